@@ -1,0 +1,49 @@
+namespace Silkwax.Engine;
+
+/// <summary>The folder that holds everything the game writes: saves, preferences, the log, events.</summary>
+public static class PersistentData
+{
+    private static string? overridePath;
+    private static string? resolved;
+
+    /// <summary>The data folder, created on first use.</summary>
+    public static string Path
+    {
+        get
+        {
+            if (resolved == null)
+            {
+                var path = overridePath ?? DefaultPath();
+                Directory.CreateDirectory(path);
+                resolved = path;
+            }
+            return resolved;
+        }
+    }
+
+    /// <summary>Points the data folder somewhere else (<c>--data-dir</c>, tests); null restores the default.</summary>
+    public static void SetPath(string? path)
+    {
+        overridePath = path == null ? null : System.IO.Path.GetFullPath(path);
+        resolved = null;
+    }
+
+    /// <summary>The platform's usual place for per-user application data.</summary>
+    public static string DefaultPath()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Silkwax");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Silkwax");
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg) || !System.IO.Path.IsPathRooted(xdg)
+            ? System.IO.Path.Combine(home, ".local", "share")
+            : xdg;
+        return System.IO.Path.Combine(root, "silkwax");
+    }
+}
