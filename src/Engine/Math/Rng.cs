@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Silkwax.Engine;
+
+/// <summary>
+/// The engine's random source. One seedable stream (xoshiro128**) that every draw of the game goes
+/// through, so a run started with the same seed draws the same numbers.
+/// </summary>
+public static class Rng
+{
+    private static uint s0, s1, s2, s3;
+
+    static Rng() => InitState(Environment.TickCount);
+
+    /// <summary>The seed the stream was last started from.</summary>
+    public static int Seed { get; private set; }
+
+    /// <summary>Restarts the stream from <paramref name="seed"/>.</summary>
+    public static void InitState(int seed)
+    {
+        Seed = seed;
+        // SplitMix32 spreads a small seed over the whole state.
+        var x = (uint)seed;
+        s0 = SplitMix(ref x);
+        s1 = SplitMix(ref x);
+        s2 = SplitMix(ref x);
+        s3 = SplitMix(ref x);
+        if ((s0 | s1 | s2 | s3) == 0)
+        {
+            s0 = 1;
+        }
+    }
+
+    /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>
+    public static int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min)
+        {
+            return min;
+        }
+        var span = (uint)((long)maxExclusive - min);
+        return (int)(min + (long)(NextUInt() % span));
+    }
+
+    /// <summary>A uniform float in [min, max] (both ends included).</summary>
+    public static float Range(float min, float max) => min + ((max - min) * Value);
+
+    /// <summary>A uniform float in [0, 1] (both ends included).</summary>
+    public static float Value => (NextUInt() >> 8) / 16777215f;
+
+    /// <summary>A uniform point inside the unit sphere.</summary>
+    public static Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f)
+                {
+                    return p;
+                }
+            }
+        }
+    }
+
+    /// <summary>A uniform point on the unit sphere's surface.</summary>
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = InsideUnitSphere;
+                var l = p.LengthSquared();
+                if (l > 1e-6f)
+                {
+                    return p / MathF.Sqrt(l);
+                }
+            }
+        }
+    }
+
+    /// <summary>A uniform point inside the unit circle.</summary>
+    public static Vector2 InsideUnitCircle
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f)
+                {
+                    return p;
+                }
+            }
+        }
+    }
+
+    /// <summary>A uniformly random rotation.</summary>
+    public static Quaternion RotationUniform
+    {
+        get
+        {
+            float u1 = Value, u2 = Value * 2 * MathF.PI, u3 = Value * 2 * MathF.PI;
+            float a = MathF.Sqrt(1 - u1), b = MathF.Sqrt(u1);
+            return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
+        }
+    }
+
+    /// <summary>The next raw 32-bit value.</summary>
+    public static uint NextUInt()
+    {
+        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
+        return result;
+    }
+
+    private static uint SplitMix(ref uint x)
+    {
+        x += 0x9E3779B9;
+        var z = x;
+        z = (z ^ (z >> 16)) * 0x85EBCA6B;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35;
+        return z ^ (z >> 16);
+    }
+}
