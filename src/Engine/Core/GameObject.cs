@@ -38,7 +38,7 @@ public sealed class GameObject : EngineObject
         var t = makeTransform?.Invoke() ?? new Transform();
         t.owner = this;
         components.Add(t);
-        Transform = t;
+        transform = t;
         world.AddRoot(this);
     }
 
@@ -48,8 +48,17 @@ public sealed class GameObject : EngineObject
     /// <summary>The world this object lives in.</summary>
     public World World { get; }
 
+    private readonly Transform transform;
+
     /// <summary>The transform: position, rotation, scale, parent and children.</summary>
-    public Transform Transform { get; }
+    public Transform Transform
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return transform;
+        }
+    }
 
     /// <summary>The tag ("Untagged" by default).</summary>
     public string Tag

@@ -176,6 +176,7 @@ public sealed class World
         }
         pendingLoad = new SceneLoadOperation(name) { AllowSceneActivation = true };
         pendingLoad.Advance();
+        pendingLoad.Advance();
         return pendingLoad;
     }
 
