@@ -1,0 +1,79 @@
+namespace Silkwax.Engine;
+
+/// <summary>
+/// Drives the sound device from the world's enabled <see cref="AudioSource"/>s once a frame, before
+/// drawing: advances every playhead by the frame's unscaled time (sound does not slow with the time
+/// scale), ends clips that ran out, and applies the listener's volume and pause. While the listener is
+/// paused or the application is (minimised), voices hold and playheads stand still.
+/// </summary>
+public sealed class AudioSystem : IWorldSystem
+{
+    private static IAudioBackend backend = NullAudioBackend.Instance;
+
+    private readonly List<AudioSource> sources = new();
+    private float appliedVolume = 1;
+    private bool held;
+
+    /// <summary>The sound device; the host sets it before building the game (null restores the silent one).</summary>
+    public static IAudioBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? NullAudioBackend.Instance;
+    }
+
+    /// <summary>Enabled sources in this world.</summary>
+    public int SourceCount => sources.Count;
+
+    /// <summary>Whether voices are held this frame (listener paused or application paused).</summary>
+    internal bool Held => held;
+
+    /// <inheritdoc/>
+    public void BeforeDraw(World world)
+    {
+        var nowHeld = AudioListener.Pause || world.IsPaused;
+        var master = AudioListener.EffectiveVolume;
+        var holdChanged = nowHeld != held;
+        var volumeChanged = master != appliedVolume;
+        held = nowHeld;
+        appliedVolume = master;
+        var dt = held ? 0 : world.Time.UnscaledDeltaTime;
+        var device = backend;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (holdChanged)
+            {
+                s.ApplyHold(device, held);
+            }
+            if (volumeChanged)
+            {
+                s.ApplyVolume(device);
+            }
+            s.Advance(device, dt);
+        }
+        device.Update();
+    }
+
+    internal void Register(AudioSource source)
+    {
+        source.slot = sources.Count;
+        sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source)
+    {
+        var slot = source.slot;
+        if (slot < 0 || slot >= sources.Count || sources[slot] != source)
+        {
+            return;
+        }
+        var last = sources.Count - 1;
+        if (slot != last)
+        {
+            sources[slot] = sources[last];
+            sources[slot].slot = slot;
+        }
+        sources.RemoveAt(last);
+        source.slot = -1;
+    }
+}
