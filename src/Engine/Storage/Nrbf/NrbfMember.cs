@@ -1,0 +1,4 @@
+namespace Silkwax.Engine;
+
+/// <summary>One member of a class as a message declares it: its name and its type.</summary>
+public sealed record NrbfMember(string Name, NrbfMemberType Type);

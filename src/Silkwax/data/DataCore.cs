@@ -1,0 +1,111 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// Base of every stored record: one file, one MS-NRBF message whose root is the record. Saves are
+/// atomic; a file that cannot be read is moved aside and the record starts from its defaults.
+/// </summary>
+public class DataCore
+{
+    /// <summary>Set when the file could neither be read nor moved aside: saving then would destroy it.</summary>
+    private bool keepsUnreadFile;
+
+    /// <summary>Full path of the record's file; null for a record decoded from a file. Never stored.</summary>
+    public string? FileName { get; protected set; }
+
+    /// <summary>Whether a file exists at <see cref="FileName"/>.</summary>
+    public virtual bool IsExist() => File.Exists(FileName);
+
+    /// <summary>Deletes the file if there is one.</summary>
+    public virtual void Delete()
+    {
+        if (IsExist())
+        {
+            File.Delete(FileName!);
+        }
+    }
+
+    /// <summary>Puts the defaults into the record and saves it; false when that failed.</summary>
+    public virtual bool Build() => true;
+
+    /// <summary>Writes the record to its file.</summary>
+    public virtual void Save()
+    {
+    }
+
+    /// <summary>Loads the record from its file.</summary>
+    public virtual void Read()
+    {
+    }
+
+    /// <summary>
+    /// Reads the file when there is one, else builds and saves the defaults. A file that cannot be
+    /// read is moved aside (never deleted) and the defaults are built in its place.
+    /// </summary>
+    public void Load()
+    {
+        if (!IsExist())
+        {
+            Build();
+            return;
+        }
+        try
+        {
+            Read();
+        }
+        catch (Exception ex)
+        {
+            try
+            {
+                AtomicFile.MoveAside(FileName!, ex.GetType().Name + ": " + ex.Message);
+            }
+            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {ex.Message}");
+                keepsUnreadFile = true;
+            }
+            Build();
+        }
+    }
+
+    /// <summary>Decodes the whole file as one message and returns its root as a <typeparamref name="T"/>.</summary>
+    protected T? read<T>()
+        where T : class
+    {
+        var root = StoredFile.Read(RequirePath());
+        if (root == null)
+        {
+            return null;
+        }
+        return root as T ?? throw new InvalidCastException($"{FileName} holds a {root.GetType().Name}, not a {typeof(T).Name}.");
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> as the file's whole content through a temporary file. A failed
+    /// write (read-only folder, full disk) is logged and leaves the old file; the next save retries.
+    /// </summary>
+    protected void save(object data)
+    {
+        if (data is not INrbfObject stored)
+        {
+            throw new ArgumentException($"{data?.GetType().Name ?? "null"} has no stored form.", nameof(data));
+        }
+        var path = RequirePath();
+        if (keepsUnreadFile)
+        {
+            Log.Write($"Not saving {Path.GetFileName(path)}: the file there could not be read and is kept as it is.");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, StoredFile.Encode(stored));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"Saving {Path.GetFileName(path)} failed; the next save tries again");
+        }
+    }
+
+    private string RequirePath() => FileName ?? throw new InvalidOperationException($"This {GetType().Name} was decoded from a file and has no path of its own.");
+}

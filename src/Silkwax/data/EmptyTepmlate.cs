@@ -1,0 +1,57 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The pattern a new record starts from: no fields, its own file, the usual operations.</summary>
+public class EmptyTepmlate : DataCore, INrbfObject
+{
+    /// <summary>The record's file name inside the data folder.</summary>
+    public const string FILE_NAME = "/temp.dat";
+
+    private static readonly NrbfClass Stored = StoredForm.Class(nameof(EmptyTepmlate));
+
+    /// <summary>Creates the record for the data folder <paramref name="path"/>.</summary>
+    public EmptyTepmlate(string path)
+    {
+        FileName = path + FILE_NAME;
+    }
+
+    internal EmptyTepmlate()
+    {
+    }
+
+    NrbfClass INrbfObject.NrbfClass => Stored;
+
+    /// <summary>Saves; there are no defaults to set.</summary>
+    public override bool Build()
+    {
+        try
+        {
+            Save();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <inheritdoc/>
+    public override void Save() => save(this);
+
+    /// <summary>Decodes the file; there is nothing to take from it.</summary>
+    public override void Read()
+    {
+        Fill(read<EmptyTepmlate>() ?? throw new InvalidDataException($"{FileName} holds no record."));
+    }
+
+    /// <summary>Takes the decoded values; the template has none.</summary>
+    public void Fill(EmptyTepmlate data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+    }
+
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
+    {
+    }
+}

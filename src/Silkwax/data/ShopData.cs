@@ -1,0 +1,96 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The spray shop catalogue, stored in <c>shp.dat</c>.</summary>
+public class ShopData : DataCore, INrbfObject
+{
+    /// <summary>The record's file name inside the data folder.</summary>
+    public const string FILE_NAME = "/shp.dat";
+
+    /// <summary>Number of spray designs in a built catalogue.</summary>
+    internal const int DesignCount = 9;
+
+    private static readonly NrbfClass Stored = StoredForm.Class(nameof(ShopData),
+        StoredForm.Member(nameof(Items), ShopItemModel.Stored.ListClass.MemberType),
+        StoredForm.Member(nameof(Version), StoredForm.String));
+
+    /// <summary>The catalogue in id order.</summary>
+    public List<ShopItemModel> Items = [];
+
+    /// <summary>Catalogue version.</summary>
+    public string? Version;
+
+    /// <summary>Creates the record for the data folder <paramref name="path"/>.</summary>
+    public ShopData(string path)
+    {
+        FileName = path + FILE_NAME;
+    }
+
+    private ShopData()
+    {
+    }
+
+    NrbfClass INrbfObject.NrbfClass => Stored;
+
+    /// <summary>Builds the nine designs, the first selected and the rest locked, and saves them.</summary>
+    public override bool Build()
+    {
+        try
+        {
+            Items = new List<ShopItemModel>(DesignCount);
+            for (var id = 0; id < DesignCount; id++)
+            {
+                Items.Add(new ShopItemModel
+                {
+                    Id = id,
+                    Category = ShopCategory.Spray,
+                    TradeType = TradeType.Ads,
+                    State = id == 0 ? ItemState.Selected : ItemState.Locked,
+                    Value = 0,
+                    Luck = id == 0 ? 0 : 50,
+                });
+            }
+            Version = DataManager.ShopVERSION;
+            Save();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <inheritdoc/>
+    public override void Save() => save(this);
+
+    /// <inheritdoc/>
+    public override void Read()
+    {
+        Fill(read<ShopData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
+    }
+
+    /// <summary>Takes the decoded items and version.</summary>
+    public void Fill(ShopData data)
+    {
+        Items = data.Items;
+        Version = data.Version;
+    }
+
+    /// <summary>Brings a stored catalogue up to the current catalogue version; this version changes nothing.</summary>
+    public void UpdateStore()
+    {
+    }
+
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
+    {
+        writer.WriteObjectList(Items, ShopItemModel.Stored);
+        writer.WriteString(Version);
+    }
+
+    internal static ShopData FromStored(StoredObject stored) => new()
+    {
+        Items = stored.ObjectList(nameof(Items), ShopItemModel.FromStored) ?? [],
+        Version = stored.String(nameof(Version)),
+    };
+}

@@ -1,0 +1,67 @@
+using System.Formats.Nrbf;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// Turns data files into records and back. Reading maps class records onto the game's record classes
+/// by class and member names; nothing in a file is ever turned into code, so a serialized delegate is
+/// parsed as plain records and then ignored.
+/// </summary>
+internal static class StoredFile
+{
+    /// <summary>
+    /// Largest data file we decode. Ours are a few hundred bytes; the decoder keeps up to about thirty
+    /// times the size of what it reads in memory, so this also caps what a hostile file can cost.
+    /// </summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    private static readonly NrbfWriter Writer = new();
+
+    private static readonly Dictionary<string, Func<StoredObject, object>> Decoders = new(StringComparer.Ordinal)
+    {
+        [nameof(GameData)] = GameData.FromStored,
+        [nameof(PlayerData)] = PlayerData.FromStored,
+        [nameof(SettingsData)] = SettingsData.FromStored,
+        [nameof(ShopData)] = ShopData.FromStored,
+        [nameof(EmptyTepmlate)] = _ => new EmptyTepmlate(),
+        [nameof(LangDataModel)] = LangDataModel.FromStored,
+    };
+
+    /// <summary>Encodes <paramref name="data"/> with the shared writer; the bytes stay valid until the next call.</summary>
+    public static ReadOnlySpan<byte> Encode(INrbfObject data) => Writer.Encode(data);
+
+    /// <summary>Reads and decodes the file at <paramref name="path"/>; null when the message's root is null.</summary>
+    public static object? Read(string path)
+    {
+        byte[] bytes;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            if (stream.Length > MaxFileBytes)
+            {
+                throw new InvalidDataException($"{stream.Length} bytes is more than a data file holds.");
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        return Decode(bytes);
+    }
+
+    /// <summary>Decodes one message; bytes after its end are ignored.</summary>
+    public static object? Decode(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        return root switch
+        {
+            ClassRecord record => Decode(new StoredObject(record, bytes.Length)),
+            _ when root.RecordType is SerializationRecordType.ObjectNull => null,
+            _ => throw new InvalidCastException($"The message's root is a {root.RecordType}, not a record."),
+        };
+    }
+
+    private static object Decode(StoredObject root) =>
+        Decoders.TryGetValue(root.ClassName, out var decode)
+            ? decode(root)
+            : throw new InvalidCastException($"The file holds a {root.ClassName}, which is not a record of this game.");
+}
