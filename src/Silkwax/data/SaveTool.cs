@@ -1,0 +1,226 @@
+using System.Text;
+using System.Text.Json;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// The <c>save show</c> and <c>save check</c> commands: they read the data files of a folder and
+/// never change them.
+/// </summary>
+public static class SaveTool
+{
+    /// <summary>Salon store items a player can unlock; stored item ids index them.</summary>
+    internal const int SalonItemCount = 21;
+
+    private static readonly (string Key, string File, Type Record)[] Records =
+    [
+        ("game", GameData.FILE_NAME, typeof(GameData)),
+        ("player", PlayerData.FILE_NAME, typeof(PlayerData)),
+        ("settings", SettingsData.FILE_NAME, typeof(SettingsData)),
+        ("shop", ShopData.FILE_NAME, typeof(ShopData)),
+    ];
+
+    /// <summary>Prints the four records and the preferences as one JSON object; errors go to stderr.</summary>
+    public static int Show(string dataDir, TextWriter output) => Show(dataDir, output, Console.Error);
+
+    /// <summary>
+    /// Prints <c>{"game":…,"player":…,"settings":…,"shop":…,"preferences":…}</c>; a missing file is
+    /// null, an unreadable one an object with its error. Returns 0, or 1 when something could not be read.
+    /// </summary>
+    public static int Show(string dataDir, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (!Directory.Exists(dataDir))
+        {
+            error.WriteLine($"No data folder at {dataDir}");
+            return 1;
+        }
+        var exitCode = 0;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, file, type) in Records)
+            {
+                json.WritePropertyName(key);
+                var path = dataDir + file;
+                if (!File.Exists(path))
+                {
+                    json.WriteNullValue();
+                    continue;
+                }
+                if (TryDecode(path, type, out var record, out var problem))
+                {
+                    SaveJson.Write(json, record!);
+                }
+                else
+                {
+                    json.WriteStartObject();
+                    json.WriteString("error", problem);
+                    json.WriteEndObject();
+                    error.WriteLine($"{file.TrimStart('/')}: {problem}");
+                    exitCode = 1;
+                }
+            }
+            json.WritePropertyName("preferences");
+            if (!TryWritePreferences(json, dataDir, out var prefsProblem))
+            {
+                error.WriteLine($"{Prefs.FileName}: {prefsProblem}");
+                exitCode = 1;
+            }
+            json.WriteEndObject();
+        }
+        output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Decodes every data file and checks what the game relies on: shop ids equal their positions,
+    /// exactly one design selected, store item ids within the salon. Prints one line per file;
+    /// returns 0, or 1 with one line per problem on <paramref name="error"/>.
+    /// </summary>
+    public static int Check(string dataDir, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (!Directory.Exists(dataDir))
+        {
+            error.WriteLine($"No data folder at {dataDir}");
+            return 1;
+        }
+        var problems = new List<string>();
+        foreach (var (_, file, type) in Records)
+        {
+            var name = file.TrimStart('/');
+            var path = dataDir + file;
+            if (!File.Exists(path))
+            {
+                output.WriteLine($"{name}: missing, the game builds it with defaults");
+                continue;
+            }
+            if (!TryDecode(path, type, out var record, out var problem))
+            {
+                problems.Add($"{name}: {problem}");
+                continue;
+            }
+            var before = problems.Count;
+            switch (record)
+            {
+                case ShopData shop:
+                    CheckShop(shop, name, problems);
+                    break;
+                case PlayerData player:
+                    CheckPlayer(player, name, problems);
+                    break;
+            }
+            if (problems.Count == before)
+            {
+                output.WriteLine($"{name}: ok");
+            }
+        }
+        if (File.Exists(Path.Combine(dataDir, Prefs.FileName)))
+        {
+            using var scratch = new Utf8JsonWriter(Stream.Null);
+            if (!TryWritePreferences(scratch, dataDir, out var prefsProblem))
+            {
+                problems.Add($"{Prefs.FileName}: {prefsProblem}");
+            }
+        }
+        foreach (var problem in problems)
+        {
+            error.WriteLine(problem);
+        }
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static void CheckShop(ShopData shop, string name, List<string> problems)
+    {
+        var selected = 0;
+        for (var i = 0; i < shop.Items.Count; i++)
+        {
+            var item = shop.Items[i];
+            if (item.Id != i)
+            {
+                problems.Add($"{name}: the item at position {i} has id {item.Id}");
+            }
+            if (!Enum.IsDefined(item.State))
+            {
+                problems.Add($"{name}: item {i} has state {(int)item.State}, which is no item state");
+            }
+            if (item.State == ItemState.Selected)
+            {
+                selected++;
+            }
+        }
+        if (selected != 1)
+        {
+            problems.Add($"{name}: {selected} items are selected, exactly one should be");
+        }
+    }
+
+    private static void CheckPlayer(PlayerData player, string name, List<string> problems)
+    {
+        for (var i = 0; i < player.StoreItems.Count; i++)
+        {
+            var id = player.StoreItems[i].Id;
+            if (id < 0 || id >= SalonItemCount)
+            {
+                problems.Add($"{name}: store item {i} has id {id}, outside the salon's {SalonItemCount} items");
+            }
+        }
+    }
+
+    private static bool TryDecode(string path, Type expected, out object? record, out string problem)
+    {
+        record = null;
+        problem = "";
+        try
+        {
+            record = StoredFile.Read(path);
+        }
+        catch (Exception ex)
+        {
+            problem = $"cannot be read ({ex.GetType().Name}: {ex.Message})";
+            return false;
+        }
+        if (record == null || record.GetType() != expected)
+        {
+            problem = $"holds {(record == null ? "no record" : "a " + record.GetType().Name)}, not a {expected.Name}";
+            return false;
+        }
+        return true;
+    }
+
+    // Read straight from the file: loading through Prefs would move a broken file aside.
+    private static bool TryWritePreferences(Utf8JsonWriter json, string dataDir, out string problem)
+    {
+        problem = "";
+        var path = Path.Combine(dataDir, Prefs.FileName);
+        if (!File.Exists(path))
+        {
+            json.WriteStartObject();
+            json.WriteEndObject();
+            return true;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+            doc.RootElement.WriteTo(json);
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({ex.Message})";
+            json.WriteStartObject();
+            json.WriteString("error", problem);
+            json.WriteEndObject();
+            return false;
+        }
+    }
+}

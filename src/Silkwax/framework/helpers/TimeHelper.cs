@@ -1,0 +1,65 @@
+using System.Globalization;
+using Silkwax;
+using Silkwax.Engine;
+
+namespace Varnik.Helpers;
+
+/// <summary>
+/// The game's time texts ("yyyy/MM/dd HH:mm:ss" under the current culture, so the separators are the
+/// culture's) and a stopwatch on the seconds since start-up.
+/// </summary>
+public static class TimeHelper
+{
+    /// <summary>Seconds in a day.</summary>
+    public const int DAY_AS_SECOND = 86400;
+
+    private const string Pattern = "yyyy/MM/dd HH:mm:ss";
+
+    private static float time;
+
+    /// <summary>The current local or universal time as a time text.</summary>
+    public static string GetLocalTimeAsString(DateType dateType) => ToText(Current(dateType));
+
+    /// <summary>Seconds from the time text <paramref name="time"/> to now; positive when it lies in the past.</summary>
+    public static double SubstractCurrent(string time, DateType dateType) => Seconds(Current(dateType)) - Seconds(ConvertToDateTime(time));
+
+    /// <summary>Seconds from <paramref name="oldTime"/> to <paramref name="newTime"/>.</summary>
+    public static double Substract(DateTime oldTime, DateTime newTime) => Seconds(newTime) - Seconds(oldTime);
+
+    /// <summary>Both times counted in seconds since the earliest date-time, added.</summary>
+    public static double Addition(DateTime time, DateTime addedTime) => Seconds(time) + Seconds(addedTime);
+
+    /// <summary>
+    /// Reads a time text; a text that does not parse reads as the earliest date-time. Our own pattern
+    /// is tried first because the general parser misreads it under some cultures.
+    /// </summary>
+    public static DateTime ConvertToDateTime(string timeStr)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (DateTime.TryParseExact(timeStr, Pattern, culture, DateTimeStyles.None, out var exact))
+        {
+            return exact;
+        }
+        return DateTime.TryParse(timeStr, culture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
+    }
+
+    /// <summary>The time text <paramref name="timeStepAsSecond"/> seconds after the time text <paramref name="clickTime"/>.</summary>
+    public static string AddTime(string clickTime, double timeStepAsSecond) => ToText(ConvertToDateTime(clickTime).AddSeconds(timeStepAsSecond));
+
+    /// <summary>Starts the stopwatch.</summary>
+    public static void StartTimer() => time = Time.TimeSinceStart;
+
+    /// <summary>Seconds since <see cref="StartTimer"/>; also logs them after <paramref name="title"/>.</summary>
+    public static float StopTimer(string title)
+    {
+        var elapsed = Time.TimeSinceStart - time;
+        Log.Write(title + "TIME::" + elapsed.ToString(CultureInfo.InvariantCulture));
+        return elapsed;
+    }
+
+    private static DateTime Current(DateType dateType) => dateType == DateType.UTCNow ? Clock.UtcNow : Clock.LocalNow;
+
+    private static string ToText(DateTime value) => value.ToString(Pattern, CultureInfo.CurrentCulture);
+
+    private static double Seconds(DateTime value) => (double)value.Ticks / TimeSpan.TicksPerSecond;
+}
