@@ -29,19 +29,9 @@ public static class TimeHelper
     /// <summary>Both times counted in seconds since the earliest date-time, added.</summary>
     public static double Addition(DateTime time, DateTime addedTime) => Seconds(time) + Seconds(addedTime);
 
-    /// <summary>
-    /// Reads a time text; a text that does not parse reads as the earliest date-time. Our own pattern
-    /// is tried first because the general parser misreads it under some cultures.
-    /// </summary>
-    public static DateTime ConvertToDateTime(string timeStr)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (DateTime.TryParseExact(timeStr, Pattern, culture, DateTimeStyles.None, out var exact))
-        {
-            return exact;
-        }
-        return DateTime.TryParse(timeStr, culture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
-    }
+    /// <summary>Reads a time text with the culture's general parser; a text that does not parse reads as the earliest date-time.</summary>
+    public static DateTime ConvertToDateTime(string timeStr) =>
+        DateTime.TryParse(timeStr, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
 
     /// <summary>The time text <paramref name="timeStepAsSecond"/> seconds after the time text <paramref name="clickTime"/>.</summary>
     public static string AddTime(string clickTime, double timeStepAsSecond) => ToText(ConvertToDateTime(clickTime).AddSeconds(timeStepAsSecond));

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Silkwax.Engine;
+using Varnik.Helpers;
+
+namespace Silkwax.Silkwax.Tests.Data;
+
+public sealed class TimeHelperTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 12, 22, 18, 5, 9, DateTimeKind.Local);
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+    private readonly List<string> lines = [];
+
+    public TimeHelperTests()
+    {
+        Clock.Override(() => Now);
+        Log.LineWritten += lines.Add;
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= lines.Add;
+        Clock.Override(null);
+        CultureInfo.CurrentCulture = culture;
+    }
+
+    [Theory]
+    [InlineData("", "2026/12/22 18:05:09")]
+    [InlineData("de-DE", "2026.12.22 18:05:09")]
+    [InlineData("fi-FI", "2026.12.22 18.05.09")]
+    [InlineData("ar-SA", "1448\u200f/07\u200f/13 18:05:09")]
+    public void The_local_time_is_written_with_the_cultures_separators_and_reads_back(string cultureName, string text)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(cultureName);
+
+        Assert.Equal(text, TimeHelper.GetLocalTimeAsString(DateType.Now));
+        Assert.Equal(Now, TimeHelper.ConvertToDateTime(text));
+        Assert.Equal(0, TimeHelper.SubstractCurrent(text, DateType.Now));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    public void Adding_twenty_seconds_ten_seconds_before_midnight_gives_the_next_day(string cultureName)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(cultureName);
+        var beforeMidnight = new DateTime(2026, 12, 31, 23, 59, 50).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.CurrentCulture);
+
+        var later = TimeHelper.AddTime(beforeMidnight, 20);
+
+        Assert.Equal(new DateTime(2027, 1, 1, 0, 0, 10), TimeHelper.ConvertToDateTime(later));
+    }
+
+    [Fact]
+    public void A_text_that_does_not_parse_counts_as_year_one()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        Assert.Equal(DateTime.MinValue, TimeHelper.ConvertToDateTime("not a time"));
+        Assert.Equal(Now.Ticks / (double)TimeSpan.TicksPerSecond, TimeHelper.SubstractCurrent("", DateType.Now));
+        Assert.Equal("0001/01/01 00:00:05", TimeHelper.AddTime("garbage", 5));
+    }
+
+    [Fact]
+    public void Differences_count_seconds_from_the_older_time()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var earlier = Now.AddSeconds(-90);
+
+        Assert.Equal(90, TimeHelper.SubstractCurrent(earlier.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), DateType.Now));
+        Assert.Equal(-90, TimeHelper.SubstractCurrent(Now.AddSeconds(90).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), DateType.Now));
+        Assert.Equal(90, TimeHelper.Substract(earlier, Now));
+        Assert.Equal(new DateTime(1, 1, 1, 0, 0, 3).Ticks / 1e7 + Now.Ticks / 1e7, TimeHelper.Addition(Now, new DateTime(1, 1, 1, 0, 0, 3)));
+    }
+
+    [Fact]
+    public void Universal_time_texts_follow_the_universal_clock()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        Assert.Equal(Now.ToUniversalTime().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture), TimeHelper.GetLocalTimeAsString(DateType.UTCNow));
+    }
+
+    [Fact]
+    public void The_stopwatch_measures_game_seconds_and_logs_them_after_the_title()
+    {
+        var host = new HeadlessHost(framesPerSecond: 50);
+
+        TimeHelper.StartTimer();
+        var immediately = TimeHelper.StopTimer("load");
+        host.RunFrames(25);
+        var later = TimeHelper.StopTimer("spray");
+
+        Assert.Equal(0, immediately);
+        Assert.Equal(0.5f, later, 3);
+        Assert.Equal("loadTIME::0", lines[0]);
+        Assert.StartsWith("sprayTIME::0.5", lines[1], StringComparison.Ordinal);
+    }
+}
