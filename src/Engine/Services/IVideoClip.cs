@@ -1,0 +1,26 @@
+namespace Silkwax.Engine;
+
+/// <summary>One opened video clip, played in the world's time by whoever opened it.</summary>
+public interface IVideoClip
+{
+    /// <summary>The resource path it was opened from.</summary>
+    string Name { get; }
+
+    /// <summary>Length in seconds.</summary>
+    float Length { get; }
+
+    /// <summary>Start over at the end.</summary>
+    bool Loop { get; set; }
+
+    /// <summary>Whether it is playing.</summary>
+    bool IsPlaying { get; }
+
+    /// <summary>The playhead in seconds.</summary>
+    float Time { get; }
+
+    /// <summary>Plays from the playhead.</summary>
+    void Play();
+
+    /// <summary>Stops and goes back to the start.</summary>
+    void Stop();
+}
