@@ -191,7 +191,7 @@ public static class Prefs
             {
                 AtomicFile.MoveAside(path, ex.Message);
             }
-            catch (IOException moveFailed)
+            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
             {
                 Log.Exception(moveFailed, "Could not move the unreadable preferences aside");
             }
