@@ -24,6 +24,7 @@ public sealed class HeadlessHost
         : this(width, height, framesPerSecond)
     {
         Game = game;
+        EngineStatics.Reset();
         game.ResetStatics();
         World.MakeCurrent();
         game.Build(World);
