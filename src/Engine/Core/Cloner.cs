@@ -100,6 +100,8 @@ internal static class Cloner
                 return null;
             case EngineObject eo:
                 return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case IRemappedOnClone own:
+                return own.CloneRemapped(map);
             case Array array when array.Rank == 1 && !array.GetType().GetElementType()!.IsPrimitive:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);

@@ -1,0 +1,42 @@
+namespace Silkwax.Engine;
+
+/// <summary>The show and hide states every screen uses: a short scale and fade of the screen's control group.</summary>
+public static class ScreenAnimations
+{
+    /// <summary>The show state's name.</summary>
+    public const string Intro = "Intro";
+
+    /// <summary>The hide state's name.</summary>
+    public const string Outro = "Outro";
+
+    /// <summary>The operation the hide state calls at its end.</summary>
+    public const string DisableEvent = "Disable";
+
+    /// <summary>
+    /// Adds "Intro" (scale from <paramref name="smallScale"/> to 1 while fading in) and "Outro" (back to
+    /// <paramref name="smallScale"/> while fading out, then calling <c>Disable</c> on the screen's components)
+    /// to the player, each <paramref name="duration"/> seconds long. The fade drives a control group on the
+    /// player's object, added if missing.
+    /// </summary>
+    public static void AddIntroOutro(Animator animator, float duration = 0.25f, float smallScale = 0.9f)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        if (!float.IsFinite(duration) || duration <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A screen animation needs a duration above 0.");
+        }
+        if (animator.GameObject.GetComponent<CanvasGroup>() == null)
+        {
+            animator.GameObject.AddComponent<CanvasGroup>();
+        }
+        var intro = new AnimationClip(Intro, duration)
+            .Add(AnimationTracks.UniformScale(string.Empty, new Keyframe<float>(0, smallScale, Interpolation.Smooth), (duration, 1f)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (duration, 1f)));
+        var outro = new AnimationClip(Outro, duration)
+            .Add(AnimationTracks.UniformScale(string.Empty, new Keyframe<float>(0, 1, Interpolation.Smooth), (duration, smallScale)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (duration, 0f)))
+            .AddEvent(duration, DisableEvent);
+        animator.AddState(intro);
+        animator.AddState(outro);
+    }
+}

@@ -1,0 +1,133 @@
+namespace Silkwax.Engine;
+
+/// <summary>
+/// A text in a rectangle: the string (lines break at '\n'), its size in canvas units, colour, alignment,
+/// weight and an optional outline. With best fit the size shrinks (down to the minimum) until the text fits.
+/// Glyphs are drawn by the host; this holds what to draw and estimates sizes for layout.
+/// </summary>
+public sealed class Text : Graphic
+{
+    // Average advance of a rounded sans-serif glyph, as a fraction of the font size.
+    private const float RegularAdvance = 0.52f;
+    private const float BoldAdvance = 0.56f;
+
+    private string value = string.Empty;
+    private float fontSize = 40;
+    private float minSize = 10;
+    private float maxSize = 40;
+    private float lineSpacing = 1;
+
+    /// <summary>The string shown.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? string.Empty;
+    }
+
+    /// <summary>Font size in canvas units (the height of a line).</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = Positive(value, nameof(FontSize));
+    }
+
+    /// <summary>Where the text sits in its rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Bold weight.</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>The outline colour (drawn when <see cref="OutlineWidth"/> is above 0).</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>The outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => lineSpacing = Positive(value, nameof(LineSpacing));
+    }
+
+    /// <summary>Whether the size shrinks between <see cref="MinSize"/> and <see cref="MaxSize"/> to fit the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit may choose.</summary>
+    public float MinSize
+    {
+        get => minSize;
+        set => minSize = Positive(value, nameof(MinSize));
+    }
+
+    /// <summary>The largest size best fit may choose.</summary>
+    public float MaxSize
+    {
+        get => maxSize;
+        set => maxSize = Positive(value, nameof(MaxSize));
+    }
+
+    /// <summary>The width of the widest line at <see cref="FontSize"/>, in canvas units.</summary>
+    public float PreferredWidth => WidestLine(fontSize);
+
+    /// <summary>The height of all lines at <see cref="FontSize"/>, in canvas units.</summary>
+    public float PreferredHeight => LineCount() * fontSize * lineSpacing;
+
+    /// <summary>The size to draw at: <see cref="FontSize"/>, or with best fit the largest size that fits the rectangle.</summary>
+    public float GetDrawSize()
+    {
+        if (!BestFit)
+        {
+            return fontSize;
+        }
+        var size = RectTransform.Size;
+        var lo = MathF.Min(minSize, maxSize);
+        var hi = MathF.Max(minSize, maxSize);
+        var lines = LineCount();
+        // Width and height both grow linearly with the size, except for a measurer's rounding; step down in whole units.
+        for (var s = MathF.Floor(hi); s > lo; s--)
+        {
+            if (lines * s * lineSpacing <= size.Y && WidestLine(s) <= size.X)
+            {
+                return s;
+            }
+        }
+        return lo;
+    }
+
+    private float WidestLine(float size)
+    {
+        var measurer = GameObject.World.FindSystem<UISystem>()?.TextMeasurer;
+        var rest = value.AsSpan();
+        var widest = 0f;
+        while (true)
+        {
+            var cut = rest.IndexOf('\n');
+            var line = cut < 0 ? rest : rest[..cut];
+            var w = measurer?.MeasureWidth(line, size, Bold) ?? (line.Length * size * (Bold ? BoldAdvance : RegularAdvance));
+            widest = MathF.Max(widest, w);
+            if (cut < 0)
+            {
+                return widest;
+            }
+            rest = rest[(cut + 1)..];
+        }
+    }
+
+    private int LineCount()
+    {
+        var n = 1;
+        foreach (var ch in value)
+        {
+            if (ch == '\n')
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private float Positive(float v, string what) => v > 0
+        ? v
+        : throw new ArgumentOutOfRangeException(what, v, $"{what} of '{Name}' must be above 0.");
+}

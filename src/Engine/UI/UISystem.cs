@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Silkwax.Engine;
+
+/// <summary>
+/// The world's UI: the enabled canvases, their layout, the draw list the host walks and the pointer's
+/// <see cref="EventSystem"/>. Pointer events are sent in the Animate phase (after Update, routines and
+/// delayed calls); layout and the draw list are brought up to date in BeforeDraw, and on demand by
+/// <see cref="UpdateLayout"/>. The draw list holds every enabled graphic of every active branch:
+/// canvases by sorting order, and inside a canvas parents before children, earlier siblings first.
+/// </summary>
+public sealed class UISystem : IWorldSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> roots = new();
+    private readonly List<UIDrawItem> items = new();
+    private World? world;
+    private int sequence;
+    private int builtFrame = -1;
+
+    /// <summary>Creates the system (a world creates it on first use).</summary>
+    public UISystem() => EventSystem = new EventSystem(this);
+
+    /// <summary>The pointer's event system.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Measures text with the real font; without one, text widths are estimated.</summary>
+    public ITextMeasurer? TextMeasurer { get; set; }
+
+    /// <summary>This frame's graphics in drawing order (valid until the next layout).</summary>
+    public ReadOnlySpan<UIDrawItem> DrawList => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>The number of root canvases drawn.</summary>
+    public int CanvasCount => roots.Count;
+
+    /// <summary>A root canvas in drawing order.</summary>
+    public Canvas GetCanvas(int index) => roots[index];
+
+    /// <summary>Places every canvas for the window, lays out its tree and rebuilds the draw list.</summary>
+    public void UpdateLayout()
+    {
+        items.Clear();
+        roots.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsRootCanvas)
+            {
+                InsertSorted(c);
+            }
+        }
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i];
+            canvas.Place();
+            Walk(canvas, canvas.RectTransform, Vector2.Zero, Vector2.Zero, 1, true, true);
+        }
+        if (world != null)
+        {
+            builtFrame = world.Time.FrameCount;
+        }
+    }
+
+    /// <summary>The topmost graphic under a screen point that catches the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        EnsureBuilt();
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Contains(screenPoint))
+            {
+                return item.Graphic;
+            }
+        }
+        return null;
+    }
+
+    void IWorldSystem.Animate(World w, float deltaTime)
+    {
+        world = w;
+        EventSystem.Process(w);
+    }
+
+    void IWorldSystem.BeforeDraw(World w)
+    {
+        world = w;
+        UpdateLayout();
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        world ??= canvas.World;
+        if (!canvases.Contains(canvas))
+        {
+            canvas.EnableSequence = sequence++;
+            canvases.Add(canvas);
+        }
+        builtFrame = -1;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        roots.Remove(canvas);
+        builtFrame = -1;
+    }
+
+    private void EnsureBuilt()
+    {
+        if (world == null || builtFrame != world.Time.FrameCount)
+        {
+            UpdateLayout();
+        }
+    }
+
+    private void InsertSorted(Canvas c)
+    {
+        var i = roots.Count;
+        while (i > 0 && (roots[i - 1].SortingOrder > c.SortingOrder || (roots[i - 1].SortingOrder == c.SortingOrder && roots[i - 1].EnableSequence > c.EnableSequence)))
+        {
+            i--;
+        }
+        roots.Insert(i, c);
+    }
+
+    private void Walk(Canvas canvas, Transform node, Vector2 parentSize, Vector2 parentPivot, float alpha, bool interactable, bool blocks)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var size = Vector2.Zero;
+        var pivot = Vector2.Zero;
+        var rect = node as RectTransform;
+        if (rect != null)
+        {
+            size = rect.ApplyOwnLayout(parentSize, parentPivot);
+            pivot = rect.Pivot;
+        }
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is CanvasGroup g && g.Enabled)
+            {
+                if (g.IgnoreParentGroups)
+                {
+                    alpha = g.Alpha;
+                    interactable = g.Interactable;
+                    blocks = g.BlocksRaycasts;
+                }
+                else
+                {
+                    alpha *= g.Alpha;
+                    interactable &= g.Interactable;
+                    blocks &= g.BlocksRaycasts;
+                }
+            }
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case Selectable s when s.Enabled:
+                    s.ApplyStateTint(interactable);
+                    break;
+                case Graphic gr when gr.Enabled && rect != null:
+                    var local = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+                    var m = rect.LocalToWorldMatrix;
+                    items.Add(new UIDrawItem(gr, canvas, m, local, pivot, gr.ComposeColor(alpha), alpha, interactable, blocks));
+                    break;
+            }
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(canvas, children[i], size, pivot, alpha, interactable, blocks);
+        }
+    }
+}
