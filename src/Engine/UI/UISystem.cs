@@ -159,18 +159,23 @@ public sealed class UISystem : IWorldSystem
                 }
             }
         }
+        // Controls first, so that a graphic on the same object is drawn with this frame's state.
         for (var i = 0; i < list.Count; i++)
         {
-            switch (list[i])
+            if (list[i] is Selectable s && s.Enabled)
             {
-                case Selectable s when s.Enabled:
-                    s.ApplyStateTint(interactable);
-                    break;
-                case Graphic gr when gr.Enabled && rect != null:
+                s.ApplyStateTint(interactable);
+            }
+        }
+        if (rect != null)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Graphic gr && gr.Enabled)
+                {
                     var local = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-                    var m = rect.LocalToWorldMatrix;
-                    items.Add(new UIDrawItem(gr, canvas, m, local, pivot, gr.ComposeColor(alpha), alpha, interactable, blocks));
-                    break;
+                    items.Add(new UIDrawItem(gr, canvas, rect.LocalToWorldMatrix, local, pivot, gr.ComposeColor(alpha), alpha, interactable, blocks));
+                }
             }
         }
         var children = node.ChildList;
