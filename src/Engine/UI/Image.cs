@@ -10,6 +10,9 @@ public sealed class Image : Graphic
     private int fillOrigin;
     private float cornerRadius;
 
+    /// <summary>The picture; none draws a plain panel in <see cref="Graphic.Color"/>.</summary>
+    public Sprite? Sprite { get; set; }
+
     /// <summary>Simple, sliced (rounded panel) or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -96,6 +99,21 @@ public sealed class Image : Graphic
         };
         sweepDegrees = fillAmount * 360 * (FillClockwise ? -1 : 1);
     }
+
+    /// <summary>Sizes the rectangle to the picture's pixels (one canvas unit per pixel), anchored at its lower anchor.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s)
+        {
+            // Anchors collapse to their lower corner, so the size no longer follows the parent.
+            var r = RectTransform;
+            r.SetAnchors(r.AnchorMin, r.AnchorMin);
+            r.SizeDelta = new System.Numerics.Vector2(s.Width, s.Height);
+        }
+    }
+
+    /// <summary>The drawn rectangle inside <paramref name="rect"/>: the picture fitted and centred when preserving aspect, else the whole rectangle.</summary>
+    public Rect FitPicture(Rect rect) => Sprite is { } s ? FitPicture(rect, s.Width, s.Height) : rect;
 
     /// <summary>The drawn rectangle inside <paramref name="rect"/> for a picture of the given size (fitted when preserving aspect).</summary>
     public Rect FitPicture(Rect rect, float pictureWidth, float pictureHeight)

@@ -90,6 +90,21 @@ public class GraphicStateTests
         Assert.Equal((start, sweep), (s, w));
     }
 
+    [Theory]
+    [InlineData(false, 0, 0, 100, 100)]
+    [InlineData(true, 0, 25, 100, 50)]
+    public void A_wide_picture_is_fitted_and_centred_only_when_keeping_its_aspect(bool preserve, float x, float y, float w, float h)
+    {
+        var canvas = UIFixture.MakeCanvas();
+        var img = UIFixture.ImageBox(canvas.Transform, "portrait", Vector2.Zero, new Vector2(100, 100));
+        var atlas = new Texture2D(400, 100);
+        img.Sprite = new Sprite(atlas, new Rect(200, 0, 200, 100));
+        img.PreserveAspect = preserve;
+        Assert.Equal(new Rect(x, y, w, h), img.FitPicture(new Rect(0, 0, 100, 100)));
+        Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), img.Sprite.UvRect);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Sprite(atlas, new Rect(300, 0, 200, 100)));
+    }
+
     [Fact]
     public void Best_fit_shrinks_a_long_text_to_its_rectangle_but_not_below_the_minimum()
     {
