@@ -12,6 +12,7 @@ public sealed class RenderSystem : IWorldSystem
 {
     private readonly SlotList<Renderer> renderers = new();
     private readonly SlotList<TextMesh> texts = new();
+    private readonly SlotList<ParticleSystem> particleSystems = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
 
@@ -20,6 +21,9 @@ public sealed class RenderSystem : IWorldSystem
 
     /// <summary>Enabled 3D texts on active objects (in no particular order).</summary>
     public ReadOnlySpan<TextMesh> Texts => texts.Span;
+
+    /// <summary>Enabled particle systems on active objects (in no particular order).</summary>
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => particleSystems.Span;
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
@@ -46,9 +50,23 @@ public sealed class RenderSystem : IWorldSystem
         }
     }
 
+    /// <summary>Steps every listed particle system by the frame's scaled time.</summary>
+    public void Animate(World world, float deltaTime)
+    {
+        var list = particleSystems.Span;
+        for (var i = 0; i < list.Length; i++)
+        {
+            list[i].Simulate(deltaTime);
+        }
+    }
+
     internal void Add(Renderer r) => renderers.Add(r);
 
     internal void Remove(Renderer r) => renderers.Remove(r);
+
+    internal void Add(ParticleSystem p) => particleSystems.Add(p);
+
+    internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
 
     internal void Add(TextMesh t) => texts.Add(t);
 
