@@ -1,6 +1,6 @@
 namespace Silkwax.Engine;
 
-/// <summary>One opened video clip, played in the world's time by whoever opened it.</summary>
+/// <summary>One opened video clip; it follows the world's clock by itself while playing.</summary>
 public interface IVideoClip
 {
     /// <summary>The resource path it was opened from.</summary>
@@ -17,6 +17,9 @@ public interface IVideoClip
 
     /// <summary>The playhead in seconds.</summary>
     float Time { get; }
+
+    /// <summary>The picture to show now; null before the first frame is ready.</summary>
+    Texture2D? Frame { get; }
 
     /// <summary>Plays from the playhead.</summary>
     void Play();

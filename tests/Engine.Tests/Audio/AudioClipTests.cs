@@ -14,8 +14,15 @@ public class AudioClipTests
     [InlineData(2, 32, true, 0f)]
     public void Wav_samples_decode_to_the_values_written(int channels, int bits, bool asFloat, float tolerance)
     {
-        var file = WavFixture.Build(asFloat ? (ushort)3 : (ushort)1, (ushort)channels, 22050, (ushort)bits, WavFixture.Encode(Ramp, bits, asFloat));
+        foreach (var extensible in new[] { false, true })
+        {
+            var file = WavFixture.Build(asFloat ? (ushort)3 : (ushort)1, (ushort)channels, 22050, (ushort)bits, WavFixture.Encode(Ramp, bits, asFloat), extensible: extensible);
+            Decodes(file, channels, tolerance);
+        }
+    }
 
+    private static void Decodes(byte[] file, int channels, float tolerance)
+    {
         var clip = AudioClip.LoadWav("ramp", file);
 
         Assert.Equal(channels, clip.Channels);

@@ -6,7 +6,7 @@ namespace Silkwax.Engine.Tests.Audio;
 /// <summary>Builds small RIFF WAVE files in memory, with headers that may lie on purpose.</summary>
 internal static class WavFixture
 {
-    public static byte[] Build(ushort format, ushort channels, uint rate, ushort bits, byte[] data, uint? claimedData = null, uint? claimedRiff = null, byte[]? extraChunk = null)
+    public static byte[] Build(ushort format, ushort channels, uint rate, ushort bits, byte[] data, uint? claimedData = null, uint? claimedRiff = null, byte[]? extraChunk = null, bool extensible = false)
     {
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms, Encoding.ASCII);
@@ -14,13 +14,22 @@ internal static class WavFixture
         w.Write(0u);
         w.Write("WAVE"u8);
         w.Write("fmt "u8);
-        w.Write(16u);
-        w.Write(format);
+        w.Write(extensible ? 40u : 16u);
+        w.Write(extensible ? (ushort)0xFFFE : format);
         w.Write(channels);
         w.Write(rate);
         w.Write(rate * channels * (uint)(bits / 8));
         w.Write((ushort)(channels * bits / 8));
         w.Write(bits);
+        if (extensible)
+        {
+            // Extension size, valid bits, channel mask, then the sub-format GUID that starts with the real format code.
+            w.Write((ushort)22);
+            w.Write(bits);
+            w.Write(channels == 2 ? 3u : 4u);
+            w.Write(format);
+            w.Write([0x00, 0x00, 0x00, 0x00, 0x10, 0x00, 0x80, 0x00, 0x00, 0xAA, 0x00, 0x38, 0x9B, 0x71]);
+        }
         if (extraChunk != null)
         {
             w.Write("LIST"u8);
