@@ -1,0 +1,42 @@
+#version 330
+
+// Silkwax lit surface, fragment stage: one directional light, a sky/ground ambient and a soft
+// specular highlight. Colours stay bright and soft; nothing here is physically exact.
+
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;      // direction the light travels, world space
+uniform vec3 lightColor;    // colour times intensity
+uniform vec3 ambientColor;
+uniform vec3 viewPos;
+uniform float _Glossiness;  // 0 matte .. 1 shiny
+uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing) n = -n;
+    vec3 toLight = normalize(-lightDir);
+    vec3 toEye = normalize(viewPos - fragPosition);
+
+    // Wrapped diffuse keeps the shadow side soft instead of black.
+    float wrap = clamp((dot(n, toLight) + 0.35) / 1.35, 0.0, 1.0);
+    // Hemisphere ambient: a little brighter from above.
+    vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+
+    float gloss = clamp(_Glossiness, 0.0, 1.0);
+    vec3 halfway = normalize(toLight + toEye);
+    float spec = pow(max(dot(n, halfway), 0.0), mix(8.0, 64.0, gloss)) * mix(0.08, 0.45, gloss);
+
+    vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * spec;
+    vec3 colour = mix(lit, albedo.rgb, clamp(_Emission, 0.0, 1.0));
+    finalColor = vec4(colour, albedo.a);
+}

@@ -1,0 +1,40 @@
+#version 330
+
+// Silkwax lit surface, vertex stage. With INSTANCED defined, each instance brings its own
+// model matrix as an attribute (many identical small meshes in one draw).
+
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+
+#ifdef INSTANCED
+in mat4 instanceTransform;
+#else
+uniform mat4 matModel;
+uniform mat4 matNormal;
+#endif
+uniform mat4 mvp;
+uniform vec4 mainTexST;
+
+out vec3 fragPosition;
+out vec2 fragTexCoord;
+out vec3 fragNormal;
+out vec4 fragColor;
+
+void main()
+{
+#ifdef INSTANCED
+    mat4 model = instanceTransform;
+    mat3 normalMatrix = transpose(inverse(mat3(model)));
+    gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+#else
+    mat4 model = matModel;
+    mat3 normalMatrix = mat3(matNormal);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+    fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+    fragNormal = normalize(normalMatrix * vertexNormal);
+    fragColor = vertexColor;
+}

@@ -1,0 +1,35 @@
+namespace Silkwax.Desktop.CommandLine;
+
+/// <summary>What one run of the executable was asked to do, as read from the command line.</summary>
+internal sealed record RunOptions
+{
+    /// <summary>The data folder given with <c>--data-dir</c>; null keeps the platform's default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = WindowSize.DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = WindowSize.DefaultHeight;
+
+    /// <summary>Start in full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No sound at all (the audio device is not opened).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Seed for the engine's random stream; null leaves it seeded from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last drawn frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Run without a window, a GPU or an audio device.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The developer scene to run instead of the default one.</summary>
+    public string? Scene { get; init; }
+}

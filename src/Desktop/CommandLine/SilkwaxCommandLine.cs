@@ -1,0 +1,203 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Silkwax.Desktop.Hosting;
+
+namespace Silkwax.Desktop.CommandLine;
+
+/// <summary>
+/// The executable's command line. To add an option: declare it here, add it in <see cref="Build"/>,
+/// carry it on <see cref="RunOptions"/> in <see cref="Read"/> and check combinations in
+/// <see cref="Validate"/>. Subcommands go in <see cref="Subcommands"/>.
+/// Exit codes: 0 done, 1 an error (one line on stderr), 2 a bad command line (usage on stderr).
+/// </summary>
+internal sealed class SilkwaxCommandLine
+{
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>Exit code of an error while running.</summary>
+    public const int ErrorExitCode = 1;
+
+    private readonly Func<RunOptions, int> run;
+
+    /// <summary>Builds the command line; <paramref name="run"/> runs the game for a good one.</summary>
+    public SilkwaxCommandLine(Func<RunOptions, int> run)
+    {
+        this.run = run;
+        Root = Build();
+    }
+
+    /// <summary>The root command.</summary>
+    public Command Root { get; }
+
+    /// <summary><c>--data-dir DIR</c>.</summary>
+    public Option<string?> DataDir { get; } = new("--data-dir")
+    {
+        Description = "Folder for saves, preferences and the log (default: the platform's per-user data folder)",
+        HelpName = "DIR",
+    };
+
+    /// <summary><c>--size WxH</c>.</summary>
+    public Option<(int Width, int Height)?> Size { get; } = new("--size")
+    {
+        Description = $"Window size in pixels, e.g. {WindowSize.DefaultWidth}x{WindowSize.DefaultHeight} (at least {WindowSize.MinWidth}x{WindowSize.MinHeight})",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    /// <summary><c>--fullscreen</c>.</summary>
+    public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+
+    /// <summary><c>--mute</c>.</summary>
+    public Option<bool> Mute { get; } = new("--mute") { Description = "No sound; the audio device is not opened" };
+
+    /// <summary><c>--seed N</c>.</summary>
+    public Option<int?> Seed { get; } = new("--seed")
+    {
+        Description = "Seed for every random draw, so a run can be repeated",
+        HelpName = "N",
+    };
+
+    /// <summary><c>--frames N</c>.</summary>
+    public Option<int?> Frames { get; } = new("--frames")
+    {
+        Description = "Run N frames, then exit",
+        HelpName = "N",
+    };
+
+    /// <summary><c>--screenshot FILE</c>.</summary>
+    public Option<string?> Screenshot { get; } = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to FILE",
+        HelpName = "FILE",
+    };
+
+    /// <summary><c>--headless</c>.</summary>
+    public Option<bool> Headless { get; } = new("--headless") { Description = "No window, GPU or audio device (needs --frames)" };
+
+    /// <summary><c>--scene NAME</c>.</summary>
+    public Option<string?> Scene { get; } = new("--scene")
+    {
+        Description = "Run a developer scene instead of the game: " + string.Join(", ", SceneCatalog.Names),
+        HelpName = "NAME",
+    };
+
+    /// <summary>Parses and runs; returns the process exit code.</summary>
+    public int Invoke(IReadOnlyList<string> args)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine("silkwax: " + error.Message);
+            }
+            Console.Error.WriteLine();
+            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+            return UsageExitCode;
+        }
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>The run options of a parsed command line.</summary>
+    public RunOptions Read(ParseResult result)
+    {
+        var size = result.GetValue(Size);
+        return new RunOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            Width = size?.Width ?? WindowSize.DefaultWidth,
+            Height = size?.Height ?? WindowSize.DefaultHeight,
+            Fullscreen = result.GetValue(Fullscreen),
+            Mute = result.GetValue(Mute),
+            Seed = result.GetValue(Seed),
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Headless = result.GetValue(Headless),
+            Scene = result.GetValue(Scene),
+        };
+    }
+
+    private Command Build()
+    {
+        // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
+        var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
+        {
+            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Scene,
+            new HelpOption(),
+            new VersionOption(),
+        };
+        foreach (var command in Subcommands())
+        {
+            root.Add(command);
+        }
+        root.Validators.Add(Validate);
+        root.SetAction(result => run(Read(result)));
+        return root;
+    }
+
+    /// <summary>Subcommands beside the default "run the game" action.</summary>
+    private static IEnumerable<Command> Subcommands() => [];
+
+    private void Validate(CommandResult result)
+    {
+        try
+        {
+            ValidateCombinations(result);
+        }
+        catch (InvalidOperationException)
+        {
+            // A value that did not parse is reported by the parser already; combinations wait for good values.
+        }
+    }
+
+    private void ValidateCombinations(CommandResult result)
+    {
+        var frames = result.GetValue(Frames);
+        if (frames is <= 0)
+        {
+            result.AddError($"--frames must be 1 or more (got {frames.Value.ToString(CultureInfo.InvariantCulture)}).");
+        }
+        var headless = result.GetValue(Headless);
+        if (headless && frames == null)
+        {
+            result.AddError("--headless needs --frames N: without a window nothing else ends the run.");
+        }
+        if (headless && result.GetValue(Screenshot) != null)
+        {
+            result.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        }
+        if (headless && result.GetValue(Fullscreen))
+        {
+            result.AddError("--fullscreen needs a window; it cannot be combined with --headless.");
+        }
+        var shot = result.GetValue(Screenshot);
+        if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot writes PNG files; '{shot}' does not end in .png.");
+        }
+        var scene = result.GetValue(Scene);
+        if (scene != null && !SceneCatalog.Contains(scene))
+        {
+            result.AddError($"No scene named '{scene}'; scenes: {string.Join(", ", SceneCatalog.Names)}.");
+        }
+        var dir = result.GetValue(DataDir);
+        if (dir != null && (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+        {
+            result.AddError($"--data-dir '{dir}' is not a usable folder path.");
+        }
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        var size = WindowSize.TryParse(text, out var error);
+        if (size == null)
+        {
+            result.AddError("--size: " + error);
+        }
+        return size;
+    }
+}

@@ -1,0 +1,65 @@
+using Silkwax.Desktop.CommandLine;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Hosting;
+
+/// <summary>One run of the executable: data folder and log, random seed, then the scene on a window or headless.</summary>
+internal static class DesktopApp
+{
+    /// <summary>Runs with parsed options; returns the exit code.</summary>
+    public static int Run(RunOptions options)
+    {
+        try
+        {
+            OpenDataFolder(options.DataDir);
+            if (options.Seed is { } seed)
+            {
+                Rng.InitState(seed);
+            }
+            var game = SceneCatalog.Create(options.Scene);
+            return options.Headless ? HeadlessRun.Run(game, options) : WindowHost.Run(game, options);
+        }
+        catch (HostException ex)
+        {
+            return Fail(ex.Message);
+        }
+    }
+
+    /// <summary>The data folder once it is open (the log writes there).</summary>
+    public static string? DataFolder { get; private set; }
+
+    /// <summary>An error nobody expected: the details go to the log file, one line to stderr.</summary>
+    public static int Crash(Exception ex)
+    {
+        if (DataFolder != null)
+        {
+            Log.Open(DataFolder, echoToStderr: false);
+            Log.Write("Unhandled error: " + ex);
+        }
+        return Fail($"{ex.GetType().Name}: {ex.Message}");
+    }
+
+    /// <summary>Writes the one error line and returns the error exit code.</summary>
+    public static int Fail(string message)
+    {
+        Console.Error.WriteLine("silkwax: " + message);
+        return SilkwaxCommandLine.ErrorExitCode;
+    }
+
+    private static void OpenDataFolder(string? dataDir)
+    {
+        string folder;
+        try
+        {
+            PersistentData.SetPath(dataDir);
+            folder = PersistentData.Path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new HostException($"cannot create the data folder {dataDir ?? PersistentData.DefaultPath()}: {ex.Message}", ex);
+        }
+        DataFolder = folder;
+        Log.Open(folder);
+        Log.Write($"Silkwax {typeof(DesktopApp).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
+    }
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Silkwax.Desktop.Audio;
+using Silkwax.Desktop.CommandLine;
+using Silkwax.Desktop.Platform;
+using Silkwax.Desktop.Rendering;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Hosting;
+
+/// <summary>
+/// Runs a game in a Raylib window: initialise (window, renderer, audio, world), loop (window events,
+/// one engine frame that draws through the renderer), then shut down in reverse order.
+/// </summary>
+internal sealed class WindowHost
+{
+    private const string Title = "Silkwax";
+    private const int WarmUpFrames = 60;
+
+    private readonly IGame game;
+    private readonly RunOptions options;
+    private readonly Action<World> drawFrame;
+    private readonly FrameStats stats = new(WarmUpFrames);
+    private FrameRenderer? renderer;
+    private bool captureThisFrame;
+    private long drawTicks;
+
+    private WindowHost(IGame game, RunOptions options)
+    {
+        this.game = game;
+        this.options = options;
+        drawFrame = DrawFrame;
+    }
+
+    /// <summary>Opens the window and runs <paramref name="game"/> until it closes or the frame count is reached.</summary>
+    public static int Run(IGame game, RunOptions options) => new WindowHost(game, options).Run();
+
+    private int Run()
+    {
+        DisplayCheck.EnsureDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
+        }
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        var developer = game as IDeveloperScene;
+        var frameLimit = options.Frames ?? developer?.DefaultFrames;
+
+        using var frameRenderer = new FrameRenderer();
+        renderer = frameRenderer;
+        using var audio = RaylibAudio.Open(options.Mute);
+
+        var world = new World { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
+        world.Input.Backend = new RaylibInput();
+        audio.Attach(world);
+        game.ResetStatics();
+        world.MakeCurrent();
+        game.Build(world);
+
+        if (developer is { Uncapped: true })
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(0);
+        }
+        else
+        {
+            Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+        }
+
+        var pause = new PauseTracker(world);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frames = 0;
+        var targetFps = world.Time.TargetFrameRate;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                pause.Closing();
+                if (options.Screenshot != null)
+                {
+                    DrawOnly(world, options.Screenshot);
+                }
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleFullscreen();
+            }
+            pause.Update(Raylib.IsWindowMinimized());
+            if (pause.Paused)
+            {
+                // Minimised: nothing to draw; keep the window's events flowing and game time still.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                last = clock.Elapsed;
+                continue;
+            }
+            if (developer is not { Uncapped: true } && world.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            world.ScreenWidth = Raylib.GetScreenWidth();
+            world.ScreenHeight = Raylib.GetScreenHeight();
+            var now = clock.Elapsed;
+            var dt = (float)(now - last).TotalSeconds;
+            last = now;
+
+            captureThisFrame = options.Screenshot != null && frameLimit == frames + 1;
+            stats.BeginFrame();
+            var start = Stopwatch.GetTimestamp();
+            drawTicks = 0;
+            world.Frame(dt, drawFrame);
+            stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks);
+            stats.AddDraw(drawTicks);
+            stats.EndFrame();
+            if (frames == 0)
+            {
+                Log.Write($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start");
+            }
+            frames++;
+            frameRenderer.EndFrame();
+            audio.Update();
+            if (frameLimit == frames)
+            {
+                break;
+            }
+        }
+
+        world.SendApplicationQuit();
+        world.Clear();
+        developer?.Report(stats);
+        return 0;
+    }
+
+    private void DrawFrame(World world)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer!.Draw(world);
+        if (captureThisFrame)
+        {
+            Screenshot.Capture(options.Screenshot!);
+        }
+        drawTicks = Stopwatch.GetTimestamp() - start;
+        // The swap waits for the GPU (and vsync), so it is counted with the frame, not the submit.
+        Raylib.EndDrawing();
+    }
+
+    private void DrawOnly(World world, string screenshot)
+    {
+        Raylib.BeginDrawing();
+        renderer!.Draw(world);
+        Screenshot.Capture(screenshot);
+        Raylib.EndDrawing();
+    }
+}
