@@ -14,6 +14,7 @@ uniform vec3 lightDir;      // direction the light travels, world space
 uniform vec3 lightColor;    // colour times intensity
 uniform vec3 ambientColor;
 uniform vec3 viewPos;
+uniform float unlit;        // 1 for shaders that ignore the light
 uniform float _Glossiness;  // 0 matte .. 1 shiny
 uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
 
@@ -37,6 +38,6 @@ void main()
     float spec = pow(max(dot(n, halfway), 0.0), mix(8.0, 64.0, gloss)) * mix(0.08, 0.45, gloss);
 
     vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * spec;
-    vec3 colour = mix(lit, albedo.rgb, clamp(_Emission, 0.0, 1.0));
+    vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));
     finalColor = vec4(colour, albedo.a);
 }

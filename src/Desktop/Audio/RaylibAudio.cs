@@ -18,6 +18,11 @@ internal sealed class RaylibAudio : IDisposable
             Log.Write("Sound is off (--mute)");
             return new RaylibAudio(false);
         }
+        if (!AudioDeviceCheck.MayHaveDevice())
+        {
+            Log.Write("No sound card or sound server found; the game runs silent");
+            return new RaylibAudio(false);
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -37,6 +37,7 @@ internal sealed class WindowHost
 
     private int Run()
     {
+        var assets = ShippedAssets.Load();
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -47,7 +48,7 @@ internal sealed class WindowHost
         }
         try
         {
-            return RunWindow();
+            return RunWindow(assets);
         }
         finally
         {
@@ -55,7 +56,7 @@ internal sealed class WindowHost
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(ShippedAssets assets)
     {
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,7 +67,7 @@ internal sealed class WindowHost
         var developer = game as IDeveloperScene;
         var frameLimit = options.Frames ?? developer?.DefaultFrames;
 
-        using var frameRenderer = new FrameRenderer();
+        using var frameRenderer = new FrameRenderer(assets);
         renderer = frameRenderer;
         using var audio = RaylibAudio.Open(options.Mute);
 

@@ -12,22 +12,14 @@ namespace Silkwax.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
-    /// <summary>The shipped font file, relative to the assets folder.</summary>
-    public const string FontFile = "fonts/Quicksand-Bold.ttf";
-
     private static readonly int[] AtlasSizes = [20, 40, 80, 128];
     private readonly Font[] fonts = new Font[AtlasSizes.Length];
     private byte[] utf8 = new byte[256];
 
-    /// <summary>Loads the font; a missing or damaged file stops start-up naming it.</summary>
-    public FontLibrary()
+    /// <summary>Rasterises the font file's <paramref name="bytes"/>; a font that will not rasterise stops start-up naming the file.</summary>
+    public FontLibrary(byte[] bytes)
     {
-        var path = AssetFiles.Require(FontFile);
-        var bytes = AssetFiles.ReadBytes(FontFile);
-        if (!LooksLikeFont(bytes))
-        {
-            throw new HostException($"damaged shipped asset {path}: not a TrueType or OpenType font");
-        }
+        var path = AssetFiles.PathOf(ShippedAssets.FontFile);
         var codepoints = Codepoints();
         var defaultTexture = Raylib.GetFontDefault().Texture.Id;
         var type = Encoding.UTF8.GetBytes(".ttf\0");

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Rendering;
@@ -10,13 +11,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary fonts;
     private readonly GpuMeshCache meshes = new();
 
-    /// <summary>Loads the shaders and fonts; a missing or damaged one stops start-up naming the file.</summary>
-    public FrameRenderer()
+    /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
+    public FrameRenderer(ShippedAssets assets)
     {
-        shader = new LitShader();
+        shader = new LitShader(assets.VertexShader, assets.FragmentShader);
         try
         {
-            fonts = new FontLibrary();
+            fonts = new FontLibrary(assets.Font);
         }
         catch
         {

@@ -159,7 +159,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             for (var i = 0; i < positions.Length; i++)
             {
                 v[i] = positions[i];
-                t[i] = uv.Length > 0 ? FlipV(uv[i]) : default;
+                t[i] = uv.Length > 0 ? uv[i] : default;
                 nrm[i] = normals[i];
                 if (c != null)
                 {
@@ -178,7 +178,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             var s = tris[i];
             v[i] = positions[s];
-            t[i] = uv.Length > 0 ? FlipV(uv[s]) : default;
+            t[i] = uv.Length > 0 ? uv[s] : default;
             nrm[i] = normals[s];
             if (c != null)
             {
@@ -186,9 +186,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             }
         }
     }
-
-    // Engine pictures keep their first row at the bottom; GPU textures here are uploaded top row first.
-    private static Vector2 FlipV(Vector2 uv) => new(uv.X, 1 - uv.Y);
 
     private static void PackColor(Vector4 color, byte* into)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using Silkwax.Desktop.Hosting;
 
@@ -7,29 +7,23 @@ namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
 /// The lit surface shader (assets/shaders/lit.vs, lit.fs) in its two forms, one mesh per draw and
-/// many instances per draw, with the uniform locations the renderer sets. Named material parameters
-/// reach the shader as float uniforms of the same name, when the shader declares one.
+/// many instances per draw, with the uniform locations the renderer sets. Every <c>uniform float _Name</c>
+/// the fragment stage declares is a material parameter: the renderer passes the material's float of
+/// that name (0 when unset).
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed unsafe partial class LitShader : IDisposable
 {
-    /// <summary>Vertex stage, relative to the assets folder.</summary>
-    public const string VertexFile = "shaders/lit.vs";
-
-    /// <summary>Fragment stage, relative to the assets folder.</summary>
-    public const string FragmentFile = "shaders/lit.fs";
-
     private readonly Variant[] variants;
 
-    /// <summary>Loads and compiles both forms; a missing or broken file stops start-up naming it.</summary>
-    public LitShader()
+    /// <summary>Compiles both forms from the shipped sources; a stage that does not compile stops start-up naming the files.</summary>
+    public LitShader(string vs, string fs)
     {
-        var vs = ReadSource(VertexFile);
-        var fs = ReadSource(FragmentFile);
-        var plain = Compile(vs, fs, instanced: false);
+        FloatParameters = FloatUniforms(fs);
+        var plain = Compile(vs, fs, instanced: false, FloatParameters);
         Variant instanced;
         try
         {
-            instanced = Compile(vs, fs, instanced: true);
+            instanced = Compile(vs, fs, instanced: true, FloatParameters);
         }
         catch
         {
@@ -38,6 +32,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         variants = [plain, instanced];
     }
+
+    /// <summary>Names of the material float parameters the shader reads, in location order of <see cref="Variant.SetFloat"/>.</summary>
+    public string[] FloatParameters { get; }
 
     /// <summary>The one-mesh-per-draw form.</summary>
     public Variant Single => variants[0];
@@ -66,26 +63,13 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    private static string ReadSource(string file)
-    {
-        var path = AssetFiles.Require(file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (IOException ex)
-        {
-            throw new HostException($"cannot read shipped asset {path}: {ex.Message}", ex);
-        }
-        if (!text.TrimStart().StartsWith("#version", StringComparison.Ordinal))
-        {
-            throw new HostException($"damaged shipped asset {path}: a shader must start with #version");
-        }
-        return text;
-    }
+    [GeneratedRegex(@"^\s*uniform\s+float\s+(_\w+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex FloatUniformPattern();
 
-    private static Variant Compile(string vs, string fs, bool instanced)
+    private static string[] FloatUniforms(string source) =>
+        FloatUniformPattern().Matches(source).Select(m => m.Groups[1].Value).Distinct(StringComparer.Ordinal).ToArray();
+
+    private static Variant Compile(string vs, string fs, bool instanced, string[] floatParameters)
     {
         if (instanced)
         {
@@ -95,17 +79,18 @@ internal sealed unsafe class LitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new HostException($"damaged shipped asset {AssetFiles.Root}/{VertexFile} or {FragmentFile}: the lit shader{(instanced ? " (instanced)" : string.Empty)} does not compile");
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.VertexShaderFile)} or {AssetFiles.PathOf(ShippedAssets.FragmentShaderFile)}: the lit shader{(instanced ? " (instanced)" : string.Empty)} does not compile");
         }
-        return new Variant(shader, instanced);
+        return new Variant(shader, instanced, floatParameters);
     }
 
     /// <summary>One compiled form of the shader with its locations and a reusable material.</summary>
     internal sealed class Variant : IDisposable
     {
-        private readonly Dictionary<string, int> parameterLocations = new(StringComparer.Ordinal);
+        private readonly int[] floatLocations;
+        private readonly float[] floatValues;
 
-        internal Variant(Shader shader, bool instanced)
+        internal Variant(Shader shader, bool instanced, string[] floatParameters)
         {
             Shader = shader;
             if (instanced)
@@ -116,10 +101,18 @@ internal sealed unsafe class LitShader : IDisposable
             // The renderer sets the colour itself, in floats, so glowing colours above 1 survive.
             shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = -1;
             MainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
+            Unlit = Raylib.GetShaderLocation(shader, "unlit");
             LightDir = Raylib.GetShaderLocation(shader, "lightDir");
             LightColor = Raylib.GetShaderLocation(shader, "lightColor");
             Ambient = Raylib.GetShaderLocation(shader, "ambientColor");
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            floatLocations = new int[floatParameters.Length];
+            floatValues = new float[floatParameters.Length];
+            for (var i = 0; i < floatParameters.Length; i++)
+            {
+                floatLocations[i] = Raylib.GetShaderLocation(shader, floatParameters[i]);
+                floatValues[i] = float.NaN;
+            }
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
@@ -134,6 +127,8 @@ internal sealed unsafe class LitShader : IDisposable
 
         internal int MainTexST { get; }
 
+        internal int Unlit { get; }
+
         internal int LightDir { get; }
 
         internal int LightColor { get; }
@@ -142,22 +137,29 @@ internal sealed unsafe class LitShader : IDisposable
 
         internal int ViewPos { get; }
 
-        /// <summary>Sets the draw's colour, texture placement and main texture.</summary>
-        public void SetSurface(Vector4 color, Vector4 textureScaleOffset, Texture2D texture)
+        /// <summary>Sets the draw's colour, texture placement, main texture and how much light counts (0 lit, 1 unlit).</summary>
+        public void SetSurface(Vector4 color, Vector4 textureScaleOffset, Texture2D texture, float unlit)
         {
             Set(Color, color);
             Set(MainTexST, textureScaleOffset);
+            SetFloatAt(Unlit, unlit);
             Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         }
 
-        /// <summary>Sets a named float parameter if the shader declares it.</summary>
-        public void SetParameter(string name, float value)
+        /// <summary>Sets material float parameter number <paramref name="index"/> (see <see cref="FloatParameters"/>).</summary>
+        public void SetFloat(int index, float value)
         {
-            if (!parameterLocations.TryGetValue(name, out var loc))
+            // Uniforms keep their value between draws; only changes go to the GPU.
+            if (floatValues[index].Equals(value))
             {
-                loc = Raylib.GetShaderLocation(Shader, name);
-                parameterLocations[name] = loc;
+                return;
             }
+            floatValues[index] = value;
+            SetFloatAt(floatLocations[index], value);
+        }
+
+        internal void SetFloatAt(int loc, float value)
+        {
             if (loc >= 0)
             {
                 Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
@@ -183,7 +185,7 @@ internal sealed unsafe class LitShader : IDisposable
         /// <inheritdoc />
         public void Dispose()
         {
-            // The material's maps are ours; the shader is unloaded separately so UnloadMaterial does not free it twice.
+            // The material's maps are ours; the shader is unloaded on its own so nothing is freed twice.
             Raylib.MemFree(Material.Maps);
             Raylib.UnloadShader(Shader);
         }

@@ -1,0 +1,66 @@
+using System.Text;
+using Silkwax.Desktop.Rendering;
+
+namespace Silkwax.Desktop.Hosting;
+
+/// <summary>
+/// The files the window host cannot start without, read and checked before the window opens, so a
+/// missing or damaged one stops start-up at once with a message naming it.
+/// </summary>
+internal sealed class ShippedAssets
+{
+    /// <summary>The shipped font file, relative to the assets folder.</summary>
+    public const string FontFile = "fonts/Quicksand-Bold.ttf";
+
+    /// <summary>The lit shader's vertex stage, relative to the assets folder.</summary>
+    public const string VertexShaderFile = "shaders/lit.vs";
+
+    /// <summary>The lit shader's fragment stage, relative to the assets folder.</summary>
+    public const string FragmentShaderFile = "shaders/lit.fs";
+
+    private ShippedAssets(byte[] font, string vertex, string fragment)
+    {
+        Font = font;
+        VertexShader = vertex;
+        FragmentShader = fragment;
+    }
+
+    /// <summary>The font file's bytes.</summary>
+    public byte[] Font { get; }
+
+    /// <summary>The vertex stage's source.</summary>
+    public string VertexShader { get; }
+
+    /// <summary>The fragment stage's source.</summary>
+    public string FragmentShader { get; }
+
+    /// <summary>Reads and checks every file; throws a <see cref="HostException"/> naming the first bad one.</summary>
+    public static ShippedAssets Load()
+    {
+        var font = AssetFiles.ReadBytes(FontFile);
+        if (!FontLibrary.LooksLikeFont(font))
+        {
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(FontFile)}: not a TrueType or OpenType font");
+        }
+        return new ShippedAssets(font, ReadShader(VertexShaderFile), ReadShader(FragmentShaderFile));
+    }
+
+    private static string ReadShader(string file)
+    {
+        var bytes = AssetFiles.ReadBytes(file);
+        string text;
+        try
+        {
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(file)}: not UTF-8 text");
+        }
+        if (!text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n').StartsWith("#version", StringComparison.Ordinal) || !text.Contains("void main", StringComparison.Ordinal))
+        {
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(file)}: not a GLSL shader");
+        }
+        return text;
+    }
+}
