@@ -24,7 +24,8 @@ void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
+    // Engine front faces wind clockwise, which OpenGL calls back-facing.
+    if (gl_FrontFacing) n = -n;
     vec3 toLight = normalize(-lightDir);
     vec3 toEye = normalize(viewPos - fragPosition);
 

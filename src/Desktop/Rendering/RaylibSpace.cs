@@ -6,7 +6,8 @@ namespace Silkwax.Desktop.Rendering;
 /// The one place where the engine's left-handed frame (Z forward) meets Raylib's right-handed one
 /// (Z towards the viewer): world positions are mirrored in Z, and matrices are transposed into
 /// Raylib's column-vector layout. Mesh data stays as the engine holds it; the mirror rides on the
-/// model matrix, so engine front faces (clockwise) arrive counter-clockwise, as OpenGL expects.
+/// model and view matrices. The mirror changes coordinates, not the picture, so engine front faces
+/// still wind clockwise on screen, which OpenGL calls back faces: the renderer culls GL front faces.
 /// </summary>
 internal static class RaylibSpace
 {

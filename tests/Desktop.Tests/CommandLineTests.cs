@@ -1,0 +1,70 @@
+using Silkwax.Desktop.CommandLine;
+
+namespace Silkwax.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "540by960")]
+    [InlineData("--size", "-540x960")]
+    [InlineData("--size", "99999x960")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "10", "--screenshot", "a.png")]
+    [InlineData("--headless", "--frames", "10", "--fullscreen")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--scene", "nowhere")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--version", "--mute")]
+    public void Bad_command_lines_exit_2_without_running(params string[] args)
+    {
+        var ran = false;
+        var code = new SilkwaxCommandLine(_ =>
+        {
+            ran = true;
+            return 0;
+        }).Invoke(args);
+
+        Assert.Equal(SilkwaxCommandLine.UsageExitCode, code);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_run()
+    {
+        RunOptions? seen = null;
+        var code = new SilkwaxCommandLine(o =>
+        {
+            seen = o;
+            return 0;
+        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test"]);
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test" },
+            seen);
+    }
+
+    [Fact]
+    public void No_options_mean_the_default_portrait_window_running_until_closed()
+    {
+        RunOptions? seen = null;
+        new SilkwaxCommandLine(o =>
+        {
+            seen = o;
+            return 0;
+        }).Invoke([]);
+
+        Assert.Equal(new RunOptions { Width = 540, Height = 960 }, seen);
+    }
+
+    [Fact]
+    public void The_run_decides_the_exit_code()
+    {
+        Assert.Equal(1, new SilkwaxCommandLine(_ => 1).Invoke(["--headless", "--frames", "1"]));
+    }
+}

@@ -1,0 +1,27 @@
+namespace Silkwax.Desktop.Tests.Support;
+
+/// <summary>
+/// A test that opens a real window: skipped when no display is available, unless
+/// <c>SILKWAX_REQUIRE_DISPLAY=1</c>, in which case it runs and fails for want of one.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!Display.Available && !Display.Required)
+        {
+            Skip = "No display (DISPLAY is unset); set SILKWAX_REQUIRE_DISPLAY=1 to fail instead, or run under xvfb-run -a.";
+        }
+    }
+}
+
+/// <summary>Whether a display is at hand for the window tests.</summary>
+internal static class Display
+{
+    /// <summary>Whether DISPLAY names a display.</summary>
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Whether the run demands the window tests (CI under Xvfb).</summary>
+    public static bool Required => Environment.GetEnvironmentVariable("SILKWAX_REQUIRE_DISPLAY") == "1";
+}
