@@ -1,7 +1,8 @@
 #version 330
 
 // Silkwax lit surface, vertex stage. With INSTANCED defined, each instance brings its own
-// model matrix as an attribute (many identical small meshes in one draw).
+// model matrix as an attribute (many identical small meshes in one draw); the matrix's bottom
+// row, always (0, 0, 0, 1) for a placement, carries the instance's colour instead.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -26,15 +27,21 @@ void main()
 {
 #ifdef INSTANCED
     mat4 model = instanceTransform;
+    vec4 instanceColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+    model[0][3] = 0.0;
+    model[1][3] = 0.0;
+    model[2][3] = 0.0;
+    model[3][3] = 1.0;
     mat3 normalMatrix = transpose(inverse(mat3(model)));
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else
     mat4 model = matModel;
+    vec4 instanceColor = vec4(1.0);
     mat3 normalMatrix = mat3(matNormal);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif
     fragPosition = vec3(model * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
     fragNormal = normalize(normalMatrix * vertexNormal);
-    fragColor = vertexColor;
+    fragColor = vertexColor * instanceColor;
 }

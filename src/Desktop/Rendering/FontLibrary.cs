@@ -41,24 +41,56 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/> (Raylib screen pixels, y down).</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (Raylib pixels, y down).</summary>
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         var font = Pick(size);
-        fixed (byte* p = Encode(text))
+        fixed (byte* p = Encode(line))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
         }
     }
 
-    /// <summary>The size text takes when drawn at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(string text, float size)
+    /// <summary>The width one line of text takes at <paramref name="size"/> pixels.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
     {
         var font = Pick(size);
-        fixed (byte* p = Encode(text))
+        fixed (byte* p = Encode(line))
         {
-            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
         }
+    }
+
+    /// <summary>Splits off the next line of <paramref name="text"/> from <paramref name="start"/>; false when none is left.</summary>
+    public static bool NextLine(string text, ref int start, out ReadOnlySpan<char> line)
+    {
+        if (start > text.Length)
+        {
+            line = default;
+            return false;
+        }
+        var end = text.IndexOf('\n', start);
+        if (end < 0)
+        {
+            end = text.Length;
+        }
+        line = text.AsSpan(start, end - start).TrimEnd('\r');
+        start = end + 1;
+        return true;
+    }
+
+    /// <summary>The number of lines in <paramref name="text"/>.</summary>
+    public static int LineCount(string text)
+    {
+        var n = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     /// <summary>The Raylib font used for <paramref name="size"/> pixels.</summary>
@@ -102,7 +134,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         return tag is 0x00010000 or 0x4F54544F or 0x74727565 && tables is > 0 and < 256 && bytes.Length >= 12 + (16 * tables);
     }
 
-    private ReadOnlySpan<byte> Encode(string text)
+    private ReadOnlySpan<byte> Encode(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (utf8.Length < needed)

@@ -4,12 +4,17 @@ using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Rendering;
 
-/// <summary>Draws one frame of a world: the 3D scene through its camera, then the UI canvas on top.</summary>
+/// <summary>Draws one frame of a world: the 3D scene through its cameras, then the UI canvas on top.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    // Shown when a scene has no camera: the game's soft sky blue rather than black.
+    private static readonly Raylib_cs.Color EmptyBackground = new(200, 226, 240, 255);
+
     private readonly LitShader shader;
     private readonly FontLibrary fonts;
     private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly SceneRenderer scene;
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
     public FrameRenderer(ShippedAssets assets)
@@ -24,21 +29,35 @@ internal sealed class FrameRenderer : IDisposable
             shader.Dispose();
             throw;
         }
+        scene = new SceneRenderer(shader, meshes, textures, fonts);
     }
+
+    /// <summary>The scene part, for its counters.</summary>
+    public SceneRenderer Scene => scene;
+
+    /// <summary>The GPU meshes, for their counters.</summary>
+    public GpuMeshCache Meshes => meshes;
 
     /// <summary>Draws the world (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(200, 226, 240, 255));
-        fonts.Draw("Silkwax", new System.Numerics.Vector2(20, 20), 48, new Raylib_cs.Color(60, 60, 90, 255));
+        if (!scene.Draw(world))
+        {
+            Raylib.ClearBackground(EmptyBackground);
+        }
     }
 
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        textures.Dispose();
         meshes.Dispose();
         fonts.Dispose();
         shader.Dispose();

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>One mesh to draw this frame with what batching and sorting need to know about it.</summary>
+internal struct DrawItem
+{
+    /// <summary>The mesh.</summary>
+    public Mesh Mesh;
+
+    /// <summary>Its material.</summary>
+    public Material Material;
+
+    /// <summary>Local to world placement (engine frame).</summary>
+    public Matrix4x4 World;
+
+    /// <summary>Distance of the bounds' centre along the camera's view direction.</summary>
+    public float Depth;
+
+    /// <summary>The material's queue.</summary>
+    public int Queue;
+
+    /// <summary>The renderer's order among transparent things.</summary>
+    public int SortingOrder;
+
+    /// <summary>Identity of the mesh, for grouping equal meshes together.</summary>
+    public int MeshKey;
+
+    /// <summary>Identity of the main picture, for grouping.</summary>
+    public int TextureKey;
+}

@@ -1,0 +1,484 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Silkwax.Engine;
+using EngineColor = Silkwax.Engine.Color;
+using EngineMaterial = Silkwax.Engine.Material;
+using EngineMesh = Silkwax.Engine.Mesh;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene through each enabled camera (in depth order): opaque meshes first, grouped so that
+/// runs of the same mesh and surface go out as one instanced draw, then transparent meshes back to
+/// front, then 3D texts and particles. Outside the view frustum nothing is drawn. One directional
+/// light and the ambient colour light the lit materials. Steady frames allocate nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    // Below this many equal meshes, single draws cost less than filling an instance buffer.
+    private const int MinInstances = 4;
+    private const int TextAtlasSize = 80;
+
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes;
+    private readonly GpuTextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly ParticleDrawer particles;
+    private readonly Vector4[] frustum = new Vector4[6];
+    private DrawItem[] opaque = new DrawItem[256];
+    private DrawItem[] transparent = new DrawItem[64];
+    private Matrix4x4[] instances = new Matrix4x4[256];
+    private Camera[] cameraOrder = new Camera[4];
+    private TextMesh[] textOrder = new TextMesh[16];
+    private int opaqueCount;
+    private int transparentCount;
+
+    /// <summary>Draws with the given shader, caches and font.</summary>
+    public SceneRenderer(LitShader shader, GpuMeshCache meshes, GpuTextureCache textures, FontLibrary fonts)
+    {
+        this.shader = shader;
+        this.meshes = meshes;
+        this.textures = textures;
+        this.fonts = fonts;
+        particles = new ParticleDrawer(textures);
+    }
+
+    /// <summary>Draw calls sent in the last frame (instanced batches count once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>Draws every camera's view; returns false when the scene has no camera (the caller clears).</summary>
+    public bool Draw(World world)
+    {
+        DrawCalls = 0;
+        MeshesDrawn = 0;
+        var system = world.FindSystem<RenderSystem>();
+        if (system == null || system.Cameras.Length == 0)
+        {
+            return false;
+        }
+        var cameras = SortCameras(system.Cameras);
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            DrawCamera(system, cameras[i], first: i == 0);
+        }
+        return true;
+    }
+
+    private ReadOnlySpan<Camera> SortCameras(ReadOnlySpan<Camera> cameras)
+    {
+        if (cameraOrder.Length < cameras.Length)
+        {
+            cameraOrder = new Camera[cameras.Length * 2];
+        }
+        cameras.CopyTo(cameraOrder);
+        // Few cameras: an insertion sort keeps enable order among equal depths and allocates nothing.
+        for (var i = 1; i < cameras.Length; i++)
+        {
+            var c = cameraOrder[i];
+            var j = i - 1;
+            while (j >= 0 && cameraOrder[j].Depth > c.Depth)
+            {
+                cameraOrder[j + 1] = cameraOrder[j];
+                j--;
+            }
+            cameraOrder[j + 1] = c;
+        }
+        return cameraOrder.AsSpan(0, cameras.Length);
+    }
+
+    private void DrawCamera(RenderSystem system, Camera camera, bool first)
+    {
+        Clear(camera, first);
+        var worldToCamera = camera.WorldToCameraMatrix;
+        var projection = camera.ProjectionMatrix;
+        ExtractFrustum(worldToCamera * projection);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.Projection(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.View(worldToCamera));
+        Rlgl.EnableDepthTest();
+        // Engine front faces wind clockwise on screen: what OpenGL calls front is the back here.
+        Rlgl.SetCullFace(0);
+
+        SetLights(system, camera);
+        Gather(system, camera);
+
+        Array.Sort(opaque, 0, opaqueCount, DrawItemOrder.Opaque);
+        DrawOpaque();
+
+        Array.Sort(transparent, 0, transparentCount, DrawItemOrder.BackToFront);
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        DrawTexts(system, camera);
+        particles.Draw(system, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+
+        Rlgl.SetCullFace(1);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+
+        // Drop references so destroyed objects are not kept alive by the buffers.
+        Array.Clear(opaque, 0, opaqueCount);
+        Array.Clear(transparent, 0, transparentCount);
+    }
+
+    private static void Clear(Camera camera, bool first)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.Depth:
+                if (first)
+                {
+                    Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                }
+                else
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    GlNative.ClearDepth();
+                }
+                break;
+            default:
+                if (first)
+                {
+                    Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                }
+                break;
+        }
+    }
+
+    private void SetLights(RenderSystem system, Camera camera)
+    {
+        var direction = new Vector3(0, -1, 0);
+        var color = Vector3.Zero;
+        foreach (var light in system.Lights)
+        {
+            if (light.Type == LightType.Directional)
+            {
+                direction = light.Direction;
+                color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                break;
+            }
+        }
+        var a = system.AmbientLight;
+        shader.SetFrame(RaylibSpace.Direction(direction), color, new Vector3(a.R, a.G, a.B), RaylibSpace.Point(camera.Transform.Position));
+    }
+
+    private void Gather(RenderSystem system, Camera camera)
+    {
+        opaqueCount = 0;
+        transparentCount = 0;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var mask = camera.CullingMask;
+        foreach (var renderer in system.Renderers)
+        {
+            if (renderer is not MeshRenderer meshRenderer || (mask & (1 << renderer.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var mesh = meshRenderer.SharedMesh;
+            var material = renderer.GetSharedMaterial(0);
+            if (mesh == null || material == null || mesh.IndexCount == 0)
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!Visible(bounds))
+            {
+                continue;
+            }
+            var item = new DrawItem
+            {
+                Mesh = mesh,
+                Material = material,
+                World = world,
+                Depth = Vector3.Dot(bounds.Center - eye, forward),
+                Queue = material.RenderQueue,
+                SortingOrder = renderer.SortingOrder,
+                MeshKey = RuntimeHelpers.GetHashCode(mesh),
+                TextureKey = material.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(material.MainTexture),
+            };
+            if (material.IsTransparent)
+            {
+                Append(ref transparent, ref transparentCount, item);
+            }
+            else
+            {
+                Append(ref opaque, ref opaqueCount, item);
+            }
+        }
+    }
+
+    private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[count++] = item;
+    }
+
+    private void DrawOpaque()
+    {
+        var i = 0;
+        while (i < opaqueCount)
+        {
+            var end = i + 1;
+            while (end < opaqueCount && SameBatch(opaque[i], opaque[end]))
+            {
+                end++;
+            }
+            if (end - i >= MinInstances)
+            {
+                DrawInstanced(i, end);
+            }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    DrawSingle(opaque[k]);
+                }
+            }
+            i = end;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        for (var i = 0; i < transparentCount; i++)
+        {
+            var item = transparent[i];
+            Rlgl.SetBlendMode(item.Material.IsAdditive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawSingle(item);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private bool SameBatch(in DrawItem a, in DrawItem b)
+    {
+        if (!ReferenceEquals(a.Mesh, b.Mesh) || a.Queue != b.Queue)
+        {
+            return false;
+        }
+        var ma = a.Material;
+        var mb = b.Material;
+        if (ReferenceEquals(ma, mb))
+        {
+            return true;
+        }
+        if (!ReferenceEquals(ma.MainTexture, mb.MainTexture) || ma.ShaderName != mb.ShaderName
+            || ma.MainTextureScale != mb.MainTextureScale || ma.MainTextureOffset != mb.MainTextureOffset)
+        {
+            return false;
+        }
+        // Colours may differ (each instance carries its own); the shader's other parameters may not.
+        foreach (var name in shader.FloatParameters)
+        {
+            if (ma.GetFloat(name) != mb.GetFloat(name))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void DrawSingle(in DrawItem item)
+    {
+        if (!meshes.TryGet(item.Mesh, out var gpu))
+        {
+            return;
+        }
+        var v = shader.Single;
+        ApplySurface(v, item.Material, ToVector(item.Material.Color));
+        Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
+        DrawCalls++;
+        MeshesDrawn++;
+    }
+
+    private void DrawInstanced(int start, int end)
+    {
+        var first = opaque[start];
+        if (!meshes.TryGet(first.Mesh, out var gpu))
+        {
+            return;
+        }
+        var count = end - start;
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var item = ref opaque[start + k];
+            var m = RaylibSpace.Model(item.World);
+            // The bottom row of a placement is (0, 0, 0, 1); the shader reads the colour from it.
+            var c = item.Material.Color;
+            m.M41 = c.R;
+            m.M42 = c.G;
+            m.M43 = c.B;
+            m.M44 = c.A;
+            instances[k] = m;
+        }
+        var v = shader.Instanced;
+        ApplySurface(v, first.Material, Vector4.One);
+        fixed (Matrix4x4* p = instances)
+        {
+            Raylib.DrawMeshInstanced(gpu, v.Material, p, count);
+        }
+        DrawCalls++;
+        MeshesDrawn += count;
+    }
+
+    private void ApplySurface(LitShader.Variant v, EngineMaterial material, Vector4 color)
+    {
+        var scale = material.MainTextureScale;
+        var offset = material.MainTextureOffset;
+        v.SetSurface(color, new Vector4(scale.X, scale.Y, offset.X, offset.Y), textures.Get(material.MainTexture), IsUnlit(material.ShaderName) ? 1 : 0);
+        var names = shader.FloatParameters;
+        for (var i = 0; i < names.Length; i++)
+        {
+            v.SetFloat(i, material.GetFloat(names[i]));
+        }
+    }
+
+    // Lit: the standard shader and its diffuse relatives; everything else (unlit, transparent, particles) shows its colour as it is.
+    private static bool IsUnlit(string shaderName) =>
+        shaderName.Contains("Unlit", StringComparison.Ordinal)
+        || !(shaderName.StartsWith(ShaderNames.Standard, StringComparison.Ordinal) || shaderName.Contains("Diffuse", StringComparison.Ordinal) || shaderName.Contains("Lit", StringComparison.Ordinal));
+
+    private void DrawTexts(RenderSystem system, Camera camera)
+    {
+        var texts = system.Texts;
+        if (texts.Length == 0)
+        {
+            return;
+        }
+        if (textOrder.Length < texts.Length)
+        {
+            textOrder = new TextMesh[texts.Length * 2];
+        }
+        var n = 0;
+        foreach (var t in texts)
+        {
+            if ((camera.CullingMask & (1 << t.GameObject.Layer)) != 0 && t.Text.Length > 0)
+            {
+                textOrder[n++] = t;
+            }
+        }
+        for (var i = 1; i < n; i++)
+        {
+            var t = textOrder[i];
+            var j = i - 1;
+            while (j >= 0 && textOrder[j].SortingOrder > t.SortingOrder)
+            {
+                textOrder[j + 1] = textOrder[j];
+                j--;
+            }
+            textOrder[j + 1] = t;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            DrawText(textOrder[i]);
+            textOrder[i] = null!;
+        }
+    }
+
+    private void DrawText(TextMesh text)
+    {
+        var lineHeight = text.LineHeight;
+        var step = lineHeight * text.LineSpacing;
+        var k = lineHeight / TextAtlasSize;
+        var s = text.Text;
+        var widest = 0f;
+        var start = 0;
+        while (FontLibrary.NextLine(s, ref start, out var line))
+        {
+            widest = MathF.Max(widest, fonts.MeasureLine(line, TextAtlasSize) * k);
+        }
+        var lines = FontLibrary.LineCount(s);
+        var height = lineHeight + (step * (lines - 1));
+        var topLeft = text.TopLeftOffset(widest, height);
+        var world = text.Transform.LocalToWorldMatrix;
+        var color = ToRaylib(text.Color);
+        start = 0;
+        var row = 0;
+        while (FontLibrary.NextLine(s, ref start, out var line))
+        {
+            var w = fonts.MeasureLine(line, TextAtlasSize) * k;
+            var x = text.Alignment switch
+            {
+                TextAlignment.Center => topLeft.X + ((widest - w) * 0.5f),
+                TextAlignment.Right => topLeft.X + widest - w,
+                _ => topLeft.X,
+            };
+            var y = topLeft.Y - (row * step);
+            // Glyph pixels run x right, y down; the text's plane runs x right, y up.
+            var local = Matrix4x4.CreateScale(k, -k, 1) * Matrix4x4.CreateTranslation(x, y, 0);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(RaylibSpace.Model(local * world));
+            fonts.DrawLine(line, Vector2.Zero, TextAtlasSize, color);
+            Rlgl.PopMatrix();
+            row++;
+        }
+    }
+
+    private void ExtractFrustum(in Matrix4x4 m)
+    {
+        // Planes of the row-vector view-projection (Gribb and Hartmann); inside when n·p + d ≥ 0.
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c4 + c1;
+        frustum[1] = c4 - c1;
+        frustum[2] = c4 + c2;
+        frustum[3] = c4 - c2;
+        frustum[4] = c4 + c3;
+        frustum[5] = c4 - c3;
+    }
+
+    private bool Visible(in Bounds b)
+    {
+        var center = b.Center;
+        var extents = b.Extents;
+        foreach (var p in frustum)
+        {
+            var n = new Vector3(p.X, p.Y, p.Z);
+            var r = Vector3.Dot(extents, Vector3.Abs(n));
+            if (Vector3.Dot(n, center) + p.W + r < 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static Vector4 ToVector(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>An engine colour as Raylib bytes.</summary>
+    internal static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

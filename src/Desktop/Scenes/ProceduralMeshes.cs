@@ -1,0 +1,103 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>Smooth shapes made in code for the developer scenes. Faces wind clockwise seen from outside, as the engine has it.</summary>
+internal static class ProceduralMeshes
+{
+    /// <summary>
+    /// A capsule along Y: two hemispheres of <paramref name="radius"/> joined by a cylinder of
+    /// <paramref name="cylinderHeight"/> (0 gives a sphere). <paramref name="rings"/> (even) run pole
+    /// to pole, <paramref name="segments"/> around. Triangles: 2 × segments × (rings + 1), less the poles' slivers.
+    /// </summary>
+    public static Mesh Capsule(float radius, float cylinderHeight, int segments, int rings, string name = "Capsule")
+    {
+        if (rings % 2 != 0)
+        {
+            rings++;
+        }
+        var half = rings / 2;
+        var rows = rings + 2;
+        var columns = segments + 1;
+        var vertices = new Vector3[rows * columns];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        var totalHeight = (2 * radius) + cylinderHeight;
+        for (var row = 0; row < rows; row++)
+        {
+            // Rows 0..half form the top cap, half+1..rings+1 the bottom one; the equator appears twice.
+            var ring = row <= half ? row : row - 1;
+            var theta = MathF.PI * ring / rings;
+            var offset = row <= half ? cylinderHeight * 0.5f : -cylinderHeight * 0.5f;
+            for (var s = 0; s < columns; s++)
+            {
+                var phi = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                var p = (n * radius) + new Vector3(0, offset, 0);
+                var i = (row * columns) + s;
+                vertices[i] = p;
+                normals[i] = n;
+                uv[i] = new Vector2((float)s / segments, (p.Y + (totalHeight * 0.5f)) / totalHeight);
+            }
+        }
+        var triangles = new List<int>(6 * segments * (rows - 1));
+        for (var row = 0; row < rows - 1; row++)
+        {
+            if (row == half && cylinderHeight <= 0)
+            {
+                // A sphere: the two copies of the equator coincide, so the strip between them is empty.
+                continue;
+            }
+            for (var s = 0; s < segments; s++)
+            {
+                var a = (row * columns) + s;
+                var b = a + 1;
+                var c = a + columns;
+                var d = c + 1;
+                if (row != 0)
+                {
+                    triangles.AddRange([a, b, c]);
+                }
+                if (row != rows - 2)
+                {
+                    triangles.AddRange([b, d, c]);
+                }
+            }
+        }
+        var mesh = new Mesh(name);
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles.ToArray());
+        mesh.SetNormals(normals);
+        mesh.SetUV(uv);
+        return mesh;
+    }
+
+    /// <summary>A rectangle in the X/Y plane, facing −Z (towards a camera looking along +Z), texture v = 0 at the bottom.</summary>
+    public static Mesh Quad(float width, float height, string name = "Quad")
+    {
+        float w = width * 0.5f, h = height * 0.5f;
+        var mesh = new Mesh(name);
+        mesh.SetVertices([new(-w, -h, 0), new(-w, h, 0), new(w, h, 0), new(w, -h, 0)]);
+        mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
+        mesh.SetNormals([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ]);
+        mesh.SetUV([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+        return mesh;
+    }
+
+    /// <summary>A checkerboard picture of <paramref name="cells"/> × <paramref name="cells"/> squares.</summary>
+    public static Texture2D Checker(int size, int cells, Color a, Color b)
+    {
+        var t = new Texture2D(size, size, "Checker") { FilterMode = FilterMode.Point };
+        var cell = Math.Max(1, size / cells);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                t.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+}
