@@ -205,6 +205,22 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_a_playing_source_releases_its_voices_on_the_device()
+    {
+        var device = new RecordingAudioBackend();
+        AudioSystem.Backend = device;
+        var source = Source(halfSecond, loop: true);
+        source.Play();
+        source.PlayOneShot(tenth);
+
+        EngineObject.Destroy(source.GameObject);
+        host.RunFrames(1);
+
+        Assert.Empty(device.Live);
+        Assert.Equal(0, host.World.GetSystem<AudioSystem>().SourceCount);
+    }
+
+    [Fact]
     public void A_cloned_source_keeps_its_settings_but_not_the_original_voice()
     {
         var device = new RecordingAudioBackend();
