@@ -16,6 +16,8 @@ public static class Prefs
     private static Dictionary<string, object>? values;
     private static string? loadedFrom;
     private static bool dirty;
+    private static string? loadedFolder;
+    private static bool keepUnreadableFile;
 
     /// <summary>A snapshot of every stored pair (values are string, int or float).</summary>
     public static IReadOnlyDictionary<string, object> All => new Dictionary<string, object>(Values, StringComparer.Ordinal);
@@ -24,11 +26,14 @@ public static class Prefs
     {
         get
         {
-            var path = System.IO.Path.Combine(PersistentData.Path, FileName);
-            if (values == null || loadedFrom != path)
+            var folder = PersistentData.Path;
+            if (values == null || !ReferenceEquals(folder, loadedFolder))
             {
+                var path = System.IO.Path.Combine(folder, FileName);
+                keepUnreadableFile = false;
                 values = Load(path);
                 loadedFrom = path;
+                loadedFolder = folder;
                 dirty = false;
             }
             return values;
@@ -50,8 +55,15 @@ public static class Prefs
     /// <summary>Stores an integer.</summary>
     public static void SetInt(string key, int value) => Set(key, value);
 
-    /// <summary>Stores a float.</summary>
-    public static void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a float; values that are not finite cannot be stored and are refused.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Preference '{key}' must be a finite number.");
+        }
+        Set(key, value);
+    }
 
     /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key) => Values.ContainsKey(key);
@@ -81,6 +93,12 @@ public static class Prefs
         {
             return;
         }
+        if (keepUnreadableFile)
+        {
+            // The old file could not be moved aside; writing now would destroy what it holds.
+            Log.Write($"Not saving preferences: {loadedFrom} could not be read and is kept as it is.");
+            return;
+        }
         try
         {
             AtomicFile.WriteAllBytes(loadedFrom, Serialize(values));
@@ -97,6 +115,8 @@ public static class Prefs
     {
         values = null;
         loadedFrom = null;
+        loadedFolder = null;
+        keepUnreadableFile = false;
         dirty = false;
     }
 
@@ -193,7 +213,8 @@ public static class Prefs
             }
             catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
             {
-                Log.Exception(moveFailed, "Could not move the unreadable preferences aside");
+                Log.Exception(moveFailed, "Could not move the unreadable preferences aside; they are kept and not overwritten this run");
+                keepUnreadableFile = true;
             }
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
