@@ -1,0 +1,146 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+/// <summary>
+/// Builds the game scene as an editor would have laid it out: the salon camera and light, the room,
+/// the interface with the screen manager and its screens, the A/B views and, last, the root controller
+/// with its references set, whose creation starts the game.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Builds the scene in the current world.</summary>
+    public static void Build(World world)
+    {
+        var tokens = ServiceTokens.Load();
+        BuildCamera();
+        BuildLight();
+        BuildRoom();
+        var screenManager = BuildInterface();
+        var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
+
+        // Created inactive so that every reference is set before its start-up runs.
+        var root = new GameObject("GameHandler");
+        root.SetActive(false);
+        var handler = root.AddComponent<GameHandler>();
+        handler.screenManager = screenManager;
+        handler.testViewController = views;
+        handler.attributionAppToken = tokens.AttributionAppToken;
+        handler.levelFiveEventToken = tokens.LevelFiveEventToken;
+        root.SetActive(true);
+    }
+
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.LocalPosition = Tuning.SalonViewPosition;
+        go.Transform.LocalEulerAngles = Tuning.SalonViewEuler;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = Tuning.CameraFieldOfView;
+        camera.ClearColor = Tuning.SkyColor;
+    }
+
+    private static void BuildLight()
+    {
+        var go = new GameObject("Sun");
+        go.Transform.LocalEulerAngles = Tuning.SunEuler;
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Tuning.SunColor;
+        light.Intensity = Tuning.SunIntensity;
+    }
+
+    private static void BuildRoom()
+    {
+        var room = new GameObject("Salon").Transform;
+        var size = Tuning.FloorSize;
+        var c = Tuning.FloorCentre;
+        var h = Tuning.WallHeight;
+        var t = Tuning.WallThickness;
+        AddBox(room, "Floor", new Vector3(c.X, -0.25f, c.Z), new Vector3(size.X, 0.5f, size.Y), Tuning.FloorColor);
+        AddBox(room, "BackWall", new Vector3(c.X, h / 2, c.Z + (size.Y / 2)), new Vector3(size.X, h, t), Tuning.BackWallColor);
+        AddBox(room, "LeftWall", new Vector3(c.X - (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
+        AddBox(room, "RightWall", new Vector3(c.X + (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
+        AddBox(room, "BackSkirting", new Vector3(c.X, 0.4f, c.Z + (size.Y / 2) - t), new Vector3(size.X, 0.8f, t), Tuning.SkirtingColor);
+        AddBox(room, "LeftSkirting", new Vector3(c.X - (size.X / 2) + t, 0.4f, c.Z), new Vector3(t, 0.8f, size.Y), Tuning.SkirtingColor);
+    }
+
+    private static void AddBox(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = centre;
+        go.AddComponent<MeshFilter>().Mesh = SalonMeshes.Box(name, size);
+        go.AddComponent<MeshRenderer>().Material = new Material(ShaderNames.Standard, name) { Color = color };
+    }
+
+    private static ScreenManager BuildInterface()
+    {
+        var canvasRect = RectTransform.Create("Canvas");
+        canvasRect.GameObject.AddComponent<Canvas>();
+        var manager = canvasRect.GameObject.AddComponent<ScreenManager>();
+        manager.Screens.Add(BuildMainScreen(canvasRect));
+        return manager;
+    }
+
+    private static MainScreenShell BuildMainScreen(Transform canvas)
+    {
+        var rect = RectTransform.Create("MainScreen", canvas);
+        rect.Stretch();
+        var go = rect.GameObject;
+        var animator = go.AddComponent<Animator>();
+        ScreenAnimations.AddIntroOutro(animator, Tuning.ScreenAnimationSeconds);
+
+        var title = RectTransform.Create("Title", rect);
+        title.SetAnchors(new Vector2(0.5f, 0.72f), new Vector2(0.5f, 0.72f));
+        title.SizeDelta = new Vector2(1000, 180);
+        var titleText = title.GameObject.AddComponent<Text>();
+        titleText.Value = "Silkwax";
+        titleText.FontSize = Tuning.TitleFontSize;
+        titleText.Bold = true;
+        titleText.Color = Tuning.TitleColor;
+        titleText.OutlineColor = Tuning.TitleOutlineColor;
+        titleText.OutlineWidth = 6;
+        titleText.RaycastTarget = false;
+
+        var panel = RectTransform.Create("CoinPanel", rect);
+        panel.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        panel.Pivot = new Vector2(0.5f, 1);
+        panel.AnchoredPosition = new Vector2(0, -60);
+        panel.SizeDelta = Tuning.CoinPanelSize;
+        var panelImage = panel.GameObject.AddComponent<Image>();
+        panelImage.Color = Tuning.CoinPanelColor;
+        panelImage.CornerRadius = Tuning.CoinPanelSize.Y / 2;
+
+        var icon = RectTransform.Create("CoinIcon", panel);
+        icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        icon.AnchoredPosition = new Vector2(Tuning.CoinPanelSize.Y / 2, 0);
+        icon.SizeDelta = new Vector2(80, 80);
+        var iconImage = icon.GameObject.AddComponent<Image>();
+        iconImage.Color = Tuning.CoinIconColor;
+        iconImage.CornerRadius = 40;
+        iconImage.RaycastTarget = false;
+
+        var coins = RectTransform.Create("CoinText", panel);
+        coins.SetAnchors(new Vector2(0, 0), new Vector2(1, 1));
+        coins.OffsetMin = new Vector2(Tuning.CoinPanelSize.Y, 0);
+        coins.OffsetMax = new Vector2(-30, 0);
+        var coinText = coins.GameObject.AddComponent<Text>();
+        coinText.FontSize = Tuning.CoinFontSize;
+        coinText.Bold = true;
+        coinText.Color = Tuning.CoinTextColor;
+        coinText.Alignment = TextAnchor.MiddleRight;
+        coinText.RaycastTarget = false;
+
+        var screen = go.AddComponent<MainScreenShell>();
+        screen.InteractionGroup = go.GetComponent<CanvasGroup>();
+        screen.AnimationPlayer = animator;
+        screen.coinText = coinText;
+        return screen;
+    }
+}

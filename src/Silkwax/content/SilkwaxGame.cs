@@ -1,0 +1,30 @@
+using Silkwax.Engine;
+using Varnik;
+
+namespace Silkwax;
+
+/// <summary>The game as a host runs it: its static state and its scenes.</summary>
+public sealed class SilkwaxGame : IGame
+{
+    /// <summary>Scene names by build index.</summary>
+    public static readonly IReadOnlyList<string> Scenes = [GameScene.Name];
+
+    /// <inheritdoc/>
+    public void ResetStatics()
+    {
+        GameBase.CurrentState = GameState.Ready;
+        GAME.ResetStatics();
+        ABTestController.ResetStatics();
+        DataManager.ResetStatics();
+        // Preferences are read again from the data folder this game runs on.
+        Prefs.Reset();
+    }
+
+    /// <inheritdoc/>
+    public void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.RegisterScene(GameScene.Name, GameScene.Build);
+        world.LoadNow(GameScene.Name);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The values an editor would set on the scene: the salon view, the light, the room and the main screen's look.</summary>
+public static class Tuning
+{
+    /// <summary>The services settings asset, relative to the assets folder.</summary>
+    public const string ServicesSettingsAsset = "OrvaneSettings.json";
+
+    /// <summary>Where the camera stands in the salon view.</summary>
+    public static readonly Vector3 SalonViewPosition = new(-16, 18, -36);
+
+    /// <summary>The salon view's Euler angles: pitched down 18°, turned 20° to the right.</summary>
+    public static readonly Vector3 SalonViewEuler = new(18, 20, 0);
+
+    /// <summary>Vertical field of view of the salon camera, degrees.</summary>
+    public const float CameraFieldOfView = 40;
+
+    /// <summary>Behind everything the room does not cover.</summary>
+    public static readonly Color SkyColor = Color.FromHex("#FDE2E4");
+
+    /// <summary>The sun's Euler angles.</summary>
+    public static readonly Vector3 SunEuler = new(50, -30, 0);
+
+    /// <summary>The sun's colour: warm white.</summary>
+    public static readonly Color SunColor = Color.FromHex("#FFF4E8");
+
+    /// <summary>The sun's intensity.</summary>
+    public const float SunIntensity = 1.1f;
+
+    /// <summary>Floor size (x, z) and its centre.</summary>
+    public static readonly Vector2 FloorSize = new(44, 44);
+
+    /// <summary>The floor's centre on the ground.</summary>
+    public static readonly Vector3 FloorCentre = new(4, 0, 8);
+
+    /// <summary>Wall height.</summary>
+    public const float WallHeight = 16;
+
+    /// <summary>Wall thickness.</summary>
+    public const float WallThickness = 0.6f;
+
+    /// <summary>Floor colour: pale wood.</summary>
+    public static readonly Color FloorColor = Color.FromHex("#E9C9A7");
+
+    /// <summary>Back wall colour: soft pink.</summary>
+    public static readonly Color BackWallColor = Color.FromHex("#F7B8C4");
+
+    /// <summary>Side wall colour: a lighter pink.</summary>
+    public static readonly Color SideWallColor = Color.FromHex("#FBD3DA");
+
+    /// <summary>Skirting colour along the walls.</summary>
+    public static readonly Color SkirtingColor = Color.White;
+
+    /// <summary>Coin panel colour on the main screen.</summary>
+    public static readonly Color CoinPanelColor = Color.FromHex("#FFFFFF").WithAlpha(0.92f);
+
+    /// <summary>Coin text colour.</summary>
+    public static readonly Color CoinTextColor = Color.FromHex("#B8456A");
+
+    /// <summary>Coin icon colour: gold.</summary>
+    public static readonly Color CoinIconColor = Color.FromHex("#FFC83D");
+
+    /// <summary>Title text colour.</summary>
+    public static readonly Color TitleColor = Color.White;
+
+    /// <summary>Title outline colour.</summary>
+    public static readonly Color TitleOutlineColor = Color.FromHex("#D9577F");
+
+    /// <summary>Coin panel size in canvas units.</summary>
+    public static readonly Vector2 CoinPanelSize = new(460, 120);
+
+    /// <summary>Coin text size.</summary>
+    public const float CoinFontSize = 64;
+
+    /// <summary>Title text size.</summary>
+    public const float TitleFontSize = 120;
+
+    /// <summary>Length of a screen's show and hide states, seconds.</summary>
+    public const float ScreenAnimationSeconds = 0.25f;
+}

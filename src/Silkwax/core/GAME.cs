@@ -1,0 +1,79 @@
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+/// <summary>
+/// The registry of the scene's singletons, the game-wide values and the per-customer flags; it also
+/// holds the coin-change notification and the one payout operation. It owns nothing: every reference
+/// points at a component the scene owns, filled by the root controller at start-up.
+/// </summary>
+public static class GAME
+{
+    /// <summary>The root controller.</summary>
+    public static GameHandler? GAMEMANAGER;
+
+    /// <summary>The screen switcher.</summary>
+    public static ScreenManager? SCREEN_MANAGER;
+
+    /// <summary>Raised after every balance change made by <see cref="UpdatePlayerCoin"/>.</summary>
+    public static CoinUpdate? CoinUpdate;
+
+    /// <summary>The analytics entry object.</summary>
+    public static GAHelper? GA;
+
+    /// <summary>Seconds since start-up at which the current customer began.</summary>
+    public static float StartTime;
+
+    /// <summary>Fraction of a body part's hairs that counts as fully waxed.</summary>
+    public static float HairCompleteValue = 0.8f;
+
+    /// <summary>Index of the next customer order.</summary>
+    public static int CompletedCustomerOrder;
+
+    /// <summary>Customers won since the wheel spin last showed.</summary>
+    public static int WheelSpinCount;
+
+    /// <summary>Wins after which the end screen offers the wheel spin.</summary>
+    public static int WheelSpinShowCount = 3;
+
+    /// <summary>The current customer was skipped through a rewarded advertisement.</summary>
+    public static bool IsSkipLevel;
+
+    /// <summary>The current customer ended as a win.</summary>
+    public static bool IS_PLAYERWIN;
+
+    /// <summary>
+    /// The one payout: shows the earning screen first when asked (so it shows the balance before the
+    /// payment), adds <paramref name="value"/> to the balance, then raises <see cref="CoinUpdate"/>.
+    /// It does not save; callers save when the change must survive a restart.
+    /// </summary>
+    public static void UpdatePlayerCoin(long value, bool showEarnScreen, bool isDoubleUp, Action? onEarningScreenDisable)
+    {
+        var manager = GAMEMANAGER;
+        if (showEarnScreen && manager != null && manager)
+        {
+            manager.ShowEarningScreen(value, isDoubleUp, onEarningScreenDisable);
+        }
+        DataManager.Player.Coin += value;
+        CoinUpdate?.Invoke();
+    }
+
+    /// <summary>Forgets every coin-text handler.</summary>
+    public static void ResetPlay() => CoinUpdate = null;
+
+    /// <summary>Back to the load-time values (a host building a new game).</summary>
+    internal static void ResetStatics()
+    {
+        GAMEMANAGER = null;
+        SCREEN_MANAGER = null;
+        CoinUpdate = null;
+        GA = null;
+        StartTime = 0;
+        HairCompleteValue = 0.8f;
+        CompletedCustomerOrder = 0;
+        WheelSpinCount = 0;
+        WheelSpinShowCount = 3;
+        IsSkipLevel = false;
+        IS_PLAYERWIN = false;
+    }
+}

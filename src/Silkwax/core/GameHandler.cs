@@ -1,0 +1,264 @@
+using Silkwax.Engine;
+using Varnik;
+using Varnik.Helpers;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+/// <summary>
+/// The scene's root controller. At creation it paces the frame, starts every service and subsystem in
+/// a fixed order and fills <see cref="GAME"/>; then it runs the lifecycle: starting, ending, skipping
+/// and resuming a customer, returning to the main screen, session analytics, pause and focus.
+/// </summary>
+/// <remarks>
+/// The gameplay subsystems (particle engine, stage machine, raycaster, customers, camera, spray pool),
+/// the economy (upgrades, salon store), the ad facade, the earning and game screens and the services
+/// module join the start-up phases and the flow below at the points marked for them.
+/// </remarks>
+public class GameHandler : GameBase
+{
+    /// <summary>The screen switcher.</summary>
+    public ScreenManager screenManager = null!;
+
+    /// <summary>The A/B-dependent interface elements.</summary>
+    public ABTestViewController testViewController = null!;
+
+    /// <summary>Created at start-up.</summary>
+    public NotificationHandler? notificationHandler;
+
+    /// <summary>The attribution service's app token (a setting of the scene).</summary>
+    public string attributionAppToken = string.Empty;
+
+    /// <summary>The attribution token sent when a level-5 customer ends (a setting of the scene).</summary>
+    public string levelFiveEventToken = string.Empty;
+
+    /// <summary>The analytics entry object; created at start-up.</summary>
+    public GAHelper gaHelper = null!;
+
+    /// <summary>Paces the frame and runs start-up.</summary>
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = 60;
+        Time.NeverSleep = true;
+        Initialize();
+    }
+
+    /// <summary>Runs the lifecycle dispatch.</summary>
+    protected override void Update() => UpdateBase();
+
+    /// <inheritdoc/>
+    public override void Initialize()
+    {
+        initPreComponents();
+        initComponents();
+        initLateComponents();
+        notificationHandler = new NotificationHandler();
+        notificationHandler.Initialize();
+    }
+
+    /// <inheritdoc/>
+    protected override void initPreComponents()
+    {
+        if (!DataManager.IsInitialized)
+        {
+            DataManager.Initialize();
+        }
+        gaHelper = new GAHelper();
+        GAME.GA = gaHelper;
+        ABTestController.Initialize();
+        Services.Attribution.Start(attributionAppToken);
+        // The services module starts here, then the ad facade after the A/B views.
+        testViewController.Initialize();
+
+        GAME.GAMEMANAGER = this;
+        GAME.SCREEN_MANAGER = screenManager;
+        // The particle engine, stage machine, raycaster, characters, looks, customers, camera, spray
+        // pool, upgrades and salon store are published here, in that order, as they join the scene.
+    }
+
+    /// <inheritdoc/>
+    protected override void initComponents()
+    {
+        // The particle engine, upgrade controller and salon store initialise here, before the screens.
+        screenManager.Initialize(true, () => screenManager.ShowScreen(0, true));
+    }
+
+    /// <inheritdoc/>
+    protected override void initLateComponents()
+    {
+        // A zero payout makes every coin text that subscribed during start-up show the loaded balance.
+        GAME.UpdatePlayerCoin(0, false, false, null);
+        CurrentState = GameState.Ready;
+    }
+
+    /// <inheritdoc/>
+    public override void StartGame()
+    {
+        setGameState();
+        // The game screen clears the pain meter of the active variant here.
+        screenManager.ShowScreen(1, true);
+        // The next customer is loaded and the wax stage made active here.
+        GAME.IS_PLAYERWIN = false;
+        GAME.IsSkipLevel = false;
+        GAME.StartTime = Time.TimeSinceStart;
+        // The salon store's decorations are hidden here.
+        gaHelper.ProgressionStart();
+    }
+
+    /// <inheritdoc/>
+    public override void GameOver()
+    {
+        if (CurrentState == GameState.End)
+        {
+            return;
+        }
+        var level = DataManager.Player.Level;
+        if (level % 5 == 0)
+        {
+            SetEvent("Level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (DataManager.Player.Level == 5)
+        {
+            gaHelper.Attribution_SimpleEvent(levelFiveEventToken);
+        }
+        if (GAME.IS_PLAYERWIN)
+        {
+            GAME.WheelSpinCount += 1;
+        }
+        // The customer rotation moves to the next customer here.
+        SetSeassionEvent();
+        screenManager.ShowScreen(2, true);
+        DataManager.Player.Save();
+        setEndState();
+    }
+
+    /// <summary>Ends the current customer as a win without playing it.</summary>
+    public void SkipLevel()
+    {
+        GAME.IS_PLAYERWIN = true;
+        // The game screen sets the pain meter of the active variant to perfect here.
+        GameOver();
+    }
+
+    /// <summary>Puts an ended customer back into play; the active gameplay stage continues.</summary>
+    public void UseSecondChance()
+    {
+        CurrentState = GameState.Game;
+        screenManager.ShowScreen(1, true);
+    }
+
+    /// <inheritdoc/>
+    public override void Reload()
+    {
+        var player = DataManager.Player;
+        player.BodyPartId = player.BodyPartId == 0 ? 1 : 0;
+        player.Save();
+        gaHelper.ProgressionEnd(player.Level);
+        screenManager.ShowScreen(0, true);
+        // The salon store's decorations show again and the gameplay camera returns to the salon view here.
+    }
+
+    /// <summary>Sends the play-time event of the customer that just ended.</summary>
+    public void SetSeassionEvent() => SetEvent("Seassion_" + SessionLabel(Time.TimeSinceStart - GAME.StartTime));
+
+    /// <summary>
+    /// The play-time bucket of <paramref name="seconds"/>: "0-5sn" to "115-120sn" by the smallest multiple
+    /// of 5 not below it, "120-oosn" above 120, and empty at 0 or below.
+    /// </summary>
+    public static string SessionLabel(float seconds)
+    {
+        if (seconds > 120)
+        {
+            return "120-oosn";
+        }
+        for (var lower = 115; lower >= 0; lower -= 5)
+        {
+            if (seconds > lower)
+            {
+                return SessionLabels[lower / 5];
+            }
+        }
+        return string.Empty;
+    }
+
+    private static readonly string[] SessionLabels = BuildSessionLabels();
+
+    private static string[] BuildSessionLabels()
+    {
+        var labels = new string[24];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = FormattableString.Invariant($"{i * 5}-{(i + 1) * 5}sn");
+        }
+        return labels;
+    }
+
+    /// <summary>The root controller's analytics hook: a social app event named by <paramref name="value"/>.</summary>
+    public void SetEvent(object value) => GAME.GA?.SendSocialEvent(value);
+
+    /// <summary>Shows the earning pop-up with <paramref name="value"/>; <paramref name="onDisable"/> runs when it is dismissed.</summary>
+    public virtual void ShowEarningScreen(long value, bool isDoubleUp, Action? onDisable)
+    {
+        // The earning pop-up is shown here with no show callback and onDisable as its dismissal callback.
+    }
+
+    /// <inheritdoc/>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            return;
+        }
+        notificationHandler?.ClearNotifications();
+        // The services module resumes here.
+    }
+
+    /// <inheritdoc/>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            return;
+        }
+        notificationHandler?.OnApplicationPause();
+        // The services module pauses here, before the exit time is stored.
+        var player = DataManager.Player;
+        if (player.ExitTime.Length == 0)
+        {
+            player.ExitTime = TimeHelper.GetLocalTimeAsString(DateType.Now);
+            player.Save();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void setReadyState() => CurrentState = GameState.Ready;
+
+    /// <inheritdoc/>
+    protected override void setGameState() => CurrentState = GameState.Game;
+
+    /// <inheritdoc/>
+    protected override void setEndState() => CurrentState = GameState.End;
+
+    /// <inheritdoc/>
+    protected override void setLoading() => CurrentState = GameState.Loading;
+
+    /// <inheritdoc/>
+    protected override void loadingUpdate()
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void readyUpdate()
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void gameUpdate()
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void endUpdate()
+    {
+    }
+}

@@ -1,0 +1,92 @@
+using Silkwax.Engine;
+
+namespace Varnik.Source.UI;
+
+/// <summary>
+/// Base of every screen. Show activates the screen, lets its controls take input and plays its show
+/// state ("Intro" unless named otherwise); hide refuses input and plays its hide state ("Outro"),
+/// whose closing event calls <see cref="Disable"/>, which deactivates the screen and reports back.
+/// </summary>
+public class ScreenBaseModel : Component
+{
+    /// <summary>The state played on show when <see cref="ShowAnimationName"/> is empty.</summary>
+    public const string DefaultShowAnimation = "Intro";
+
+    /// <summary>The state played on hide when <see cref="HideAnimationName"/> is empty.</summary>
+    public const string DefaultHideAnimation = "Outro";
+
+    /// <summary>Switches all the screen's controls between accepting and refusing input.</summary>
+    public CanvasGroup? InteractionGroup;
+
+    /// <summary>Plays the show and hide states.</summary>
+    public Animator? AnimationPlayer;
+
+    /// <summary>The show state; empty means "Intro".</summary>
+    public string? ShowAnimationName;
+
+    /// <summary>The hide state; empty means "Outro".</summary>
+    public string? HideAnimationName;
+
+    private Action? onDisable;
+
+    /// <summary>Called once by the screen manager at start-up; screens register or subscribe here.</summary>
+    public virtual void Initialize()
+    {
+    }
+
+    /// <summary>Activates the screen, lets it take input and starts its show state; <paramref name="onShow"/> runs before this returns.</summary>
+    public virtual void Show(Action? onShow)
+    {
+        if (!InteractionGroup)
+        {
+            InteractionGroup = GetComponent<CanvasGroup>();
+        }
+        if (!AnimationPlayer)
+        {
+            AnimationPlayer = GetComponent<Animator>();
+        }
+        GameObject.SetActive(true);
+        SetInteractable(true);
+        if (AnimationPlayer)
+        {
+            AnimationPlayer!.Play(string.IsNullOrEmpty(ShowAnimationName) ? DefaultShowAnimation : ShowAnimationName, 0, 0);
+        }
+        onShow?.Invoke();
+    }
+
+    /// <summary>
+    /// Refuses input and starts the hide state; <paramref name="onDisable"/> runs once the screen is inactive.
+    /// A screen without an animation controller, or one already inactive (its hide state could never
+    /// play), is disabled at once.
+    /// </summary>
+    public virtual void Hide(Action? onDisable)
+    {
+        SetInteractable(false);
+        this.onDisable = onDisable;
+        if (!AnimationPlayer || !AnimationPlayer!.HasController || !GameObject.ActiveInHierarchy)
+        {
+            Disable();
+            return;
+        }
+        AnimationPlayer.Play(string.IsNullOrEmpty(HideAnimationName) ? DefaultHideAnimation : HideAnimationName, 0, 0);
+    }
+
+    /// <summary>Deactivates the screen, then runs the callback of the last hide.</summary>
+    public virtual void Disable()
+    {
+        GameObject.SetActive(false);
+        // Taken before running so an extra closing event cannot repeat a finished switch.
+        var callback = onDisable;
+        onDisable = null;
+        callback?.Invoke();
+    }
+
+    private void SetInteractable(bool on)
+    {
+        if (InteractionGroup)
+        {
+            InteractionGroup!.Interactable = on;
+            InteractionGroup.BlocksRaycasts = on;
+        }
+    }
+}

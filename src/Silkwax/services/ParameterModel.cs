@@ -1,0 +1,18 @@
+namespace Silkwax;
+
+/// <summary>One key-value pair of an attribution event.</summary>
+public class ParameterModel
+{
+    /// <summary>Creates the pair.</summary>
+    public ParameterModel(string key, string value)
+    {
+        Key = key;
+        Value = value;
+    }
+
+    /// <summary>The key.</summary>
+    public string Key;
+
+    /// <summary>The value.</summary>
+    public string Value;
+}

@@ -1,0 +1,41 @@
+using Silkwax.Engine;
+
+namespace Silkwax.Silkwax.Tests.Core;
+
+/// <summary>Keeps every analytics, social and attribution call in order, as "service:kind:name" lines.</summary>
+public sealed class EventRecorder : IAnalyticsSink, ISocialEvents, IAttribution
+{
+    public List<string> Lines { get; } = [];
+
+    public IEnumerable<string> Social => Lines.Where(l => l.StartsWith("social:event:", StringComparison.Ordinal)).Select(l => l["social:event:".Length..]);
+
+    public IEnumerable<string> AttributionTokens => Lines.Where(l => l.StartsWith("attribution:event:", StringComparison.Ordinal)).Select(l => l["attribution:event:".Length..]);
+
+    public bool IsInitialized => true;
+
+    public void Initialize() => Lines.Add("analytics:init:");
+
+    public void DesignEvent(string eventName, float? value = null, IReadOnlyDictionary<string, string>? parameters = null) => Lines.Add("analytics:design:" + eventName);
+
+    public void ProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null) =>
+        Lines.Add($"analytics:progression:{status}/{progression01}" + (progression02 == null ? "" : "/" + progression02));
+
+    public void Initialize(Action? onInitialized) => onInitialized?.Invoke();
+
+    public void ActivateApp() => Lines.Add("social:activate:");
+
+    public void LogAppEvent(string eventName, float? valueToSum = null, IReadOnlyDictionary<string, string>? parameters = null) => Lines.Add("social:event:" + eventName);
+
+    public void Start(string appToken) => Lines.Add("attribution:start:" + appToken);
+
+    public void TrackEvent(AttributionEvent attributionEvent) => Lines.Add("attribution:event:" + attributionEvent.Token);
+
+    /// <summary>Plugs this recorder in as all three services.</summary>
+    public EventRecorder Install()
+    {
+        global::Silkwax.Engine.Services.Analytics = this;
+        global::Silkwax.Engine.Services.Social = this;
+        global::Silkwax.Engine.Services.Attribution = this;
+        return this;
+    }
+}
