@@ -190,15 +190,20 @@ public class RectTransform : Transform
     }
 
     /// <summary>Whether a screen point (pixels, bottom-left origin) lies inside the rectangle, rotation and scale included.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint)
+    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenToLocal(screenPoint, out var local) && Rect.Contains(local);
+
+    /// <summary>A screen point (pixels, bottom-left origin) in this rectangle's own canvas units about its pivot; false when the rectangle is degenerate.</summary>
+    public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
     {
         ApplyLayoutUp();
         if (!Matrix4x4.Invert(LocalToWorldMatrix, out var inverse))
         {
+            local = Vector2.Zero;
             return false;
         }
-        var local = Vector3.Transform(new Vector3(screenPoint, 0), inverse);
-        return Rect.Contains(new Vector2(local.X, local.Y));
+        var p = Vector3.Transform(new Vector3(screenPoint, 0), inverse);
+        local = new Vector2(p.X, p.Y);
+        return true;
     }
 
     /// <inheritdoc />

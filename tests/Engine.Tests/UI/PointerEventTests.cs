@@ -214,6 +214,45 @@ public class PointerEventTests
         Assert.Throws<ArgumentException>(() => button.OnClick.AddPersistentListener(target, "NoSuchOperation"));
     }
 
+    [Fact]
+    public void A_turned_and_scaled_button_is_hit_inside_its_own_outline_only()
+    {
+        var canvas = UIFixture.MakeCanvas();
+        var (button, clicks) = UIFixture.ClickableBox(canvas.Transform, "diamond", Vector2.Zero, new Vector2(200, 200));
+        button.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        button.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        // Turned 45° the 300-unit square is a diamond reaching 212 units along each axis: (120, 120) lies outside it.
+        host.Click(UIFixture.Screen(new Vector2(120, 120)));
+        Assert.Equal(0, clicks());
+        host.Click(UIFixture.Screen(new Vector2(200, 0)));
+        Assert.Equal(1, clicks());
+        var item = host.World.GetSystem<UISystem>().DrawList[0];
+        Assert.Equal(45, item.Rotation, 3);
+        Assert.Equal(new Vector2(300, 300) * 0.5f, item.Size);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_tells_its_listeners_and_hides_its_mark_while_off()
+    {
+        var canvas = UIFixture.MakeCanvas();
+        var back = UIFixture.ImageBox(canvas.Transform, "switch", Vector2.Zero, new Vector2(200, 100));
+        var toggle = back.GameObject.AddComponent<Toggle>();
+        var mark = UIFixture.ImageBox(back.Transform, "knob", Vector2.Zero, new Vector2(80, 80));
+        mark.RaycastTarget = false;
+        toggle.Graphic = mark;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+
+        host.Click(UIFixture.Screen(Vector2.Zero));
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0, mark.EffectiveColor.A);
+        toggle.Interactable = false;
+        host.Click(UIFixture.Screen(Vector2.Zero));
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.Equal([false], seen);
+        Assert.Equal(1, mark.EffectiveColor.A);
+    }
+
     private static string[] DrawnNames(UISystem ui)
     {
         ui.UpdateLayout();
