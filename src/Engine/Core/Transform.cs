@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent
@@ -149,6 +150,16 @@ public class Transform : Component
         {
             Refresh();
             return localToWorld;
+        }
+    }
+
+    /// <summary>Changes each time the world placement is recomputed, so systems can skip transforms that have not moved.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return worldVersion;
         }
     }
 
@@ -412,6 +423,7 @@ public class Transform : Component
             worldRotation = localRotation;
         }
         worldDirty = false;
+        worldVersion++;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

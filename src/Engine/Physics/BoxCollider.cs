@@ -15,7 +15,7 @@ public sealed class BoxCollider : Collider
         set
         {
             center = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class BoxCollider : Collider
         set
         {
             size = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             center = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             radius = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             height = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class CapsuleCollider : Collider
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Capsule direction of '{Name}' must be 0 (X), 1 (Y) or 2 (Z).");
             }
             direction = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

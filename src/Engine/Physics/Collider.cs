@@ -15,12 +15,29 @@ public abstract class Collider : Component
     [NonSerialized]
     internal int physicsId;
 
-    /// <summary>Bumped by every shape setting, so the world knows to re-place the shape.</summary>
+    /// <summary>Bumped by every shape setting (mesh colliders compare it with their mesh's version).</summary>
     [NonSerialized]
     internal int shapeVersion;
 
+    /// <summary>The world simulating this collider while it is registered.</summary>
+    [NonSerialized]
+    internal PhysicsWorld? physicsWorld;
+
+    private bool isTrigger;
+
     /// <summary>A trigger reports overlaps instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                physicsWorld?.TriggerChanged(this);
+            }
+        }
+    }
 
     /// <summary>The axis-aligned box around the shape in world space (empty, at the object, when the shape is unusable).</summary>
     public Bounds Bounds
@@ -72,6 +89,13 @@ public abstract class Collider : Component
 
     /// <summary>Changes whenever the placed shape could change for a reason other than the transform.</summary>
     internal virtual long ShapeStamp => shapeVersion;
+
+    /// <summary>Shape settings call this so the world re-places the shape before its next use.</summary>
+    private protected void ShapeChanged()
+    {
+        shapeVersion++;
+        physicsWorld?.ShapeChanged(this);
+    }
 
     /// <inheritdoc />
     protected internal sealed override void OnEnable() => World.GetSystem<PhysicsWorld>().Register(this);

@@ -20,7 +20,7 @@ public sealed class MeshCollider : Collider
         set
         {
             sharedMesh = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -21,8 +21,10 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly AabbTree tree = new();
     private readonly List<int> candidates = new();
     private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> triggers = new();
     private readonly TriggerTracker tracker = new();
     private Entry[] entries = new Entry[64];
+    private Hot[] hot = new Hot[64];
     private int entryCount;
     private int deadCount;
     private int liveCount;
@@ -63,14 +65,15 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         Sync();
         tracker.BeginStep();
-        for (var i = 0; i < entryCount; i++)
+        for (var t = 0; t < triggers.Count; t++)
         {
+            var self = triggers[t];
+            var i = self.physicsSlot;
             ref var e = ref entries[i];
-            if (e.Dead || !e.Valid || !e.Collider.IsTrigger)
+            if (!e.Valid)
             {
                 continue;
             }
-            var self = e.Collider;
             var selfObject = self.owner;
             Gather(e.Shape.Aabb);
             for (var k = 0; k < candidates.Count; k++)
@@ -177,11 +180,42 @@ public sealed class PhysicsWorld : IWorldSystem
         if (entryCount == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref hot, entries.Length);
         }
         var slot = entryCount++;
-        entries[slot] = new Entry { Collider = c, Transform = c.owner!.Transform, Stamp = long.MinValue };
+        entries[slot] = new Entry { Collider = c };
+        hot[slot] = new Hot { Transform = c.owner!.Transform, IsMesh = c is MeshCollider, Dirty = true };
         c.physicsSlot = slot;
+        c.physicsWorld = this;
         liveCount++;
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
+    }
+
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.physicsSlot < 0)
+        {
+            return;
+        }
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
+        else
+        {
+            triggers.Remove(c);
+        }
+    }
+
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.physicsSlot >= 0)
+        {
+            hot[c.physicsSlot].Dirty = true;
+        }
     }
 
     internal void Unregister(Collider c)
@@ -192,10 +226,13 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
         c.physicsSlot = -1;
-        ref var e = ref entries[slot];
-        e.Dead = true;
-        e.Collider = null!;
-        e.Transform = null!;
+        c.physicsWorld = null;
+        if (c.IsTrigger)
+        {
+            triggers.Remove(c);
+        }
+        entries[slot] = new Entry { Dead = true };
+        hot[slot] = new Hot { Dead = true };
         deadCount++;
         liveCount--;
         tracker.Remove(c);
@@ -298,22 +335,27 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Re-places every collider whose transform or shape changed since it was last placed.</summary>
     private void Sync()
     {
+        // The hot loop reads only a small array and each transform's version, not the colliders or shapes.
         for (var i = 0; i < entryCount; i++)
         {
+            ref var h = ref hot[i];
+            if (h.Dead)
+            {
+                continue;
+            }
+            var version = h.Transform.WorldVersion;
+            if (version == h.Version && !h.Dirty && !(h.IsMesh && entries[i].Collider.ShapeStamp != entries[i].Stamp))
+            {
+                continue;
+            }
+            h.Version = version;
+            h.Dirty = false;
             ref var e = ref entries[i];
-            if (e.Dead)
+            if (h.IsMesh)
             {
-                continue;
+                e.Stamp = e.Collider.ShapeStamp;
             }
-            var m = e.Transform.LocalToWorldMatrix;
-            var stamp = e.Collider.ShapeStamp;
-            if (stamp == e.Stamp && m == e.Matrix)
-            {
-                continue;
-            }
-            e.Matrix = m;
-            e.Stamp = stamp;
-            e.Valid = e.Collider.TryComputeShape(m, out e.Shape) && e.Shape.Aabb.IsFinite;
+            e.Valid = e.Collider.TryComputeShape(h.Transform.LocalToWorldMatrix, out e.Shape) && e.Shape.Aabb.IsFinite;
             if (e.Valid && !e.Loose && !(e.InTree && e.Fat.Contains(e.Shape.Aabb)))
             {
                 e.Loose = true;
@@ -338,11 +380,13 @@ public sealed class PhysicsWorld : IWorldSystem
             if (write != read)
             {
                 entries[write] = entries[read];
+                hot[write] = hot[read];
             }
             entries[write].Collider.physicsSlot = write;
             write++;
         }
         Array.Clear(entries, write, entryCount - write);
+        Array.Clear(hot, write, entryCount - write);
         entryCount = write;
         deadCount = 0;
         Grow(ref fat, entryCount);
@@ -382,15 +426,23 @@ public sealed class PhysicsWorld : IWorldSystem
     private struct Entry
     {
         public Collider Collider;
-        public Transform Transform;
-        public Matrix4x4 Matrix;
-        public long Stamp;
-        public WorldShape Shape;
-        public Aabb Fat;
+        public bool Dead;
         public bool Valid;
         public bool InTree;
         public bool Loose;
+        public long Stamp;
+        public WorldShape Shape;
+        public Aabb Fat;
+    }
+
+    /// <summary>What the per-step change check reads, kept apart from the shapes so the check walks little memory.</summary>
+    private struct Hot
+    {
+        public Transform Transform;
+        public int Version;
         public bool Dead;
+        public bool Dirty;
+        public bool IsMesh;
     }
 
     private struct RayLeaf : IRayLeaf

@@ -15,7 +15,7 @@ public sealed class SphereCollider : Collider
         set
         {
             center = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class SphereCollider : Collider
         set
         {
             radius = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -84,7 +84,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Moving_out_exits_once_and_moving_back_enters_again()
+    public void Moving_shrinking_or_turning_solid_ends_a_contact_and_undoing_it_starts_one()
     {
         var trigger = Make<SphereCollider>("trigger", Vector3.Zero);
         trigger.IsTrigger = true;
@@ -96,6 +96,23 @@ public class TriggerTests
         Assert.Empty(Step(2));
         ball.Transform.Position = new Vector3(0.2f, 0, 0);
         Assert.Equal(["trigger enter ball", "ball enter trigger"], Step());
+
+        trigger.Radius = 0.1f;
+        ball.Radius = 0.05f;
+        Assert.Equal(["trigger exit ball", "ball exit trigger"], Step());
+        trigger.Radius = 0.5f;
+        Assert.Equal(["trigger enter ball", "ball enter trigger"], Step());
+
+        trigger.IsTrigger = false;
+        Assert.Equal(["trigger exit ball", "ball exit trigger"], Step());
+        ball.IsTrigger = true;
+        Assert.Equal(["trigger enter ball", "ball enter trigger"], Step());
+
+        // Moved by a parent: the child's collider follows.
+        var parent = new GameObject("parent");
+        ball.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        Assert.Equal(["trigger exit ball", "ball exit trigger"], Step());
     }
 
     public static TheoryData<string, bool> NearMisses => new()
