@@ -38,6 +38,5 @@ internal static class SceneCatalog
         throw new ArgumentException($"No scene named '{name}'.", nameof(name));
     }
 
-    // The developer test scene until the game itself is wired in here.
-    private static IGame CreateDefault() => new TestScene();
+    private static IGame CreateDefault() => new SilkwaxGame();
 }

@@ -66,8 +66,9 @@ public static class GameScene
         AddBox(room, "BackWall", new Vector3(c.X, h / 2, c.Z + (size.Y / 2)), new Vector3(size.X, h, t), Tuning.BackWallColor);
         AddBox(room, "LeftWall", new Vector3(c.X - (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
         AddBox(room, "RightWall", new Vector3(c.X + (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
-        AddBox(room, "BackSkirting", new Vector3(c.X, 0.4f, c.Z + (size.Y / 2) - t), new Vector3(size.X, 0.8f, t), Tuning.SkirtingColor);
-        AddBox(room, "LeftSkirting", new Vector3(c.X - (size.X / 2) + t, 0.4f, c.Z), new Vector3(t, 0.8f, size.Y), Tuning.SkirtingColor);
+        AddBox(room, "Rug", Tuning.RugCentre + new Vector3(0, 0.05f, 0), new Vector3(Tuning.RugSize.X, 0.1f, Tuning.RugSize.Y), Tuning.RugColor);
+        AddBox(room, "BackSkirting", new Vector3(c.X, 0.6f, c.Z + (size.Y / 2) - t), new Vector3(size.X, 1.2f, t), Tuning.SkirtingColor);
+        AddBox(room, "RightSkirting", new Vector3(c.X + (size.X / 2) - t, 0.6f, c.Z), new Vector3(t, 1.2f, size.Y), Tuning.SkirtingColor);
     }
 
     private static void AddBox(Transform parent, string name, Vector3 centre, Vector3 size, Color color)

@@ -16,40 +16,49 @@ public static class Tuning
     public static readonly Vector3 SalonViewEuler = new(18, 20, 0);
 
     /// <summary>Vertical field of view of the salon camera, degrees.</summary>
-    public const float CameraFieldOfView = 40;
+    public const float CameraFieldOfView = 60;
 
     /// <summary>Behind everything the room does not cover.</summary>
     public static readonly Color SkyColor = Color.FromHex("#FDE2E4");
 
     /// <summary>The sun's Euler angles.</summary>
-    public static readonly Vector3 SunEuler = new(50, -30, 0);
+    public static readonly Vector3 SunEuler = new(50, 30, 0);
 
     /// <summary>The sun's colour: warm white.</summary>
     public static readonly Color SunColor = Color.FromHex("#FFF4E8");
 
     /// <summary>The sun's intensity.</summary>
-    public const float SunIntensity = 1.1f;
+    public const float SunIntensity = 0.85f;
 
     /// <summary>Floor size (x, z) and its centre.</summary>
-    public static readonly Vector2 FloorSize = new(44, 44);
+    public static readonly Vector2 FloorSize = new(56, 56);
 
     /// <summary>The floor's centre on the ground.</summary>
-    public static readonly Vector3 FloorCentre = new(4, 0, 8);
+    public static readonly Vector3 FloorCentre = new(2, 0, 2);
 
     /// <summary>Wall height.</summary>
-    public const float WallHeight = 16;
+    public const float WallHeight = 34;
 
     /// <summary>Wall thickness.</summary>
     public const float WallThickness = 0.6f;
 
     /// <summary>Floor colour: pale wood.</summary>
-    public static readonly Color FloorColor = Color.FromHex("#E9C9A7");
+    public static readonly Color FloorColor = Color.FromHex("#C99A74");
 
     /// <summary>Back wall colour: soft pink.</summary>
-    public static readonly Color BackWallColor = Color.FromHex("#F7B8C4");
+    public static readonly Color BackWallColor = Color.FromHex("#E88FA6");
 
     /// <summary>Side wall colour: a lighter pink.</summary>
-    public static readonly Color SideWallColor = Color.FromHex("#FBD3DA");
+    public static readonly Color SideWallColor = Color.FromHex("#F2AFC0");
+
+    /// <summary>The rug in the middle of the floor: centre, size (x, z) and colour.</summary>
+    public static readonly Vector3 RugCentre = new(4, 0, 14);
+
+    /// <summary>The rug's size on the floor.</summary>
+    public static readonly Vector2 RugSize = new(20, 14);
+
+    /// <summary>The rug's colour: cream.</summary>
+    public static readonly Color RugColor = Color.FromHex("#FFF1E6");
 
     /// <summary>Skirting colour along the walls.</summary>
     public static readonly Color SkirtingColor = Color.White;
