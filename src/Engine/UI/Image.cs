@@ -1,8 +1,9 @@
 namespace Silkwax.Engine;
 
 /// <summary>
-/// A picture or a plain coloured panel in a rectangle. Filled images show only part of the picture
-/// (progress bars, meters, timers); sliced images are rounded panels that keep their corners at any size.
+/// A picture or a plain coloured panel in a rectangle, its corners rounded by <see cref="CornerRadius"/>
+/// (rounded panels keep the same radius at any size). Filled images show only part of the picture
+/// (progress bars, meters, timers).
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -13,7 +14,7 @@ public sealed class Image : Graphic
     /// <summary>The picture; none draws a plain panel in <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Simple, sliced (rounded panel) or filled.</summary>
+    /// <summary>Simple or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>How a filled image reveals the picture.</summary>
@@ -46,7 +47,7 @@ public sealed class Image : Graphic
     /// <summary>Whether the picture keeps its width-to-height ratio, fitted and centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>The radius of the rounded corners of sliced and filled images, in canvas units (0 square); simple images stay square.</summary>
+    /// <summary>The radius of the rectangle's rounded corners in canvas units, for every image type (0 square).</summary>
     public float CornerRadius
     {
         get => cornerRadius;
