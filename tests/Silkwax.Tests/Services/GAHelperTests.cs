@@ -1,0 +1,30 @@
+using Silkwax.Silkwax.Tests.Core;
+
+namespace Silkwax.Silkwax.Tests.Services;
+
+public sealed class GAHelperTests : IDisposable
+{
+    private readonly EventRecorder events = new EventRecorder().Install();
+
+    public void Dispose() => global::Silkwax.Engine.Services.Reset();
+
+    [Fact]
+    public void Progressions_and_social_events_reach_their_services()
+    {
+        var ga = new GAHelper();
+        ga.ProgressionStart();
+        ga.ProgressionEnd(12);
+        ga.SendSocialEvent("Level_5");
+        ga.SendSocialEvent(42);
+        Assert.Equal(["analytics:progression:Start/game", "analytics:progression:Complete/game/12", "social:event:Level_5", "social:event:42"], events.Lines);
+    }
+
+    [Fact]
+    public void Attribution_events_carry_their_token()
+    {
+        var ga = new GAHelper();
+        ga.Attribution_SimpleEvent("k7pwq2");
+        ga.Attribution_CallbackEvent("abc123", []);
+        Assert.Equal(["k7pwq2", "abc123"], events.AttributionTokens);
+    }
+}
