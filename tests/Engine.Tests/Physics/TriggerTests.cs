@@ -126,6 +126,8 @@ public class TriggerTests
         { "turned-box-touching", true },
         { "turned-trigger-corner-gap", false },
         { "solid-pair-without-trigger", false },
+        { "mesh-by-its-bounds", true },
+        { "mesh-without-a-mesh", false },
     };
 
     [Theory]
@@ -174,6 +176,18 @@ public class TriggerTests
                 // The trigger becomes the diamond |x| + |z| ≤ √½; the box's nearest corner (0.4, 0.4) is outside it.
                 trigger.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
                 Make<BoxCollider>("other", new Vector3(0.9f, 0, 0.9f));
+                break;
+            case "mesh-by-its-bounds":
+            {
+                // A flat square reaching 0.1 into the trigger; mesh colliders touch by their bounds.
+                var square = new Mesh("square");
+                square.SetVertices([new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)]);
+                square.SetTriangles([0, 1, 2, 0, 2, 3]);
+                Make<MeshCollider>("other", new Vector3(0.9f, 0, 0)).SharedMesh = square;
+                break;
+            }
+            case "mesh-without-a-mesh":
+                Make<MeshCollider>("other", Vector3.Zero);
                 break;
             default:
                 trigger.IsTrigger = false;
