@@ -34,8 +34,8 @@ public sealed class EventSystem
     /// <summary>The pointer of the press under way.</summary>
     public PointerEventData Pointer => data;
 
-    /// <summary>Whether the pointer is over a graphic that catches it.</summary>
-    public bool IsPointerOverUI => World.HasCurrent && ui.Raycast(World.Current.Input.PointerPosition) != null;
+    /// <summary>Whether the pointer is over a graphic that catches it, as the UI was laid out for the last frame drawn.</summary>
+    public bool IsPointerOverUI => World.HasCurrent && ui.Raycast(World.Current.Input.PointerPosition, fresh: false) != null;
 
     /// <summary>Whether the pointer is over a graphic that catches it (the name game code knows).</summary>
     public bool IsPointerOverGameObject() => IsPointerOverUI;

@@ -17,6 +17,24 @@ public sealed class Text : Graphic
     private float maxSize = 40;
     private float lineSpacing = 1;
 
+    // The last best-fit answer and what it was worked out for: drawing asks every frame.
+    [NonSerialized]
+    private string? fitValue;
+    [NonSerialized]
+    private ITextMeasurer? fitMeasurer;
+    [NonSerialized]
+    private System.Numerics.Vector2 fitRect;
+    [NonSerialized]
+    private float fitLo;
+    [NonSerialized]
+    private float fitHi;
+    [NonSerialized]
+    private bool fitBold;
+    [NonSerialized]
+    private float fitSpacing;
+    [NonSerialized]
+    private float fitSize;
+
     /// <summary>The string shown.</summary>
     public string Value
     {
@@ -83,16 +101,34 @@ public sealed class Text : Graphic
         var size = RectTransform.Size;
         var lo = MathF.Min(minSize, maxSize);
         var hi = MathF.Max(minSize, maxSize);
-        var lines = LineCount();
-        // Width and height both grow linearly with the size, except for a measurer's rounding; step down in whole units.
-        for (var s = MathF.Floor(hi); s > lo; s--)
+        var measurer = GameObject.World.FindSystem<UISystem>()?.TextMeasurer;
+        if (ReferenceEquals(fitValue, value) && ReferenceEquals(fitMeasurer, measurer) && fitRect == size && fitLo == lo && fitHi == hi && fitBold == Bold && fitSpacing == lineSpacing)
         {
-            if (lines * s * lineSpacing <= size.Y && WidestLine(s) <= size.X)
-            {
-                return s;
-            }
+            return fitSize;
         }
-        return lo;
+        // Width and height grow about linearly with the size: start from the proportional guess, then
+        // step down in whole units while a measurer's rounding still overflows.
+        var lines = LineCount();
+        var atHi = WidestLine(hi);
+        var guess = MathF.Min(hi, size.Y / (lines * lineSpacing));
+        if (atHi > size.X)
+        {
+            guess = MathF.Min(guess, hi * size.X / atHi);
+        }
+        var s = MathF.Floor(guess);
+        while (s > lo && WidestLine(s) > size.X)
+        {
+            s--;
+        }
+        fitSize = MathF.Max(lo, MathF.Min(s, hi));
+        fitValue = value;
+        fitMeasurer = measurer;
+        fitRect = size;
+        fitLo = lo;
+        fitHi = hi;
+        fitBold = Bold;
+        fitSpacing = lineSpacing;
+        return fitSize;
     }
 
     private float WidestLine(float size)

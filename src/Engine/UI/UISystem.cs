@@ -62,14 +62,22 @@ public sealed class UISystem : IWorldSystem
         }
     }
 
-    /// <summary>The topmost graphic under a screen point that catches the pointer, or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
+    /// <summary>
+    /// The topmost graphic under a screen point that catches the pointer, or null. The draw list is
+    /// rebuilt first when <paramref name="fresh"/> and it was built in an earlier frame; otherwise the
+    /// last frame's list answers (pointer checks during Update need no second layout pass).
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPoint, bool fresh = true)
     {
-        EnsureBuilt();
+        if (fresh || builtFrame < 0)
+        {
+            EnsureBuilt();
+        }
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Contains(screenPoint))
+            // A list from an earlier frame may name graphics destroyed or switched off since.
+            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Graphic.IsActiveAndEnabled && item.Contains(screenPoint))
             {
                 return item.Graphic;
             }

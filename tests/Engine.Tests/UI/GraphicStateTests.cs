@@ -125,6 +125,32 @@ public class GraphicStateTests
         Assert.Equal(60, roomy);
     }
 
+    /// <summary>A font whose widths step in 7-unit cells, as a real font's rounding would.</summary>
+    private sealed class SteppedFont : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> line, float fontSize, bool bold) => MathF.Ceiling(line.Length * fontSize * 0.6f / 7) * 7;
+    }
+
+    [Theory]
+    [InlineData("SPIN", 60)]
+    [InlineData("FREE COINS", 49)]
+    [InlineData("TWO\nLINES", 30)]
+    [InlineData("AN EXTREMELY LONG LABEL FOR SUCH A SMALL BUTTON", 12)]
+    public void Best_fit_with_the_real_font_picks_the_largest_size_that_fits(string value, float expected)
+    {
+        host.World.GetSystem<UISystem>().TextMeasurer = new SteppedFont();
+        var canvas = UIFixture.MakeCanvas();
+        var r = UIFixture.Box(canvas.Transform, "label", Vector2.Zero, new Vector2(300, 60));
+        var text = r.GameObject.AddComponent<Text>();
+        text.BestFit = true;
+        text.MinSize = 12;
+        text.MaxSize = 60;
+        text.Value = "WARM UP THE CACHE";
+        _ = text.GetDrawSize();
+        text.Value = value.Replace("\\n", "\n", StringComparison.Ordinal);
+        Assert.Equal(expected, text.GetDrawSize());
+    }
+
     private Color DrawnColor(Graphic g)
     {
         var ui = host.World.GetSystem<UISystem>();
