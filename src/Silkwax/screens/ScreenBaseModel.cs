@@ -47,23 +47,23 @@ public class ScreenBaseModel : Component
         }
         GameObject.SetActive(true);
         SetInteractable(true);
-        if (AnimationPlayer)
+        if (AnimationPlayer && AnimationPlayer!.HasController)
         {
-            AnimationPlayer!.Play(string.IsNullOrEmpty(ShowAnimationName) ? DefaultShowAnimation : ShowAnimationName, 0, 0);
+            AnimationPlayer.Play(string.IsNullOrEmpty(ShowAnimationName) ? DefaultShowAnimation : ShowAnimationName, 0, 0);
         }
         onShow?.Invoke();
     }
 
     /// <summary>
     /// Refuses input and starts the hide state; <paramref name="onDisable"/> runs once the screen is inactive.
-    /// A screen without an animation controller, or one already inactive (its hide state could never
-    /// play), is disabled at once.
+    /// A screen without an animation controller is disabled at once, and so is one whose hide state
+    /// could never play (the screen already inactive, or its player switched off).
     /// </summary>
     public virtual void Hide(Action? onDisable)
     {
         SetInteractable(false);
         this.onDisable = onDisable;
-        if (!AnimationPlayer || !AnimationPlayer!.HasController || !GameObject.ActiveInHierarchy)
+        if (!AnimationPlayer || !AnimationPlayer!.HasController || !AnimationPlayer.IsActiveAndEnabled)
         {
             Disable();
             return;

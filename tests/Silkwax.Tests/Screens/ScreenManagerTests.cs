@@ -201,6 +201,16 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.True(S(1).GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_hiding_switch_from_a_screen_whose_player_is_off_still_completes()
+    {
+        manager.ShowScreen(0, true);
+        S(0).AnimationPlayer!.Enabled = false;
+        manager.ShowScreen(1, true);
+        Assert.False(S(0).GameObject.ActiveSelf);
+        Assert.Same(S(1), manager.ActiveScreen);
+    }
+
     private void Frames(int n)
     {
         for (var i = 0; i < n; i++)
