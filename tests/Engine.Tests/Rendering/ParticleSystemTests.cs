@@ -18,6 +18,9 @@ public class ParticleSystemTests
     }
 
     [Theory]
+    [InlineData(1f, false, true, 1, 1)]
+    [InlineData(1f, false, true, 64, 1)]
+    [InlineData(1f, false, true, 65, 2)]
     [InlineData(16f, false, true, 32, 8)]
     [InlineData(16f, false, true, 64, 16)]
     [InlineData(0f, true, true, 32, 8)]

@@ -269,27 +269,33 @@ public sealed class ParticleSystem : Component, ISlotted
         var useColor = colorOverLifetime.Enabled;
         var gradient = colorOverLifetime.Color;
         var useSize = sizeOverLifetime.Enabled;
+        var sizeStart = sizeOverLifetime.StartMultiplier;
+        var sizeChange = sizeOverLifetime.EndMultiplier - sizeStart;
+        var fall = gravity * dt;
+        var particles = pool;
+        var n = count;
         var i = 0;
-        while (i < count)
+        while (i < n)
         {
-            ref var p = ref pool[i];
+            ref var p = ref particles[i];
             var age = p.Age + dt;
             if (age >= p.Lifetime)
             {
                 // The last particle fills the gap; it is aged when the loop reaches index i again.
-                count--;
-                pool[i] = pool[count];
+                n--;
+                p = particles[n];
                 continue;
             }
             p.Age = age;
-            var v = p.Velocity + (gravity * dt);
+            var v = p.Velocity + fall;
             p.Velocity = v;
             p.Position += v * dt;
             var t = age / p.Lifetime;
             p.Color = useColor ? p.StartColor * gradient.Evaluate(t) : p.StartColor;
-            p.Size = useSize ? p.StartSize * sizeOverLifetime.Evaluate(t) : p.StartSize;
+            p.Size = useSize ? p.StartSize * (sizeStart + (sizeChange * t)) : p.StartSize;
             i++;
         }
+        count = n;
     }
 
     private void EmitOverTime(float dt, ParticleSimulationSpace space, Matrix4x4 toWorld)
@@ -304,8 +310,10 @@ public sealed class ParticleSystem : Component, ISlotted
             if (emission.Enabled)
             {
                 EmitBursts(from, until, until >= duration, space, toWorld);
+                // Particle k of a steady rate is due at k / rate from the start, the first one at once:
+                // a step emits those due within it, so the carry runs from −1 to 0 between steps.
                 rateCarry += emission.RateOverTime * (until - from);
-                var n = (int)rateCarry;
+                var n = (int)MathF.Ceiling(rateCarry - 1e-5f);
                 if (n > 0)
                 {
                     rateCarry -= n;
