@@ -1,9 +1,13 @@
+using System.Numerics;
+
 namespace Silkwax.Engine;
 
 /// <summary>Colours that blend linearly between keys along 0..1; before the first and after the last key the end colours hold.</summary>
 public sealed class Gradient
 {
     private GradientKey[] keys = [new GradientKey(0, Color.White), new GradientKey(1, Color.White)];
+    private float[] times = [0f, 1f];
+    private Vector4[] colors = [Vector4.One, Vector4.One];
 
     /// <summary>White throughout.</summary>
     public Gradient()
@@ -28,28 +32,37 @@ public sealed class Gradient
         }
         // A stable sort, so two keys at the same time keep their order (a hard step).
         keys = newKeys.ToArray().OrderBy(k => k.Time).ToArray();
+        times = keys.Select(k => k.Time).ToArray();
+        colors = keys.Select(k => new Vector4(k.Color.R, k.Color.G, k.Color.B, k.Color.A)).ToArray();
     }
 
     /// <summary>The colour at <paramref name="time"/> (clamped to 0..1).</summary>
     public Color Evaluate(float time)
     {
-        var k = keys;
-        if (time <= k[0].Time)
+        var v = EvaluateVector(time);
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    /// <summary>The colour at <paramref name="time"/> as (r, g, b, a).</summary>
+    public Vector4 EvaluateVector(float time)
+    {
+        var t = times;
+        var c = colors;
+        if (time <= t[0])
         {
-            return k[0].Color;
+            return c[0];
         }
-        for (var i = 1; i < k.Length; i++)
+        for (var i = 1; i < t.Length; i++)
         {
-            if (time <= k[i].Time)
+            if (time <= t[i])
             {
-                var span = k[i].Time - k[i - 1].Time;
-                var t = span > 0 ? (time - k[i - 1].Time) / span : 1f;
-                return Color.Lerp(k[i - 1].Color, k[i].Color, t);
+                var span = t[i] - t[i - 1];
+                return span > 0 ? Vector4.Lerp(c[i - 1], c[i], (time - t[i - 1]) / span) : c[i];
             }
         }
-        return k[^1].Color;
+        return c[^1];
     }
 
     /// <summary>An independent copy.</summary>
-    public Gradient Copy() => new() { keys = (GradientKey[])keys.Clone() };
+    public Gradient Copy() => new() { keys = keys, times = times, colors = colors };
 }

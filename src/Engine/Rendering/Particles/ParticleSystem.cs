@@ -291,7 +291,16 @@ public sealed class ParticleSystem : Component, ISlotted
             p.Velocity = v;
             p.Position += v * dt;
             var t = age / p.Lifetime;
-            p.Color = useColor ? p.StartColor * gradient.Evaluate(t) : p.StartColor;
+            if (useColor)
+            {
+                var g = gradient.EvaluateVector(t);
+                var c = p.StartColor;
+                p.Color = new Color(c.R * g.X, c.G * g.Y, c.B * g.Z, c.A * g.W);
+            }
+            else
+            {
+                p.Color = p.StartColor;
+            }
             p.Size = useSize ? p.StartSize * (sizeStart + (sizeChange * t)) : p.StartSize;
             i++;
         }
