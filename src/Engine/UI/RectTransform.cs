@@ -269,6 +269,19 @@ public class RectTransform : Transform
         return ((anchorMax - anchorMin) * parentSize) + sizeDelta;
     }
 
+    /// <summary>A layout group's placement: anchored at the parent's top-left, with a given size and offset (relaid by the caller).</summary>
+    internal void DriveCell(Vector2 position, Vector2 size)
+    {
+        Absorb();
+        anchorMin = new Vector2(0, 1);
+        anchorMax = new Vector2(0, 1);
+        sizeDelta = size;
+        anchoredPosition = position;
+    }
+
+    /// <summary>A layout group's height for this rectangle (relaid by the caller).</summary>
+    internal void DriveSizeDeltaY(float y) => sizeDelta = new Vector2(sizeDelta.X, y);
+
     /// <summary>Records placement written by the canvas so that it is not read as a move.</summary>
     internal void MarkPlaced() => appliedLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
 

@@ -143,12 +143,23 @@ public sealed class UISystem : IWorldSystem
         var size = Vector2.Zero;
         var pivot = Vector2.Zero;
         var rect = node as RectTransform;
+        var list = go.ComponentList;
+        GridLayoutGroup? grid = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is GridLayoutGroup g && g.Enabled)
+            {
+                grid = g;
+                break;
+            }
+        }
         if (rect != null)
         {
+            grid?.FitOwnSize(rect, parentSize);
             size = rect.ApplyOwnLayout(parentSize, parentPivot);
             pivot = rect.Pivot;
+            grid?.Arrange(rect, size);
         }
-        var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is CanvasGroup g && g.Enabled)
