@@ -175,6 +175,56 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Random_start_values_fall_between_their_two_constants()
+    {
+        Rng.InitState(3);
+        var ps = MakeSystem(0f);
+        ps.Main.StartLifetime = new MinMaxValue(0.25f, 0.75f);
+        ps.Main.StartSize = new MinMaxValue(1f, 2f);
+        ps.Main.StartColor = new MinMaxColor(Color.Black, Color.White);
+        ps.Emit(100);
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Lifetime, 0.25f, 0.75f);
+            Assert.InRange(p.Size, 1f, 2f);
+            Assert.InRange(p.Color.G, 0f, 1f);
+        }
+        Assert.True(ps.Particles.ToArray().Select(p => p.Lifetime).Distinct().Count() > 50);
+
+        // Half a second in, the short-lived ones are gone and the long-lived ones remain.
+        host.RunFrames(32);
+        Assert.InRange(ps.ParticleCount, 20, 80);
+        host.RunFrames(17);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(ParticleShapeType.Sphere)]
+    [InlineData(ParticleShapeType.Box)]
+    public void Sphere_and_box_shapes_start_particles_inside_and_send_them_out(ParticleShapeType type)
+    {
+        Rng.InitState(11);
+        var ps = MakeSystem(0f, speed: 1f);
+        ps.Shape.ShapeType = type;
+        ps.Shape.Radius = 0.5f;
+        ps.Shape.BoxSize = new Vector3(1, 2, 3);
+        ps.Emit(100);
+        foreach (var p in ps.Particles)
+        {
+            if (type == ParticleShapeType.Sphere)
+            {
+                Assert.True(p.Position.Length() <= 0.5001f);
+                Assert.True(Vector3.Dot(p.Position, p.Velocity) >= 0);
+            }
+            else
+            {
+                Assert.True(MathF.Abs(p.Position.X) <= 0.5f && MathF.Abs(p.Position.Y) <= 1f && MathF.Abs(p.Position.Z) <= 1.5f);
+                Assert.Equal(Vector3.UnitZ, p.Velocity);
+            }
+        }
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_particles()
     {
         Vector3[] Run()
