@@ -7,7 +7,7 @@ namespace Silkwax.Engine;
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = new();
-    private readonly List<AnimationEvent> events = new();
+    private readonly List<AnimationClipEvent> events = new();
 
     /// <summary>Creates a state; a looping one needs a length above 0.</summary>
     public AnimationClip(string name, float length, bool looping = false)
@@ -38,7 +38,7 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
     /// <summary>The events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<AnimationClipEvent> Events => events;
 
     /// <summary>Adds a track; returns this state for chaining.</summary>
     public AnimationClip Add(AnimationTrack track)
@@ -64,7 +64,7 @@ public sealed class AnimationClip
         {
             i--;
         }
-        events.Insert(i, new AnimationEvent(time, functionName));
+        events.Insert(i, new AnimationClipEvent(time, functionName));
         return this;
     }
 }

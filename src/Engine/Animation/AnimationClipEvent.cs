@@ -1,4 +1,4 @@
 namespace Silkwax.Engine;
 
 /// <summary>A call, at a time of a state, of the parameterless operation <see cref="FunctionName"/> on the components of the player's object.</summary>
-public readonly record struct AnimationEvent(float Time, string FunctionName);
+public readonly record struct AnimationClipEvent(float Time, string FunctionName);
