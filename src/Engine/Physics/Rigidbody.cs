@@ -52,10 +52,13 @@ public sealed class Rigidbody : Component
     /// <summary>The spin is capped at this many radians a second (default 7).</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
-    /// <summary>Resistance to spin about each world axis; by default that of a solid unit cube of the body's mass.</summary>
+    /// <summary>
+    /// Resistance to spin about each world axis; unless set, that of a solid box of the body's mass filling
+    /// the bounds of the collider on the same object (a unit cube without one), so small fragments spin fast.
+    /// </summary>
     public Vector3 InertiaTensor
     {
-        get => inertiaSet ? inertiaTensor : new Vector3(mass / 6f);
+        get => inertiaSet ? inertiaTensor : DefaultInertia();
         set
         {
             inertiaTensor = Vector3.Max(value, new Vector3(1e-7f));
@@ -187,6 +190,15 @@ public sealed class Rigidbody : Component
             var turn = Quaternion.CreateFromAxisAngle(spin / rate, rate * dt);
             t.RotationWorld = Quaternion.Normalize(turn * t.RotationWorld);
         }
+    }
+
+    private Vector3 DefaultInertia()
+    {
+        var collider = GetComponent<Collider>();
+        var size = collider != null ? collider.Bounds.Size : Vector3.One;
+        var sq = size * size;
+        var inertia = new Vector3(sq.Y + sq.Z, sq.X + sq.Z, sq.X + sq.Y) * (mass / 12f);
+        return IsFinite(inertia) ? Vector3.Max(inertia, new Vector3(1e-7f)) : new Vector3(mass / 6f);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

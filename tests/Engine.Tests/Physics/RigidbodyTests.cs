@@ -108,6 +108,21 @@ public class RigidbodyTests
         Assert.Equal(body.MaxAngularVelocity, body.AngularVelocity.Length(), 3);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f / 6, 1f / 6, 1f / 6)]
+    [InlineData(0.2f, 0.2f, 0.2f, 0.04f / 6, 0.04f / 6, 0.04f / 6)]
+    [InlineData(2f, 1f, 1f, 2f / 12, 5f / 12, 5f / 12)]
+    public void A_torque_spins_a_body_by_the_inertia_of_its_collider_box(float sx, float sy, float sz, float ix, float iy, float iz)
+    {
+        var body = Body(Vector3.Zero);
+        body.GameObject.AddComponent<BoxCollider>().Size = new Vector3(sx, sy, sz);
+        body.MaxAngularVelocity = 1000;
+
+        Assert.True(Vector3.Distance(new Vector3(ix, iy, iz), body.InertiaTensor) < 1e-5f, $"{body.InertiaTensor}");
+        body.AddTorque(Vector3.One, ForceMode.Impulse);
+        Assert.True(Vector3.Distance(new Vector3(1 / ix, 1 / iy, 1 / iz), body.AngularVelocity) < 1e-2f, $"{body.AngularVelocity}");
+    }
+
     [Fact]
     public void A_switched_off_body_stops_moving_and_bad_numbers_never_reach_the_transform()
     {
