@@ -25,7 +25,7 @@ public sealed class NrbfClass
         ArgumentNullException.ThrowIfNull(members);
         Name = name;
         Library = library;
-        Members = members;
+        MemberArray = members;
         Element = element;
         ElementClass = elementClass;
     }
@@ -46,7 +46,10 @@ public sealed class NrbfClass
     public NrbfLibrary? Library { get; }
 
     /// <summary>The members in stored order.</summary>
-    public IReadOnlyList<NrbfMember> Members { get; }
+    public IReadOnlyList<NrbfMember> Members => MemberArray;
+
+    /// <summary>The members as an array, walked by the writer without an enumerator.</summary>
+    internal NrbfMember[] MemberArray { get; }
 
     /// <summary>The platform's <c>List&lt;int&gt;</c>.</summary>
     public static NrbfClass Int32List { get; } = CreateList(

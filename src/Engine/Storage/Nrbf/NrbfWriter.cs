@@ -133,7 +133,7 @@ public sealed class NrbfWriter
     {
         ArgumentNullException.ThrowIfNull(enumClass);
         ExpectClass(enumClass);
-        if (enumClass.Members.Count != 1 || enumClass.Members[0].Type.Kind != NrbfMemberKind.Primitive || enumClass.Members[0].Type.Primitive != NrbfPrimitiveType.Int32)
+        if (enumClass.MemberArray.Length != 1 || enumClass.MemberArray[0].Type.Kind != NrbfMemberKind.Primitive || enumClass.MemberArray[0].Type.Primitive != NrbfPrimitiveType.Int32)
         {
             throw new ArgumentException($"{enumClass.Name} is not an enumeration class.", nameof(enumClass));
         }
@@ -205,7 +205,7 @@ public sealed class NrbfWriter
         current = cls;
         memberIndex = 0;
         value.WriteNrbfMembers(this);
-        if (memberIndex != cls.Members.Count)
+        if (memberIndex != cls.MemberArray.Length)
         {
             throw new InvalidOperationException($"{cls.Name} wrote {memberIndex} of its {cls.Members.Count} members.");
         }
@@ -341,7 +341,7 @@ public sealed class NrbfWriter
         {
             EnsureLibrary(cls.Library);
         }
-        foreach (var member in cls.Members)
+        foreach (var member in cls.MemberArray)
         {
             if (member.Type.Library != null)
             {
@@ -352,16 +352,16 @@ public sealed class NrbfWriter
         WriteByte(cls.Library == null ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
         WriteInt32Raw(id);
         WriteLengthPrefixed(cls.Name);
-        WriteInt32Raw(cls.Members.Count);
-        foreach (var member in cls.Members)
+        WriteInt32Raw(cls.MemberArray.Length);
+        foreach (var member in cls.MemberArray)
         {
             WriteLengthPrefixed(member.Name);
         }
-        foreach (var member in cls.Members)
+        foreach (var member in cls.MemberArray)
         {
             WriteByte((byte)member.Type.Kind);
         }
-        foreach (var member in cls.Members)
+        foreach (var member in cls.MemberArray)
         {
             var type = member.Type;
             switch (type.Kind)
@@ -439,11 +439,11 @@ public sealed class NrbfWriter
 
     private NrbfMemberType NextMember(out string name)
     {
-        if (current == null || memberIndex >= current.Members.Count)
+        if (current == null || memberIndex >= current.MemberArray.Length)
         {
             throw new InvalidOperationException("Member written outside an object or past its last member.");
         }
-        var member = current.Members[memberIndex++];
+        var member = current.MemberArray[memberIndex++];
         name = member.Name;
         return member.Type;
     }
