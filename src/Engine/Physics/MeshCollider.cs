@@ -6,7 +6,7 @@ namespace Silkwax.Engine;
 /// A collider shaped like a mesh. Rays are answered exactly, through a bounding-volume tree of the mesh's
 /// triangles built once per mesh version and shared by every collider using the mesh; the ray is taken
 /// into the mesh's space rather than the mesh into the world. Triangles seen from behind are passed
-/// through unless <see cref="PhysicsWorld.QueriesHitBackfaces"/> is set. Trigger and overlap tests use the
+/// through unless <see cref="PhysicsWorld.QueriesHitBackfaces"/> is set. Trigger, overlap and closest-point tests use the
 /// mesh's bounds as an oriented box. Without a mesh (or with an empty one) the collider takes no part.
 /// </summary>
 public sealed class MeshCollider : Collider

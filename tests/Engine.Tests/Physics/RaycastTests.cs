@@ -73,6 +73,27 @@ public class RaycastTests
         Assert.Equal(hits, Engine.Physics.Raycast(AlongZ, maxDistance));
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_ray_starting_inside_a_solid_shape_does_not_hit_it_but_meets_what_lies_beyond(string shape)
+    {
+        var go = new GameObject(shape);
+        go.Transform.Position = new Vector3(0, 0, 0.1f);
+        Collider inner = shape switch
+        {
+            "box" => go.AddComponent<BoxCollider>(),
+            "sphere" => go.AddComponent<SphereCollider>(),
+            _ => go.AddComponent<CapsuleCollider>(),
+        };
+        var beyond = Box("beyond", new Vector3(0, 0, 5));
+
+        Assert.True(Engine.Physics.Raycast(AlongZ, out var hit));
+        Assert.Same(beyond, hit.Collider);
+        Assert.False(inner.Raycast(AlongZ, 100, out _));
+    }
+
     [Fact]
     public void The_nearest_of_several_colliders_answers_and_all_hits_come_nearest_first()
     {

@@ -199,6 +199,29 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Clones_take_part_on_their_own_and_leave_the_original_in_place()
+    {
+        var trigger = Make<BoxCollider>("trigger", Vector3.Zero);
+        trigger.IsTrigger = true;
+        var hair = Make<BoxCollider>("hair", new Vector3(0.5f, 0, 0));
+        Step();
+
+        var copy = EngineObject.Instantiate(hair.GameObject, new Vector3(-0.5f, 0, 0), System.Numerics.Quaternion.Identity);
+        copy.Name = "copy";
+        // The clone's recorder got a copy of the log list; point it back at the shared one.
+        copy.GetComponent<Recorder>()!.Log = log;
+        // Enters come before stays within a step.
+        Assert.Equal(["trigger enter copy", "copy enter trigger", "trigger stay hair", "hair stay trigger"], Step());
+        var triggerCopy = EngineObject.Instantiate(trigger.GameObject, new Vector3(10, 0, 0), System.Numerics.Quaternion.Identity);
+        Assert.True(triggerCopy.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(2, host.World.GetSystem<PhysicsWorld>().TouchingPairCount);
+
+        host.World.DestroyImmediate(copy);
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0.5f, 0, -5), Vector3.UnitZ), out var hit));
+        Assert.Same(hair, hit.Collider);
+    }
+
+    [Fact]
     public void Two_triggers_report_their_pair_once_and_colliders_of_one_object_never_pair()
     {
         var a = Make<SphereCollider>("a", Vector3.Zero);
