@@ -14,7 +14,15 @@ public static class PersistentData
             if (resolved == null)
             {
                 var path = overridePath ?? DefaultPath();
-                Directory.CreateDirectory(path);
+                try
+                {
+                    Directory.CreateDirectory(path);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // The game still plays; every save will fail, be logged, and be retried.
+                    Log.Exception(ex, $"Could not create the data folder {path}");
+                }
                 resolved = path;
             }
             return resolved;
