@@ -7,9 +7,17 @@ namespace Silkwax.Engine;
 /// The physics of one world: the enabled colliders on active objects, the rigid bodies, ray and overlap
 /// queries, and trigger calls. Each fixed step (after every FixedUpdate) moves the bodies, then finds the
 /// pairs in which at least one collider is a trigger and the shapes overlap, and calls OnTriggerEnter,
-/// OnTriggerStay and OnTriggerExit on the enabled components of both objects. Unlike some engines, a pair
-/// reports whether or not either side has a rigid body (a trigger always reports), two colliders on the
-/// same object never pair, and layers do not filter triggers. Call order: see <see cref="TriggerTracker"/>.
+/// OnTriggerStay and OnTriggerExit on the enabled components of both objects.
+/// <list type="bullet">
+/// <item>A pair reports whether or not either side has a rigid body (a trigger always reports); two
+/// colliders on the same object never pair; layers do not filter triggers.</item>
+/// <item>A step delivers all its exits, then its enters, then its stays, each in the order the colliders
+/// were first enabled; for each pair the earlier collider's object hears first.</item>
+/// <item>A collider that is disabled, deactivated or destroyed while touching ends its pairs at once with
+/// exits (also outside a step), heard by whichever side is still enabled and active and not being
+/// destroyed; re-enabled, it enters again at the next step. An enter not yet delivered when a receiver
+/// switches its collider off is dropped, so nobody hears an exit without its enter.</item>
+/// </list>
 /// Colliders sit in a bounding-volume tree over slightly enlarged boxes; one that moves out of its box is
 /// tested on its own until the tree is rebuilt, which happens once enough have moved. Placements that are
 /// not finite (NaN scale or position) take the collider out of every query until it is placed properly.
