@@ -40,9 +40,6 @@ public sealed class ParticleSystem : Component, ISlotted
     private float cycleTime;
 
     [NonSerialized]
-    private float totalTime;
-
-    [NonSerialized]
     private float rateCarry;
 
     [NonSerialized]
@@ -160,7 +157,6 @@ public sealed class ParticleSystem : Component, ISlotted
         playing = true;
         emitting = true;
         cycleTime = 0;
-        totalTime = 0;
         rateCarry = 0;
         EnsurePool();
     }
@@ -321,7 +317,7 @@ public sealed class ParticleSystem : Component, ISlotted
                 EmitBursts(from, until, until >= duration, space, toWorld);
                 // Particle k of a steady rate is due at k / rate from the start, the first one at once:
                 // a step emits those due within it, so the carry runs from −1 to 0 between steps.
-                rateCarry += emission.RateOverTime * (until - from);
+                rateCarry += MathF.Max(0f, emission.RateOverTime) * (until - from);
                 var n = (int)MathF.Ceiling(rateCarry - 1e-5f);
                 if (n > 0)
                 {
@@ -330,7 +326,6 @@ public sealed class ParticleSystem : Component, ISlotted
                 }
             }
             remaining -= until - from;
-            totalTime += until - from;
             cycleTime = until;
             if (cycleTime >= duration)
             {
