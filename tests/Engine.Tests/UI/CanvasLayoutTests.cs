@@ -95,6 +95,25 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_canvas_inside_another_is_laid_out_and_drawn_as_part_of_it()
+    {
+        var root = UIFixture.MakeCanvas("root");
+        var panel = UIFixture.Box(root.Transform, "panel", new Vector2(200, 0), new Vector2(400, 400));
+        var inner = panel.GameObject.AddComponent<Canvas>();
+        inner.SortingOrder = 10;
+        var img = UIFixture.ImageBox(panel, "img", Vector2.Zero, new Vector2(100, 100));
+        var top = UIFixture.ImageBox(root.Transform, "top", Vector2.Zero, new Vector2(100, 100));
+        host.RunFrames(1);
+
+        Assert.False(inner.IsRootCanvas);
+        Assert.Equal(new Vector2(370, 480), img.RectTransform.GetScreenRect().Center);
+        var ui = host.World.GetSystem<UISystem>();
+        Assert.Equal(1, ui.CanvasCount);
+        Assert.Equal(2, ui.DrawList.Length);
+        Assert.Same(top, ui.DrawList[1].Graphic);
+    }
+
+    [Fact]
     public void Graphics_without_a_rect_transform_are_refused_with_the_object_named()
     {
         var go = new GameObject("plain");
