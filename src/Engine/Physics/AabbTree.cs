@@ -54,6 +54,57 @@ internal sealed class AabbTree
         }
     }
 
+    /// <summary>
+    /// Keeps the tree's shape but takes each item's box from <paramref name="boxes"/> again and regrows the
+    /// nodes around them (items that moved together keep a good tree). Answers the nodes' summed surface
+    /// area, a measure of how well the tree still separates its items.
+    /// </summary>
+    public float Refit(Aabb[] boxes)
+    {
+        var area = 0f;
+        // Children always come after their parent, so a backward pass sees children first.
+        for (var index = nodeCount - 1; index >= 0; index--)
+        {
+            ref var n = ref nodes[index];
+            Aabb b;
+            if (n.Count > 0)
+            {
+                b = boxes[items[n.First]];
+                for (var i = n.First + 1; i < n.First + n.Count; i++)
+                {
+                    b = Aabb.Union(b, boxes[items[i]]);
+                }
+            }
+            else
+            {
+                ref readonly var left = ref nodes[index + 1];
+                ref readonly var right = ref nodes[n.First];
+                b = new Aabb(Vector3.Min(left.Min, right.Min), Vector3.Max(left.Max, right.Max));
+            }
+            n.Min = b.Min;
+            n.Max = b.Max;
+            area += SurfaceArea(b);
+        }
+        return area;
+    }
+
+    /// <summary>The nodes' summed surface area as built.</summary>
+    public float SummedArea()
+    {
+        var area = 0f;
+        for (var i = 0; i < nodeCount; i++)
+        {
+            area += SurfaceArea(new Aabb(nodes[i].Min, nodes[i].Max));
+        }
+        return area;
+    }
+
+    private static float SurfaceArea(in Aabb b)
+    {
+        var d = b.Size;
+        return (d.X * d.Y) + (d.Y * d.Z) + (d.Z * d.X);
+    }
+
     /// <summary>Empties the tree.</summary>
     public void Clear()
     {

@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private float[] hitKeys = [];
     private int[] colliderKeys = [];
     private int nextId;
+    private int looseOutsideTree;
+    private float builtArea;
 
     /// <summary>Gravity for bodies that use it (default (0, −9.81, 0)).</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -368,12 +370,60 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 e.Loose = true;
                 loose.Add(i);
+                if (!e.InTree)
+                {
+                    looseOutsideTree++;
+                }
             }
         }
-        if (loose.Count > 8 + (liveCount >> 3) || deadCount > 16 + (liveCount >> 2))
+        var many = 8 + (liveCount >> 3);
+        if (looseOutsideTree > many || deadCount > 16 + (liveCount >> 2))
         {
             Rebuild();
         }
+        else if (loose.Count > many)
+        {
+            Refit();
+        }
+    }
+
+    /// <summary>
+    /// Many colliders left their boxes but few are new: regrow the tree around their new boxes, keeping
+    /// its shape (cheap when they moved together, a body part carrying its hairs), unless that leaves the
+    /// tree much looser than when it was built.
+    /// </summary>
+    private void Refit()
+    {
+        var write = 0;
+        for (var k = 0; k < loose.Count; k++)
+        {
+            var i = loose[k];
+            ref var e = ref entries[i];
+            if (e.Dead || !e.Valid)
+            {
+                continue;
+            }
+            if (!e.InTree)
+            {
+                loose[write++] = i;
+                continue;
+            }
+            e.Fat = Fatten(e.Shape.Aabb);
+            fat[i] = e.Fat;
+            e.Loose = false;
+        }
+        loose.RemoveRange(write, loose.Count - write);
+        if (tree.Refit(fat) > 2 * builtArea)
+        {
+            Rebuild();
+        }
+    }
+
+    private static Aabb Fatten(in Aabb a)
+    {
+        var size = a.Size;
+        // A margin of a tenth of the size lets small jitters pass without leaving the tree.
+        return a.Grown((0.1f * MathF.Max(size.X, MathF.Max(size.Y, size.Z))) + 1e-4f);
     }
 
     private void Rebuild()
@@ -409,15 +459,14 @@ public sealed class PhysicsWorld : IWorldSystem
             {
                 continue;
             }
-            var a = e.Shape.Aabb;
-            var size = a.Size;
-            // A margin of a tenth of the size lets small jitters pass without leaving the tree.
-            e.Fat = a.Grown((0.1f * MathF.Max(size.X, MathF.Max(size.Y, size.Z))) + 1e-4f);
+            e.Fat = Fatten(e.Shape.Aabb);
             fat[i] = e.Fat;
             include[n++] = i;
         }
         tree.Build(fat, include.AsSpan(0, n));
+        builtArea = tree.SummedArea();
         loose.Clear();
+        looseOutsideTree = 0;
     }
 
     private static void Grow<T>(ref T[] array, int length)
