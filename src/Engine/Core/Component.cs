@@ -67,6 +67,9 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
+    /// <summary>Whether the object carries the tag.</summary>
+    public bool CompareTag(string value) => GameObject.CompareTag(value);
+
     /// <summary>Whether the component takes part in the frame; disabling calls <see cref="OnDisable"/>.</summary>
     public bool Enabled
     {
