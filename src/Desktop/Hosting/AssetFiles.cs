@@ -1,10 +1,12 @@
+using Silkwax.Engine;
+
 namespace Silkwax.Desktop.Hosting;
 
 /// <summary>Files shipped beside the executable in <c>assets/</c>.</summary>
 internal static class AssetFiles
 {
     /// <summary>The folder the shipped assets live in.</summary>
-    public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string Root => Resources.Root;
 
     /// <summary>The full path of a shipped file.</summary>
     public static string PathOf(string relativePath) => Path.Combine(Root, relativePath);

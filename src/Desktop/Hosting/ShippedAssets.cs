@@ -9,8 +9,11 @@ namespace Silkwax.Desktop.Hosting;
 /// </summary>
 internal sealed class ShippedAssets
 {
-    /// <summary>The shipped font file, relative to the assets folder.</summary>
-    public const string FontFile = "fonts/Quicksand-Bold.ttf";
+    /// <summary>The regular face, relative to the assets folder.</summary>
+    public const string RegularFontFile = "fonts/Quicksand-Medium.ttf";
+
+    /// <summary>The bold face, relative to the assets folder.</summary>
+    public const string BoldFontFile = "fonts/Quicksand-Bold.ttf";
 
     /// <summary>The lit shader's vertex stage, relative to the assets folder.</summary>
     public const string VertexShaderFile = "shaders/lit.vs";
@@ -18,15 +21,19 @@ internal sealed class ShippedAssets
     /// <summary>The lit shader's fragment stage, relative to the assets folder.</summary>
     public const string FragmentShaderFile = "shaders/lit.fs";
 
-    private ShippedAssets(byte[] font, string vertex, string fragment)
+    private ShippedAssets(byte[] regular, byte[] bold, string vertex, string fragment)
     {
-        Font = font;
+        RegularFont = regular;
+        BoldFont = bold;
         VertexShader = vertex;
         FragmentShader = fragment;
     }
 
-    /// <summary>The font file's bytes.</summary>
-    public byte[] Font { get; }
+    /// <summary>The regular face's bytes.</summary>
+    public byte[] RegularFont { get; }
+
+    /// <summary>The bold face's bytes.</summary>
+    public byte[] BoldFont { get; }
 
     /// <summary>The vertex stage's source.</summary>
     public string VertexShader { get; }
@@ -37,12 +44,17 @@ internal sealed class ShippedAssets
     /// <summary>Reads and checks every file; throws a <see cref="HostException"/> naming the first bad one.</summary>
     public static ShippedAssets Load()
     {
-        var font = AssetFiles.ReadBytes(FontFile);
-        if (!FontLibrary.LooksLikeFont(font))
+        return new ShippedAssets(ReadFont(RegularFontFile), ReadFont(BoldFontFile), ReadShader(VertexShaderFile), ReadShader(FragmentShaderFile));
+    }
+
+    private static byte[] ReadFont(string file)
+    {
+        var bytes = AssetFiles.ReadBytes(file);
+        if (!FontLibrary.LooksLikeFont(bytes))
         {
-            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(FontFile)}: not a TrueType or OpenType font");
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(file)}: not a TrueType or OpenType font");
         }
-        return new ShippedAssets(font, ReadShader(VertexShaderFile), ReadShader(FragmentShaderFile));
+        return bytes;
     }
 
     private static string ReadShader(string file)

@@ -73,6 +73,7 @@ internal sealed class WindowHost
 
         var world = new World { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         world.Input.Backend = new RaylibInput();
+        world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
         audio.Attach(world);
         game.ResetStatics();
         world.MakeCurrent();

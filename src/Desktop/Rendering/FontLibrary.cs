@@ -2,49 +2,42 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Silkwax.Desktop.Hosting;
+using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
-/// The game's rounded font, rasterised once at a few sizes; text is drawn from the smallest atlas at
-/// least as large as asked, so it stays sharp without an atlas per size. Text is encoded into a
-/// reused buffer, so drawing allocates nothing.
+/// The game's rounded font in its regular and bold faces, each rasterised once at a few sizes; text
+/// is drawn from the smallest atlas at least as large as asked, so it stays sharp without an atlas
+/// per size. Text is encoded into a reused buffer, so drawing and measuring allocate nothing.
 /// </summary>
-internal sealed unsafe class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 {
-    private static readonly int[] AtlasSizes = [20, 40, 80, 128];
-    private readonly Font[] fonts = new Font[AtlasSizes.Length];
+    private static readonly int[] AtlasSizes = [24, 48, 96];
+    private readonly Font[] regular = new Font[AtlasSizes.Length];
+    private readonly Font[] bold = new Font[AtlasSizes.Length];
     private byte[] utf8 = new byte[256];
 
-    /// <summary>Rasterises the font file's <paramref name="bytes"/>; a font that will not rasterise stops start-up naming the file.</summary>
-    public FontLibrary(byte[] bytes)
+    /// <summary>Rasterises both faces; a font that will not rasterise stops start-up naming its file.</summary>
+    public FontLibrary(ShippedAssets assets)
     {
-        var path = AssetFiles.PathOf(ShippedAssets.FontFile);
         var codepoints = Codepoints();
-        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
-        var type = Encoding.UTF8.GetBytes(".ttf\0");
-        fixed (byte* data = bytes)
-        fixed (byte* ext = type)
-        fixed (int* cps = codepoints)
+        try
         {
-            for (var i = 0; i < AtlasSizes.Length; i++)
-            {
-                var font = Raylib.LoadFontFromMemory((sbyte*)ext, data, bytes.Length, AtlasSizes[i], cps, codepoints.Length);
-                if (font.Texture.Id == 0 || font.Texture.Id == defaultTexture || font.GlyphCount == 0)
-                {
-                    Dispose();
-                    throw new HostException($"damaged shipped asset {path}: the font could not be rasterised");
-                }
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                fonts[i] = font;
-            }
+            Load(assets.RegularFont, ShippedAssets.RegularFontFile, codepoints, regular);
+            Load(assets.BoldFont, ShippedAssets.BoldFontFile, codepoints, bold);
+        }
+        catch
+        {
+            Dispose();
+            throw;
         }
     }
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (Raylib pixels, y down).</summary>
-    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Raylib_cs.Color color)
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Raylib_cs.Color color, bool boldFace = true)
     {
-        var font = Pick(size);
+        var font = Pick(size, boldFace);
         fixed (byte* p = Encode(line))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
@@ -52,14 +45,24 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>The width one line of text takes at <paramref name="size"/> pixels.</summary>
-    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    public float MeasureLine(ReadOnlySpan<char> line, float size, bool boldFace = true)
     {
-        var font = Pick(size);
+        if (line.IsEmpty)
+        {
+            return 0;
+        }
+        var font = Pick(size, boldFace);
         fixed (byte* p = Encode(line))
         {
             return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
         }
     }
+
+    /// <inheritdoc />
+    public float MeasureWidth(ReadOnlySpan<char> line, float fontSize, bool boldFace) => MeasureLine(line, fontSize, boldFace);
+
+    /// <summary>Letter spacing for a size: a touch of air keeps the rounded letters apart.</summary>
+    public static float Spacing(float size) => size * 0.02f;
 
     /// <summary>Splits off the next line of <paramref name="text"/> from <paramref name="start"/>; false when none is left.</summary>
     public static bool NextLine(string text, ref int start, out ReadOnlySpan<char> line)
@@ -93,35 +96,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         return n;
     }
 
-    /// <summary>The Raylib font used for <paramref name="size"/> pixels.</summary>
-    public Font Pick(float size)
-    {
-        for (var i = 0; i < AtlasSizes.Length; i++)
-        {
-            if (AtlasSizes[i] >= size)
-            {
-                return fonts[i];
-            }
-        }
-        return fonts[^1];
-    }
-
-    /// <summary>Letter spacing for a size: a touch of air keeps the rounded letters apart.</summary>
-    public static float Spacing(float size) => size * 0.02f;
-
-    /// <inheritdoc />
-    public void Dispose()
-    {
-        for (var i = 0; i < fonts.Length; i++)
-        {
-            if (fonts[i].Texture.Id != 0)
-            {
-                Raylib.UnloadFont(fonts[i]);
-                fonts[i] = default;
-            }
-        }
-    }
-
     /// <summary>Whether the bytes start like a TrueType/OpenType font file.</summary>
     internal static bool LooksLikeFont(ReadOnlySpan<byte> bytes)
     {
@@ -132,6 +106,56 @@ internal sealed unsafe class FontLibrary : IDisposable
         var tag = (uint)((bytes[0] << 24) | (bytes[1] << 16) | (bytes[2] << 8) | bytes[3]);
         var tables = (bytes[4] << 8) | bytes[5];
         return tag is 0x00010000 or 0x4F54544F or 0x74727565 && tables is > 0 and < 256 && bytes.Length >= 12 + (16 * tables);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var set in new[] { regular, bold })
+        {
+            for (var i = 0; i < set.Length; i++)
+            {
+                if (set[i].Texture.Id != 0)
+                {
+                    Raylib.UnloadFont(set[i]);
+                    set[i] = default;
+                }
+            }
+        }
+    }
+
+    private Font Pick(float size, bool boldFace)
+    {
+        var set = boldFace ? bold : regular;
+        for (var i = 0; i < AtlasSizes.Length; i++)
+        {
+            if (AtlasSizes[i] >= size)
+            {
+                return set[i];
+            }
+        }
+        return set[^1];
+    }
+
+    private static void Load(byte[] bytes, string file, int[] codepoints, Font[] into)
+    {
+        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        var type = ".ttf\0"u8;
+        fixed (byte* data = bytes)
+        fixed (byte* ext = type)
+        fixed (int* cps = codepoints)
+        {
+            for (var i = 0; i < AtlasSizes.Length; i++)
+            {
+                var font = Raylib.LoadFontFromMemory((sbyte*)ext, data, bytes.Length, AtlasSizes[i], cps, codepoints.Length);
+                if (font.Texture.Id == 0 || font.Texture.Id == defaultTexture || font.GlyphCount == 0)
+                {
+                    throw new HostException($"damaged shipped asset {AssetFiles.PathOf(file)}: the font could not be rasterised");
+                }
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                into[i] = font;
+            }
+        }
     }
 
     private ReadOnlySpan<byte> Encode(ReadOnlySpan<char> text)

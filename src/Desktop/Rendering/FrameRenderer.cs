@@ -15,6 +15,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
     public FrameRenderer(ShippedAssets assets)
@@ -22,7 +23,7 @@ internal sealed class FrameRenderer : IDisposable
         shader = new LitShader(assets.VertexShader, assets.FragmentShader);
         try
         {
-            fonts = new FontLibrary(assets.Font);
+            fonts = new FontLibrary(assets);
         }
         catch
         {
@@ -30,7 +31,14 @@ internal sealed class FrameRenderer : IDisposable
             throw;
         }
         scene = new SceneRenderer(shader, meshes, textures, fonts);
+        ui = new UiRenderer(textures, fonts);
     }
+
+    /// <summary>Measures UI text with the real font.</summary>
+    public ITextMeasurer TextMeasurer => fonts;
+
+    /// <summary>The UI part, for its counters.</summary>
+    public UiRenderer Ui => ui;
 
     /// <summary>The scene part, for its counters.</summary>
     public SceneRenderer Scene => scene;
@@ -45,6 +53,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.ClearBackground(EmptyBackground);
         }
+        ui.Draw(world);
     }
 
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>

@@ -18,7 +18,7 @@ internal sealed unsafe class SceneRenderer
 {
     // Below this many equal meshes, single draws cost less than filling an instance buffer.
     private const int MinInstances = 4;
-    private const int TextAtlasSize = 80;
+    private const int TextAtlasSize = 96;
 
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;

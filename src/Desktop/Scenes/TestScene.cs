@@ -8,7 +8,7 @@ namespace Silkwax.Desktop.Scenes;
 /// turning body with hairs (instanced), a red ball right of the view's centre, a textured quad,
 /// 3D text, particles and a UI panel with text. The display tests look for these in a screenshot.
 /// </summary>
-internal sealed class TestScene : IGame
+internal sealed partial class TestScene : IGame
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "test";
@@ -68,7 +68,21 @@ internal sealed class TestScene : IGame
         title.Anchor = TextAnchor.MiddleCenter;
         title.Alignment = TextAlignment.Center;
         title.Color = new Color(0.38f, 0.26f, 0.5f);
-        title.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        title.Transform.LocalPosition = new Vector3(-0.2f, 1.5f, 0);
+
+        var sparkles = new GameObject("Sparkles").AddComponent<ParticleSystem>();
+        sparkles.Transform.LocalPosition = new Vector3(MarkerPosition.X, MarkerPosition.Y + 0.4f, -0.2f);
+        sparkles.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        sparkles.Main.StartLifetime = new MinMaxValue(1.2f, 2f);
+        sparkles.Main.StartSpeed = new MinMaxValue(0.4f, 0.9f);
+        sparkles.Main.StartSize = new MinMaxValue(0.08f, 0.16f);
+        sparkles.Main.StartColor = new MinMaxColor(new Color(1, 0.75f, 0.2f, 0.9f), new Color(1, 0.88f, 0.45f, 0.9f));
+        sparkles.Emission.RateOverTime = 30;
+        sparkles.Shape.Radius = 0.3f;
+        sparkles.Material = new Material(ShaderNames.Particles, "Sparkle");
+        sparkles.Simulate(1.5f);
+
+        BuildUi();
     }
 
     private static GameObject Solid(string name, Mesh mesh, Color color, Vector3 position)

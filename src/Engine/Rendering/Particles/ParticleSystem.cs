@@ -312,6 +312,11 @@ public sealed class ParticleSystem : Component, ISlotted
         {
             var from = cycleTime;
             var until = MathF.Min(duration, from + remaining);
+            if (until <= from && until < duration)
+            {
+                // What is left is below the cycle time's float resolution: it cannot move the clock.
+                break;
+            }
             if (emission.Enabled)
             {
                 EmitBursts(from, until, until >= duration, space, toWorld);

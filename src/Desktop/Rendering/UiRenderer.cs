@@ -1,0 +1,309 @@
+using System.Numerics;
+using Raylib_cs;
+using Silkwax.Engine;
+using EngineColor = Silkwax.Engine.Color;
+using Image = Silkwax.Engine.Image;
+using Rect = Silkwax.Engine.Rect;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases over the scene, walking the UI system's draw list in order: images (picture
+/// or plain colour, rounded panels, horizontal, vertical and radial fills) as triangles mapped through
+/// each element's on-screen axes, so rotation and scale come for free, and texts in the game font with
+/// their alignment and outline. Nothing is allocated per frame.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const int CornerSegments = 8;
+    private const int RadialSteps = 72;
+
+    private readonly GpuTextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly Vector2[] outline = new Vector2[(4 * (CornerSegments + 1)) + 1];
+    private int screenHeight;
+
+    /// <summary>Draws with pictures from <paramref name="textures"/> and text in <paramref name="fonts"/>.</summary>
+    public UiRenderer(GpuTextureCache textures, FontLibrary fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int GraphicsDrawn { get; private set; }
+
+    /// <summary>Draws every canvas of the world (2D mode, after the scene).</summary>
+    public void Draw(World world)
+    {
+        GraphicsDrawn = 0;
+        var ui = world.FindSystem<UISystem>();
+        if (ui == null)
+        {
+            return;
+        }
+        screenHeight = world.ScreenHeight;
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var item in ui.DrawList)
+        {
+            if (item.Color.A <= 0 && item.Graphic is not Text { OutlineWidth: > 0 })
+            {
+                continue;
+            }
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(item, image);
+                    break;
+                case Text text:
+                    DrawText(item, text);
+                    break;
+            }
+            GraphicsDrawn++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(in UIDrawItem item, Image image)
+    {
+        var sprite = image.Sprite;
+        var texture = sprite == null ? GpuTextureCache.White : textures.Get(sprite.Texture);
+        var uvRect = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
+        var rect = image.FitPicture(item.LocalRect);
+        var color = SceneRenderer.ToRaylib(item.Color);
+        var radius = image.Type == ImageType.Simple ? 0 : image.CornerRadius;
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(item, image, rect, uvRect, texture, color);
+            return;
+        }
+        var shown = image.GetFilledRect(rect, out var fillUv);
+        if (shown.Width <= 0 || shown.Height <= 0)
+        {
+            return;
+        }
+        var uv = new Rect(uvRect.X + (fillUv.X * uvRect.Width), uvRect.Y + (fillUv.Y * uvRect.Height), fillUv.Width * uvRect.Width, fillUv.Height * uvRect.Height);
+        if (radius > 0)
+        {
+            DrawRounded(item, shown, uv, MathF.Min(radius, MathF.Min(shown.Width, shown.Height) * 0.5f), texture, color);
+        }
+        else
+        {
+            DrawQuad(item, shown, uv, texture, color);
+        }
+    }
+
+    private void DrawQuad(in UIDrawItem item, Rect r, Rect uv, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(item, new Vector2(r.XMin, r.YMax), uv.XMin, uv.YMax);
+        Vertex(item, new Vector2(r.XMin, r.YMin), uv.XMin, uv.YMin);
+        Vertex(item, new Vector2(r.XMax, r.YMin), uv.XMax, uv.YMin);
+        Vertex(item, new Vector2(r.XMax, r.YMax), uv.XMax, uv.YMax);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A rounded rectangle as a fan about its centre; texture coordinates follow the position.
+    private void DrawRounded(in UIDrawItem item, Rect r, Rect uv, float radius, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
+    {
+        var n = 0;
+        AddCorner(ref n, new Vector2(r.XMax - radius, r.YMax - radius), radius, 0);
+        AddCorner(ref n, new Vector2(r.XMin + radius, r.YMax - radius), radius, 90);
+        AddCorner(ref n, new Vector2(r.XMin + radius, r.YMin + radius), radius, 180);
+        AddCorner(ref n, new Vector2(r.XMax - radius, r.YMin + radius), radius, 270);
+        outline[n++] = outline[0];
+        var centre = r.Center;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < n - 1; i++)
+        {
+            MappedVertex(item, centre, r, uv);
+            MappedVertex(item, outline[i + 1], r, uv);
+            MappedVertex(item, outline[i], r, uv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void AddCorner(ref int n, Vector2 centre, float radius, float startDegrees)
+    {
+        for (var s = 0; s <= CornerSegments; s++)
+        {
+            var a = (startDegrees + (90f * s / CornerSegments)) * Mathx.Deg2Rad;
+            outline[n++] = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
+    }
+
+    // A radial fill: the rectangle cut by the sector from its centre, corners kept exact.
+    private void DrawRadial(in UIDrawItem item, Image image, Rect r, Rect uv, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
+    {
+        image.GetRadialSector(out var start, out var sweep);
+        if (MathF.Abs(sweep) < 1e-3f)
+        {
+            return;
+        }
+        var centre = r.Center;
+        var half = r.Size * 0.5f;
+        var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * MathF.Abs(sweep) / 360f));
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = start;
+        for (var s = 1; s <= steps; s++)
+        {
+            var next = start + (sweep * s / steps);
+            // A rectangle corner inside this step must be a vertex, or the fill cuts it off.
+            var corner = CornerBetween(previous, next, half);
+            if (corner is { } c)
+            {
+                RadialTriangle(item, centre, half, previous, c, r, uv);
+                previous = c;
+            }
+            RadialTriangle(item, centre, half, previous, next, r, uv);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void RadialTriangle(in UIDrawItem item, Vector2 centre, Vector2 half, float fromDegrees, float toDegrees, Rect r, Rect uv)
+    {
+        MappedVertex(item, centre, r, uv);
+        MappedVertex(item, centre + OnRect(fromDegrees, half), r, uv);
+        MappedVertex(item, centre + OnRect(toDegrees, half), r, uv);
+    }
+
+    private static Vector2 OnRect(float degrees, Vector2 half)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Mathx.Deg2Rad);
+        var tx = MathF.Abs(cos) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(cos);
+        var ty = MathF.Abs(sin) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(sin);
+        var t = MathF.Min(tx, ty);
+        return new Vector2(cos * t, sin * t);
+    }
+
+    private static float? CornerBetween(float a, float b, Vector2 half)
+    {
+        var lo = MathF.Min(a, b);
+        var hi = MathF.Max(a, b);
+        var corner = MathF.Atan2(half.Y, half.X) / Mathx.Deg2Rad;
+        for (var k = 0; k < 4; k++)
+        {
+            var c0 = k switch
+            {
+                0 => corner,
+                1 => 180 - corner,
+                2 => 180 + corner,
+                _ => 360 - corner,
+            };
+            for (var turn = -720f; turn <= 720f; turn += 360f)
+            {
+                var c = c0 + turn;
+                if (c > lo + 1e-3f && c < hi - 1e-3f)
+                {
+                    return c;
+                }
+            }
+        }
+        return null;
+    }
+
+    private void DrawText(in UIDrawItem item, Text text)
+    {
+        var value = text.Value;
+        if (value.Length == 0)
+        {
+            return;
+        }
+        var scale = item.ScaleY;
+        var size = text.GetDrawSize() * scale;
+        if (size < 1)
+        {
+            return;
+        }
+        var lineStep = size * text.LineSpacing;
+        var lines = FontLibrary.LineCount(value);
+        var blockHeight = size + (lineStep * (lines - 1));
+        var width = item.LocalRect.Width * item.ScaleX;
+        var height = item.LocalRect.Height * scale;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var top = row switch
+        {
+            0 => 0f,
+            1 => (height - blockHeight) * 0.5f,
+            _ => height - blockHeight,
+        };
+        var color = SceneRenderer.ToRaylib(item.Color);
+        var outlineColor = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * item.Alpha));
+        var outlinePx = text.OutlineWidth * scale;
+
+        // Text is laid out in pixels from the rectangle's top-left, x right and y down, then mapped on screen.
+        var topLeft = ToRaylibScreen(item.TopLeft);
+        var ax = Vector2.Normalize(item.AxisX);
+        var ay = Vector2.Normalize(item.AxisY);
+        var transform = new Matrix4x4(
+            ax.X, -ax.Y, 0, 0,
+            -ay.X, ay.Y, 0, 0,
+            0, 0, 1, 0,
+            topLeft.X, topLeft.Y, 0, 1);
+        var rotated = MathF.Abs(ax.Y) > 1e-4f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(transform));
+        }
+        var origin = rotated ? Vector2.Zero : topLeft;
+        var start = 0;
+        var index = 0;
+        while (FontLibrary.NextLine(value, ref start, out var line))
+        {
+            var w = fonts.MeasureLine(line, size, text.Bold);
+            var x = column switch
+            {
+                0 => 0f,
+                1 => (width - w) * 0.5f,
+                _ => width - w,
+            };
+            var at = origin + new Vector2(x, top + (index * lineStep));
+            if (outlinePx > 0 && outlineColor.A > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    fonts.DrawLine(line, at + (new Vector2(cos, sin) * outlinePx), size, outlineColor, text.Bold);
+                }
+            }
+            if (color.A > 0)
+            {
+                fonts.DrawLine(line, at, size, color, text.Bold);
+            }
+            index++;
+        }
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void MappedVertex(in UIDrawItem item, Vector2 local, Rect r, Rect uv)
+    {
+        var u = uv.X + ((local.X - r.X) / r.Width * uv.Width);
+        var v = uv.Y + ((local.Y - r.Y) / r.Height * uv.Height);
+        Vertex(item, local, u, v);
+    }
+
+    private void Vertex(in UIDrawItem item, Vector2 local, float u, float v)
+    {
+        var p = ToRaylibScreen(item.ToScreen(local));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private Vector2 ToRaylibScreen(Vector2 bottomLeftOrigin) => new(bottomLeftOrigin.X, screenHeight - bottomLeftOrigin.Y);
+}
