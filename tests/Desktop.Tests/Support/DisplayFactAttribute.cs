@@ -16,6 +16,19 @@ internal sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests; skipped or required as <see cref="DisplayFactAttribute"/> is.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!Display.Available && !Display.Required)
+        {
+            Skip = "No display (DISPLAY is unset); set SILKWAX_REQUIRE_DISPLAY=1 to fail instead, or run under xvfb-run -a.";
+        }
+    }
+}
+
 /// <summary>Whether a display is at hand for the window tests.</summary>
 internal static class Display
 {
