@@ -32,7 +32,9 @@ void main()
     model[1][3] = 0.0;
     model[2][3] = 0.0;
     model[3][3] = 1.0;
-    mat3 normalMatrix = transpose(inverse(mat3(model)));
+    // The cofactor matrix is the inverse transpose up to a scale, which the normalize below removes.
+    mat3 m3 = mat3(model);
+    mat3 normalMatrix = mat3(cross(m3[1], m3[2]), cross(m3[2], m3[0]), cross(m3[0], m3[1]));
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else
     mat4 model = matModel;

@@ -11,6 +11,7 @@ public sealed class ProceduralMeshTests
         { "sphere", ProceduralMeshes.Capsule(1, 0, 16, 8), Vector3.Zero },
         { "capsule", ProceduralMeshes.Capsule(0.5f, 2, 24, 12), Vector3.Zero },
         { "odd rings", ProceduralMeshes.Capsule(0.5f, 1, 7, 5), Vector3.Zero },
+        { "hair", ProceduralMeshes.Hair(0.1f, 1, 5), new Vector3(0, 0.3f, 0) },
     };
 
     [Theory]

@@ -15,6 +15,7 @@ internal sealed class FrameStats
     private long startBytes;
     private long updateTicks;
     private long drawTicks;
+    private long presentTicks;
     private long worstFrameTicks;
     private long frameStart;
 
@@ -36,6 +37,9 @@ internal sealed class FrameStats
     /// <summary>Mean milliseconds of game update (the frame loop outside drawing).</summary>
     public double UpdateMilliseconds => PerFrameMs(updateTicks);
 
+    /// <summary>Mean milliseconds in the swap, waiting for the GPU to finish the frame.</summary>
+    public double PresentMilliseconds => PerFrameMs(presentTicks);
+
     /// <summary>Mean milliseconds submitting the frame's draws (CPU side, before the swap).</summary>
     public double DrawMilliseconds => PerFrameMs(drawTicks);
 
@@ -44,6 +48,9 @@ internal sealed class FrameStats
 
     /// <summary>Managed bytes the main thread allocated during the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
+
+    /// <summary>What was drawn, as the host describes it.</summary>
+    public string Details { get; set; } = string.Empty;
 
     private bool Measuring => Frames >= warmUpFrames;
 
@@ -76,6 +83,15 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>Adds time spent presenting the frame (the swap, which waits for the GPU).</summary>
+    public void AddPresent(long ticks)
+    {
+        if (Measuring)
+        {
+            presentTicks += ticks;
+        }
+    }
+
     /// <summary>A frame is on screen.</summary>
     public void EndFrame()
     {
@@ -94,14 +110,16 @@ internal sealed class FrameStats
     /// <summary>The figures as one line.</summary>
     public string Summary() => string.Format(
         CultureInfo.InvariantCulture,
-        "{0} frames measured: {1:0.0} fps (update {2:0.00} ms, draw submit {3:0.00} ms, worst frame {4:0.0} ms), {5} bytes allocated; first frame {6:0.000} s after start",
+        "{0} frames measured: {1:0.0} fps (update {2:0.00} ms, draw submit {3:0.00} ms, GPU and swap {8:0.00} ms, worst frame {4:0.0} ms), {5} bytes allocated; first frame {6:0.000} s after start; {7}",
         MeasuredFrames,
         FramesPerSecond,
         UpdateMilliseconds,
         DrawMilliseconds,
         WorstFrameMilliseconds,
         AllocatedBytes,
-        FirstFrameSeconds);
+        FirstFrameSeconds,
+        Details,
+        PresentMilliseconds);
 
     private double PerFrameMs(long ticks) => MeasuredFrames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
 }

@@ -9,6 +9,9 @@ internal interface IDeveloperScene
     /// <summary>Whether to draw as fast as possible (no vsync, no frame cap) so frame times can be measured.</summary>
     bool Uncapped { get; }
 
-    /// <summary>Called after the last frame with the host's measurements.</summary>
-    void Report(FrameStats stats);
+    /// <summary>Whether to run the frames a second time with one draw call per mesh, for comparison.</summary>
+    bool CompareWithoutInstancing { get; }
+
+    /// <summary>Called after each run of the frames with the host's measurements.</summary>
+    void Report(string phase, FrameStats stats);
 }

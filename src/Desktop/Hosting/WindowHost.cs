@@ -20,10 +20,11 @@ internal sealed class WindowHost
     private readonly IGame game;
     private readonly RunOptions options;
     private readonly Action<World> drawFrame;
-    private readonly FrameStats stats = new(WarmUpFrames);
+    private FrameStats stats = new(WarmUpFrames);
     private FrameRenderer? renderer;
     private bool captureThisFrame;
     private long drawTicks;
+    private long presentTicks;
 
     private WindowHost(IGame game, RunOptions options)
     {
@@ -133,11 +134,13 @@ internal sealed class WindowHost
             stats.BeginFrame();
             var start = Stopwatch.GetTimestamp();
             drawTicks = 0;
+            presentTicks = 0;
             world.Frame(dt, drawFrame);
-            stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks);
+            stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks - presentTicks);
             stats.AddDraw(drawTicks);
+            stats.AddPresent(presentTicks);
             stats.EndFrame();
-            if (frames == 0)
+            if (frames == 0 && stats.Frames == 1)
             {
                 Log.Write($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start");
             }
@@ -146,14 +149,32 @@ internal sealed class WindowHost
             audio.Update();
             if (frameLimit == frames)
             {
+                if (developer is { CompareWithoutInstancing: true } && frameRenderer.Scene.Instancing)
+                {
+                    // Same scene, same frames again, every mesh its own draw call: the plain way, for comparison.
+                    Finish(developer, "instanced", frameRenderer);
+                    frameRenderer.Scene.Instancing = false;
+                    stats = new FrameStats(WarmUpFrames);
+                    frames = 0;
+                    continue;
+                }
                 break;
             }
         }
 
         world.SendApplicationQuit();
         world.Clear();
-        developer?.Report(stats);
+        if (developer != null)
+        {
+            Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);
+        }
         return 0;
+    }
+
+    private void Finish(IDeveloperScene developer, string phase, FrameRenderer frameRenderer)
+    {
+        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame";
+        developer.Report(phase, stats);
     }
 
     private void DrawFrame(World world)
@@ -165,9 +186,11 @@ internal sealed class WindowHost
         {
             Screenshot.Capture(options.Screenshot!);
         }
-        drawTicks = Stopwatch.GetTimestamp() - start;
-        // The swap waits for the GPU (and vsync), so it is counted with the frame, not the submit.
+        var submitted = Stopwatch.GetTimestamp();
+        drawTicks = submitted - start;
+        // The swap waits for the GPU to finish (and for vsync when capped).
         Raylib.EndDrawing();
+        presentTicks = Stopwatch.GetTimestamp() - submitted;
     }
 
     private void DrawOnly(World world, string screenshot)

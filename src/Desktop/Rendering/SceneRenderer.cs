@@ -44,6 +44,12 @@ internal sealed unsafe class SceneRenderer
         particles = new ParticleDrawer(textures);
     }
 
+    /// <summary>Whether runs of equal meshes go out as one instanced draw (off only to measure the difference).</summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int ParticlesDrawn => particles.ParticlesDrawn;
+
     /// <summary>Draw calls sent in the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
@@ -248,7 +254,7 @@ internal sealed unsafe class SceneRenderer
             {
                 end++;
             }
-            if (end - i >= MinInstances)
+            if (Instancing && end - i >= MinInstances)
             {
                 DrawInstanced(i, end);
             }

@@ -73,6 +73,44 @@ internal static class ProceduralMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// A hair: a thin tapered prism of <paramref name="sides"/> faces along +Y from the origin, closed
+    /// by a point. Small on screen, so few triangles: 3 × sides.
+    /// </summary>
+    public static Mesh Hair(float radius, float length, int sides = 5, string name = "Hair")
+    {
+        var vertices = new Vector3[(2 * sides) + 1];
+        for (var s = 0; s < sides; s++)
+        {
+            var (sin, cos) = MathF.SinCos(2 * MathF.PI * s / sides);
+            vertices[s] = new Vector3(cos * radius, 0, sin * radius);
+            vertices[sides + s] = new Vector3(cos * radius * 0.45f, length * 0.8f, sin * radius * 0.45f);
+        }
+        var tip = 2 * sides;
+        vertices[tip] = new Vector3(0, length, 0);
+        var triangles = new int[9 * sides];
+        var t = 0;
+        for (var s = 0; s < sides; s++)
+        {
+            int a = s, b = (s + 1) % sides, c = sides + s, d = sides + ((s + 1) % sides);
+            // Clockwise seen from outside.
+            triangles[t++] = a;
+            triangles[t++] = c;
+            triangles[t++] = b;
+            triangles[t++] = b;
+            triangles[t++] = c;
+            triangles[t++] = d;
+            triangles[t++] = c;
+            triangles[t++] = tip;
+            triangles[t++] = d;
+        }
+        var mesh = new Mesh(name);
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles);
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
     /// <summary>A rectangle in the X/Y plane, facing −Z (towards a camera looking along +Z), texture v = 0 at the bottom.</summary>
     public static Mesh Quad(float width, float height, string name = "Quad")
     {
