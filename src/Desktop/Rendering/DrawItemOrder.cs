@@ -3,7 +3,15 @@ namespace Silkwax.Desktop.Rendering;
 /// <summary>Draw orders: opaque grouped by queue, mesh and picture (so equal things batch); transparent back to front.</summary>
 internal sealed class DrawItemOrder : IComparer<DrawItem>
 {
-    private DrawItemOrder(bool transparent) => Transparent = transparent;
+    private DrawItemOrder(bool transparent)
+    {
+        Transparent = transparent;
+        // Array.Sort with a comparer wraps it in a new delegate on every call; a span sort with this one does not.
+        Comparison = Compare;
+    }
+
+    /// <summary>The order as a delegate made once, for allocation-free span sorts.</summary>
+    public Comparison<DrawItem> Comparison { get; }
 
     /// <summary>Opaque: queue, then grouped for batching.</summary>
     public static DrawItemOrder Opaque { get; } = new(false);

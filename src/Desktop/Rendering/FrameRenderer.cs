@@ -66,6 +66,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        scene.Dispose();
         textures.Dispose();
         meshes.Dispose();
         fonts.Dispose();

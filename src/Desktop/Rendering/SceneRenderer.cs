@@ -14,7 +14,7 @@ namespace Silkwax.Desktop.Rendering;
 /// front, then 3D texts and particles. Outside the view frustum nothing is drawn. One directional
 /// light and the ambient colour light the lit materials. Steady frames allocate nothing.
 /// </summary>
-internal sealed unsafe class SceneRenderer
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     // Below this many equal meshes, single draws cost less than filling an instance buffer.
     private const int MinInstances = 4;
@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer
     private readonly GpuTextureCache textures;
     private readonly FontLibrary fonts;
     private readonly ParticleDrawer particles;
+    private readonly MeshBatcher batcher = new();
     private readonly Vector4[] frustum = new Vector4[6];
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
@@ -56,6 +57,9 @@ internal sealed unsafe class SceneRenderer
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Releases the merged-batch buffers.</summary>
+    public void Dispose() => batcher.Dispose();
+
     /// <summary>Draws every camera's view; returns false when the scene has no camera (the caller clears).</summary>
     public bool Draw(World world)
     {
@@ -66,6 +70,7 @@ internal sealed unsafe class SceneRenderer
         {
             return false;
         }
+        batcher.BeginFrame();
         var cameras = SortCameras(system.Cameras);
         for (var i = 0; i < cameras.Length; i++)
         {
@@ -118,10 +123,10 @@ internal sealed unsafe class SceneRenderer
         SetLights(system, camera);
         Gather(system, camera);
 
-        Array.Sort(opaque, 0, opaqueCount, DrawItemOrder.Opaque);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Opaque.Comparison);
         DrawOpaque();
 
-        Array.Sort(transparent, 0, transparentCount, DrawItemOrder.BackToFront);
+        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.BackToFront.Comparison);
         Rlgl.DisableDepthMask();
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
@@ -256,7 +261,14 @@ internal sealed unsafe class SceneRenderer
             }
             if (Instancing && end - i >= MinInstances)
             {
-                DrawInstanced(i, end);
+                if (opaque[i].Mesh.VertexCount <= MeshBatcher.MaxMeshVertices)
+                {
+                    DrawMerged(i, end);
+                }
+                else
+                {
+                    DrawInstanced(i, end);
+                }
             }
             else
             {
@@ -319,6 +331,22 @@ internal sealed unsafe class SceneRenderer
         Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
         DrawCalls++;
         MeshesDrawn++;
+    }
+
+    private void DrawMerged(int start, int end)
+    {
+        var first = opaque[start];
+        var per = MeshBatcher.PlacementsPerDraw(first.Mesh);
+        var v = shader.Single;
+        ApplySurface(v, first.Material, Vector4.One);
+        for (var s = start; s < end; s += per)
+        {
+            var n = Math.Min(per, end - s);
+            var gpu = batcher.Merge(first.Mesh, opaque.AsSpan(s, n));
+            Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(Matrix4x4.Identity));
+            DrawCalls++;
+            MeshesDrawn += n;
+        }
     }
 
     private void DrawInstanced(int start, int end)
