@@ -72,7 +72,7 @@ internal sealed class UiRenderer
         var uvRect = sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         var rect = image.FitPicture(item.LocalRect);
         var color = SceneRenderer.ToRaylib(item.Color);
-        var radius = image.Type == ImageType.Simple ? 0 : image.CornerRadius;
+        var radius = image.CornerRadius;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             DrawRadial(item, image, rect, uvRect, texture, color);

@@ -106,7 +106,6 @@ internal sealed class PerfScene : IGame, IDeveloperScene
             panel.OffsetMin = new Vector2(20, 10);
             panel.OffsetMax = new Vector2(-20, -10);
             var back = panel.GameObject.AddComponent<Image>();
-            back.Type = ImageType.Sliced;
             back.CornerRadius = 40;
             back.Color = new Color(1, 1, 1, 0.55f);
 

@@ -28,7 +28,6 @@ internal sealed partial class TestScene
         panel.AnchoredPosition = new Vector2(0, -PanelTopMargin);
         panel.SizeDelta = PanelSize;
         var image = panel.GameObject.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
         image.CornerRadius = 70;
         image.Color = PanelColor;
 
@@ -48,7 +47,6 @@ internal sealed partial class TestScene
         footer.AnchoredPosition = new Vector2(0, 60);
         footer.SizeDelta = new Vector2(-120, 220);
         var back = footer.GameObject.AddComponent<Image>();
-        back.Type = ImageType.Sliced;
         back.CornerRadius = 50;
         back.Color = new Color(1, 1, 1, 0.85f);
 
@@ -63,7 +61,6 @@ internal sealed partial class TestScene
         bar.OffsetMin = new Vector2(230, -30);
         bar.OffsetMax = new Vector2(-230, 30);
         var barBack = bar.GameObject.AddComponent<Image>();
-        barBack.Type = ImageType.Sliced;
         barBack.CornerRadius = 30;
         barBack.Color = new Color(0.88f, 0.85f, 0.93f);
         var fill = RectTransform.Create("Fill", bar);
