@@ -69,6 +69,29 @@ public class DataCore
         }
     }
 
+    /// <summary>
+    /// Sets the defaults and saves, all inside one guard: false when anything raised an error (the
+    /// fields set before it keep their values).
+    /// </summary>
+    protected bool BuildWith(Action setDefaults)
+    {
+        try
+        {
+            setDefaults();
+            Save();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Decodes the file, which must hold a record of type <typeparamref name="T"/>.</summary>
+    protected T ReadRecord<T>()
+        where T : class
+        => read<T>() ?? throw new InvalidDataException($"{FileName} holds no record.");
+
     /// <summary>Decodes the whole file as one message and returns its root as a <typeparamref name="T"/>.</summary>
     protected T? read<T>()
         where T : class

@@ -23,27 +23,13 @@ public class EmptyTepmlate : DataCore, INrbfObject
     NrbfClass INrbfObject.NrbfClass => Stored;
 
     /// <summary>Saves; there are no defaults to set.</summary>
-    public override bool Build()
-    {
-        try
-        {
-            Save();
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+    public override bool Build() => BuildWith(static () => { });
 
     /// <inheritdoc/>
     public override void Save() => save(this);
 
     /// <summary>Decodes the file; there is nothing to take from it.</summary>
-    public override void Read()
-    {
-        Fill(read<EmptyTepmlate>() ?? throw new InvalidDataException($"{FileName} holds no record."));
-    }
+    public override void Read() => Fill(ReadRecord<EmptyTepmlate>());
 
     /// <summary>Takes the decoded values; the template has none.</summary>
     public void Fill(EmptyTepmlate data)

@@ -43,23 +43,14 @@ public class GameData : DataCore, INrbfObject
     NrbfClass INrbfObject.NrbfClass => Stored;
 
     /// <inheritdoc/>
-    public override bool Build()
+    public override bool Build() => BuildWith(() =>
     {
-        try
-        {
-            Version = DataManager.VERSION;
-            Initialized = false;
-            FailCount = 0;
-            LuckFactor = 0;
-            Experiences = [60, 120, 180, 240, 300, 360, 400, 500, 600, 700, 800, 900, 1000, 1000, 1000, 1000, 1000, 1000, 1000, 1000];
-            Save();
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+        Version = DataManager.VERSION;
+        Initialized = false;
+        FailCount = 0;
+        LuckFactor = 0;
+        Experiences = [60, 120, 180, 240, 300, 360, 400, 500, 600, 700, 800, 900, 1000, 1000, 1000, 1000, 1000, 1000, 1000, 1000];
+    });
 
     /// <inheritdoc/>
     public override void Save() => save(this);

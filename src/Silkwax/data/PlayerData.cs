@@ -93,41 +93,29 @@ public class PlayerData : DataCore, INrbfObject
     NrbfClass INrbfObject.NrbfClass => Stored;
 
     /// <inheritdoc/>
-    public override bool Build()
+    public override bool Build() => BuildWith(() =>
     {
-        try
-        {
-            ExitTime = "";
-            Coin = 1000;
-            OfflineEarnings = 200;
-            Level = 1;
-            BestScore = 0;
-            WorldWideScore = 120;
-            BodyPartId = 0;
-            TutorialCompleted = false;
-            AppRateShowCount = 0;
-            StoreLevel = 1;
-            StoreItems = [];
-            CollectedStars = 0;
-            CollectedKey = 0;
-            ActiveGroup = 0;
-            Save();
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+        ExitTime = "";
+        Coin = 1000;
+        OfflineEarnings = 200;
+        Level = 1;
+        BestScore = 0;
+        WorldWideScore = 120;
+        BodyPartId = 0;
+        TutorialCompleted = false;
+        AppRateShowCount = 0;
+        StoreLevel = 1;
+        StoreItems = [];
+        CollectedStars = 0;
+        CollectedKey = 0;
+        ActiveGroup = 0;
+    });
 
     /// <inheritdoc/>
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read()
-    {
-        Fill(read<PlayerData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
-    }
+    public override void Read() => Fill(ReadRecord<PlayerData>());
 
     /// <summary>
     /// Takes the decoded values, except the best score, the spray choice and the format version.

@@ -47,32 +47,20 @@ public class SettingsData : DataCore, INrbfObject
     NrbfClass INrbfObject.NrbfClass => Stored;
 
     /// <inheritdoc/>
-    public override bool Build()
+    public override bool Build() => BuildWith(() =>
     {
-        try
-        {
-            Vibration = true;
-            SoundsFXLevel = 1;
-            SoundsLevel = 1;
-            IsSocialConnection = false;
-            IsSocialAsk = true;
-            Save();
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+        Vibration = true;
+        SoundsFXLevel = 1;
+        SoundsLevel = 1;
+        IsSocialConnection = false;
+        IsSocialAsk = true;
+    });
 
     /// <inheritdoc/>
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read()
-    {
-        Fill(read<SettingsData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
-    }
+    public override void Read() => Fill(ReadRecord<SettingsData>());
 
     /// <summary>Takes every decoded value.</summary>
     public void Fill(SettingsData data)

@@ -34,41 +34,29 @@ public class ShopData : DataCore, INrbfObject
     NrbfClass INrbfObject.NrbfClass => Stored;
 
     /// <summary>Builds the nine designs, the first selected and the rest locked, and saves them.</summary>
-    public override bool Build()
+    public override bool Build() => BuildWith(() =>
     {
-        try
+        Items = new List<ShopItemModel>(DesignCount);
+        for (var id = 0; id < DesignCount; id++)
         {
-            Items = new List<ShopItemModel>(DesignCount);
-            for (var id = 0; id < DesignCount; id++)
+            Items.Add(new ShopItemModel
             {
-                Items.Add(new ShopItemModel
-                {
-                    Id = id,
-                    Category = ShopCategory.Spray,
-                    TradeType = TradeType.Ads,
-                    State = id == 0 ? ItemState.Selected : ItemState.Locked,
-                    Value = 0,
-                    Luck = id == 0 ? 0 : 50,
-                });
-            }
-            Version = DataManager.ShopVERSION;
-            Save();
-            return true;
+                Id = id,
+                Category = ShopCategory.Spray,
+                TradeType = TradeType.Ads,
+                State = id == 0 ? ItemState.Selected : ItemState.Locked,
+                Value = 0,
+                Luck = id == 0 ? 0 : 50,
+            });
         }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+        Version = DataManager.ShopVERSION;
+    });
 
     /// <inheritdoc/>
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read()
-    {
-        Fill(read<ShopData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
-    }
+    public override void Read() => Fill(ReadRecord<ShopData>());
 
     /// <summary>Takes the decoded items and version.</summary>
     public void Fill(ShopData data)
