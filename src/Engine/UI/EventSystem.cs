@@ -15,6 +15,7 @@ public sealed class EventSystem
     private readonly UISystem ui;
     private readonly PointerEventData data = new();
     private GameObject? selected;
+    private GameObject? hovered;
     private bool tracking;
 
     internal EventSystem(UISystem ui) => this.ui = ui;
@@ -30,6 +31,9 @@ public sealed class EventSystem
 
     /// <summary>The selected control (the last interactable one pressed), or null.</summary>
     public GameObject? CurrentSelected => selected ? selected : null;
+
+    /// <summary>The control (the object with a <see cref="Selectable"/>) the pointer rests over, or null.</summary>
+    public GameObject? Hovered => hovered ? hovered : null;
 
     /// <summary>The pointer of the press under way.</summary>
     public PointerEventData Pointer => data;
@@ -54,12 +58,15 @@ public sealed class EventSystem
         data.Position = pos;
         if (!Enabled)
         {
+            hovered = null;
             if (tracking)
             {
                 Cancel();
             }
             return;
         }
+        // The last frame's layout is what the player sees under the mouse.
+        hovered = FindHandler(ui.Raycast(pos, fresh: false)?.GameObject, Kind.Select);
         if (input.ButtonDown(0))
         {
             Press(pos);

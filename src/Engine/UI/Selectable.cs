@@ -2,7 +2,7 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// Base of the controls (buttons, toggles): accepts input only when <see cref="Interactable"/>, enabled,
-/// active, and every control group above accepts input; shows pressed and disabled states by tinting its
+/// active, and every control group above accepts input; shows hovered, pressed and disabled states by tinting its
 /// <see cref="TargetGraphic"/>. Pressing an interactable control selects it.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
@@ -21,6 +21,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The tint when idle.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The tint while the mouse rests over the control.</summary>
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1);
+
     /// <summary>The tint while held down.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1);
 
@@ -36,6 +39,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Whether the pointer is holding the control down.</summary>
     public bool IsPressed => pressed;
+
+    /// <summary>Whether the pointer rests over the control (its topmost graphic there is the control's).</summary>
+    public bool IsHovered => owner != null && !IsDestroyed && World.FindSystem<UISystem>()?.EventSystem.Hovered == GameObject;
 
     /// <summary>Whether the control accepts input now, control groups above included.</summary>
     public bool IsInteractable()
@@ -79,6 +85,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             return;
         }
-        g.StateTint = !Interactable || !groupsInteractable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        g.StateTint = !Interactable || !groupsInteractable ? DisabledColor : pressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
     }
 }

@@ -34,21 +34,35 @@ public class GraphicStateTests
     }
 
     [Fact]
-    public void A_button_tints_its_graphic_while_pressed_and_while_refusing_input()
+    public void A_button_tints_its_graphic_while_hovered_pressed_and_refusing_input()
     {
         var canvas = UIFixture.MakeCanvas();
         var (button, _) = UIFixture.ClickableBox(canvas.Transform, "b", Vector2.Zero, new Vector2(200, 200));
+        // A panel over the button's lower half hides it from the mouse there.
+        UIFixture.ImageBox(canvas.Transform, "cover", new Vector2(0, -75), new Vector2(200, 50));
         var img = button.GetComponent<Image>()!;
         host.RunFrames(1);
         Assert.Equal(Color.White, DrawnColor(img));
 
+        host.MovePointer(UIFixture.Screen(new Vector2(0, -75)));
+        host.RunFrames(1);
+        Assert.Equal(Color.White, DrawnColor(img));
+        host.MovePointer(UIFixture.Screen(Vector2.Zero));
+        host.RunFrames(1);
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.HighlightedColor, DrawnColor(img));
+
         host.Press(UIFixture.Screen(Vector2.Zero));
         Assert.Equal(button.PressedColor, DrawnColor(img));
         host.Release();
-        Assert.Equal(Color.White, DrawnColor(img));
+        Assert.Equal(button.HighlightedColor, DrawnColor(img));
 
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, DrawnColor(img));
+        host.MovePointer(UIFixture.Screen(new Vector2(0, 700)));
+        host.RunFrames(1);
+        button.Interactable = true;
+        Assert.Equal(Color.White, DrawnColor(img));
     }
 
     public static TheoryData<FillMethod, int, Rect, Rect> FillCases() => new()
