@@ -75,7 +75,7 @@ internal sealed class WindowHost
         var world = new World { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         world.Input.Backend = new RaylibInput();
         world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
-        audio.Attach(world);
+        audio.Attach();
         game.ResetStatics();
         world.MakeCurrent();
         game.Build(world);
@@ -146,7 +146,6 @@ internal sealed class WindowHost
             }
             frames++;
             frameRenderer.EndFrame();
-            audio.Update();
             if (frameLimit == frames)
             {
                 if (developer is { CompareWithoutInstancing: true } && frameRenderer.Scene.Instancing)

@@ -82,7 +82,28 @@ internal sealed partial class TestScene : IGame
         sparkles.Material = new Material(ShaderNames.Particles, "Sparkle");
         sparkles.Simulate(1.5f);
 
+        // A soft chime every two seconds, for the sound device.
+        var chime = new GameObject("Chime").AddComponent<AudioSource>();
+        chime.Clip = Chime();
+        chime.Loop = true;
+        chime.Volume = 0.3f;
+        chime.Play();
+
         BuildUi();
+    }
+
+    // Two sine partials with a quick fade-in and a long decay, then silence: made in code, no file to ship.
+    private static AudioClip Chime()
+    {
+        const int rate = 22050;
+        var samples = new float[rate * 2];
+        for (var i = 0; i < (int)(rate * 0.8f); i++)
+        {
+            var t = (float)i / rate;
+            var envelope = MathF.Min(1, t * 200) * MathF.Exp(-t * 6);
+            samples[i] = envelope * ((0.5f * MathF.Sin(2 * MathF.PI * 880 * t)) + (0.25f * MathF.Sin(2 * MathF.PI * 1320 * t)));
+        }
+        return AudioClip.Create("Chime", samples, 1, rate);
     }
 
     private static GameObject Solid(string name, Mesh mesh, Color color, Vector3 position)
