@@ -10,7 +10,7 @@ in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
-uniform vec3 lightDir;      // direction the light travels, world space
+uniform vec3 lightDir;      // direction the light travels, world space, unit length
 uniform vec3 lightColor;    // colour times intensity
 uniform vec3 ambientColor;
 uniform vec3 viewPos;
@@ -26,7 +26,7 @@ void main()
     vec3 n = normalize(fragNormal);
     // Engine front faces wind clockwise, which OpenGL calls back-facing.
     if (gl_FrontFacing) n = -n;
-    vec3 toLight = normalize(-lightDir);
+    vec3 toLight = -lightDir;
     vec3 toEye = normalize(viewPos - fragPosition);
 
     // Wrapped diffuse keeps the shadow side soft instead of black.
@@ -36,7 +36,10 @@ void main()
 
     float gloss = clamp(_Glossiness, 0.0, 1.0);
     vec3 halfway = normalize(toLight + toEye);
-    float spec = pow(max(dot(n, halfway), 0.0), mix(8.0, 64.0, gloss)) * mix(0.08, 0.45, gloss);
+    // Schlick's stand-in for pow(x, k): the same soft highlight without a transcendental per pixel.
+    float x = max(dot(n, halfway), 0.0);
+    float k = mix(8.0, 64.0, gloss);
+    float spec = x / (k - k * x + x) * mix(0.08, 0.45, gloss);
 
     vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * spec;
     vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));

@@ -32,9 +32,11 @@ void main()
     model[1][3] = 0.0;
     model[2][3] = 0.0;
     model[3][3] = 1.0;
-    // The cofactor matrix is the inverse transpose up to a scale, which the normalize below removes.
+    // The cofactor matrix is the inverse transpose times the determinant: the normalize below removes
+    // its size, the sign restores its direction (the Z mirror makes every determinant negative).
     mat3 m3 = mat3(model);
     mat3 normalMatrix = mat3(cross(m3[1], m3[2]), cross(m3[2], m3[0]), cross(m3[0], m3[1]));
+    normalMatrix *= sign(dot(cross(m3[0], m3[1]), m3[2]));
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else
     mat4 model = matModel;

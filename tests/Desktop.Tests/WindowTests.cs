@@ -41,6 +41,10 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(panel.MaxY - panel.MinY + 1, (TestScene.PanelSize.Y * scale) - 4, (TestScene.PanelSize.Y * scale) + 4);
         Assert.InRange(panel.MaxX - panel.MinX + 1, (TestScene.PanelSize.X * scale) - 4, (TestScene.PanelSize.X * scale) + 4);
 
+        // The mint beads go out as one instanced draw; lit like single draws, their lit sides are bright.
+        var beads = Find(png, p => p.G > 170 && p.G > p.R + 40 && p.G > p.B + 10);
+        Assert.True(beads.Count > 200 * scale * scale, $"only {beads.Count} brightly lit bead pixels");
+
         // The white text is drawn inside the panel.
         var text = Find(png, p => p.R > 235 && p.G > 235 && p.B > 235, panel.MinX, panel.MinY, panel.MaxX, panel.MaxY);
         Assert.True(text.Count > 300, $"{text.Count} white text pixels inside the panel");

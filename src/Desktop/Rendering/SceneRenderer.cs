@@ -190,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var a = system.AmbientLight;
-        shader.SetFrame(RaylibSpace.Direction(direction), color, new Vector3(a.R, a.G, a.B), RaylibSpace.Point(camera.Transform.Position));
+        shader.SetFrame(Vector3.Normalize(RaylibSpace.Direction(direction)), color, new Vector3(a.R, a.G, a.B), RaylibSpace.Point(camera.Transform.Position));
     }
 
     private void Gather(RenderSystem system, Camera camera)

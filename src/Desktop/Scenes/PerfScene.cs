@@ -61,7 +61,7 @@ internal sealed class PerfScene : IGame, IDeveloperScene
         body.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Standard, "Skin") { Color = new Color(0.98f, 0.8f, 0.68f) };
         body.AddComponent<Spin>().DegreesPerSecond = 10;
 
-        var hairMesh = ProceduralMeshes.Hair(0.014f, 0.16f, 5, "Perf hair");
+        var hairMesh = ProceduralMeshes.Hair(0.014f, 0.16f, 3, "Perf hair");
         var hairMaterial = new Material(ShaderNames.Standard, "Hair") { Color = new Color(0.36f, 0.24f, 0.18f) };
         for (var i = 0; i < HairCount; i++)
         {

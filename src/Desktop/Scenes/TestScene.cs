@@ -61,6 +61,17 @@ internal sealed partial class TestScene : IGame
         quad.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture =
             ProceduralMeshes.Checker(64, 8, new Color(1, 0.72f, 0.8f), new Color(1, 1, 1));
 
+        // Five equal beads, each too big to merge on the CPU, so they go out as one instanced draw.
+        var bead = ProceduralMeshes.Capsule(0.16f, 0, 24, 12, "Bead");
+        var beadMaterial = new Material(ShaderNames.Standard, "Bead") { Color = new Color(0.55f, 0.85f, 0.72f) };
+        for (var i = 0; i < 5; i++)
+        {
+            var go = new GameObject("Bead");
+            go.AddComponent<MeshFilter>().SharedMesh = bead;
+            go.AddComponent<MeshRenderer>().SharedMaterial = i == 2 ? new Material(beadMaterial) { Color = new Color(1, 0.85f, 0.45f) } : beadMaterial;
+            go.Transform.LocalPosition = new Vector3(-1.1f + (i * 0.55f), -1.05f, -0.9f);
+        }
+
         var title = new GameObject("Title").AddComponent<TextMesh>();
         title.Text = "Silkwax";
         title.FontSize = 40;
