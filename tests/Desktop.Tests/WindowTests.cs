@@ -42,8 +42,9 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(panel.MaxX - panel.MinX + 1, (TestScene.PanelSize.X * scale) - 4, (TestScene.PanelSize.X * scale) + 4);
 
         // The mint beads go out as one instanced draw; lit like single draws, their lit sides are bright.
-        var beads = Find(png, p => p.G > 170 && p.G > p.R + 40 && p.G > p.B + 10);
-        Assert.True(beads.Count > 200 * scale * scale, $"only {beads.Count} brightly lit bead pixels");
+        var beads = Find(png, p => p.G > 40 && p.G > p.R + 25 && p.G > p.B + 5, 0, (int)(height * 0.6), width, (int)(height * 0.78));
+        Assert.True(beads.Count > 4000 * scale * scale, $"only {beads.Count} bead pixels");
+        Assert.True(beads.MeanG > 180, $"the beads are dark: mean green {beads.MeanG:0}");
 
         // The white text is drawn inside the panel.
         var text = Find(png, p => p.R > 235 && p.G > 235 && p.B > 235, panel.MinX, panel.MinY, panel.MaxX, panel.MaxY);
@@ -91,9 +92,10 @@ public sealed class WindowTests : IDisposable
         {
             for (var x = Math.Max(0, x0); x <= Math.Min(png.Width - 1, x1); x++)
             {
-                if (match(png[x, y]))
+                var p = png[x, y];
+                if (match(p))
                 {
-                    region.Add(x, y);
+                    region.Add(x, y, p.G);
                 }
             }
         }
@@ -103,6 +105,7 @@ public sealed class WindowTests : IDisposable
     private sealed class Region
     {
         private long sumX;
+        private long sumG;
 
         public int Count { get; private set; }
 
@@ -118,10 +121,13 @@ public sealed class WindowTests : IDisposable
 
         public double CentreOfBoxX => (MinX + MaxX + 1) / 2.0;
 
-        public void Add(int x, int y)
+        public double MeanG => Count == 0 ? 0 : (double)sumG / Count;
+
+        public void Add(int x, int y, byte g)
         {
             Count++;
             sumX += x;
+            sumG += g;
             MinX = Math.Min(MinX, x);
             MinY = Math.Min(MinY, y);
             MaxX = Math.Max(MaxX, x);
