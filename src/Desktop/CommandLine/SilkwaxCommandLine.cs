@@ -139,7 +139,7 @@ internal sealed class SilkwaxCommandLine
     }
 
     /// <summary>Subcommands beside the default "run the game" action.</summary>
-    private static IEnumerable<Command> Subcommands() => [];
+    private static IEnumerable<Command> Subcommands() => [SaveCommand.Create()];
 
     private void Validate(CommandResult result)
     {
