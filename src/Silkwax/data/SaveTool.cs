@@ -11,7 +11,7 @@ namespace Silkwax;
 public static class SaveTool
 {
     /// <summary>Salon store items a player can unlock; stored item ids index them.</summary>
-    internal const int SalonItemCount = 21;
+    internal const int SalonItemCount = Tuning.SalonItemCount;
 
     private static readonly (string Key, string File, Type Record)[] Records =
     [
