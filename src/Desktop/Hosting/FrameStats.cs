@@ -19,8 +19,14 @@ internal sealed class FrameStats
     private long worstFrameTicks;
     private long frameStart;
 
-    /// <summary>Measures frames after the first <paramref name="warmUpFrames"/>.</summary>
-    public FrameStats(int warmUpFrames) => this.warmUpFrames = warmUpFrames;
+    private readonly bool firstRun;
+
+    /// <summary>Measures frames after the first <paramref name="warmUpFrames"/>; <paramref name="firstRun"/> also times start-up.</summary>
+    public FrameStats(int warmUpFrames, bool firstRun = true)
+    {
+        this.warmUpFrames = warmUpFrames;
+        this.firstRun = firstRun;
+    }
 
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double FirstFrameSeconds { get; private set; } = double.NaN;
@@ -95,7 +101,7 @@ internal sealed class FrameStats
     /// <summary>A frame is on screen.</summary>
     public void EndFrame()
     {
-        if (Frames == 0)
+        if (Frames == 0 && firstRun)
         {
             FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
         }
@@ -110,14 +116,14 @@ internal sealed class FrameStats
     /// <summary>The figures as one line.</summary>
     public string Summary() => string.Format(
         CultureInfo.InvariantCulture,
-        "{0} frames measured: {1:0.0} fps (update {2:0.00} ms, draw submit {3:0.00} ms, GPU and swap {8:0.00} ms, worst frame {4:0.0} ms), {5} bytes allocated; first frame {6:0.000} s after start; {7}",
+        "{0} frames measured: {1:0.0} fps (update {2:0.00} ms, draw submit {3:0.00} ms, GPU and swap {8:0.00} ms, worst frame {4:0.0} ms), {5} bytes allocated{6}; {7}",
         MeasuredFrames,
         FramesPerSecond,
         UpdateMilliseconds,
         DrawMilliseconds,
         WorstFrameMilliseconds,
         AllocatedBytes,
-        FirstFrameSeconds,
+        double.IsNaN(FirstFrameSeconds) ? string.Empty : string.Create(CultureInfo.InvariantCulture, $"; first frame {FirstFrameSeconds:0.000} s after start"),
         Details,
         PresentMilliseconds);
 

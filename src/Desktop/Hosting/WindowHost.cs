@@ -140,7 +140,7 @@ internal sealed class WindowHost
             stats.AddDraw(drawTicks);
             stats.AddPresent(presentTicks);
             stats.EndFrame();
-            if (frames == 0 && stats.Frames == 1)
+            if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
             {
                 Log.Write($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start");
             }
@@ -153,7 +153,7 @@ internal sealed class WindowHost
                     // Same scene, same frames again, every mesh its own draw call: the plain way, for comparison.
                     Finish(developer, "instanced", frameRenderer);
                     frameRenderer.Scene.Instancing = false;
-                    stats = new FrameStats(WarmUpFrames);
+                    stats = new FrameStats(WarmUpFrames, firstRun: false);
                     frames = 0;
                     continue;
                 }
