@@ -29,9 +29,9 @@ public sealed class ProceduralMeshTests
     }
 
     [Fact]
-    public void The_quad_faces_a_camera_looking_along_z()
+    public void The_grid_faces_a_camera_looking_along_z()
     {
-        var mesh = ProceduralMeshes.Quad(2, 1);
+        var mesh = ProceduralMeshes.Grid(2, 1, 4, 3);
         var v = mesh.Vertices;
         var t = mesh.Triangles;
         for (var i = 0; i < t.Length; i += 3)
@@ -39,5 +39,6 @@ public sealed class ProceduralMeshTests
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
             Assert.True(face.Z < 0);
         }
+        Assert.All(mesh.Normals.ToArray(), n => Assert.Equal(-1, n.Z, 3));
     }
 }

@@ -172,7 +172,7 @@ internal sealed class WindowHost
 
     private void Finish(IDeveloperScene developer, string phase, FrameRenderer frameRenderer)
     {
-        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame";
+        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame; {frameRenderer.Meshes.Uploads} mesh uploads, {frameRenderer.Meshes.Updates} in-place mesh updates in all";
         developer.Report(phase, stats);
     }
 

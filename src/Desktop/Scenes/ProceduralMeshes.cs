@@ -111,15 +111,45 @@ internal static class ProceduralMeshes
         return mesh;
     }
 
-    /// <summary>A rectangle in the X/Y plane, facing −Z (towards a camera looking along +Z), texture v = 0 at the bottom.</summary>
-    public static Mesh Quad(float width, float height, string name = "Quad")
+    /// <summary>
+    /// A rectangle in the X/Y plane of <paramref name="columns"/> × <paramref name="rows"/> cells, facing −Z
+    /// (towards a camera looking along +Z), texture v = 0 at the bottom.
+    /// </summary>
+    public static Mesh Grid(float width, float height, int columns, int rows, string name = "Grid")
     {
-        float w = width * 0.5f, h = height * 0.5f;
+        var vertices = new Vector3[(columns + 1) * (rows + 1)];
+        var uv = new Vector2[vertices.Length];
+        for (var y = 0; y <= rows; y++)
+        {
+            for (var x = 0; x <= columns; x++)
+            {
+                var i = (y * (columns + 1)) + x;
+                uv[i] = new Vector2((float)x / columns, (float)y / rows);
+                vertices[i] = new Vector3((uv[i].X - 0.5f) * width, (uv[i].Y - 0.5f) * height, 0);
+            }
+        }
+        var triangles = new int[columns * rows * 6];
+        var t = 0;
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var a = (y * (columns + 1)) + x;
+                var b = a + columns + 1;
+                // Bottom-left, top-left, top-right: clockwise seen from −Z.
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+                triangles[t++] = a;
+                triangles[t++] = b + 1;
+                triangles[t++] = a + 1;
+            }
+        }
         var mesh = new Mesh(name);
-        mesh.SetVertices([new(-w, -h, 0), new(-w, h, 0), new(w, h, 0), new(w, -h, 0)]);
-        mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
-        mesh.SetNormals([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ]);
-        mesh.SetUV([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles);
+        mesh.SetUV(uv);
+        mesh.RecalculateNormals();
         return mesh;
     }
 

@@ -56,7 +56,8 @@ internal sealed partial class TestScene : IGame
 
         Solid("Marker", ProceduralMeshes.Capsule(0.35f, 0, 32, 16), MarkerColor, MarkerPosition);
 
-        var quad = Solid("Checker", ProceduralMeshes.Quad(2.6f, 1.1f), Color.White, new Vector3(0.2f, -1.75f, 0.8f));
+        var quad = Solid("Checker", ProceduralMeshes.Grid(2.6f, 1.1f, 24, 10), Color.White, new Vector3(0.2f, -1.75f, 0.8f));
+        quad.AddComponent<Wave>();
         quad.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
         quad.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture =
             ProceduralMeshes.Checker(64, 8, new Color(1, 0.72f, 0.8f), new Color(1, 1, 1));
