@@ -36,7 +36,7 @@ public sealed class ProcessTests : IDisposable
         Assert.True(run.ExitCode == 1, run.ToString());
         var errors = ErrorLines(run);
         Assert.Single(errors);
-        Assert.Contains("cannot open a window", errors[0], StringComparison.Ordinal);
+        Assert.StartsWith("silkwax: cannot open a window", errors[0], StringComparison.Ordinal);
     }
 
     [Theory]
@@ -73,11 +73,8 @@ public sealed class ProcessTests : IDisposable
         }
     }
 
-    // The log echoes to stderr with a time stamp; the error itself is the line the host prints.
     private static string[] ErrorLines(SilkwaxProcess.Result run) =>
-        run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(l => l.StartsWith("silkwax:", StringComparison.Ordinal))
-            .ToArray();
+        run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     // A private copy of the built program, so one test can break its assets without touching the others.
     private static string CopyInstall()

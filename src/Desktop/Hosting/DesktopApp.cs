@@ -59,7 +59,9 @@ internal static class DesktopApp
             throw new HostException($"cannot create the data folder {dataDir ?? PersistentData.DefaultPath()}: {ex.Message}", ex);
         }
         DataFolder = folder;
-        Log.Open(folder);
+        // The start line is for the file; stderr stays quiet until something needs saying.
+        Log.Open(folder, echoToStderr: false);
         Log.Write($"Silkwax {typeof(DesktopApp).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
+        Log.Open(folder);
     }
 }
