@@ -73,6 +73,24 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.Count > 500, $"only {colours.Count} colours");
     }
 
+    [DisplayFact]
+    public void Meshes_and_pictures_upload_once_and_a_rippling_mesh_is_rewritten_in_place()
+    {
+        Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
+        var run = SilkwaxProcess.Run(["--scene", "test", "--frames", "120", "--data-dir", folder, "--mute"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = File.ReadAllLines(Path.Combine(folder, "silkwax.log")).Last(l => l.Contains("GPU uploads", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"(\d+) meshes, (\d+) in-place mesh updates, (\d+) pictures");
+        Assert.True(match.Success, line);
+        // Body, ball, checker and bead (the hairs are merged into a batch buffer of their own).
+        Assert.Equal(4, int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        // The checker ripples every frame after its first: same size, so its buffers are rewritten, not re-made.
+        Assert.InRange(int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 110, 120);
+        // Checker, heart and the particles' soft dot.
+        Assert.Equal(3, int.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     // The canvas matches width and height evenly (log-space), from 1080 × 1920.
     private static double CanvasScale(int width, int height) =>
         Math.Pow(2, (Math.Log2(width / 1080.0) + Math.Log2(height / 1920.0)) / 2);

@@ -46,6 +46,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The GPU meshes, for their counters.</summary>
     public GpuMeshCache Meshes => meshes;
 
+    /// <summary>The GPU pictures, for their counters.</summary>
+    public GpuTextureCache Textures => textures;
+
     /// <summary>Draws the world (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
