@@ -16,6 +16,7 @@ internal static class DesktopApp
             {
                 Rng.InitState(seed);
             }
+            using var services = DesktopServices.Plug(DataFolder!);
             var game = SceneCatalog.Create(options.Scene);
             return options.Headless ? HeadlessRun.Run(game, options) : WindowHost.Run(game, options);
         }

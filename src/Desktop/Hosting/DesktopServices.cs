@@ -1,0 +1,38 @@
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Hosting;
+
+/// <summary>
+/// The outside services as a desktop has them: analytics, social events and attribution go to
+/// <c>events.jsonl</c> in the data folder (nothing leaves the machine), web addresses open in the
+/// desktop's browser (http and https only, never through a shell), uploads use HttpClient, and
+/// vibration is a log line. Dispose flushes the event file.
+/// </summary>
+internal sealed class DesktopServices : IDisposable
+{
+    private readonly EventLog events;
+    private readonly HttpClientUploader uploads = new();
+
+    private DesktopServices(string folder)
+    {
+        events = new EventLog(folder);
+        var sink = new JsonLinesEventSink(events);
+        Services.Analytics = sink;
+        Services.Social = sink;
+        Services.Attribution = sink;
+        Services.Urls = new DesktopUrlOpener();
+        Services.Http = uploads;
+        Services.Vibration = LogVibration.Instance;
+    }
+
+    /// <summary>Plugs the desktop services in for a run whose data folder is <paramref name="folder"/>.</summary>
+    public static DesktopServices Plug(string folder) => new(folder);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        Services.Reset();
+        events.Dispose();
+        uploads.Dispose();
+    }
+}
