@@ -42,19 +42,9 @@ public sealed class Material
 
     /// <summary>An independent copy of <paramref name="source"/>: same shader, values and parameters (pictures are shared).</summary>
     public Material(Material source)
+        : this(source?.shaderName ?? throw new ArgumentNullException(nameof(source)), source.name)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        name = source.name;
-        shaderName = source.shaderName;
-        color = source.color;
-        mainTexture = source.mainTexture;
-        mainTextureOffset = source.mainTextureOffset;
-        mainTextureScale = source.mainTextureScale;
-        renderQueue = source.renderQueue;
-        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
-        colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
-        textures = new Dictionary<string, Texture2D?>(source.textures, StringComparer.Ordinal);
-        vectors = new Dictionary<string, Vector4>(source.vectors, StringComparer.Ordinal);
+        CopyPropertiesFromMaterial(source);
     }
 
     /// <summary>The material's name.</summary>
