@@ -11,6 +11,7 @@ public static class Log
 {
     private const long MaxFileBytes = 4 * 1024 * 1024;
     private static readonly object Gate = new();
+    private static readonly UTF8Encoding NoBom = new(false);
     private static string? filePath;
     private static bool toStderr = true;
 
@@ -46,7 +47,7 @@ public static class Log
                     {
                         Trim(filePath);
                     }
-                    File.AppendAllText(filePath, line + "\n", Encoding.UTF8);
+                    File.AppendAllText(filePath, line + "\n", NoBom);
                 }
                 catch (IOException)
                 {
