@@ -69,6 +69,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        ui.Dispose();
         scene.Dispose();
         textures.Dispose();
         meshes.Dispose();

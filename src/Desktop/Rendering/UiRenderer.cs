@@ -13,13 +13,14 @@ namespace Silkwax.Desktop.Rendering;
 /// each element's on-screen axes, so rotation and scale come for free, and texts in the game font with
 /// their alignment and outline. Nothing is allocated per frame.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
     private const int RadialSteps = 72;
 
     private readonly GpuTextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly TextImageCache textImages = new();
     private readonly Vector2[] outline = new Vector2[(4 * (CornerSegments + 1)) + 1];
     private int screenHeight;
 
@@ -29,6 +30,9 @@ internal sealed class UiRenderer
         this.textures = textures;
         this.fonts = fonts;
     }
+
+    /// <summary>Text pictures drawn since start (a steady frame draws none).</summary>
+    public int TextRenders => textImages.Renders;
 
     /// <summary>Graphics drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
@@ -63,7 +67,11 @@ internal sealed class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        textImages.EndFrame();
     }
+
+    /// <inheritdoc />
+    public void Dispose() => textImages.Dispose();
 
     private void DrawImage(in UIDrawItem item, Image image)
     {
@@ -253,43 +261,116 @@ internal sealed class UiRenderer
             0, 0, 1, 0,
             topLeft.X, topLeft.Y, 0, 1);
         var rotated = MathF.Abs(ax.Y) > 1e-4f;
+        // Unrotated text keeps its sub-pixel place (to a quarter pixel) inside the picture, which itself sits on whole pixels.
+        var offset = rotated ? Vector2.Zero : new Vector2(Quarter(topLeft.X), Quarter(topLeft.Y));
+        var look = new TextLook(value, size, text.Bold, Pack(color), Pack(outlineColor), outlinePx, new Vector4(width, height, (int)text.Alignment, text.LineSpacing), offset);
+        if (textImages.Acquire(text, look, out var picture))
+        {
+            picture = Redraw(text, look, top, column, lineStep);
+        }
+        var at = picture.ContentOrigin;
         if (rotated)
         {
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(transform));
         }
-        var origin = rotated ? Vector2.Zero : topLeft;
-        var start = 0;
-        var index = 0;
-        while (FontLibrary.NextLine(value, ref start, out var line))
+        else
         {
-            var w = fonts.MeasureLine(line, size, text.Bold);
-            var x = column switch
-            {
-                0 => 0f,
-                1 => (width - w) * 0.5f,
-                _ => width - w,
-            };
-            var at = origin + new Vector2(x, top + (index * lineStep));
-            if (outlinePx > 0 && outlineColor.A > 0)
-            {
-                for (var k = 0; k < 8; k++)
-                {
-                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                    fonts.DrawLine(line, at + (new Vector2(cos, sin) * outlinePx), size, outlineColor, text.Bold);
-                }
-            }
-            if (color.A > 0)
-            {
-                fonts.DrawLine(line, at, size, color, text.Bold);
-            }
-            index++;
+            at = new Vector2(MathF.Floor(topLeft.X) + at.X, MathF.Floor(topLeft.Y) + at.Y);
         }
+        DrawPicture(picture, at);
         if (rotated)
         {
             Rlgl.PopMatrix();
         }
     }
+
+    // Lays the text out in its picture: lines measured, the picture sized to them plus the outline.
+    private TextPicture Redraw(Text text, in TextLook look, float top, int column, float lineStep)
+    {
+        var value = look.Value;
+        var size = look.Size;
+        var width = look.Layout.X;
+        var minX = float.MaxValue;
+        var maxX = float.MinValue;
+        var start = 0;
+        while (FontLibrary.NextLine(value, ref start, out var line))
+        {
+            var x = LineX(column, width, fonts.MeasureLine(line, size, look.Bold), out var w);
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x + w);
+        }
+        var lines = FontLibrary.LineCount(value);
+        var pad = look.Outline + 2 + (size * 0.25f);
+        var origin = new Vector2(MathF.Floor(minX - pad), MathF.Floor(top - pad));
+        var pictureWidth = (int)MathF.Ceiling(maxX + pad - origin.X) + 1;
+        var pictureHeight = (int)MathF.Ceiling(top + size + (lineStep * (lines - 1)) + pad - origin.Y) + 1;
+        textImages.BeginRedraw(text, pictureWidth, pictureHeight, origin);
+        var color = Unpack(look.Color);
+        var outlineColor = Unpack(look.OutlineColor);
+        start = 0;
+        var index = 0;
+        while (FontLibrary.NextLine(value, ref start, out var line))
+        {
+            var x = LineX(column, width, fonts.MeasureLine(line, size, look.Bold), out _);
+            var at = look.Offset - origin + new Vector2(x, top + (index * lineStep));
+            if (look.Outline > 0 && outlineColor.A > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    fonts.DrawLine(line, at + (new Vector2(cos, sin) * look.Outline), size, outlineColor, look.Bold);
+                }
+            }
+            if (color.A > 0)
+            {
+                fonts.DrawLine(line, at, size, color, look.Bold);
+            }
+            index++;
+        }
+        return textImages.EndRedraw(text);
+    }
+
+    private static float LineX(int column, float width, float lineWidth, out float w)
+    {
+        w = lineWidth;
+        return column switch
+        {
+            0 => 0f,
+            1 => (width - lineWidth) * 0.5f,
+            _ => width - lineWidth,
+        };
+    }
+
+    // The picture holds premultiplied colour; its rows run bottom-up, as render targets do.
+    private static void DrawPicture(in TextPicture picture, Vector2 topLeft)
+    {
+        var texture = picture.Texture;
+        var u = (float)picture.Width / texture.Width;
+        var v = 1 - ((float)picture.Height / texture.Height);
+        var bottomRight = topLeft + new Vector2(picture.Width, picture.Height);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(0, v);
+        Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u, 1);
+        Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static float Quarter(float pixels) => MathF.Round((pixels - MathF.Floor(pixels)) * 4) / 4;
+
+    private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    private static Raylib_cs.Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private void MappedVertex(in UIDrawItem item, Vector2 local, Rect r, Rect uv)
     {
