@@ -74,14 +74,14 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Meshes_and_pictures_upload_once_and_a_rippling_mesh_is_rewritten_in_place()
+    public void Meshes_pictures_and_unchanged_texts_upload_once_and_a_rippling_mesh_is_rewritten_in_place()
     {
         Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
         var run = SilkwaxProcess.Run(["--scene", "test", "--frames", "120", "--data-dir", folder, "--mute"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = File.ReadAllLines(Path.Combine(folder, "silkwax.log")).Last(l => l.Contains("GPU uploads", StringComparison.Ordinal));
-        var match = System.Text.RegularExpressions.Regex.Match(line, @"(\d+) meshes, (\d+) in-place mesh updates, (\d+) pictures");
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"(\d+) meshes, (\d+) in-place mesh updates, (\d+) pictures, (\d+) text pictures drawn");
         Assert.True(match.Success, line);
         // Body, ball, checker and bead (the hairs are merged into a batch buffer of their own).
         Assert.Equal(4, int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
@@ -89,6 +89,8 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 110, 120);
         // Checker, heart and the particles' soft dot.
         Assert.Equal(3, int.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+        // The title never changes: drawn into its picture once, then shown from it.
+        Assert.Equal(1, int.Parse(match.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // The canvas matches width and height evenly (log-space), from 1080 × 1920.

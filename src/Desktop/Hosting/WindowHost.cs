@@ -163,7 +163,7 @@ internal sealed class WindowHost
 
         world.SendApplicationQuit();
         world.Clear();
-        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads} meshes, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures");
+        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads} meshes, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn");
         if (developer != null)
         {
             Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);
