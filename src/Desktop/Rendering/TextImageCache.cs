@@ -18,6 +18,7 @@ internal sealed unsafe class TextImageCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+    private const int SteadyFrames = 2;
 
     private readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> stale = new();
@@ -28,12 +29,11 @@ internal sealed unsafe class TextImageCache : IDisposable
     public int Renders { get; private set; }
 
     /// <summary>
-    /// The picture of <paramref name="text"/> for <paramref name="look"/>. Returns true when it must be
-    /// drawn again: the picture is then bound as the target, cleared, with premultiplying blending, and
-    /// the caller draws into it (picture pixels from its top-left) and calls <see cref="EndRedraw"/>.
-    /// Call outside any matrix push: drawing into a picture resets the model-view matrix.
+    /// How to draw <paramref name="text"/> looking like <paramref name="look"/> this frame: from its
+    /// picture (<paramref name="picture"/>), into a new picture first (<see cref="BeginRedraw"/>, draw,
+    /// <see cref="EndRedraw"/>), or glyph by glyph on screen while its look is still changing.
     /// </summary>
-    public bool Acquire(Text text, in TextLook look, out TextPicture picture)
+    public TextImageUse Acquire(Text text, in TextLook look, out TextPicture picture)
     {
         if (!entries.TryGetValue(text, out var e))
         {
@@ -41,15 +41,22 @@ internal sealed unsafe class TextImageCache : IDisposable
             entries.Add(text, e);
         }
         e.Frame = frame;
-        if (e.Valid && e.Look.Equals(look))
+        picture = default;
+        if (!e.Look.Equals(look))
+        {
+            e.Look = look;
+            e.SteadySince = frame;
+            e.Stale = true;
+            return TextImageUse.Direct;
+        }
+        if (!e.Stale)
         {
             picture = e.Picture with { Texture = e.Shown };
-            return false;
+            return TextImageUse.Show;
         }
-        e.Look = look;
-        e.Stale = true;
-        picture = e.Picture;
-        return true;
+        // A counter or a moving text would be redrawn every frame, and reading a picture back waits for
+        // the GPU: only a look that held for a few frames gets one.
+        return frame - e.SteadySince < SteadyFrames ? TextImageUse.Direct : TextImageUse.Redraw;
     }
 
     /// <summary>Binds <paramref name="text"/>'s picture, sized <paramref name="width"/> × <paramref name="height"/> with its content origin, for redrawing.</summary>
@@ -114,7 +121,7 @@ internal sealed unsafe class TextImageCache : IDisposable
     {
         foreach (var (text, e) in entries)
         {
-            if (e.Frame != frame || e.Stale)
+            if (e.Frame != frame)
             {
                 stale.Add(text);
             }
@@ -144,7 +151,8 @@ internal sealed unsafe class TextImageCache : IDisposable
     {
         public TextPicture Picture;
         public TextLook Look;
-        public bool Stale;
+        public bool Stale = true;
+        public int SteadySince;
         public Texture2D Shown;
 
         public void Release()
@@ -163,6 +171,19 @@ internal sealed unsafe class TextImageCache : IDisposable
         public bool Valid;
         public int Frame;
     }
+}
+
+/// <summary>How a text is drawn this frame.</summary>
+internal enum TextImageUse
+{
+    /// <summary>From its up-to-date picture.</summary>
+    Show,
+
+    /// <summary>Into its picture first, then from it.</summary>
+    Redraw,
+
+    /// <summary>Glyph by glyph on screen: its look is still changing.</summary>
+    Direct,
 }
 
 /// <summary>Everything that decides a cached text picture's pixels.</summary>

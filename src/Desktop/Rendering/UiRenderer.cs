@@ -264,21 +264,25 @@ internal sealed class UiRenderer : IDisposable
         // Unrotated text keeps its sub-pixel place (to a quarter pixel) inside the picture, which itself sits on whole pixels.
         var offset = rotated ? Vector2.Zero : new Vector2(Quarter(topLeft.X), Quarter(topLeft.Y));
         var look = new TextLook(value, size, text.Bold, Pack(color), Pack(outlineColor), outlinePx, new Vector4(width, height, (int)text.Alignment, text.LineSpacing), offset);
-        if (textImages.Acquire(text, look, out var picture))
+        var use = textImages.Acquire(text, look, out var picture);
+        if (use == TextImageUse.Redraw)
         {
             picture = Redraw(text, look, top, column, lineStep);
         }
-        var at = picture.ContentOrigin;
         if (rotated)
         {
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(transform));
         }
+        if (use == TextImageUse.Direct)
+        {
+            DrawLines(look, rotated ? Vector2.Zero : topLeft, top, column, lineStep);
+        }
         else
         {
-            at = new Vector2(MathF.Floor(topLeft.X) + at.X, MathF.Floor(topLeft.Y) + at.Y);
+            var at = rotated ? picture.ContentOrigin : new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)) + picture.ContentOrigin;
+            DrawPicture(picture, at);
         }
-        DrawPicture(picture, at);
         if (rotated)
         {
             Rlgl.PopMatrix();
@@ -306,29 +310,35 @@ internal sealed class UiRenderer : IDisposable
         var pictureWidth = (int)MathF.Ceiling(maxX + pad - origin.X) + 1;
         var pictureHeight = (int)MathF.Ceiling(top + size + (lineStep * (lines - 1)) + pad - origin.Y) + 1;
         textImages.BeginRedraw(text, pictureWidth, pictureHeight, origin);
+        DrawLines(look, look.Offset - origin, top, column, lineStep);
+        return textImages.EndRedraw(text);
+    }
+
+    // The text's lines with their outline, the block's top-left at origin.
+    private void DrawLines(in TextLook look, Vector2 origin, float top, int column, float lineStep)
+    {
         var color = Unpack(look.Color);
         var outlineColor = Unpack(look.OutlineColor);
-        start = 0;
+        var start = 0;
         var index = 0;
-        while (FontLibrary.NextLine(value, ref start, out var line))
+        while (FontLibrary.NextLine(look.Value, ref start, out var line))
         {
-            var x = LineX(column, width, fonts.MeasureLine(line, size, look.Bold), out _);
-            var at = look.Offset - origin + new Vector2(x, top + (index * lineStep));
+            var x = LineX(column, look.Layout.X, fonts.MeasureLine(line, look.Size, look.Bold), out _);
+            var at = origin + new Vector2(x, top + (index * lineStep));
             if (look.Outline > 0 && outlineColor.A > 0)
             {
                 for (var k = 0; k < 8; k++)
                 {
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
-                    fonts.DrawLine(line, at + (new Vector2(cos, sin) * look.Outline), size, outlineColor, look.Bold);
+                    fonts.DrawLine(line, at + (new Vector2(cos, sin) * look.Outline), look.Size, outlineColor, look.Bold);
                 }
             }
             if (color.A > 0)
             {
-                fonts.DrawLine(line, at, size, color, look.Bold);
+                fonts.DrawLine(line, at, look.Size, color, look.Bold);
             }
             index++;
         }
-        return textImages.EndRedraw(text);
     }
 
     private static float LineX(int column, float width, float lineWidth, out float w)
