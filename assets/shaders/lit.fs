@@ -39,9 +39,9 @@ void main()
     // Schlick's stand-in for pow(x, k): the same soft highlight without a transcendental per pixel.
     float x = max(dot(n, halfway), 0.0);
     float k = mix(8.0, 64.0, gloss);
-    float spec = x / (k - k * x + x) * mix(0.08, 0.45, gloss);
+    float highlight = x / (k - k * x + x) * mix(0.08, 0.45, gloss);
 
-    vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * spec;
+    vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * highlight;
     vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));
     finalColor = vec4(colour, albedo.a);
 }
