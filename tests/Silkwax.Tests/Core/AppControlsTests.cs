@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class AppControlsTests
 {

@@ -1,6 +1,6 @@
 using Varnik;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class CoinPayoutTests
 {

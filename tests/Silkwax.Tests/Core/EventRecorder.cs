@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 /// <summary>Keeps every analytics, social and attribution call in order, as "service:kind:name" lines.</summary>
 public sealed class EventRecorder : IAnalyticsSink, ISocialEvents, IAttribution
@@ -33,9 +33,9 @@ public sealed class EventRecorder : IAnalyticsSink, ISocialEvents, IAttribution
     /// <summary>Plugs this recorder in as all three services.</summary>
     public EventRecorder Install()
     {
-        global::Silkwax.Engine.Services.Analytics = this;
-        global::Silkwax.Engine.Services.Social = this;
-        global::Silkwax.Engine.Services.Attribution = this;
+        Silkwax.Engine.Services.Analytics = this;
+        Silkwax.Engine.Services.Social = this;
+        Silkwax.Engine.Services.Attribution = this;
         return this;
     }
 }

@@ -1,9 +1,9 @@
 using Silkwax.Engine;
-using Silkwax.Silkwax.Tests.Data;
+using Silkwax.Tests.Data;
 using Varnik;
 using Varnik.Source.UI;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 /// <summary>
 /// A root controller over seven plain screens (no animation player, so switches complete at once), a
@@ -71,7 +71,7 @@ public sealed class GameRig<THandler> : IDisposable where THandler : GameHandler
     public void Dispose()
     {
         World.Clear();
-        global::Silkwax.Engine.Services.Reset();
+        Silkwax.Engine.Services.Reset();
         new SilkwaxGame().ResetStatics();
         folder.Dispose();
     }

@@ -1,7 +1,7 @@
 using Silkwax.Engine;
 using Varnik.Helpers;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class PauseAndFocusTests
 {

@@ -1,7 +1,7 @@
 using Silkwax.Engine;
-using Silkwax.Silkwax.Tests.Data;
+using Silkwax.Tests.Data;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class SceneLoaderTests
 {

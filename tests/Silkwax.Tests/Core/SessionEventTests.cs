@@ -1,7 +1,7 @@
 using Silkwax.Engine;
 using Varnik;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class SessionEventTests
 {

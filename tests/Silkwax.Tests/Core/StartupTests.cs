@@ -1,9 +1,9 @@
 using System.Globalization;
 using Silkwax.Engine;
-using Silkwax.Silkwax.Tests.Data;
+using Silkwax.Tests.Data;
 using Varnik;
 
-namespace Silkwax.Silkwax.Tests.Core;
+namespace Silkwax.Tests.Core;
 
 public class StartupTests
 {
@@ -56,7 +56,7 @@ public class StartupTests
         finally
         {
             CultureInfo.CurrentCulture = culture;
-            global::Silkwax.Engine.Services.Reset();
+            Silkwax.Engine.Services.Reset();
             new SilkwaxGame().ResetStatics();
         }
     }

@@ -1,4 +1,4 @@
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>Lengths and counts a file cannot hold are refused before anything is allocated for them.</summary>
 public sealed class BoundedDecodingTests

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>Spells out message bytes by hand: hex groups, little-endian numbers and length-prefixed strings.</summary>
 public sealed class Bytes

@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>
 /// A fresh, empty data folder for one test: the engine's storage points at it, the data statics and

@@ -1,4 +1,4 @@
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>Files written by other writers of the format load as well as ours.</summary>
 public sealed class ForeignMessageTests : IDisposable

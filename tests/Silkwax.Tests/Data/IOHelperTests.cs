@@ -1,4 +1,4 @@
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 public sealed class IOHelperTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 public sealed class LanguageAndDatasetTests : IDisposable
 {

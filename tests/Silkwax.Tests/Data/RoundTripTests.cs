@@ -1,4 +1,4 @@
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>What a record saves is what a plain decode of its file gives back, field for field.</summary>
 public sealed class RoundTripTests : IDisposable

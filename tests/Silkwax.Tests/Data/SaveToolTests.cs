@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 public sealed class SaveToolTests : IDisposable
 {

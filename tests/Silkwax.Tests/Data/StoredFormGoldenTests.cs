@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 /// <summary>The bytes of a saved record, spelled out record by record from the stored layout.</summary>
 public sealed class StoredFormGoldenTests : IDisposable

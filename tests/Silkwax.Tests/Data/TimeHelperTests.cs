@@ -2,7 +2,7 @@ using System.Globalization;
 using Silkwax.Engine;
 using Varnik.Helpers;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 public sealed class TimeHelperTests : IDisposable
 {

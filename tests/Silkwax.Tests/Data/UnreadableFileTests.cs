@@ -1,7 +1,7 @@
 using System.Reflection;
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Data;
+namespace Silkwax.Tests.Data;
 
 public sealed class UnreadableFileTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Silkwax.Silkwax.Tests.Helpers;
+namespace Silkwax.Tests.Helpers;
 
 public class CoinTextTests
 {

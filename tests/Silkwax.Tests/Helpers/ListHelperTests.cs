@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Helpers;
+namespace Silkwax.Tests.Helpers;
 
 public class ListHelperTests
 {

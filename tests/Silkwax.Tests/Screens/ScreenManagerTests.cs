@@ -1,7 +1,7 @@
 using Silkwax.Engine;
 using Varnik.Source.UI;
 
-namespace Silkwax.Silkwax.Tests.Screens;
+namespace Silkwax.Tests.Screens;
 
 public sealed class ScreenManagerTests : IDisposable
 {

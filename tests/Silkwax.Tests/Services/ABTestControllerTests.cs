@@ -1,4 +1,4 @@
-namespace Silkwax.Silkwax.Tests.Services;
+namespace Silkwax.Tests.Services;
 
 public class ABTestControllerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silkwax.Engine;
 
-namespace Silkwax.Silkwax.Tests.Services;
+namespace Silkwax.Tests.Services;
 
 public sealed class ABTestViewTests : IDisposable
 {

@@ -1,12 +1,12 @@
-using Silkwax.Silkwax.Tests.Core;
+using Silkwax.Tests.Core;
 
-namespace Silkwax.Silkwax.Tests.Services;
+namespace Silkwax.Tests.Services;
 
 public sealed class GAHelperTests : IDisposable
 {
     private readonly EventRecorder events = new EventRecorder().Install();
 
-    public void Dispose() => global::Silkwax.Engine.Services.Reset();
+    public void Dispose() => Silkwax.Engine.Services.Reset();
 
     [Fact]
     public void Progressions_and_social_events_reach_their_services()
