@@ -1,8 +1,6 @@
 using System.Numerics;
-using Silkwax.Desktop.Scenes;
-using Silkwax.Engine;
 
-namespace Silkwax.Desktop.Tests;
+namespace Silkwax.Engine.Tests.Rendering;
 
 public sealed class ProceduralMeshTests
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Silkwax.Engine;
 
-namespace Silkwax.Desktop.Scenes;
+namespace Silkwax.Engine;
 
-/// <summary>Smooth shapes made in code for the developer scenes. Faces wind clockwise seen from outside, as the engine has it.</summary>
-internal static class ProceduralMeshes
+/// <summary>Smooth shapes made in code, for the game's content and the developer scenes. Faces wind clockwise seen from outside, as the engine has it.</summary>
+public static class ProceduralMeshes
 {
     /// <summary>
     /// A capsule along Y: two hemispheres of <paramref name="radius"/> joined by a cylinder of
