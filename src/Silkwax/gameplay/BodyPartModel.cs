@@ -1,0 +1,89 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// A customer's body part: its pullable hairs, how far the depilation has come, and the camera offset
+/// and wax strip size that suit it. The hairs are child objects of the model; the scene owns them.
+/// </summary>
+public class BodyPartModel : Component
+{
+    /// <summary>Number of hairs that counts as the whole body part.</summary>
+    public int TotalHairCount;
+
+    /// <summary>Hairs collected since the body part was last dressed.</summary>
+    public int CollectedHairCount;
+
+    /// <summary>The body part's hairs.</summary>
+    public List<HairModel> Hairs = [];
+
+    /// <summary>Camera follow offset while this body part is played.</summary>
+    public Vector3 CameraFollowOffset;
+
+    /// <summary>Completion ratio, 0 to 1 (1 = done).</summary>
+    public float HairCompleteValue;
+
+    /// <summary>Scale factor of the wax strip on this body part.</summary>
+    public float WaxScale = 1f;
+
+    // Light impacts closer together than this blur into one on a phone; on a desktop they are log lines.
+    private const float HapticInterval = 0.1f;
+    private float nextHapticTime = float.NegativeInfinity;
+
+    /// <summary>
+    /// Dresses and shows the body part for a new customer: nothing collected yet, every hair shown
+    /// again with <paramref name="hairsMaterial"/> and a fresh turn. A new customer starts from an empty progress.
+    /// </summary>
+    public void SetActive(Material? hairsMaterial)
+    {
+        CollectedHairCount = 0;
+        HairCompleteValue = 0;
+        foreach (var hair in Hairs)
+        {
+            hair.Load(hairsMaterial, this);
+        }
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Hides the body part.</summary>
+    public void SetDeactive() => GameObject.SetActive(false);
+
+    /// <summary>Counts one collected hair and moves the completion ratio and the progress bar.</summary>
+    public void CollectHair(HairModel hair)
+    {
+        CollectedHairCount += 1;
+        // With no hairs authored the ratio is infinite and capped: one hair completes the part.
+        var ratio = MathF.Min(CollectedHairCount / (GAME.HairCompleteValue * TotalHairCount), 1f);
+        HairCompleteValue = ratio;
+        ShowProgress(ratio);
+    }
+
+    /// <summary>Counts the body part as fully collected and hides every hair (without marking them collected).</summary>
+    public void DeactiveHairs()
+    {
+        CollectedHairCount = TotalHairCount;
+        foreach (var hair in Hairs)
+        {
+            hair.SetDeactive();
+        }
+    }
+
+    /// <summary>A light haptic impact for a collected hair, at most one per <see cref="HapticInterval"/>.</summary>
+    internal void LightImpact()
+    {
+        var now = Time.UnscaledTime;
+        if (now < nextHapticTime)
+        {
+            return;
+        }
+        nextHapticTime = now + HapticInterval;
+        Services.Vibration.Vibrate(0.02f, 0.3f);
+    }
+
+    private static void ShowProgress(float ratio)
+    {
+        // GAME SCREEN HOOK: the game screen's progress bar moves toward the ratio once the game screen exists.
+        _ = ratio;
+    }
+}
