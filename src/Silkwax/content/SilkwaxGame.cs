@@ -14,6 +14,9 @@ public sealed class SilkwaxGame : IGame
     {
         GameBase.CurrentState = GameState.Ready;
         GAME.ResetStatics();
+        GameScreen.Screen = null;
+        Varnik.Tutorial.TutorialScreen.ResetStatics();
+        AdsController.ResetStatics();
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
         // Preferences are read again from the data folder this game runs on.

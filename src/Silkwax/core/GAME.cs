@@ -18,6 +18,9 @@ public static class GAME
     /// <summary>Raised after every balance change made by <see cref="UpdatePlayerCoin"/>.</summary>
     public static CoinUpdate? CoinUpdate;
 
+    /// <summary>Earnings and upgrade prices.</summary>
+    public static UpgradeController? UpgradeController;
+
     /// <summary>The analytics entry object.</summary>
     public static GAHelper? GA;
 
@@ -54,7 +57,8 @@ public static class GAME
         {
             manager.ShowEarningScreen(value, isDoubleUp, onEarningScreenDisable);
         }
-        DataManager.Player.Coin += value;
+        // A payout past the balance's range stops at its bound rather than wrapping round.
+        DataManager.Player.Coin = CoinMath.Add(DataManager.Player.Coin, value);
         CoinUpdate?.Invoke();
     }
 
@@ -67,6 +71,7 @@ public static class GAME
         GAMEMANAGER = null;
         SCREEN_MANAGER = null;
         CoinUpdate = null;
+        UpgradeController = null;
         GA = null;
         StartTime = 0;
         HairCompleteValue = 0.8f;

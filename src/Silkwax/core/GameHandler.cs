@@ -23,6 +23,15 @@ public class GameHandler : GameBase
     /// <summary>The A/B-dependent interface elements.</summary>
     public ABTestViewController testViewController = null!;
 
+    /// <summary>The game's ad facade; may be absent.</summary>
+    public AdsController? adsController;
+
+    /// <summary>Earnings and upgrade prices.</summary>
+    public UpgradeController upgradeController = null!;
+
+    /// <summary>The coin payout pop-up.</summary>
+    public EarningScreen? earningScreen;
+
     /// <summary>Created at start-up.</summary>
     public NotificationHandler? notificationHandler;
 
@@ -67,19 +76,30 @@ public class GameHandler : GameBase
         GAME.GA = gaHelper;
         ABTestController.Initialize();
         Services.Attribution.Start(attributionAppToken);
-        // The services module starts here, then the ad facade after the A/B views.
+        // The services module starts here.
         testViewController.Initialize();
+        if (adsController)
+        {
+            adsController!.Initialize();
+        }
 
         GAME.GAMEMANAGER = this;
         GAME.SCREEN_MANAGER = screenManager;
         // The particle engine, stage machine, raycaster, characters, looks, customers, camera, spray
-        // pool, upgrades and salon store are published here, in that order, as they join the scene.
+        // pool are published here, in that order, as they join the scene.
+        GAME.UpgradeController = upgradeController;
+        // The salon store is published here.
     }
 
     /// <inheritdoc/>
     protected override void initComponents()
     {
-        // The particle engine, upgrade controller and salon store initialise here, before the screens.
+        // The particle engine initialises here.
+        if (upgradeController)
+        {
+            upgradeController.Initialize();
+        }
+        // The salon store initialises here, before the screens.
         screenManager.Initialize(true, () => screenManager.ShowScreen(0, true));
     }
 
@@ -95,7 +115,7 @@ public class GameHandler : GameBase
     public override void StartGame()
     {
         setGameState();
-        // The game screen clears the pain meter of the active variant here.
+        GameScreen.Screen?.ClearPainMeter(IsV1);
         screenManager.ShowScreen(1, true);
         // The next customer is loaded and the wax stage made active here.
         GAME.IS_PLAYERWIN = false;
@@ -136,7 +156,7 @@ public class GameHandler : GameBase
     public void SkipLevel()
     {
         GAME.IS_PLAYERWIN = true;
-        // The game screen sets the pain meter of the active variant to perfect here.
+        GameScreen.Screen?.PainMeterSetPerfect(IsV1);
         GameOver();
     }
 
@@ -199,8 +219,14 @@ public class GameHandler : GameBase
     /// <summary>Shows the earning pop-up with <paramref name="value"/>; <paramref name="onDisable"/> runs when it is dismissed.</summary>
     public virtual void ShowEarningScreen(long value, bool isDoubleUp, Action? onDisable)
     {
-        // The earning pop-up is shown here with no show callback and onDisable as its dismissal callback.
+        if (earningScreen)
+        {
+            earningScreen!.Show(value, isDoubleUp, null, onDisable);
+        }
     }
+
+    /// <summary>Whether the pain meter of variant 1 is the player's (every group but B).</summary>
+    public static bool IsV1 => !ABTestController.CheckGroup(ABTestGroups.B, 0);
 
     /// <inheritdoc/>
     protected override void OnApplicationFocus(bool focused)
