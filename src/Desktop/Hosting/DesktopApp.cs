@@ -12,13 +12,17 @@ internal static class DesktopApp
         try
         {
             OpenDataFolder(options.DataDir);
-            if (options.Seed is { } seed)
+            using var services = DesktopServices.Open(DataFolder!);
+            void PlugIn(World world)
             {
-                Rng.InitState(seed);
+                services.PlugIn(world);
+                if (options.Seed is { } seed)
+                {
+                    Rng.InitState(seed);
+                }
             }
-            using var services = DesktopServices.Plug(DataFolder!);
             var game = SceneCatalog.Create(options.Scene);
-            return options.Headless ? HeadlessRun.Run(game, options) : WindowHost.Run(game, options);
+            return options.Headless ? HeadlessRun.Run(game, options, PlugIn) : WindowHost.Run(game, options, PlugIn);
         }
         catch (HostException ex)
         {

@@ -13,9 +13,15 @@ internal sealed class DesktopServices : IDisposable
     private readonly EventLog events;
     private readonly HttpClientUploader uploads = new();
 
-    private DesktopServices(string folder)
+    private DesktopServices(string folder) => events = new EventLog(folder);
+
+    /// <summary>Opens the desktop services for a run whose data folder is <paramref name="folder"/>.</summary>
+    public static DesktopServices Open(string folder) => new(folder);
+
+    /// <summary>Plugs the services into a starting game's world (after its statics were reset).</summary>
+    public void PlugIn(World world)
     {
-        events = new EventLog(folder);
+        ArgumentNullException.ThrowIfNull(world);
         var sink = new JsonLinesEventSink(events);
         Services.Analytics = sink;
         Services.Social = sink;
@@ -24,9 +30,6 @@ internal sealed class DesktopServices : IDisposable
         Services.Http = uploads;
         Services.Vibration = LogVibration.Instance;
     }
-
-    /// <summary>Plugs the desktop services in for a run whose data folder is <paramref name="folder"/>.</summary>
-    public static DesktopServices Plug(string folder) => new(folder);
 
     /// <inheritdoc/>
     public void Dispose()

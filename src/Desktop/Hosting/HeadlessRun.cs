@@ -7,10 +7,10 @@ namespace Silkwax.Desktop.Hosting;
 internal static class HeadlessRun
 {
     /// <summary>Runs the requested frames, then the quit handlers; returns the exit code.</summary>
-    public static int Run(IGame game, RunOptions options)
+    public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null)
     {
         var frames = options.Frames ?? throw new InvalidOperationException("--headless runs need a frame count.");
-        var host = new HeadlessHost(game, options.Width, options.Height);
+        var host = new HeadlessHost(game, plugIn, options.Width, options.Height);
         host.RunFrames(frames);
         host.Quit();
         Log.Write($"Headless run done: {frames} frames, {host.World.Time.UnscaledTime:0.00} s of game time");

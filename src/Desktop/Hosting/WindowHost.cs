@@ -19,6 +19,7 @@ internal sealed class WindowHost
 
     private readonly IGame game;
     private readonly RunOptions options;
+    private readonly Action<World>? plugIn;
     private readonly Action<World> drawFrame;
     private FrameStats stats = new(WarmUpFrames);
     private FrameRenderer? renderer;
@@ -26,15 +27,19 @@ internal sealed class WindowHost
     private long drawTicks;
     private long presentTicks;
 
-    private WindowHost(IGame game, RunOptions options)
+    private WindowHost(IGame game, RunOptions options, Action<World>? plugIn)
     {
         this.game = game;
         this.options = options;
+        this.plugIn = plugIn;
         drawFrame = DrawFrame;
     }
 
-    /// <summary>Opens the window and runs <paramref name="game"/> until it closes or the frame count is reached.</summary>
-    public static int Run(IGame game, RunOptions options) => new WindowHost(game, options).Run();
+    /// <summary>
+    /// Opens the window and runs <paramref name="game"/> until it closes or the frame count is reached;
+    /// <paramref name="plugIn"/> adds the run's services to the new world as <see cref="GameStart"/> starts the game.
+    /// </summary>
+    public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null) => new WindowHost(game, options, plugIn).Run();
 
     private int Run()
     {
@@ -75,10 +80,11 @@ internal sealed class WindowHost
         var world = new World { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
         world.Input.Backend = new RaylibInput();
         world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
-        audio.Attach();
-        game.ResetStatics();
-        world.MakeCurrent();
-        game.Build(world);
+        GameStart.Run(game, world, w =>
+        {
+            audio.Attach();
+            plugIn?.Invoke(w);
+        });
 
         if (developer is { Uncapped: true })
         {

@@ -102,6 +102,9 @@ public sealed class DelayedCalls
 
     internal void Clear() => entries.Clear();
 
+    /// <summary>Numbers calls from the start again (a new game).</summary>
+    internal static void ResetSequence() => sequence = 0;
+
     private sealed class Entry
     {
         public Component? Target;

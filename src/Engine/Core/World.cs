@@ -43,6 +43,9 @@ public sealed class World
     /// <summary>Makes this the world that the static facades use.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>No world is current any more (a host about to start a new game).</summary>
+    internal static void ForgetCurrent() => current = null;
+
     /// <summary>The clock.</summary>
     public FrameTime Time { get; } = new();
 

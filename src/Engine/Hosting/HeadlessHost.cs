@@ -19,15 +19,21 @@ public sealed class HeadlessHost
         World.Input.Backend = input;
     }
 
-    /// <summary>Creates a host and builds a game in it, after resetting every static the game holds.</summary>
+    /// <summary>Creates a host and starts a game in it through <see cref="GameStart"/> (every static reset first).</summary>
     public HeadlessHost(IGame game, int width = 540, int height = 960, float framesPerSecond = 60)
+        : this(game, null, width, height, framesPerSecond)
+    {
+    }
+
+    /// <summary>
+    /// Creates a host and starts a game in it through <see cref="GameStart"/>: every static reset, then
+    /// <paramref name="plugIn"/> (services, a seed, recorders) on the new world, then the game built.
+    /// </summary>
+    public HeadlessHost(IGame game, Action<World>? plugIn, int width = 540, int height = 960, float framesPerSecond = 60)
         : this(width, height, framesPerSecond)
     {
         Game = game;
-        EngineStatics.Reset();
-        game.ResetStatics();
-        World.MakeCurrent();
-        game.Build(World);
+        GameStart.Run(game, World, plugIn);
     }
 
     /// <summary>The game being run, if any.</summary>

@@ -1,5 +1,6 @@
 using Silkwax.Engine;
 using Varnik;
+using Varnik.Helpers;
 
 namespace Silkwax;
 
@@ -19,6 +20,7 @@ public sealed class SilkwaxGame : IGame
         AdsController.ResetStatics();
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
+        TimeHelper.ResetStatics();
         // Preferences are read again from the data folder this game runs on.
         Prefs.Reset();
     }

@@ -1,5 +1,4 @@
 using Silkwax.Engine;
-using Silkwax.Tests.Data;
 using Varnik;
 using Varnik.Source.UI;
 
@@ -7,72 +6,78 @@ namespace Silkwax.Tests.Core;
 
 /// <summary>
 /// A root controller over seven plain screens (no animation player, so switches complete at once), a
-/// fresh data folder and recorded analytics. Start-up runs when the rig is made, as in the game scene.
+/// fresh data folder and recorded analytics, started on the headless host through the game's start path.
+/// Start-up runs when the rig is made, as in the game scene.
 /// </summary>
 public sealed class GameRig<THandler> : IDisposable where THandler : GameHandler, new()
 {
-    private readonly DataFolder folder = new();
+    private readonly HeadlessGame game;
+    private ScreenManager? manager;
+    private THandler? handler;
 
     public GameRig(long storedCoins = 0, Action? beforeStart = null)
     {
-        new SilkwaxGame().ResetStatics();
-        Events = new EventRecorder().Install();
-        if (storedCoins != 0)
+        game = new HeadlessGame(new RigScene(this, beforeStart), prepare: storedCoins == 0 ? null : _ =>
         {
             DataManager.Initialize();
             DataManager.Player.Coin = storedCoins;
             DataManager.Player.Save();
             DataManager.ResetStatics();
-        }
-        World = new World();
-        var ui = new GameObject("UI");
-        Manager = ui.AddComponent<ScreenManager>();
-        for (var i = 0; i < 7; i++)
-        {
-            var screen = new GameObject("Screen" + i).AddComponent<ScreenBaseModel>();
-            screen.Transform.SetParent(ui.Transform, false);
-            Manager.Screens.Add(screen);
-        }
-        beforeStart?.Invoke();
-        var root = new GameObject("GameHandler");
-        root.SetActive(false);
-        Handler = root.AddComponent<THandler>();
-        Handler.screenManager = Manager;
-        Handler.testViewController = new GameObject("Views").AddComponent<ABTestViewController>();
-        Handler.attributionAppToken = Tokens.AttributionAppToken;
-        Handler.levelFiveEventToken = Tokens.LevelFiveEventToken;
-        root.SetActive(true);
+        });
     }
 
     /// <summary>The tokens the shipped settings asset holds.</summary>
     public static ServiceTokens Tokens { get; } = ServiceTokens.Load();
 
-    public World World { get; }
+    /// <summary>The game the rig runs on (host, scripted input, data folder).</summary>
+    public HeadlessGame Game => game;
 
-    public ScreenManager Manager { get; }
+    /// <summary>The headless host.</summary>
+    public HeadlessHost Host => game.Host;
 
-    public THandler Handler { get; }
+    public World World => game.World;
 
-    public EventRecorder Events { get; }
+    public ScreenManager Manager => manager!;
 
-    public string DataPath => folder.Path;
+    public THandler Handler => handler!;
+
+    public EventRecorder Events => game.Events;
+
+    public string DataPath => game.Folder.Path;
 
     /// <summary>The index of the manager's active screen, or -1.</summary>
     public int ActiveIndex => Manager.ActiveScreen is { } s ? Manager.Screens.IndexOf(s) : -1;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            World.Frame(1f / 60);
-        }
-    }
+    public void Frames(int count) => game.RunFrames(count);
 
-    public void Dispose()
+    public void Dispose() => game.Dispose();
+
+    /// <summary>The rig's scene: the game's statics, the plain screens and the root controller.</summary>
+    private sealed class RigScene(GameRig<THandler> rig, Action? beforeStart) : IGame
     {
-        World.Clear();
-        Silkwax.Engine.Services.Reset();
-        new SilkwaxGame().ResetStatics();
-        folder.Dispose();
+        public void ResetStatics() => new SilkwaxGame().ResetStatics();
+
+        public void Build(World world)
+        {
+            var ui = new GameObject("UI");
+            var manager = ui.AddComponent<ScreenManager>();
+            rig.manager = manager;
+            for (var i = 0; i < 7; i++)
+            {
+                var screen = new GameObject("Screen" + i).AddComponent<ScreenBaseModel>();
+                screen.Transform.SetParent(ui.Transform, false);
+                manager.Screens.Add(screen);
+            }
+            beforeStart?.Invoke();
+            var root = new GameObject("GameHandler");
+            root.SetActive(false);
+            var handler = root.AddComponent<THandler>();
+            rig.handler = handler;
+            handler.screenManager = manager;
+            handler.testViewController = new GameObject("Views").AddComponent<ABTestViewController>();
+            handler.attributionAppToken = Tokens.AttributionAppToken;
+            handler.levelFiveEventToken = Tokens.LevelFiveEventToken;
+            root.SetActive(true);
+        }
     }
 }

@@ -1,5 +1,4 @@
 using Silkwax.Engine;
-using Silkwax.Tests.Data;
 
 namespace Silkwax.Tests.Core;
 
@@ -11,23 +10,14 @@ public class SceneLoaderTests
     [InlineData(-1, false)]
     public void A_scene_loader_replaces_the_scene_with_the_one_of_its_build_index(int sceneId, bool reloads)
     {
-        using var folder = new DataFolder();
-        var host = new HeadlessHost(new SilkwaxGame());
-        try
-        {
-            var first = GAME.GAMEMANAGER;
-            var go = new GameObject("Loader");
-            go.SetActive(false);
-            go.AddComponent<SceneLoader>().sceneId = sceneId;
-            go.SetActive(true);
-            host.RunFrames(2);
-            Assert.Equal(reloads, !ReferenceEquals(first, GAME.GAMEMANAGER));
-            Assert.True(GAME.GAMEMANAGER);
-        }
-        finally
-        {
-            host.World.Clear();
-            new SilkwaxGame().ResetStatics();
-        }
+        using var game = new HeadlessGame();
+        var first = GAME.GAMEMANAGER;
+        var go = new GameObject("Loader");
+        go.SetActive(false);
+        go.AddComponent<SceneLoader>().sceneId = sceneId;
+        go.SetActive(true);
+        game.RunFrames(2);
+        Assert.Equal(reloads, !ReferenceEquals(first, GAME.GAMEMANAGER));
+        Assert.True(GAME.GAMEMANAGER);
     }
 }

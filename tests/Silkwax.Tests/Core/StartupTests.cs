@@ -1,6 +1,5 @@
 using System.Globalization;
 using Silkwax.Engine;
-using Silkwax.Tests.Data;
 using Varnik;
 
 namespace Silkwax.Tests.Core;
@@ -13,95 +12,69 @@ public class StartupTests
     [InlineData(2_500_000L, "2.5M")]
     public void Headless_start_up_reaches_ready_with_the_main_screen_showing_the_stored_balance(long stored, string text)
     {
-        using var folder = new DataFolder();
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            DataManager.Initialize();
-            DataManager.Player.Coin = stored;
-            DataManager.Player.Save();
-            DataManager.ResetStatics();
-            var events = new EventRecorder().Install();
-            var host = new HeadlessHost(new SilkwaxGame());
-            try
+            using var game = new HeadlessGame(prepare: _ =>
             {
-                Assert.Equal(GameState.Ready, GameBase.CurrentState);
-                Assert.Equal(60, host.World.Time.TargetFrameRate);
-                Assert.True(host.World.Time.NeverSleep);
+                DataManager.Initialize();
+                DataManager.Player.Coin = stored;
+                DataManager.Player.Save();
+            });
+            var host = game.Host;
+            var events = game.Events;
+            Assert.Equal(GameState.Ready, GameBase.CurrentState);
+            Assert.Equal(60, host.World.Time.TargetFrameRate);
+            Assert.True(host.World.Time.NeverSleep);
 
-                var manager = GAME.SCREEN_MANAGER!;
-                var main = Assert.IsType<MainScreenShell>(manager.ActiveScreen);
-                Assert.Same(manager.Screens[0], main);
-                Assert.True(main.GameObject.ActiveInHierarchy);
-                Assert.Same(GAME.GAMEMANAGER, host.World.FindObjectOfType<GameHandler>());
-                Assert.Contains("attribution:start:qm2hwr8kd7vx", events.Lines);
+            var manager = GAME.SCREEN_MANAGER!;
+            var main = Assert.IsType<MainScreenShell>(manager.ActiveScreen);
+            Assert.Same(manager.Screens[0], main);
+            Assert.True(main.GameObject.ActiveInHierarchy);
+            Assert.Same(GAME.GAMEMANAGER, host.World.FindObjectOfType<GameHandler>());
+            Assert.Contains("attribution:start:qm2hwr8kd7vx", events.Lines);
 
-                var coinTexts = host.World.FindObjectsOfType<MainScreenShell>().Select(s => s.coinText.Value).ToList();
-                Assert.NotEmpty(coinTexts);
-                Assert.All(coinTexts, t => Assert.Equal(text, t));
+            var coinTexts = host.World.FindObjectsOfType<MainScreenShell>().Select(s => s.coinText.Value).ToList();
+            Assert.NotEmpty(coinTexts);
+            Assert.All(coinTexts, t => Assert.Equal(text, t));
 
-                host.RunFrames(60);
-                Assert.False(main.AnimationPlayer!.IsPlaying("Intro"));
-                Assert.Equal(1f, main.InteractionGroup!.Alpha, 3);
+            host.RunFrames(60);
+            Assert.False(main.AnimationPlayer!.IsPlaying("Intro"));
+            Assert.Equal(1f, main.InteractionGroup!.Alpha, 3);
 
-                GAME.UpdatePlayerCoin(1_000_000, false, false, null);
-                Assert.Equal(HelperManagers.ToCoinValues(stored + 1_000_000), main.coinText.Value);
-            }
-            finally
-            {
-                host.World.Clear();
-            }
+            GAME.UpdatePlayerCoin(1_000_000, false, false, null);
+            Assert.Equal(HelperManagers.ToCoinValues(stored + 1_000_000), main.coinText.Value);
         }
         finally
         {
             CultureInfo.CurrentCulture = culture;
-            Silkwax.Engine.Services.Reset();
-            new SilkwaxGame().ResetStatics();
         }
     }
 
     [Fact]
     public void The_salon_camera_starts_at_the_salon_view()
     {
-        using var folder = new DataFolder();
-        var host = new HeadlessHost(new SilkwaxGame());
-        try
-        {
-            var camera = Camera.Main!;
-            Assert.Equal(Tuning.SalonViewPosition, camera.Transform.Position);
-            var euler = camera.Transform.EulerAngles;
-            Assert.Equal(18, euler.X, 3);
-            Assert.Equal(20, euler.Y, 3);
-            Assert.Equal(0, euler.Z % 360, 3);
-        }
-        finally
-        {
-            host.World.Clear();
-            new SilkwaxGame().ResetStatics();
-        }
+        using var game = new HeadlessGame();
+        var camera = Camera.Main!;
+        Assert.Equal(Tuning.SalonViewPosition, camera.Transform.Position);
+        var euler = camera.Transform.EulerAngles;
+        Assert.Equal(18, euler.X, 3);
+        Assert.Equal(20, euler.Y, 3);
+        Assert.Equal(0, euler.Z % 360, 3);
     }
 
     [Fact]
     public void A_scene_reload_starts_the_game_again_without_touching_the_old_screen()
     {
-        using var folder = new DataFolder();
-        var host = new HeadlessHost(new SilkwaxGame());
-        try
-        {
-            var first = GAME.GAMEMANAGER;
-            var before = DataManager.Player.Coin;
-            host.World.LoadScene(GameScene.Name);
-            host.RunFrames(2);
-            Assert.NotSame(first, GAME.GAMEMANAGER);
-            Assert.Equal(GameState.Ready, GameBase.CurrentState);
-            GAME.UpdatePlayerCoin(3, false, false, null);
-            Assert.Equal(HelperManagers.ToCoinValues(before + 3), ((MainScreenShell)GAME.SCREEN_MANAGER!.ActiveScreen!).coinText.Value);
-        }
-        finally
-        {
-            host.World.Clear();
-            new SilkwaxGame().ResetStatics();
-        }
+        using var game = new HeadlessGame();
+        var first = GAME.GAMEMANAGER;
+        var before = DataManager.Player.Coin;
+        game.World.LoadScene(GameScene.Name);
+        game.RunFrames(2);
+        Assert.NotSame(first, GAME.GAMEMANAGER);
+        Assert.Equal(GameState.Ready, GameBase.CurrentState);
+        GAME.UpdatePlayerCoin(3, false, false, null);
+        Assert.Equal(HelperManagers.ToCoinValues(before + 3), ((MainScreenShell)GAME.SCREEN_MANAGER!.ActiveScreen!).coinText.Value);
     }
 }

@@ -47,6 +47,9 @@ public static class TimeHelper
         return elapsed;
     }
 
+    /// <summary>Forgets the stopwatch's start (a new game).</summary>
+    internal static void ResetStatics() => time = 0;
+
     private static DateTime Current(DateType dateType) => dateType == DateType.UTCNow ? Clock.UtcNow : Clock.LocalNow;
 
     private static string ToText(DateTime value) => value.ToString(Pattern, CultureInfo.CurrentCulture);
