@@ -18,6 +18,27 @@ public static class GAME
     /// <summary>Raised after every balance change made by <see cref="UpdatePlayerCoin"/>.</summary>
     public static CoinUpdate? CoinUpdate;
 
+    /// <summary>The gameplay stage machine.</summary>
+    public static GameStateController? StateController;
+
+    /// <summary>The body-part ray tester.</summary>
+    public static Raycaster? Raycaster;
+
+    /// <summary>The customers' body-part models.</summary>
+    public static CharactersHandler? CharactersHandler;
+
+    /// <summary>The catalogue of customer looks and spray designs.</summary>
+    public static Visualizer? Visualizer;
+
+    /// <summary>The customer order rotation.</summary>
+    public static CustomerController? CustomerController;
+
+    /// <summary>The gameplay camera rig.</summary>
+    public static CameraController? CameraController;
+
+    /// <summary>The spray effect pool.</summary>
+    public static ObjectHandler? ObjectHandler;
+
     /// <summary>Earnings and upgrade prices.</summary>
     public static UpgradeController? UpgradeController;
 
@@ -71,6 +92,13 @@ public static class GAME
         GAMEMANAGER = null;
         SCREEN_MANAGER = null;
         CoinUpdate = null;
+        StateController = null;
+        Raycaster = null;
+        CharactersHandler = null;
+        Visualizer = null;
+        CustomerController = null;
+        CameraController = null;
+        ObjectHandler = null;
         UpgradeController = null;
         GA = null;
         StartTime = 0;

@@ -20,6 +20,27 @@ public class GameHandler : GameBase
     /// <summary>The screen switcher.</summary>
     public ScreenManager screenManager = null!;
 
+    /// <summary>The gameplay stage machine.</summary>
+    public GameStateController? gameStateController;
+
+    /// <summary>The body-part ray tester.</summary>
+    public Raycaster? raycaster;
+
+    /// <summary>The catalogue of customer looks and spray designs.</summary>
+    public Visualizer? visualizer;
+
+    /// <summary>The customers' body-part models.</summary>
+    public CharactersHandler? charactersHandler;
+
+    /// <summary>The customer order rotation.</summary>
+    public CustomerController? customerController;
+
+    /// <summary>The gameplay camera rig.</summary>
+    public CameraController? cameraController;
+
+    /// <summary>The spray effect pool.</summary>
+    public ObjectHandler? objectHandler;
+
     /// <summary>The A/B-dependent interface elements.</summary>
     public ABTestViewController testViewController = null!;
 
@@ -85,8 +106,14 @@ public class GameHandler : GameBase
 
         GAME.GAMEMANAGER = this;
         GAME.SCREEN_MANAGER = screenManager;
-        // The particle engine, stage machine, raycaster, characters, looks, customers, camera, spray
-        // pool are published here, in that order, as they join the scene.
+        // The particle engine is published here, before the gameplay.
+        GAME.StateController = gameStateController;
+        GAME.Raycaster = raycaster;
+        GAME.CharactersHandler = charactersHandler;
+        GAME.Visualizer = visualizer;
+        GAME.CustomerController = customerController;
+        GAME.CameraController = cameraController;
+        GAME.ObjectHandler = objectHandler;
         GAME.UpgradeController = upgradeController;
         // The salon store is published here.
     }
@@ -117,7 +144,13 @@ public class GameHandler : GameBase
         setGameState();
         GameScreen.Screen?.ClearPainMeter(IsV1);
         screenManager.ShowScreen(1, true);
-        // The next customer is loaded and the wax stage made active here.
+        if (cameraController)
+        {
+            // A played body part is looked at; the salon view keeps its own turn (see Reload).
+            cameraController!.LookTarget = true;
+        }
+        customerController?.LoadCustomer();
+        gameStateController?.SetGameState(0);
         GAME.IS_PLAYERWIN = false;
         GAME.IsSkipLevel = false;
         GAME.StartTime = Time.TimeSinceStart;
@@ -145,7 +178,7 @@ public class GameHandler : GameBase
         {
             GAME.WheelSpinCount += 1;
         }
-        // The customer rotation moves to the next customer here.
+        customerController?.UpdateCustomerIndex();
         SetSeassionEvent();
         screenManager.ShowScreen(2, true);
         DataManager.Player.Save();
@@ -175,7 +208,13 @@ public class GameHandler : GameBase
         player.Save();
         gaHelper.ProgressionEnd(player.Level);
         screenManager.ShowScreen(0, true);
-        // The salon store's decorations show again and the gameplay camera returns to the salon view here.
+        // The salon store's decorations show again here.
+        if (cameraController)
+        {
+            cameraController!.LookTarget = false;
+            cameraController.SetFollowOffset(Tuning.SalonViewPosition, true);
+            cameraController.Transform.EulerAngles = Tuning.SalonViewEuler;
+        }
     }
 
     /// <summary>Sends the play-time event of the customer that just ended.</summary>

@@ -1,0 +1,55 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The prepared body-part models, one per gender and body part, and the one being played.</summary>
+public class CharactersHandler : Component
+{
+    /// <summary>The male models, by body-part id.</summary>
+    public CharacterModel[] MaleCharacters = [];
+
+    /// <summary>The female models, by body-part id.</summary>
+    public CharacterModel[] FemaleCharacters = [];
+
+    /// <summary>The current customer's model.</summary>
+    public CharacterModel? ActiveCharacter;
+
+    /// <summary>Model <paramref name="index"/> of the gender, which becomes the active one.</summary>
+    public CharacterModel CreateCharacter(int index, bool isMale)
+    {
+        ActiveCharacter = GetCharacter(index, isMale);
+        return ActiveCharacter;
+    }
+
+    /// <summary>Model <paramref name="index"/> of the gender.</summary>
+    public CharacterModel GetCharacter(int index, bool isMale) => isMale ? GetMaleCharacter(index) : GetFemaleCharacter(index);
+
+    /// <summary>Male model <paramref name="index"/>.</summary>
+    public CharacterModel GetMaleCharacter(int index) => MaleCharacters[index];
+
+    /// <summary>Female model <paramref name="index"/>.</summary>
+    public CharacterModel GetFemaleCharacter(int index) => FemaleCharacters[index];
+
+    /// <summary>Replaces every model by an inactive copy under "NewBodyParts/Male" and "NewBodyParts/Female".</summary>
+    public void EditorCreate()
+    {
+        var root = new GameObject("NewBodyParts");
+        root.Transform.SetParent(Transform, false);
+        var male = new GameObject("Male");
+        male.Transform.SetParent(root.Transform, false);
+        var female = new GameObject("Female");
+        female.Transform.SetParent(root.Transform, false);
+        CopyUnder(MaleCharacters, male.Transform);
+        CopyUnder(FemaleCharacters, female.Transform);
+    }
+
+    private static void CopyUnder(CharacterModel[] models, Transform parent)
+    {
+        for (var i = 0; i < models.Length; i++)
+        {
+            var copy = EngineObject.Instantiate(models[i].GameObject, parent);
+            copy.SetActive(false);
+            models[i] = copy.GetComponent<CharacterModel>()!;
+        }
+    }
+}

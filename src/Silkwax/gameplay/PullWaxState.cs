@@ -1,0 +1,113 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Tutorial;
+
+namespace Silkwax;
+
+/// <summary>
+/// Stage 1: the finger pulls the strip off. The drag distance over <see cref="sensitive"/> is the pull
+/// amount; a release past 0.1 screams, counts the pull's pain, clears the strip and moves on.
+/// </summary>
+public class PullWaxState : GameStateModel
+{
+    /// <summary>A release at or below this pull amount does nothing.</summary>
+    public const float MinimumPull = 0.1f;
+
+    /// <summary>The shortest pull time that counts as pain, seconds.</summary>
+    public const float MinimumDuration = 0.35f;
+
+    /// <summary>In group B a pull slower than this hurts; a quicker one does not.</summary>
+    public const float SlowPullSeconds = 0.7f;
+
+    /// <summary>The wax strip.</summary>
+    public WaxMesh Wax = null!;
+
+    /// <summary>Pointer pixels for a pull amount of 1.</summary>
+    public float sensitive;
+
+    /// <summary>
+    /// When above 0, <see cref="sensitive"/> is set at every press to this share of the window's height,
+    /// so a full pull is the same gesture at any window size.
+    /// </summary>
+    public float sensitiveScreenShare;
+
+    /// <summary>The tearing sound.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>The customer's voice.</summary>
+    public AudioSource? characterAudio;
+
+    /// <summary>Seconds since start-up at the press.</summary>
+    public float passedTime;
+
+    /// <summary>The current pull amount.</summary>
+    public float pullValue;
+
+    /// <summary>The pointer at the press, in pixels.</summary>
+    public Vector3 startPosition;
+
+    /// <summary>Strength of the small camera shake after a pull (0 for none).</summary>
+    public float shakeStrength;
+
+    /// <summary>Length of that shake, seconds.</summary>
+    public float shakeSeconds;
+
+    /// <inheritdoc/>
+    public override void StateUpdate()
+    {
+        base.StateUpdate();
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (sensitiveScreenShare > 0)
+            {
+                sensitive = Screen.Height * sensitiveScreenShare;
+            }
+            startPosition = Input.MousePosition;
+            pullValue = 0;
+            passedTime = Time.TimeSinceStart;
+        }
+        if (Input.GetMouseButton(0))
+        {
+            pullValue = Vector3.Distance(startPosition, Input.MousePosition) / sensitive;
+            if (!float.IsFinite(pullValue))
+            {
+                pullValue = 0;
+            }
+            Wax.WaxPullingUpdate(pullValue);
+        }
+        if (Input.GetMouseButtonUp(0) && pullValue > MinimumPull)
+        {
+            CompletePull();
+        }
+    }
+
+    private void CompletePull()
+    {
+        if (SoundOn)
+        {
+            audioSource?.Play();
+            var visual = GAME.CharactersHandler!.ActiveCharacter!.ActiveVisual;
+            if (characterAudio != null && visual != null)
+            {
+                characterAudio.PlayOneShot(visual.GetRandomScream());
+            }
+        }
+        var duration = MathF.Max(MathF.Abs(Time.TimeSinceStart - passedTime), MinimumDuration);
+        var isV1 = IsV1;
+        var pain = isV1 ? duration : duration > SlowPullSeconds ? MinimumDuration : 0;
+        if (shakeStrength > 0)
+        {
+            GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shakeStrength);
+        }
+        GameScreen.Screen?.UpdatePainMeter(pain, isV1, true, true);
+        Wax.ClearWax();
+        if (TutorialRunning)
+        {
+            var bodyPart = GAME.CharactersHandler!.ActiveCharacter!.BodyPart;
+            bodyPart.DeactiveHairs();
+            bodyPart.HairCompleteValue = 1;
+            TutorialScreen.Screen?.CompleteTask();
+        }
+        GAME.StateController!.OnWaxPullingComplete();
+    }
+}

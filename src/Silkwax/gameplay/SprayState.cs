@@ -1,0 +1,76 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Tutorial;
+
+namespace Silkwax;
+
+/// <summary>
+/// Stage 2: holding the finger sprays the soothing spray 5 units in front of the camera; once the spray
+/// amount is full, the next held frame ends the customer as a win.
+/// </summary>
+public class SprayState : GameStateModel
+{
+    /// <summary>How far in front of the camera the spray point lies.</summary>
+    public const float SprayDepth = 5;
+
+    /// <summary>The spray can.</summary>
+    public SprayModel sprayModel = null!;
+
+    /// <summary>The gameplay camera.</summary>
+    public Camera camera = null!;
+
+    /// <summary>The spray sound.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>The spray stage's interface.</summary>
+    public GameObject? sprayStateView;
+
+    /// <inheritdoc/>
+    public override void OnStateActive()
+    {
+        base.OnStateActive();
+        sprayModel.SetActive();
+        sprayStateView?.SetActive(true);
+    }
+
+    /// <inheritdoc/>
+    public override void OnStateDeactive()
+    {
+        sprayStateView?.SetActive(false);
+        sprayModel.SetDeactive();
+        base.OnStateDeactive();
+    }
+
+    /// <inheritdoc/>
+    public override void StateUpdate()
+    {
+        base.StateUpdate();
+        if (Input.GetMouseButton(0))
+        {
+            if (sprayModel.SprayValue < 1)
+            {
+                var pointer = Input.MousePosition;
+                sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, SprayDepth)));
+                if (SoundOn && audioSource != null && !audioSource.IsPlaying)
+                {
+                    audioSource.Play();
+                }
+            }
+            else
+            {
+                audioSource?.Stop();
+                GAME.StateController!.OnSprayComplete();
+                if (TutorialRunning)
+                {
+                    TutorialScreen.Screen?.CompleteTask();
+                }
+                OnStateDeactive();
+            }
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            audioSource?.Stop();
+            sprayModel.OnStopSpray();
+        }
+    }
+}
