@@ -1,0 +1,141 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Silkwax.Tests.Data;
+
+namespace Silkwax.Tests.Gameplay;
+
+public class BodyPartTests
+{
+    private sealed class CountingVibration : IVibration
+    {
+        public int Count;
+
+        public void Vibrate(float seconds = 0.4f, float amplitude = 1f) => Count++;
+    }
+
+    [Theory]
+    [InlineData(79, 0.9875f)]
+    [InlineData(80, 1f)]
+    [InlineData(95, 1f)]
+    public void Collecting_hairs_raises_the_ratio_until_eighty_percent_of_the_total_completes_it(int collected, float ratio)
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 100, total: 100);
+        for (var i = 0; i < collected; i++)
+        {
+            part.Hairs[i].Collect();
+        }
+        Assert.Equal(ratio, part.HairCompleteValue);
+        Assert.Equal(collected, part.CollectedHairCount);
+    }
+
+    [Fact]
+    public void A_hair_caught_again_after_it_was_collected_neither_counts_nor_vibrates()
+    {
+        using var folder = new DataFolder();
+        using var w = new GameplayWorld();
+        DataManager.Initialize();
+        var vibration = new CountingVibration();
+        Silkwax.Engine.Services.Vibration = vibration;
+        var part = w.BodyPart(hairs: 3, total: 100);
+
+        part.Hairs[0].Collect();
+        // Well past the haptic spacing, so a second vibration would show.
+        w.Host.RunFrames(30);
+        part.Hairs[0].Collect();
+
+        Assert.Equal(1, part.CollectedHairCount);
+        Assert.Equal(1, vibration.Count);
+        Assert.False(part.Hairs[0].GameObject.ActiveSelf);
+        Assert.True(part.Hairs[0].IsCollected);
+
+        part.Hairs[1].Collect();
+        Assert.Equal(2, vibration.Count);
+    }
+
+    [Fact]
+    public void Collecting_does_not_vibrate_when_vibration_is_off_and_many_hairs_at_once_vibrate_once()
+    {
+        using var folder = new DataFolder();
+        using var w = new GameplayWorld();
+        DataManager.Initialize();
+        var vibration = new CountingVibration();
+        Silkwax.Engine.Services.Vibration = vibration;
+        var part = w.BodyPart(hairs: 10, total: 100);
+
+        for (var i = 0; i < 5; i++)
+        {
+            part.Hairs[i].Collect();
+        }
+        Assert.Equal(1, vibration.Count);
+
+        DataManager.Settings.Vibration = false;
+        w.Host.RunFrames(30);
+        part.Hairs[5].Collect();
+        Assert.Equal(1, vibration.Count);
+        Assert.Equal(6, part.CollectedHairCount);
+    }
+
+    [Fact]
+    public void With_no_hairs_authored_one_collected_hair_completes_the_body_part()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 2, total: 0);
+        part.Hairs[0].Collect();
+        Assert.Equal(1f, part.HairCompleteValue);
+    }
+
+    [Fact]
+    public void Deactivating_the_hairs_hides_them_and_counts_the_total_but_keeps_the_ratio()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 10, total: 10);
+        part.Hairs[0].Collect();
+        var ratio = part.HairCompleteValue;
+
+        part.DeactiveHairs();
+
+        Assert.Equal(10, part.CollectedHairCount);
+        Assert.Equal(ratio, part.HairCompleteValue);
+        Assert.All(part.Hairs, h => Assert.False(h.GameObject.ActiveSelf));
+        Assert.Equal(1, part.Hairs.Count(h => h.IsCollected));
+    }
+
+    [Fact]
+    public void Dressing_for_a_new_customer_shows_every_hair_at_its_place_with_a_new_turn_and_starts_from_zero()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 200, total: 100);
+        for (var i = 0; i < 90; i++)
+        {
+            part.Hairs[i].Collect();
+        }
+        part.Hairs[150].Transform.LocalPosition = new Vector3(9, 9, 9);
+        part.DeactiveHairs();
+        var material = new Material("Hair");
+        var before = part.Hairs.Select(h => h.Transform.EulerAngles.Y).ToArray();
+
+        part.SetActive(material);
+
+        Assert.Equal(0, part.CollectedHairCount);
+        Assert.Equal(0, part.HairCompleteValue);
+        Assert.True(part.GameObject.ActiveSelf);
+        Assert.All(part.Hairs, h =>
+        {
+            Assert.True(h.GameObject.ActiveSelf);
+            Assert.False(h.IsCollected);
+            Assert.Same(part, h.BodyPart);
+            Assert.Same(material, h.Renderer!.SharedMaterial);
+            Assert.Equal(h.LocalPos, h.Transform.LocalPosition);
+        });
+        var turns = part.Hairs.Select(h => h.Transform.RotationWorld).ToArray();
+        foreach (var q in turns)
+        {
+            // (160, r, 180): the turn about the vertical is a whole degree from −30 to 29.
+            var found = Enumerable.Range(-30, 60).Any(r => MathF.Abs(Quaternion.Dot(q, Rotation.Euler(160, r, 180))) > 0.99999f);
+            Assert.True(found);
+        }
+        Assert.True(turns.Distinct().Count() > 30);
+        Assert.NotEqual(before, part.Hairs.Select(h => h.Transform.EulerAngles.Y).ToArray());
+    }
+}
