@@ -13,6 +13,7 @@ internal static class SceneCatalog
     [
         ("test", static () => new TestScene()),
         ("perf", static () => new PerfScene()),
+        ("art", static () => new ArtScene()),
     ];
 
     /// <summary>The names <c>--scene</c> accepts.</summary>
