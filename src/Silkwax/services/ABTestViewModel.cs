@@ -21,13 +21,19 @@ public class ABTestViewModel : Component
     /// <summary>Whether the element is moved to its group's position.</summary>
     public bool UpdatePosition;
 
-    /// <summary>Shows or hides the element for <paramref name="group"/>, then moves it when it is active in the scene.</summary>
+    /// <summary>
+    /// Shows or hides the element for <paramref name="group"/>, then moves it when it is active in the
+    /// scene. A group without an entry in <see cref="IsActiveForGroups"/> leaves the element alone.
+    /// </summary>
     public void Initialize(ABTestGroups group)
     {
         var index = (int)group;
-        // A group the element has no entry for leaves it hidden and in place.
-        var active = index < IsActiveForGroups.Length && IsActiveForGroups[index];
-        GameObject.SetActive(active);
+        // A group the element was not set up for leaves it as the scene placed it: shown or hidden, in place.
+        if ((uint)index >= (uint)IsActiveForGroups.Length)
+        {
+            return;
+        }
+        GameObject.SetActive(IsActiveForGroups[index]);
         if (GameObject.ActiveInHierarchy && UpdatePosition && index < PositionForGroups.Length)
         {
             var rect = Rect ?? GameObject.Transform as RectTransform;

@@ -46,4 +46,26 @@ public sealed class ABTestViewTests : IDisposable
         Assert.Equal(expectActiveSelf, element.GameObject.ActiveSelf);
         Assert.Equal(expectMoved ? Target : Start, element.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_view_with_no_entry_for_the_group_is_left_as_the_scene_placed_it(bool activeBefore)
+    {
+        var canvas = RectTransform.Create("Canvas");
+        canvas.GameObject.AddComponent<Canvas>();
+        var element = RectTransform.Create("Element", canvas);
+        element.AnchoredPosition = Start;
+        element.GameObject.SetActive(activeBefore);
+        var view = element.GameObject.AddComponent<ABTestViewModel>();
+        view.Rect = element;
+        view.IsActiveForGroups = [!activeBefore, !activeBefore];
+        view.PositionForGroups = [Target, Target, Target, Target];
+        view.UpdatePosition = true;
+
+        view.Initialize(ABTestGroups.C);
+
+        Assert.Equal(activeBefore, element.GameObject.ActiveSelf);
+        Assert.Equal(Start, element.AnchoredPosition);
+    }
 }
