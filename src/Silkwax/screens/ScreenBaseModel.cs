@@ -71,14 +71,14 @@ public class ScreenBaseModel : Component
         AnimationPlayer.Play(string.IsNullOrEmpty(HideAnimationName) ? DefaultHideAnimation : HideAnimationName, 0, 0);
     }
 
-    /// <summary>Deactivates the screen, then runs the callback of the last hide.</summary>
+    /// <summary>
+    /// Deactivates the screen, then runs the callback of the last hide. The callback stays stored until
+    /// the next hide replaces it, so a later <see cref="Disable"/> runs it again.
+    /// </summary>
     public virtual void Disable()
     {
         GameObject.SetActive(false);
-        // Taken before running so an extra closing event cannot repeat a finished switch.
-        var callback = onDisable;
-        onDisable = null;
-        callback?.Invoke();
+        onDisable?.Invoke();
     }
 
     private void SetInteractable(bool on)

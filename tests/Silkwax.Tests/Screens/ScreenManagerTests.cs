@@ -177,7 +177,7 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
-    public void Showing_a_hiding_screen_keeps_its_callback_for_a_later_disable()
+    public void Showing_a_hiding_screen_keeps_its_callback_stored_for_every_later_disable()
     {
         S(3).Show(null);
         var disabled = 0;
@@ -187,8 +187,44 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal(0, disabled);
         Assert.True(S(3).GameObject.ActiveSelf);
         S(3).Disable();
-        S(3).Disable();
         Assert.Equal(1, disabled);
+        S(3).Disable();
+        Assert.Equal(2, disabled);
+    }
+
+    [Fact]
+    public void A_later_hide_replaces_the_stored_callback()
+    {
+        var first = 0;
+        var second = 0;
+        S(3).Show(null);
+        S(3).Hide(() => first++);
+        Frames(30);
+        S(3).Show(null);
+        S(3).Hide(() => second++);
+        Frames(30);
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void Switching_back_and_forth_shows_each_screen_once_per_switch()
+    {
+        var shows = new List<string>();
+        foreach (var screen in manager.Screens)
+        {
+            ((LoggingScreen)screen).Shown = () => shows.Add(screen.Name);
+        }
+        manager.ShowScreen(0, true);
+        for (var i = 0; i < 3; i++)
+        {
+            manager.ShowScreen(1, true);
+            Frames(30);
+            manager.ShowScreen(0, true);
+            Frames(30);
+        }
+        Assert.Equal(["S0", "S1", "S0", "S1", "S0", "S1", "S0"], shows);
+        Assert.Same(S(0), manager.ActiveScreen);
+        Assert.False(S(1).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -238,6 +274,14 @@ public sealed class ScreenManagerTests : IDisposable
     {
         public List<string>? Log { get; set; }
 
+        public Action? Shown { get; set; }
+
         public override void Initialize() => Log?.Add("init " + Name);
+
+        public override void Show(Action? onShow)
+        {
+            base.Show(onShow);
+            Shown?.Invoke();
+        }
     }
 }
