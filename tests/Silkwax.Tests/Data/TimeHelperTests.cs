@@ -60,6 +60,42 @@ public sealed class TimeHelperTests : IDisposable
         Assert.Equal("0001/01/01 00:00:05", TimeHelper.AddTime("garbage", 5));
     }
 
+    public static TheoryData<string, double, string> StepsPastTheCalendar => new()
+    {
+        { "garbage", -5, "0001/01/01 00:00:00" },
+        { "0001/01/01 00:00:30", -31, "0001/01/01 00:00:00" },
+        { "0001/01/01 00:00:30", -30, "0001/01/01 00:00:00" },
+        { "0001/01/01 00:00:30", -29.5, "0001/01/01 00:00:00" },
+        { "2026/12/22 18:05:09", double.NegativeInfinity, "0001/01/01 00:00:00" },
+        { "2026/12/22 18:05:09", -1e300, "0001/01/01 00:00:00" },
+        { "9999/12/31 23:59:50", 20, "9999/12/31 23:59:59" },
+        { "2026/12/22 18:05:09", 1e300, "9999/12/31 23:59:59" },
+        { "2026/12/22 18:05:09", double.PositiveInfinity, "9999/12/31 23:59:59" },
+        { "9999/12/31 23:59:50", -20, "9999/12/31 23:59:30" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepsPastTheCalendar))]
+    public void Adding_time_past_either_end_of_the_calendar_stops_at_that_end(string start, double seconds, string expected)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        Assert.Equal(expected, TimeHelper.AddTime(start, seconds));
+    }
+
+    [Fact]
+    public void A_step_that_is_not_a_number_is_an_argument_error()
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => TimeHelper.AddTime("2026/12/22 18:05:09", double.NaN));
+        Assert.Equal("timeStepAsSecond", error.ParamName);
+    }
+
+    [Fact]
+    public void The_notification_form_of_add_time_is_not_implemented()
+    {
+        Assert.Throws<NotImplementedException>(() => TimeHelper.AddTime(Now, 60));
+    }
+
     [Fact]
     public void Differences_count_seconds_from_the_older_time()
     {

@@ -33,8 +33,23 @@ public static class TimeHelper
     public static DateTime ConvertToDateTime(string timeStr) =>
         DateTime.TryParse(timeStr, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
 
-    /// <summary>The time text <paramref name="timeStepAsSecond"/> seconds after the time text <paramref name="clickTime"/>.</summary>
-    public static string AddTime(string clickTime, double timeStepAsSecond) => ToText(ConvertToDateTime(clickTime).AddSeconds(timeStepAsSecond));
+    /// <summary>
+    /// The time text <paramref name="timeStepAsSecond"/> seconds after the time text <paramref name="clickTime"/>.
+    /// A result beyond the calendar is held at its first or last moment: a text that does not parse
+    /// reads as year 1, and a step back from there must not throw.
+    /// </summary>
+    public static string AddTime(string clickTime, double timeStepAsSecond)
+    {
+        if (double.IsNaN(timeStepAsSecond))
+        {
+            throw new ArgumentOutOfRangeException(nameof(timeStepAsSecond), "The time step is not a number.");
+        }
+        return ToText(AddClamped(ConvertToDateTime(clickTime), timeStepAsSecond));
+    }
+
+    /// <summary>Never implemented: raises <see cref="NotImplementedException"/>.</summary>
+    public static string AddTime(DateTime localTime, int nOTIFICATION_TIME_FREQ) =>
+        throw new NotImplementedException($"AddTime({localTime:o}, {nOTIFICATION_TIME_FREQ}) has no implementation.");
 
     /// <summary>Starts the stopwatch.</summary>
     public static void StartTimer() => time = Time.TimeSinceStart;
@@ -55,4 +70,23 @@ public static class TimeHelper
     private static string ToText(DateTime value) => value.ToString(Pattern, CultureInfo.CurrentCulture);
 
     private static double Seconds(DateTime value) => (double)value.Ticks / TimeSpan.TicksPerSecond;
+
+    private static DateTime AddClamped(DateTime value, double seconds)
+    {
+        var ticks = value.Ticks + (seconds * TimeSpan.TicksPerSecond);
+        if (ticks <= 0)
+        {
+            return DateTime.SpecifyKind(DateTime.MinValue, value.Kind);
+        }
+        if (ticks >= DateTime.MaxValue.Ticks)
+        {
+            return DateTime.SpecifyKind(DateTime.MaxValue, value.Kind);
+        }
+        // Within a second of either end AddSeconds' own rounding could step outside.
+        if (ticks < TimeSpan.TicksPerSecond || ticks > DateTime.MaxValue.Ticks - TimeSpan.TicksPerSecond)
+        {
+            return new DateTime((long)ticks, value.Kind);
+        }
+        return value.AddSeconds(seconds);
+    }
 }
