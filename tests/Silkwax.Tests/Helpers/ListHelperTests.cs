@@ -26,6 +26,13 @@ public class ListHelperTests
     }
 
     [Fact]
+    public void Weighted_draw_from_no_weights_is_an_argument_error_naming_the_list()
+    {
+        Assert.Equal("probs", Assert.Throws<ArgumentException>(() => HelperManagers.ListHelper.GetRandomByLuck([])).ParamName);
+        Assert.Equal("probs", Assert.Throws<ArgumentException>(() => HelperManagers.ListHelper.GetRandomByLuck(new List<float>(), 0.5f)).ParamName);
+    }
+
+    [Fact]
     public void Weighted_draw_never_picks_a_zero_weight_while_a_positive_one_remains()
     {
         Rng.InitState(11);

@@ -7,13 +7,23 @@ public static partial class HelperManagers
     /// <summary>Weighted choice, shuffles and reversal of lists; every draw comes from the engine's seedable <see cref="Rng"/>.</summary>
     public static class ListHelper
     {
-        /// <summary>A weighted random index: zero weights are never chosen while a positive one remains; all zero gives the last index.</summary>
+        /// <summary>
+        /// A weighted random index: zero weights are never chosen while a positive one remains; all zero
+        /// gives the last index; an empty list is an argument error.
+        /// </summary>
         public static int GetRandomByLuck(IReadOnlyList<float> probs) => GetRandomByLuck(probs, Rng.Value);
 
-        /// <summary>The weighted choice for a given uniform number <paramref name="random"/> in [0, 1].</summary>
+        /// <summary>
+        /// The weighted choice for a given uniform number <paramref name="random"/> in [0, 1]. An empty
+        /// list has no index to give, so it is an argument error rather than −1 for a caller to index with.
+        /// </summary>
         public static int GetRandomByLuck(IReadOnlyList<float> probs, float random)
         {
             ArgumentNullException.ThrowIfNull(probs);
+            if (probs.Count == 0)
+            {
+                throw new ArgumentException("There are no weights to choose from.", nameof(probs));
+            }
             var total = 0f;
             for (var i = 0; i < probs.Count; i++)
             {
