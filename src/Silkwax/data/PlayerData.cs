@@ -35,7 +35,7 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>Number of the current customer.</summary>
     public int Level;
 
-    /// <summary>Not loaded back; always 0 in memory.</summary>
+    /// <summary>Stored and loaded, so that a save keeps what the file held.</summary>
     public float BestScore;
 
     /// <summary>Stored and loaded.</summary>
@@ -118,7 +118,7 @@ public class PlayerData : DataCore, INrbfObject
     public override void Read() => Fill(ReadRecord<PlayerData>());
 
     /// <summary>
-    /// Takes the decoded values, except the best score, the spray choice and the format version.
+    /// Takes the decoded values, except the spray choice and the format version.
     /// A record of the discarded format is replaced by the defaults.
     /// </summary>
     public void Fill(PlayerData data)
@@ -134,6 +134,7 @@ public class PlayerData : DataCore, INrbfObject
         OfflineEarnings = data.OfflineEarnings;
         BodyPartId = data.BodyPartId;
         WorldWideScore = data.WorldWideScore;
+        BestScore = data.BestScore;
         Level = data.Level;
         TutorialCompleted = data.TutorialCompleted;
         AppRateShowCount = data.AppRateShowCount;

@@ -135,21 +135,36 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Spray_choice_and_best_score_are_not_loaded_until_the_selected_item_acts()
+    public void Spray_choice_is_not_loaded_until_the_selected_item_acts()
     {
         folder.StartGame();
         DataManager.Player.SprayId = 4;
-        DataManager.Player.BestScore = 55;
         DataManager.Player.Save();
         DataManager.Shop.Items[0].State = ItemState.Buyed;
         DataManager.Shop.Items[4].State = ItemState.Selected;
         DataManager.Shop.Save();
 
         folder.StartGame();
-        Assert.Equal((0, 0f), (DataManager.Player.SprayId, DataManager.Player.BestScore));
+        Assert.Equal(0, DataManager.Player.SprayId);
 
         DataManager.Shop.Items.Single(i => i.State == ItemState.Selected).OnSelect!();
         Assert.Equal(4, DataManager.Player.SprayId);
+    }
+
+    [Fact]
+    public void A_stored_best_score_is_loaded_and_survives_the_next_save()
+    {
+        folder.StartGame();
+        DataManager.Player.BestScore = 55.5f;
+        DataManager.Player.Save();
+
+        folder.StartGame();
+        Assert.Equal(55.5f, DataManager.Player.BestScore);
+        DataManager.Player.Coin = 1;
+        DataManager.Player.Save();
+
+        var stored = Assert.IsType<PlayerData>(HelperManagers.IOHelper.LoadBinaryFormat(folder.File(PlayerData.FILE_NAME)));
+        Assert.Equal((55.5f, 1L), (stored.BestScore, stored.Coin));
     }
 
     [Fact]
