@@ -45,7 +45,7 @@ public static class GAME
     /// <summary>The analytics entry object.</summary>
     public static GAHelper? GA;
 
-    /// <summary>Seconds since start-up at which the current customer began.</summary>
+    /// <summary>Game seconds since start-up (scaled, so frozen time is left out) at which the current customer began.</summary>
     public static float StartTime;
 
     /// <summary>Fraction of a body part's hairs that counts as fully waxed.</summary>

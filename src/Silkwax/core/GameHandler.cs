@@ -217,7 +217,10 @@ public class GameHandler : GameBase
         }
     }
 
-    /// <summary>Sends the play-time event of the customer that just ended.</summary>
+    /// <summary>
+    /// Sends the play-time event of the customer that just ended. Play time is game time, as
+    /// <see cref="GAME.StartTime"/> is: seconds an advertisement holds frozen are not play.
+    /// </summary>
     public void SetSeassionEvent() => SetEvent("Seassion_" + SessionLabel(Time.TimeSinceStart - GAME.StartTime));
 
     /// <summary>

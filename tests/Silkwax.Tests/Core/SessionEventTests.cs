@@ -45,6 +45,23 @@ public class SessionEventTests
         Assert.Equal([expected], rig.Events.Social);
     }
 
+    [Fact]
+    public void Play_time_counts_game_seconds_so_time_frozen_under_an_advertisement_is_left_out()
+    {
+        using var rig = new GameRig<GameHandler>();
+        rig.Handler.StartGame();
+        rig.Frames(6 * 60);
+        Time.TimeScale = 0;
+        rig.Frames(30 * 60);
+        Time.TimeScale = 1;
+        rig.Frames(2 * 60);
+        rig.Events.Lines.Clear();
+
+        rig.Handler.GameOver();
+
+        Assert.Equal(["Seassion_5-10sn"], rig.Events.Social);
+    }
+
     [Theory]
     [InlineData(5, new[] { "Level_5" }, new[] { "k7pwq2" })]
     [InlineData(7, new string[0], new string[0])]
