@@ -4,8 +4,9 @@ using System.Text;
 namespace Silkwax.Engine;
 
 /// <summary>
-/// The one development log: each line goes to stderr and to <c>silkwax.log</c> in the data folder.
-/// The file is cut back to its newest half once it passes a few megabytes.
+/// The one development log: each line goes to <c>silkwax.log</c> in the data folder, and to stderr
+/// when asked or when there is no file to hold it. The file is opened in the system's append mode
+/// and never through a link; it is cut back to its newest half once it passes a few megabytes.
 /// </summary>
 public static class Log
 {
@@ -13,6 +14,8 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly UTF8Encoding NoBom = new(false);
     private static string? filePath;
+    private static FileStream? file;
+    private static bool reopening;
     private static bool toStderr = true;
 
     /// <summary>Raised for every line; tests and the debug panel listen here.</summary>
@@ -24,7 +27,12 @@ public static class Log
         lock (Gate)
         {
             toStderr = echoToStderr;
-            filePath = folder == null ? null : Path.Combine(folder, "silkwax.log");
+            var path = folder == null ? null : Path.Combine(folder, "silkwax.log");
+            if (path != filePath)
+            {
+                CloseFile();
+                filePath = path;
+            }
         }
     }
 
@@ -34,28 +42,9 @@ public static class Log
         var line = DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + message;
         lock (Gate)
         {
-            if (toStderr)
+            if (!WriteToFile(line) || toStderr)
             {
                 Console.Error.WriteLine(line);
-            }
-            if (filePath != null)
-            {
-                try
-                {
-                    var info = new FileInfo(filePath);
-                    if (info.Exists && info.Length > MaxFileBytes)
-                    {
-                        Trim(filePath);
-                    }
-                    File.AppendAllText(filePath, line + "\n", NoBom);
-                }
-                catch (IOException)
-                {
-                    // A full or read-only disk must not stop the game; stderr still has the line.
-                }
-                catch (UnauthorizedAccessException)
-                {
-                }
             }
         }
         LineWritten?.Invoke(message);
@@ -64,14 +53,59 @@ public static class Log
     /// <summary>Writes an exception with what was being done when it happened.</summary>
     public static void Exception(Exception ex, string context) => Write($"{context}: {ex.GetType().Name}: {ex.Message}");
 
-    private static void Trim(string path)
+    // False when the line could not go to the file (none, or a full, read-only or hostile folder).
+    private static bool WriteToFile(string line)
     {
-        var bytes = File.ReadAllBytes(path);
-        var keepFrom = bytes.Length / 2;
-        while (keepFrom < bytes.Length && bytes[keepFrom] != (byte)'\n')
+        if (filePath == null || reopening)
         {
-            keepFrom++;
+            return false;
         }
-        AtomicFile.WriteAllBytes(path, bytes.AsSpan(Math.Min(keepFrom + 1, bytes.Length)));
+        try
+        {
+            if (file == null || file.Length > MaxFileBytes)
+            {
+                Reopen();
+            }
+            file!.Write(NoBom.GetBytes(line + "\n"));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on; the caller writes the line to stderr instead. Try the file again next line.
+            CloseFile();
+            return false;
+        }
+    }
+
+    private static void Reopen()
+    {
+        CloseFile();
+        var path = filePath!;
+        reopening = true;
+        try
+        {
+            if (DataFile.Exists(path) && new FileInfo(path) is { LinkTarget: null, Length: > MaxFileBytes })
+            {
+                // Keep the newest half, from the start of a line.
+                var bytes = DataFile.ReadTail(path, (int)MaxFileBytes / 2);
+                var keepFrom = 0;
+                while (keepFrom < bytes.Length && bytes[keepFrom] != (byte)'\n')
+                {
+                    keepFrom++;
+                }
+                AtomicFile.WriteAllBytes(path, bytes.AsSpan(Math.Min(keepFrom + 1, bytes.Length)));
+            }
+            file = DataFile.OpenAppend(path);
+        }
+        finally
+        {
+            reopening = false;
+        }
+    }
+
+    private static void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
     }
 }

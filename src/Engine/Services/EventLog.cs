@@ -183,7 +183,8 @@ public sealed class EventLog : IDisposable
             {
                 File.Move(FilePath, Path.ChangeExtension(FilePath, ".1.jsonl"), overwrite: true);
             }
-            using (var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+            // The system's append mode, never through a link: lines of one write land whole and in the folder.
+            using (var stream = DataFile.OpenAppend(FilePath))
             {
                 foreach (var line in lines)
                 {

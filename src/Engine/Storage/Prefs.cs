@@ -13,6 +13,9 @@ public static class Prefs
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>Largest preferences file read; ours hold a few short pairs.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private static Dictionary<string, object>? values;
     private static string? loadedFrom;
     private static bool dirty;
@@ -95,8 +98,8 @@ public static class Prefs
         }
         if (keepUnreadableFile)
         {
-            // The old file could not be moved aside; writing now would destroy what it holds.
-            Log.Write($"Not saving preferences: {loadedFrom} could not be read and is kept as it is.");
+            // What is there could not be read nor moved aside, and writing would replace it; the
+            // load said so once in the log.
             return;
         }
         try
@@ -169,54 +172,132 @@ public static class Prefs
         return buffer.ToArray();
     }
 
-    private static Dictionary<string, object> Load(string path)
+    /// <summary>
+    /// Reads a preferences file the way the game does, changing nothing: its values, or what is wrong
+    /// with it and what the game does about that (moves it aside, or leaves a thing that is not a
+    /// regular file where it is). A missing file reads as no values and no problem.
+    /// </summary>
+    public static PrefsFile Inspect(string path)
     {
-        var map = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        if (!DataFile.Exists(path))
         {
-            return map;
+            return new PrefsFile(new Dictionary<string, object>(StringComparer.Ordinal), null, MovedAside: false);
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            return new PrefsFile(Decode(DataFile.ReadAll(path, MaxFileBytes)), null, MovedAside: false);
+        }
+        catch (NotRegularFileException ex)
+        {
+            return new PrefsFile(null, ex.Message, MovedAside: false);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return new PrefsFile(null, ex.Message, MovedAside: ex is InvalidDataException);
+        }
+    }
+
+    /// <summary>
+    /// The pairs of a preferences file: UTF-8 JSON, one object whose values are strings or numbers.
+    /// Anything else raises <see cref="InvalidDataException"/> saying what is wrong.
+    /// </summary>
+    public static Dictionary<string, object> Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("it is not valid UTF-8");
+        }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 4 });
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException("it is not JSON (" + ex.Message + ")", ex);
+        }
+        using (doc)
+        {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new JsonException("the top level is not an object");
+                throw new InvalidDataException($"its top level is {Words(doc.RootElement.ValueKind)}, not an object");
             }
+            var map = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                switch (prop.Value.ValueKind)
+                if (!map.TryAdd(prop.Name, Value(prop)))
                 {
-                    case JsonValueKind.String:
-                        map[prop.Name] = prop.Value.GetString() ?? string.Empty;
-                        break;
-                    case JsonValueKind.Number:
-                        var raw = prop.Value.GetRawText();
-                        if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && prop.Value.TryGetInt32(out var i))
-                        {
-                            map[prop.Name] = i;
-                        }
-                        else if (prop.Value.TryGetSingle(out var f))
-                        {
-                            map[prop.Name] = f;
-                        }
-                        break;
+                    throw new InvalidDataException($"'{prop.Name}' is there twice");
                 }
             }
             return map;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+    }
+
+    private static object Value(JsonProperty prop)
+    {
+        switch (prop.Value.ValueKind)
+        {
+            case JsonValueKind.String:
+                return prop.Value.GetString() ?? string.Empty;
+            case JsonValueKind.Number:
+                var raw = prop.Value.GetRawText();
+                if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && prop.Value.TryGetInt32(out var i))
+                {
+                    return i;
+                }
+                if (prop.Value.TryGetSingle(out var f) && float.IsFinite(f))
+                {
+                    return f;
+                }
+                throw new InvalidDataException($"'{prop.Name}' holds {raw}, which is no stored number");
+            default:
+                throw new InvalidDataException($"'{prop.Name}' holds {Words(prop.Value.ValueKind)}; preferences are strings and numbers");
+        }
+    }
+
+    private static string Words(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "a true/false value",
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        _ => "nothing",
+    };
+
+    private static Dictionary<string, object> Load(string path)
+    {
+        var file = Inspect(path);
+        if (file.Values != null)
+        {
+            return new Dictionary<string, object>(file.Values, StringComparer.Ordinal);
+        }
+        if (!file.MovedAside)
+        {
+            Log.Write($"Preferences not read: {file.Problem}. It is left where it is; the game starts from default preferences and does not save them this run.");
+            keepUnreadableFile = true;
+        }
+        else
         {
             try
             {
-                AtomicFile.MoveAside(path, ex.Message);
+                AtomicFile.MoveAside(path, file.Problem!);
             }
             catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
             {
-                Log.Exception(moveFailed, "Could not move the unreadable preferences aside; they are kept and not overwritten this run");
+                Log.Write($"Unreadable preferences {path} could not be moved aside ({moveFailed.Message}); they are kept and not overwritten this run: {file.Problem}");
                 keepUnreadableFile = true;
             }
-            return new Dictionary<string, object>(StringComparer.Ordinal);
         }
+        return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 }
+
+/// <summary>
+/// What reading a preferences file found: its values, or the problem (then <see cref="MovedAside"/>
+/// says whether the game moves the file aside or, for something that is not a regular file or could
+/// not be opened, leaves it where it is).
+/// </summary>
+public readonly record struct PrefsFile(IReadOnlyDictionary<string, object>? Values, string? Problem, bool MovedAside);

@@ -14,8 +14,8 @@ public class DataCore
     /// <summary>Full path of the record's file; null for a record decoded from a file. Never stored.</summary>
     public string? FileName { get; protected set; }
 
-    /// <summary>Whether a file exists at <see cref="FileName"/>.</summary>
-    public virtual bool IsExist() => File.Exists(FileName);
+    /// <summary>Whether anything is at <see cref="FileName"/> (a folder or a pipe there counts, and is then refused by the read).</summary>
+    public virtual bool IsExist() => FileName != null && DataFile.Exists(FileName);
 
     /// <summary>Deletes the file if there is one.</summary>
     public virtual void Delete()
@@ -54,19 +54,41 @@ public class DataCore
         {
             Read();
         }
+        catch (NotRegularFileException ex)
+        {
+            // Not ours to move or replace: a folder, a pipe or a device stays, and the run plays on defaults.
+            Log.Write($"{Path.GetFileName(FileName)} not read: {ex.Message}. It is left where it is; {GetType().Name} starts from its defaults and is not saved this run.");
+            keepsUnreadFile = true;
+            Build();
+            return;
+        }
         catch (Exception ex)
         {
-            try
-            {
-                AtomicFile.MoveAside(FileName!, ex.GetType().Name + ": " + ex.Message);
-            }
-            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
-            {
-                Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {ex.Message}");
-                keepsUnreadFile = true;
-            }
-            Build();
+            SetAside(ex.GetType().Name + ": " + ex.Message);
+            return;
         }
+        if (BrokenInvariant() is { } broken)
+        {
+            // Saving it back would keep a catalogue the game cannot use, for ever.
+            SetAside(broken);
+        }
+    }
+
+    /// <summary>What in the loaded record breaks what the game relies on, in words; null when nothing does.</summary>
+    protected virtual string? BrokenInvariant() => null;
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            AtomicFile.MoveAside(FileName!, reason);
+        }
+        catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {reason}");
+            keepsUnreadFile = true;
+        }
+        Build();
     }
 
     /// <summary>
@@ -117,7 +139,7 @@ public class DataCore
         var path = RequirePath();
         if (keepsUnreadFile)
         {
-            Log.Write($"Not saving {Path.GetFileName(path)}: the file there could not be read and is kept as it is.");
+            // What is there could not be read and must not be replaced; the load said so in the log.
             return;
         }
         try

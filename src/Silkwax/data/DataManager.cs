@@ -89,40 +89,54 @@ public static class DataManager
         }
     }
 
-    /// <summary>Clears the stored version and deletes the game and settings files; false on any error.</summary>
+    /// <summary>
+    /// Moves the game and settings files of the stored data version out of the way, as
+    /// <c>NAME.v&lt;old version&gt;-&lt;time&gt;</c> (nothing is deleted), so both start again from defaults.
+    /// False, with a log line, when a file could not be moved; the stored version is left to the caller.
+    /// </summary>
     public static bool RemoveGameData()
     {
-        Prefs.SetString(VersionKey, "");
+        if (Game == null || Settings == null)
+        {
+            Log.Write("Cannot set the game and settings files aside: the records are not created yet");
+            return false;
+        }
+        var tag = VersionTag(gameVersion);
         try
         {
-            Game.Delete();
-            Settings.Delete();
+            MoveAside(Game.FileName, tag, $"data version {gameVersion} is not {VERSION}");
+            MoveAside(Settings.FileName, tag, $"data version {gameVersion} is not {VERSION}");
             return true;
         }
-        catch (Exception)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            Log.Exception(ex, $"Setting the files of data version {gameVersion} aside failed; the stored version stays and the next start tries again");
             return false;
         }
     }
 
-    /// <summary>Deletes every stored preference and the four data files; the records in memory stay.</summary>
+    /// <summary>
+    /// Sets every data file aside as <c>NAME.v&lt;stored version&gt;-&lt;time&gt;</c> (the preferences
+    /// too, then clears them); nothing is deleted. The records in memory stay. A file that cannot be
+    /// moved is logged and ends the wipe.
+    /// </summary>
     public static void WipeAllData()
     {
-        Prefs.DeleteAll();
+        var stored = Prefs.GetString(VersionKey);
+        var tag = VersionTag(stored);
+        var why = "all data wiped";
         try
         {
+            MoveAside(Path.Combine(DataPath, Prefs.FileName), tag, why);
+            Prefs.DeleteAll();
             foreach (var name in FileNames)
             {
-                var path = DataPath + name;
-                if (File.Exists(path))
-                {
-                    File.Delete(path);
-                }
+                MoveAside(DataPath + name, tag, why);
             }
         }
-        catch (Exception)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Files after the one that failed stay; nothing calls this in play.
+            Log.Exception(ex, "Wiping the data stopped; the files not yet set aside stay");
         }
     }
 
@@ -138,6 +152,8 @@ public static class DataManager
         gameVersion = "";
     }
 
+    // The new version is stored only once the old files are out of the way: a failed move retries at
+    // the next start instead of keeping the old files under the new version.
     private static bool changeVersionData()
     {
         if (!RemoveGameData())
@@ -146,5 +162,22 @@ public static class DataManager
         }
         Prefs.SetString(VersionKey, VERSION);
         return true;
+    }
+
+    private static void MoveAside(string? path, string tag, string why)
+    {
+        if (path == null || !DataFile.Exists(path))
+        {
+            return;
+        }
+        var target = AtomicFile.MoveAsideAs(path, tag);
+        Log.Write($"{Path.GetFileName(path)} moved aside to {Path.GetFileName(target)}: {why}");
+    }
+
+    // A stored version is text from a file: only its plain characters go into a file name.
+    private static string VersionTag(string version)
+    {
+        var plain = new string(version.Where(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_').Take(32).ToArray());
+        return "v" + (plain.Length == 0 ? "none" : plain);
     }
 }

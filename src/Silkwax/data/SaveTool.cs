@@ -46,7 +46,7 @@ public static class SaveTool
             {
                 json.WritePropertyName(key);
                 var path = dataDir + file;
-                if (!File.Exists(path))
+                if (!DataFile.Exists(path))
                 {
                     json.WriteNullValue();
                     continue;
@@ -95,7 +95,7 @@ public static class SaveTool
         {
             var name = file.TrimStart('/');
             var path = dataDir + file;
-            if (!File.Exists(path))
+            if (!DataFile.Exists(path))
             {
                 output.WriteLine($"{name}: missing, the game builds it with defaults");
                 continue;
@@ -120,13 +120,14 @@ public static class SaveTool
                 output.WriteLine($"{name}: ok");
             }
         }
-        if (File.Exists(Path.Combine(dataDir, Prefs.FileName)))
+        var prefs = Prefs.Inspect(Path.Combine(dataDir, Prefs.FileName));
+        if (prefs.Problem == null)
         {
-            using var scratch = new Utf8JsonWriter(Stream.Null);
-            if (!TryWritePreferences(scratch, dataDir, out var prefsProblem))
-            {
-                problems.Add($"{Prefs.FileName}: {prefsProblem}");
-            }
+            output.WriteLine($"{Prefs.FileName}: ok");
+        }
+        else
+        {
+            problems.Add($"{Prefs.FileName}: {PrefsVerdict(prefs)}");
         }
         foreach (var problem in problems)
         {
@@ -137,26 +138,9 @@ public static class SaveTool
 
     private static void CheckShop(ShopData shop, string name, List<string> problems)
     {
-        var selected = 0;
-        for (var i = 0; i < shop.Items.Count; i++)
+        foreach (var problem in shop.Problems())
         {
-            var item = shop.Items[i];
-            if (item.Id != i)
-            {
-                problems.Add($"{name}: the item at position {i} has id {item.Id}");
-            }
-            if (!Enum.IsDefined(item.State))
-            {
-                problems.Add($"{name}: item {i} has state {(int)item.State}, which is no item state");
-            }
-            if (item.State == ItemState.Selected)
-            {
-                selected++;
-            }
-        }
-        if (selected != 1)
-        {
-            problems.Add($"{name}: {selected} items are selected, exactly one should be");
+            problems.Add($"{name}: {problem}; the game moves it aside and rebuilds the catalogue");
         }
     }
 
@@ -180,47 +164,57 @@ public static class SaveTool
         {
             record = StoredFile.Read(path);
         }
+        catch (NotRegularFileException ex)
+        {
+            problem = $"{ex.What}, not a regular file; the game leaves it where it is and starts that record from its defaults";
+            return false;
+        }
         catch (Exception ex)
         {
-            problem = $"cannot be read ({ex.GetType().Name}: {ex.Message})";
+            problem = $"cannot be read ({ex.GetType().Name}: {ex.Message}); the game moves it aside and starts that record from its defaults";
             return false;
         }
         if (record == null || record.GetType() != expected)
         {
-            problem = $"holds {(record == null ? "no record" : "a " + record.GetType().Name)}, not a {expected.Name}";
+            problem = $"holds {(record == null ? "no record" : "a " + record.GetType().Name)}, not a {expected.Name}; the game moves it aside and starts that record from its defaults";
             return false;
         }
         return true;
     }
 
-    // Read straight from the file: loading through Prefs would move a broken file aside.
+    private static string PrefsVerdict(PrefsFile prefs) => prefs.MovedAside
+        ? $"cannot be read ({prefs.Problem}); the game moves it aside and starts from default preferences"
+        : $"cannot be read ({prefs.Problem}); the game leaves it where it is and starts from default preferences";
+
+    // Decoded as the game decodes it, but read only: loading through Prefs would move a broken file aside.
     private static bool TryWritePreferences(Utf8JsonWriter json, string dataDir, out string problem)
     {
-        problem = "";
-        var path = Path.Combine(dataDir, Prefs.FileName);
-        if (!File.Exists(path))
+        var prefs = Prefs.Inspect(Path.Combine(dataDir, Prefs.FileName));
+        json.WriteStartObject();
+        if (prefs.Values == null)
         {
-            json.WriteStartObject();
-            json.WriteEndObject();
-            return true;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the top level is not an object");
-            }
-            doc.RootElement.WriteTo(json);
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({ex.Message})";
-            json.WriteStartObject();
+            problem = PrefsVerdict(prefs);
             json.WriteString("error", problem);
             json.WriteEndObject();
             return false;
         }
+        problem = "";
+        foreach (var (key, value) in prefs.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (value)
+            {
+                case string text:
+                    json.WriteString(key, text);
+                    break;
+                case int whole:
+                    json.WriteNumber(key, whole);
+                    break;
+                case float number:
+                    json.WriteNumber(key, number);
+                    break;
+            }
+        }
+        json.WriteEndObject();
+        return true;
     }
 }

@@ -65,6 +65,45 @@ public class ShopData : DataCore, INrbfObject
         Version = data.Version;
     }
 
+    /// <summary>
+    /// What breaks the catalogue's invariants, one text per fault: items in id order from 0 (so no
+    /// duplicate or missing id), each state one of the four, exactly one design selected. Empty when sound.
+    /// </summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        var selected = 0;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            if (item == null)
+            {
+                problems.Add($"the item at position {i} is missing");
+                continue;
+            }
+            if (item.Id != i)
+            {
+                problems.Add($"the item at position {i} has id {item.Id}");
+            }
+            if (!Enum.IsDefined(item.State))
+            {
+                problems.Add($"item {i} has state {(int)item.State}, which is no item state");
+            }
+            if (item.State == ItemState.Selected)
+            {
+                selected++;
+            }
+        }
+        if (selected != 1)
+        {
+            problems.Add(Items.Count == 0 ? "the catalogue has no items" : $"{selected} items are selected, exactly one should be");
+        }
+        return problems;
+    }
+
+    /// <inheritdoc/>
+    protected override string? BrokenInvariant() => Problems() is { Count: > 0 } problems ? string.Join("; ", problems) : null;
+
     /// <summary>Brings a stored catalogue up to the current catalogue version; this version changes nothing.</summary>
     public void UpdateStore()
     {

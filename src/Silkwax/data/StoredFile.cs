@@ -34,16 +34,8 @@ internal static class StoredFile
     /// <summary>Reads and decodes the file at <paramref name="path"/>; null when the message's root is null.</summary>
     public static object? Read(string path)
     {
-        byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (stream.Length > MaxFileBytes)
-            {
-                throw new InvalidDataException($"{stream.Length} bytes is more than a data file holds.");
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
+        // Only a regular file is read, within the bound; a pipe, device or folder raises NotRegularFileException.
+        var bytes = DataFile.ReadAll(path, MaxFileBytes);
         return Decode(bytes);
     }
 

@@ -113,4 +113,68 @@ public sealed class PrefsTests : IDisposable
         Reload();
         Assert.Equal(2, Prefs.GetInt("coins"));
     }
+
+    public static TheoryData<string, byte[]> DamagedBytes => new()
+    {
+        { "a flipped byte that breaks UTF-8", [.. "{\"v"u8, 0xA2, .. "rsion\":\"1.0.0.1\"}"u8] },
+        { "a value that is a list", "{\"version\": [1]}"u8.ToArray() },
+        { "a value that is true/false", "{\"version\": true}"u8.ToArray() },
+        { "a value that is null", "{\"version\": null}"u8.ToArray() },
+        { "a key twice", "{\"version\": \"1\", \"version\": \"2\"}"u8.ToArray() },
+        { "a number no float holds", "{\"scale\": 1e999}"u8.ToArray() },
+        { "more than 64 KB", [.. "{\"pad\": \""u8, .. Enumerable.Repeat((byte)'x', 70_000), .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBytes))]
+    public void Preferences_are_read_like_a_save_a_damaged_file_is_moved_aside_with_one_line(string damage, byte[] bytes)
+    {
+        var path = folder.File(Prefs.FileName);
+        File.WriteAllBytes(path, bytes);
+        var lines = new List<string>();
+        Log.LineWritten += lines.Add;
+        try
+        {
+            Assert.Equal("", Prefs.GetString("version"));
+        }
+        finally
+        {
+            Log.LineWritten -= lines.Add;
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, Prefs.FileName + ".corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(Prefs.Inspect(aside).Values != null, damage);
+        Assert.Single(lines);
+        Prefs.SetString("version", "1.0.0.1");
+        Reload();
+        Assert.Equal("1.0.0.1", Prefs.GetString("version"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("zero link")]
+    public void Preferences_that_are_not_a_regular_file_are_left_in_place_and_never_replaced(string what)
+    {
+        var path = folder.File(Prefs.FileName);
+        Hazard.Place(what, path);
+        var lines = new List<string>();
+        Log.LineWritten += lines.Add;
+        try
+        {
+            Assert.Equal("", Prefs.GetString("version"));
+            Prefs.SetString("version", "1.0.0.1");
+        }
+        finally
+        {
+            Log.LineWritten -= lines.Add;
+        }
+
+        Assert.Contains(path, Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal(what == "zero link", new FileInfo(path).LinkTarget != null);
+        Assert.Equal(what == "folder", Directory.Exists(path));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(folder.Path), f => Path.GetFileName(f).StartsWith(Prefs.FileName + ".", StringComparison.Ordinal));
+        Assert.Equal("1.0.0.1", Prefs.GetString("version"));
+    }
 }

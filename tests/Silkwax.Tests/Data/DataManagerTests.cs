@@ -225,12 +225,12 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Removing_game_data_before_the_records_exist_reports_failure_and_leaves_the_version_empty()
+    public void Removing_game_data_before_the_records_exist_reports_failure_and_keeps_the_stored_version()
     {
         Prefs.SetString("version", "1.0.0.1");
 
         Assert.False(DataManager.RemoveGameData());
-        Assert.Equal("", Prefs.GetString("version", "absent"));
+        Assert.Equal("1.0.0.1", Prefs.GetString("version", "absent"));
     }
 
     [Fact]

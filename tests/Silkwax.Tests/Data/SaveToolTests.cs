@@ -68,7 +68,7 @@ public sealed class SaveToolTests : IDisposable
 
         Assert.Equal(0, SaveTool.Check(folder.Path, output, error));
         Assert.Equal("", error.ToString());
-        Assert.Equal(4, Lines(output).Length);
+        Assert.Equal(5, Lines(output).Length);
     }
 
     [Fact]

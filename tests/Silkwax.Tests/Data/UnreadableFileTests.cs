@@ -11,6 +11,7 @@ public sealed class UnreadableFileTests : IDisposable
     public void Dispose()
     {
         SetBeforeMove(null);
+        SetHook("BeforeMoveAside", null);
         folder.Dispose();
     }
 
@@ -68,8 +69,8 @@ public sealed class UnreadableFileTests : IDisposable
         folder.StartGame();
         var bad = new byte[] { 0, 1, 2, 3, 4 };
         File.WriteAllBytes(folder.File(PlayerData.FILE_NAME), bad);
-        // A folder where the moved file would go makes the rename fail.
-        Directory.CreateDirectory(folder.File(PlayerData.FILE_NAME) + ".corrupt-20261222T181500");
+        // The rename aside fails as on a folder that refuses it.
+        SetHook("BeforeMoveAside", new Action<string>(_ => throw new IOException("Operation not permitted")));
 
         folder.StartGame();
         DataManager.Player.Coin = 5000;
@@ -155,6 +156,8 @@ public sealed class UnreadableFileTests : IDisposable
         .ToArray();
 
     // The engine's own seam between writing the temporary file and moving it over the old one.
-    private static void SetBeforeMove(Action<string>? hook) =>
-        typeof(AtomicFile).GetField("BeforeMove", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
+    private static void SetBeforeMove(Action<string>? hook) => SetHook("BeforeMove", hook);
+
+    private static void SetHook(string name, Action<string>? hook) =>
+        typeof(AtomicFile).GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
 }

@@ -1,0 +1,22 @@
+namespace Silkwax.Engine;
+
+/// <summary>
+/// A data file's name holds something the game does not read or write through: a folder, a named
+/// pipe, a device, a socket, or (where the game writes) a link. The thing is left where it is.
+/// </summary>
+public sealed class NotRegularFileException : IOException
+{
+    /// <summary>Creates the error for <paramref name="path"/>, which holds <paramref name="what"/> ("a named pipe").</summary>
+    public NotRegularFileException(string path, string what)
+        : base($"{path} is {what}, not a regular file")
+    {
+        Path = path;
+        What = what;
+    }
+
+    /// <summary>The path that holds it.</summary>
+    public string Path { get; }
+
+    /// <summary>What is there, in words.</summary>
+    public string What { get; }
+}
