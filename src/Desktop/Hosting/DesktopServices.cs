@@ -23,12 +23,13 @@ internal sealed class DesktopServices : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var sink = new JsonLinesEventSink(events);
-        Services.Analytics = sink;
-        Services.Social = sink;
-        Services.Attribution = sink;
-        Services.Urls = new DesktopUrlOpener();
-        Services.Http = uploads;
-        Services.Vibration = LogVibration.Instance;
+        var services = world.Services;
+        services.Analytics = sink;
+        services.Social = sink;
+        services.Attribution = sink;
+        services.Urls = new DesktopUrlOpener();
+        services.Http = uploads;
+        services.Vibration = LogVibration.Instance;
     }
 
     /// <inheritdoc/>

@@ -21,6 +21,14 @@ public static class Log
     /// <summary>Raised for every line; tests and the debug panel listen here.</summary>
     public static event Action<string>? LineWritten;
 
+    /// <summary>Calls <paramref name="listener"/> with every line until the returned handle is disposed.</summary>
+    public static IDisposable Listen(Action<string> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        LineWritten += listener;
+        return new Listening(listener);
+    }
+
     /// <summary>Starts writing to <c>silkwax.log</c> in <paramref name="folder"/> (null: stderr only).</summary>
     public static void Open(string? folder, bool echoToStderr = true)
     {
@@ -107,5 +115,19 @@ public static class Log
     {
         file?.Dispose();
         file = null;
+    }
+
+    private sealed class Listening(Action<string> listener) : IDisposable
+    {
+        private Action<string>? listener = listener;
+
+        public void Dispose()
+        {
+            if (listener != null)
+            {
+                LineWritten -= listener;
+                listener = null;
+            }
+        }
     }
 }

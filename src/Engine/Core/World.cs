@@ -40,6 +40,9 @@ public sealed class World
     /// <summary>Whether a current world exists.</summary>
     public static bool HasCurrent => current != null;
 
+    /// <summary>The current world, or null when none runs.</summary>
+    public static World? CurrentOrNull => current;
+
     /// <summary>Makes this the world that the static facades use.</summary>
     public void MakeCurrent() => current = this;
 
@@ -51,6 +54,12 @@ public sealed class World
 
     /// <summary>The input state.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The outside services the host plugged into this game (stand-ins until then).</summary>
+    public ServiceSet Services { get; } = new();
+
+    /// <summary>The wall clock of this game's time texts and file stamps.</summary>
+    public WallClock Clock { get; } = new();
 
     /// <summary>The running routines.</summary>
     public RoutineRunner Routines { get; }

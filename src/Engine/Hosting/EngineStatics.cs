@@ -17,8 +17,8 @@ public static class EngineStatics
         AudioSystem.Backend = null!;
         Resources.Reset();
         Rng.InitState(Environment.TickCount);
-        Clock.Override(null);
-        Services.Reset();
+        Clock.ResetDetached();
+        Services.ResetDetached();
         DelayedCalls.ResetSequence();
         AtomicFile.BeforeMove = null;
     }

@@ -96,17 +96,12 @@ public sealed class EventLogTests : IDisposable
                 lines.Add(line);
             }
         }
-        Log.LineWritten += Listen;
-        try
+        using (Log.Listen(Listen))
         {
             using var log = new EventLog(notAFolder);
             log.Append("analytics", "design", "game_opened");
             log.Append("analytics", "design", "bad \ud800 surrogate");
             Assert.True(log.Flush());
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
         }
 
         lock (lines)

@@ -54,23 +54,17 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void Moving_aside_keeps_every_unreadable_copy_under_its_own_name()
     {
-        Clock.Override(() => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local));
-        try
-        {
-            var path = folder.File("prefs.json");
-            File.WriteAllText(path, "first");
-            var first = AtomicFile.MoveAside(path, "test");
-            File.WriteAllText(path, "second");
-            var second = AtomicFile.MoveAside(path, "test");
+        // The pin belongs to this world and ends with it.
+        new World().Clock.Override(() => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, "first");
+        var first = AtomicFile.MoveAside(path, "test");
+        File.WriteAllText(path, "second");
+        var second = AtomicFile.MoveAside(path, "test");
 
-            Assert.NotEqual(first, second);
-            Assert.False(File.Exists(path));
-            Assert.Equal("first", File.ReadAllText(first));
-            Assert.Equal("second", File.ReadAllText(second));
-        }
-        finally
-        {
-            Clock.Override(null);
-        }
+        Assert.NotEqual(first, second);
+        Assert.False(File.Exists(path));
+        Assert.Equal("first", File.ReadAllText(first));
+        Assert.Equal("second", File.ReadAllText(second));
     }
 }

@@ -75,15 +75,9 @@ public sealed class PrefsTests : IDisposable
         var path = folder.File(Prefs.FileName);
         File.WriteAllText(path, content);
         var lines = new List<string>();
-        void Listen(string line) => lines.Add(line);
-        Log.LineWritten += Listen;
-        try
+        using (Log.Listen(lines.Add))
         {
             Assert.Equal(0, Prefs.GetInt("Varnik.AppRate"));
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
         }
 
         Assert.Empty(Prefs.All);

@@ -56,11 +56,14 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Press, then release on the next frame.</summary>
     public void Click(Vector2 position) => Host.Click(position);
 
-    /// <summary>Tears the world down (no quit handlers: a test that wants them calls <see cref="HeadlessHost.Quit"/>) and removes the folder.</summary>
+    /// <summary>
+    /// Tears the world down (no quit handlers: a test that wants them calls <see cref="HeadlessHost.Quit"/>),
+    /// returns every static to its load-time value, as the next start would, and removes the folder.
+    /// </summary>
     public void Dispose()
     {
         World.Clear();
-        Silkwax.Engine.Services.Reset();
+        GameStart.ResetStatics(Host.Game!);
         Folder.Dispose();
     }
 }

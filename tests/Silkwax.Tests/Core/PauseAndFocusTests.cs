@@ -10,26 +10,19 @@ public class PauseAndFocusTests
     {
         using var rig = new GameRig<GameHandler>();
         var now = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Local);
-        Clock.Override(() => now);
-        try
-        {
-            var first = TimeHelper.GetLocalTimeAsString(DateType.Now);
-            Assert.Equal("", DataManager.Player.ExitTime);
+        rig.World.Clock.Override(() => now);
+        var first = TimeHelper.GetLocalTimeAsString(DateType.Now);
+        Assert.Equal("", DataManager.Player.ExitTime);
 
-            rig.World.SendApplicationPause(true);
-            Assert.Equal(first, DataManager.Player.ExitTime);
-            Assert.Equal(first, LifecycleTests.Reread(rig.DataPath).ExitTime);
+        rig.World.SendApplicationPause(true);
+        Assert.Equal(first, DataManager.Player.ExitTime);
+        Assert.Equal(first, LifecycleTests.Reread(rig.DataPath).ExitTime);
 
-            now = now.AddHours(5);
-            rig.World.SendApplicationPause(false);
-            rig.World.SendApplicationFocus(true);
-            rig.World.SendApplicationPause(true);
-            Assert.Equal(first, DataManager.Player.ExitTime);
-        }
-        finally
-        {
-            Clock.Override(null);
-        }
+        now = now.AddHours(5);
+        rig.World.SendApplicationPause(false);
+        rig.World.SendApplicationFocus(true);
+        rig.World.SendApplicationPause(true);
+        Assert.Equal(first, DataManager.Player.ExitTime);
     }
 
     [Fact]

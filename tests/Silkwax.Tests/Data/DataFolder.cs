@@ -4,11 +4,12 @@ namespace Silkwax.Tests.Data;
 
 /// <summary>
 /// A fresh, empty data folder for one test: the engine's storage points at it, the data statics and
-/// preferences start from program load, and every log line is kept.
+/// preferences start from program load, a new world holds the clock (a test may pin it) and the
+/// services, and every log line is kept.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    private readonly Action<string> onLine;
+    private readonly IDisposable listening;
 
     public DataFolder()
     {
@@ -17,10 +18,12 @@ public sealed class DataFolder : IDisposable
         PersistentData.SetPath(Path);
         Prefs.Reset();
         DataManager.ResetStatics();
-        Clock.Override(null);
-        onLine = Lines.Add;
-        Log.LineWritten += onLine;
+        World = new World();
+        listening = Log.Listen(Lines.Add);
     }
+
+    /// <summary>The world made for the folder's test (a game started later brings its own).</summary>
+    public World World { get; }
 
     /// <summary>The folder's full path.</summary>
     public string Path { get; }
@@ -44,8 +47,7 @@ public sealed class DataFolder : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= onLine;
-        Clock.Override(null);
+        listening.Dispose();
         DataManager.ResetStatics();
         Prefs.Reset();
         PersistentData.SetPath(null);

@@ -9,17 +9,18 @@ public sealed class TimeHelperTests : IDisposable
     private static readonly DateTime Now = new(2026, 12, 22, 18, 5, 9, DateTimeKind.Local);
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
     private readonly List<string> lines = [];
+    private readonly IDisposable listening;
 
     public TimeHelperTests()
     {
-        Clock.Override(() => Now);
-        Log.LineWritten += lines.Add;
+        // A world of its own: the pinned clock ends with it.
+        new World().Clock.Override(() => Now);
+        listening = Log.Listen(lines.Add);
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= lines.Add;
-        Clock.Override(null);
+        listening.Dispose();
         CultureInfo.CurrentCulture = culture;
     }
 

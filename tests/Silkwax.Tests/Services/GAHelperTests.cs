@@ -1,12 +1,13 @@
+using Silkwax.Engine;
 using Silkwax.Tests.Core;
 
 namespace Silkwax.Tests.Services;
 
-public sealed class GAHelperTests : IDisposable
+public sealed class GAHelperTests
 {
+    // The recorder is plugged into a world of this test's own, so it ends with the test.
+    private readonly World world = new();
     private readonly EventRecorder events = new EventRecorder().Install();
-
-    public void Dispose() => Silkwax.Engine.Services.Reset();
 
     [Fact]
     public void Progressions_and_social_events_reach_their_services()

@@ -1,0 +1,22 @@
+namespace Silkwax.Engine;
+
+/// <summary>
+/// One world's wall-clock date and time, for time texts and file stamps; a test pins it with
+/// <see cref="Override"/>, and the pin ends with the world. Read it through <see cref="Clock"/>.
+/// </summary>
+public sealed class WallClock
+{
+    private Func<DateTime>? fixedLocal;
+
+    /// <summary>The local date-time.</summary>
+    public DateTime LocalNow => fixedLocal?.Invoke() ?? DateTime.UtcNow.ToLocalTime();
+
+    /// <summary>The universal date-time.</summary>
+    public DateTime UtcNow => fixedLocal != null ? fixedLocal().ToUniversalTime() : DateTime.UtcNow;
+
+    /// <summary>Whether the clock is pinned.</summary>
+    public bool IsOverridden => fixedLocal != null;
+
+    /// <summary>Replaces the local clock (null restores the real one).</summary>
+    public void Override(Func<DateTime>? localNow) => fixedLocal = localNow;
+}
