@@ -26,6 +26,13 @@ internal static class SaveCommand
             HelpName = "DIR",
         };
         var command = new Command(name, description) { dataDir };
+        command.Validators.Add(result =>
+        {
+            if (SilkwaxCommandLine.DataDirProblem(result.GetValue(dataDir)) is { } problem)
+            {
+                result.AddError(problem);
+            }
+        });
         command.SetAction(result => action(Path.GetFullPath(result.GetValue(dataDir) ?? PersistentData.DefaultPath())));
         return command;
     }

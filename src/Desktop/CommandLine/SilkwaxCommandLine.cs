@@ -58,6 +58,7 @@ internal sealed class SilkwaxCommandLine
     {
         Description = "Seed for every random draw, so a run can be repeated",
         HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--seed", "42"),
     };
 
     /// <summary><c>--frames N</c>.</summary>
@@ -65,6 +66,7 @@ internal sealed class SilkwaxCommandLine
     {
         Description = "Run N frames, then exit",
         HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--frames", "600"),
     };
 
     /// <summary><c>--screenshot FILE</c>.</summary>
@@ -183,11 +185,28 @@ internal sealed class SilkwaxCommandLine
         {
             result.AddError($"No scene named '{scene}'; scenes: {string.Join(", ", SceneCatalog.Names)}.");
         }
-        var dir = result.GetValue(DataDir);
-        if (dir != null && (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+        if (DataDirProblem(result.GetValue(DataDir)) is { } problem)
         {
-            result.AddError($"--data-dir '{dir}' is not a usable folder path.");
+            result.AddError(problem);
         }
+    }
+
+    /// <summary>Why a <c>--data-dir</c> value cannot name a folder, or null when it can (or was not given).</summary>
+    internal static string? DataDirProblem(string? dir) =>
+        dir != null && (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            ? $"--data-dir '{dir}' is not a usable folder path; give the path of a folder, e.g. --data-dir /tmp/silkwax-data."
+            : null;
+
+    // Whole numbers in words: the parser's own message names .NET types.
+    private static int? ParseWhole(ArgumentResult result, string option, string example)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        result.AddError($"{option}: '{text}' is not a whole number; {option} takes N, e.g. {option} {example}.");
+        return null;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

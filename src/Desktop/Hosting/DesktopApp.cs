@@ -11,7 +11,7 @@ internal static class DesktopApp
     {
         try
         {
-            OpenDataFolder(options.DataDir);
+            using var session = OpenDataFolder(options.DataDir);
             using var services = DesktopServices.Open(DataFolder!);
             void PlugIn(World world)
             {
@@ -25,6 +25,10 @@ internal static class DesktopApp
             return options.Headless ? HeadlessRun.Run(game, options, PlugIn) : WindowHost.Run(game, options, PlugIn);
         }
         catch (HostException ex)
+        {
+            return Fail(ex.Message);
+        }
+        catch (DataFolderException ex)
         {
             return Fail(ex.Message);
         }
@@ -51,22 +55,22 @@ internal static class DesktopApp
         return SilkwaxCommandLine.ErrorExitCode;
     }
 
-    private static void OpenDataFolder(string? dataDir)
+    // The folder must be usable and ours alone before anything is written there; the log then goes
+    // to its file only, so stderr carries nothing but the one line of an error.
+    private static DataFolderSession OpenDataFolder(string? dataDir)
     {
         string folder;
         try
         {
             PersistentData.SetPath(dataDir);
-            folder = PersistentData.Path;
+            folder = PersistentData.Location;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
         {
-            throw new HostException($"cannot create the data folder {dataDir ?? PersistentData.DefaultPath()}: {ex.Message}", ex);
+            throw new HostException($"cannot use the data folder {dataDir}: {ex.Message}", ex);
         }
-        DataFolder = folder;
-        // The start line is for the file; stderr stays quiet until something needs saying.
-        Log.Open(folder, echoToStderr: false);
-        Log.Write($"Silkwax {typeof(DesktopApp).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
-        Log.Open(folder);
+        var session = DataFolderSession.Open(folder, $"Silkwax {typeof(DesktopApp).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
+        DataFolder = session.Folder;
+        return session;
     }
 }

@@ -13,7 +13,7 @@ public static class PersistentData
         {
             if (resolved == null)
             {
-                var path = overridePath ?? DefaultPath();
+                var path = Location;
                 try
                 {
                     Directory.CreateDirectory(path);
@@ -28,6 +28,9 @@ public static class PersistentData
             return resolved;
         }
     }
+
+    /// <summary>Where the data folder is (given or the platform's default), without creating it.</summary>
+    public static string Location => overridePath ?? DefaultPath();
 
     /// <summary>Points the data folder somewhere else (<c>--data-dir</c>, tests); null restores the default.</summary>
     public static void SetPath(string? path)

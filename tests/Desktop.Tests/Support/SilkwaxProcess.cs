@@ -13,6 +13,29 @@ internal static class SilkwaxProcess
     /// <summary>Runs with arguments; <paramref name="withoutDisplay"/> takes DISPLAY away from the child.</summary>
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? executable = null)
     {
+        using var process = Process.Start(StartInfo(args, withoutDisplay, executable))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeoutMs))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"silkwax {string.Join(' ', args)} did not finish.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Starts a run that goes on by itself (its output is not collected); the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, bool withoutDisplay = false)
+    {
+        var info = StartInfo(args, withoutDisplay, null);
+        info.RedirectStandardOutput = false;
+        info.RedirectStandardError = false;
+        return Process.Start(info)!;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withoutDisplay, string? executable)
+    {
         var info = new ProcessStartInfo(executable ?? Executable)
         {
             RedirectStandardOutput = true,
@@ -28,16 +51,7 @@ internal static class SilkwaxProcess
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeoutMs))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"silkwax {string.Join(' ', info.ArgumentList)} did not finish.");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+        return info;
     }
 
     /// <summary>A finished run.</summary>

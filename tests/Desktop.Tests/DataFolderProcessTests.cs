@@ -1,0 +1,99 @@
+using Silkwax.Desktop.Tests.Support;
+
+namespace Silkwax.Desktop.Tests;
+
+/// <summary>The data folder as several runs of the executable share it.</summary>
+public sealed class DataFolderProcessTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-folder-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private string LogFile => Path.Combine(dataDir, "silkwax.log");
+
+    [Fact]
+    public void A_second_game_on_the_folder_exits_1_the_readers_run_beside_it_and_a_killed_game_blocks_nothing()
+    {
+        using var first = SilkwaxProcess.Start(["--headless", "--frames", "100000000", "--data-dir", dataDir], withoutDisplay: true);
+        try
+        {
+            // The start line is written once the folder's lock is held.
+            Assert.True(SpinWait.SpinUntil(() => first.HasExited || StartLines() == 1, TimeSpan.FromSeconds(60)), "the first game did not start");
+            Assert.False(first.HasExited);
+
+            var second = SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", dataDir], withoutDisplay: true);
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Equal($"silkwax: another silkwax is running on the data folder {dataDir}", Assert.Single(Lines(second.Stderr)));
+            Assert.Equal(1, StartLines());
+
+            var show = SilkwaxProcess.Run(["save", "show", "--data-dir", dataDir], withoutDisplay: true);
+            var check = SilkwaxProcess.Run(["save", "check", "--data-dir", dataDir], withoutDisplay: true);
+            Assert.True(show.ExitCode == 0, show.ToString());
+            Assert.True(check.ExitCode == 0, check.ToString());
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        var leftover = Path.Combine(dataDir, ".plv.dat.00112233aabbccdd.tmp");
+        File.WriteAllText(leftover, "half a save a killed run left");
+
+        var next = SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", dataDir], withoutDisplay: true);
+
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Equal(2, StartLines());
+        Assert.False(File.Exists(leftover));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/below", "is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_used_stops_start_up_with_one_line_naming_it(string where, string reason)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "file"), "a file, not a folder");
+        var folder = Path.Combine(dataDir, where);
+
+        var run = SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", folder], withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(Lines(run.Stderr));
+        Assert.Contains(folder, line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Equal("a file, not a folder", File.ReadAllText(Path.Combine(dataDir, "file")));
+    }
+
+    [Theory]
+    [InlineData("--seed", "--seed", "abc")]
+    [InlineData("--frames", "--headless", "--frames", "ten")]
+    [InlineData("--size", "--size", "big")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--data-dir", "save", "show", "--data-dir", "")]
+    [InlineData("--data-dir", "save", "check", "--data-dir", "")]
+    public void A_bad_value_is_a_usage_error_naming_the_option_and_its_form_in_words(string option, params string[] args)
+    {
+        var run = SilkwaxProcess.Run(args, withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var first = Lines(run.Stderr)[0];
+        Assert.StartsWith("silkwax: " + option, first, StringComparison.Ordinal);
+        Assert.Contains("e.g.", first, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_says_nothing_on_stderr_while_its_log_file_gets_the_lines()
+    {
+        File.WriteAllBytes(Path.Combine(dataDir, "plv.dat"), [0, 1, 2, 3]);
+
+        var run = SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", dataDir], withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("", run.Stderr);
+        Assert.Contains("moved aside", File.ReadAllText(LogFile), StringComparison.Ordinal);
+    }
+
+    private int StartLines() => File.Exists(LogFile) ? File.ReadAllLines(LogFile).Count(l => l.Contains(" starting; data folder ", StringComparison.Ordinal)) : 0;
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
