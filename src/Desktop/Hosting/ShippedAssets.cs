@@ -1,5 +1,6 @@
 using System.Text;
 using Silkwax.Desktop.Rendering;
+using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Hosting;
 
@@ -44,7 +45,25 @@ internal sealed class ShippedAssets
     /// <summary>Reads and checks every file; throws a <see cref="HostException"/> naming the first bad one.</summary>
     public static ShippedAssets Load()
     {
-        return new ShippedAssets(ReadFont(RegularFontFile), ReadFont(BoldFontFile), ReadShader(VertexShaderFile), ReadShader(FragmentShaderFile));
+        var assets = new ShippedAssets(ReadFont(RegularFontFile), ReadFont(BoldFontFile), ReadShader(VertexShaderFile), ReadShader(FragmentShaderFile));
+        CheckSounds();
+        return assets;
+    }
+
+    // Every sound decodes now (and stays decoded for the game), so a missing one stops start-up before the window opens.
+    private static void CheckSounds()
+    {
+        foreach (var name in GameSounds.All)
+        {
+            try
+            {
+                Resources.LoadAudio(name);
+            }
+            catch (MissingAssetException ex)
+            {
+                throw new HostException(ex.Message, ex);
+            }
+        }
     }
 
     private static byte[] ReadFont(string file)
