@@ -4,7 +4,7 @@ using Silkwax.Engine;
 namespace Silkwax;
 
 /// <summary>The values an editor would set on the scene: the salon view, the light, the room and the main screen's look.</summary>
-public static class Tuning
+public static partial class Tuning
 {
     /// <summary>The services settings asset, relative to the assets folder.</summary>
     public const string ServicesSettingsAsset = "OrvaneSettings.json";

@@ -33,15 +33,15 @@ public class CharacterModel : Component
         BodyPart.SetActive(ActiveVisual.HairsMaterial!);
         if (skinRenderer != null)
         {
-            skinRenderer.Material = ActiveVisual.SkinMaterial;
+            skinRenderer.SharedMaterial = ActiveVisual.SkinMaterial;
         }
         foreach (var body in bodyRenderers)
         {
-            body.Material = ActiveVisual.SkinMaterial;
+            body.SharedMaterial = ActiveVisual.SkinMaterial;
         }
         if (hairRenderer != null)
         {
-            hairRenderer.Material = ActiveVisual.HairMaterial;
+            hairRenderer.SharedMaterial = ActiveVisual.HairMaterial;
         }
         GameScreen.Screen?.SetCharacterIcon(ActiveVisual.CharacterIcon);
     }

@@ -27,6 +27,23 @@ public class CustomerController : Component
         GAME.CameraController!.SetFollowOffset(model.BodyPart.CameraFollowOffset, true);
         model.LoadCharacter(ActiveCustomer.CharacterVisualId);
         waxMesh.SetScale(model.BodyPart.WaxScale);
+        EmptyProgressBar();
+    }
+
+    // A new customer starts from nothing collected: the bar is empty at once rather than draining
+    // from the last customer's full spray.
+    private static void EmptyProgressBar()
+    {
+        var screen = GameScreen.Screen;
+        if (!screen)
+        {
+            return;
+        }
+        screen!.UpdateProgressBar(0);
+        if (screen.progressBar)
+        {
+            screen.progressBar!.FillAmount = 0;
+        }
     }
 
     /// <summary>The next position in the table, back to 0 after the last.</summary>

@@ -87,7 +87,7 @@ public class PullWaxState : GameStateModel
         {
             audioSource?.Play();
             var visual = GAME.CharactersHandler!.ActiveCharacter!.ActiveVisual;
-            if (characterAudio != null && visual != null)
+            if (characterAudio != null && visual != null && visual.ScreamSounds.Length > 0)
             {
                 characterAudio.PlayOneShot(visual.GetRandomScream());
             }

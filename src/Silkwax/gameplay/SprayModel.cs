@@ -66,7 +66,7 @@ public class SprayModel : Component
         ArgumentNullException.ThrowIfNull(sprayVisual);
         foreach (var renderer in renderers)
         {
-            renderer.Material = sprayVisual.SprayMaterial;
+            renderer.SharedMaterial = sprayVisual.SprayMaterial;
         }
         GAME.ObjectHandler!.GetFxModel(this, sprayFx, sprayVisual.FxId);
     }

@@ -1,0 +1,51 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// Builds the customers' body-part models under <paramref name="parent"/>, laying their hairs through
+/// <paramref name="raycaster"/> as seen by <paramref name="camera"/>; hands back the women's and the
+/// men's models, each indexed by body-part id.
+/// </summary>
+public delegate (CharacterModel[] Female, CharacterModel[] Male) BodyPartBuilder(Transform parent, Raycaster raycaster, Camera camera);
+
+public static partial class GameplayContent
+{
+    /// <summary>
+    /// One look per entry of the art's look table, each gender in its own list: skin, head hair and
+    /// body hair in the look's colours, the portrait and the look's screams.
+    /// </summary>
+    public static void BuildLooks(Visualizer visualizer)
+    {
+        ArgumentNullException.ThrowIfNull(visualizer);
+        visualizer.FemaleCharacterVisuals = Looks(false);
+        visualizer.MaleCharacterVisuals = Looks(true);
+    }
+
+    private static List<CharacterVisualModel> Looks(bool isMale)
+    {
+        var looks = new List<CharacterVisualModel>();
+        for (var i = 0; i < GameArt.LookCount(isMale); i++)
+        {
+            var look = GameArt.Look(i, isMale);
+            looks.Add(new CharacterVisualModel
+            {
+                SkinMaterial = new Material(ShaderNames.Standard, "Skin " + look.Name) { Color = look.Skin },
+                HairMaterial = new Material(ShaderNames.Standard, "Hair " + look.Name) { Color = look.Hair },
+                HairsMaterial = new Material(ShaderNames.Standard, "Body hair " + look.Name) { Color = look.BodyHair },
+                CharacterIcon = GameArt.Portrait(i, isMale),
+                ScreamSounds = StageSounds.Screams(i, isMale),
+            });
+        }
+        return looks;
+    }
+
+    private static CharactersHandler BuildCharacters(BodyPartBuilder bodyParts, Raycaster raycaster, Camera camera)
+    {
+        var handler = new GameObject("Characters").AddComponent<CharactersHandler>();
+        var (female, male) = bodyParts(handler.Transform, raycaster, camera);
+        handler.FemaleCharacters = female;
+        handler.MaleCharacters = male;
+        return handler;
+    }
+}
