@@ -103,7 +103,11 @@ public static class Resources
     }
 
     /// <summary>Forgets decoded sounds (a host building a new game).</summary>
-    public static void Reset() => Clips.Clear();
+    public static void Reset()
+    {
+        Clips.Clear();
+        root = null;
+    }
 
     private static string Resolve(string name, out string key)
     {

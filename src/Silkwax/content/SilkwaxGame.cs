@@ -21,6 +21,7 @@ public sealed class SilkwaxGame : IGame
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
         TimeHelper.ResetStatics();
+        TOLMFSProcessor.Nodes.Clear();
         // Preferences are read again from the data folder this game runs on.
         Prefs.Reset();
     }

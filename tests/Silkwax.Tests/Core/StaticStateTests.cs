@@ -1,0 +1,242 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+using Silkwax.Engine;
+
+namespace Silkwax.Tests.Core;
+
+/// <summary>
+/// Starting a game returns every static field of the engine and of the game to its value at program
+/// load. The load-time values come from a fresh copy of both assemblies; the game's own values are
+/// dirtied by playing and by writing every settable static, then the start path's reset runs.
+/// </summary>
+public class StaticStateTests
+{
+    /// <summary>The statics a new game does not restore, each with the reason. Keys: "Type.field".</summary>
+    public static readonly IReadOnlyDictionary<string, string> NotRestored = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Silkwax.Engine.PersistentData.overridePath"] = "the host picks the data folder once per run, before it starts a game",
+        ["Silkwax.Engine.PersistentData.resolved"] = "the data folder the host picked, resolved once",
+        ["Silkwax.Engine.Log.filePath"] = "the host opens the log for its data folder once per run, before it starts a game",
+        ["Silkwax.Engine.Log.toStderr"] = "how the host opened the log",
+        ["Silkwax.Engine.Log.file"] = "the log file the host opened",
+        ["Silkwax.Engine.Log.reopening"] = "set only while the log file is being cut back, inside one write",
+        ["Silkwax.Engine.Log.LineWritten"] = "listeners remove themselves through the handle Log.Listen returns",
+        ["Silkwax.Engine.Rng.s0"] = "the random stream is seeded afresh at each start (from the tick count, or the host's seed), as at load",
+        ["Silkwax.Engine.Rng.s1"] = "seeded afresh at each start, as at load",
+        ["Silkwax.Engine.Rng.s2"] = "seeded afresh at each start, as at load",
+        ["Silkwax.Engine.Rng.s3"] = "seeded afresh at each start, as at load",
+        ["Silkwax.Engine.Rng.Seed"] = "seeded afresh at each start, as at load",
+        ["Silkwax.Engine.Cloner.FieldCache"] = "facts about types (their fields), the same for every game",
+        ["Silkwax.Engine.Component+OverrideCache.Cache"] = "facts about types (which per-frame calls they override), the same for every game",
+        ["Silkwax.Engine.NamedCall.Cache"] = "facts about types (the operation a name calls), the same for every game",
+        ["Silkwax.Engine.MeshTree.Cache"] = "ray trees of meshes, keyed weakly by the mesh: a tree goes with its mesh, and is the same for every game",
+        ["Silkwax.GameArt.Icons"] = "pictures drawn in code, painted once and never changed: the same for every game",
+        ["Silkwax.GameArt.Portraits"] = "pictures drawn in code, painted once and never changed",
+        ["Silkwax.GameArt.PortraitBases"] = "the painted bases of those portraits",
+        ["Silkwax.GameArt.Emojis"] = "pictures drawn in code, painted once and never changed",
+        ["Silkwax.StoredFile.Writer"] = "a scratch writer whose buffers are cleared before each save",
+    };
+
+    [Fact]
+    public void Starting_a_game_returns_every_static_of_engine_and_game_to_its_load_time_value()
+    {
+        var atLoad = Fingerprints(FreshStatics());
+
+        using (var game = new HeadlessGame())
+        {
+            game.RunFrames(90);
+            game.Click(new Vector2(270, 480));
+            game.Host.Pause();
+            game.Host.Resume();
+            game.RunFrames(30);
+            game.World.Clock.Override(() => new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Local));
+            Time.TimeScale = 0.5f;
+            AudioListener.Volume = 0.25f;
+            game.Host.Quit();
+        }
+        var written = WriteEverySettableStatic();
+        GameStart.ResetStatics(new SilkwaxGame());
+
+        var kept = Fingerprints(Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly))
+            .Where(f => !NotRestored.ContainsKey(f.Key) && (!atLoad.TryGetValue(f.Key, out var load) || load != f.Value))
+            .Select(f => $"{f.Key} = {Short(f.Value)} (at load: {(atLoad.TryGetValue(f.Key, out var load) ? Short(load) : "absent")})")
+            .ToList();
+        Assert.True(kept.Count == 0, "These statics kept a value from the last game:\n" + string.Join("\n", kept));
+        Assert.True(written > 20, $"only {written} statics could be written");
+    }
+
+    [Fact]
+    public void Every_static_listed_as_not_restored_exists()
+    {
+        var names = Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Select(s => Key(s.Field)).ToHashSet(StringComparer.Ordinal);
+        Assert.All(NotRestored.Keys, key => Assert.Contains(key, names));
+    }
+
+    private static string Short(string text) => text.Length <= 240 ? text : text[..240] + "…";
+
+    private sealed record StaticField(FieldInfo Field)
+    {
+        public object? Value => Field.GetValue(null);
+    }
+
+    private static string Key(FieldInfo field)
+    {
+        var name = field.Name;
+        // An auto-property's backing field reads as the property.
+        if (name.StartsWith('<') && name.Contains(">k__BackingField", StringComparison.Ordinal))
+        {
+            name = name[1..name.IndexOf('>', StringComparison.Ordinal)];
+        }
+        return field.DeclaringType!.FullName + "." + name;
+    }
+
+    private static IEnumerable<StaticField> Statics(params Assembly[] assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.StartsWith('<'))
+                {
+                    continue;
+                }
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!field.IsLiteral)
+                    {
+                        yield return new StaticField(field);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The statics of a fresh copy of both assemblies, each type initialised.</summary>
+    private static List<StaticField> FreshStatics()
+    {
+        var fresh = new FreshLoad(AppContext.BaseDirectory);
+        var engine = fresh.LoadFromAssemblyName(typeof(World).Assembly.GetName());
+        var game = fresh.LoadFromAssemblyName(typeof(SilkwaxGame).Assembly.GetName());
+        Assert.NotSame(typeof(World).Assembly, engine);
+        var fields = Statics(engine, game).ToList();
+        foreach (var type in fields.Select(f => f.Field.DeclaringType!).Distinct())
+        {
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        }
+        return fields;
+    }
+
+    private static Dictionary<string, string> Fingerprints(IEnumerable<StaticField> fields) =>
+        fields.ToDictionary(f => Key(f.Field), f => Print(f.Value, 5, new HashSet<object>(ReferenceEqualityComparer.Instance)), StringComparer.Ordinal);
+
+    /// <summary>Gives every writable static of a plain type another value, and every list an extra entry.</summary>
+    private static int WriteEverySettableStatic()
+    {
+        var written = 0;
+        foreach (var f in Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly))
+        {
+            var field = f.Field;
+            if (NotRestored.ContainsKey(Key(field)))
+            {
+                continue;
+            }
+            var value = f.Value;
+            if (field.IsInitOnly)
+            {
+                if (value is IList { IsFixedSize: false, IsReadOnly: false } list && !field.FieldType.GetGenericArguments().Any(a => a.IsValueType))
+                {
+                    list.Add(null);
+                    written++;
+                }
+                continue;
+            }
+            object? other = value switch
+            {
+                bool b => !b,
+                int i => i + 7,
+                long l => l + 7,
+                uint u => u + 7,
+                float x => x + 7,
+                double d => d + 7,
+                string s => s + "~",
+                Enum e => Enum.ToObject(e.GetType(), Convert.ToInt64(e, CultureInfo.InvariantCulture) + 1),
+                null => null,
+                _ when !field.FieldType.IsValueType => null,
+                _ => value,
+            };
+            if (value != null && !Equals(other, value))
+            {
+                field.SetValue(null, other);
+                written++;
+            }
+        }
+        return written;
+    }
+
+    /// <summary>A value as text, down to <paramref name="depth"/> levels of fields and items.</summary>
+    private static string Print(object? value, int depth, HashSet<object> seen)
+    {
+        switch (value)
+        {
+            case null:
+                return "null";
+            case string s:
+                return "\"" + s + "\"";
+            case float f:
+                return f.ToString("R", CultureInfo.InvariantCulture);
+            case double d:
+                return d.ToString("R", CultureInfo.InvariantCulture);
+            case Delegate del:
+                return "delegate(" + string.Join(", ", del.GetInvocationList().Select(x => x.Method.DeclaringType?.FullName + "." + x.Method.Name)) + ")";
+            case MemberInfo member:
+                return member.ToString() ?? "";
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is decimal)
+        {
+            return Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+        }
+        if (depth == 0)
+        {
+            return type.Name;
+        }
+        if (!type.IsValueType && !seen.Add(value))
+        {
+            return "(seen)";
+        }
+        if (value is IEnumerable items)
+        {
+            // Enough items to tell a filled collection from an empty one, and the count for the rest.
+            var parts = new List<string>();
+            var count = 0;
+            foreach (var item in items)
+            {
+                if (count++ < 16)
+                {
+                    parts.Add(Print(item, depth - 1, seen));
+                }
+            }
+            return type.Name + "(" + count + ")[" + string.Join(", ", parts) + "]";
+        }
+        var fields = new List<string>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                fields.Add(field.Name + "=" + Print(field.GetValue(value), depth - 1, seen));
+            }
+        }
+        return type.Name + "{" + string.Join(", ", fields) + "}";
+    }
+
+    /// <summary>Loads the engine and the game afresh; everything else is shared with the test run.</summary>
+    private sealed class FreshLoad(string folder) : AssemblyLoadContext("statics at load", isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName assemblyName) =>
+            assemblyName.Name is "Silkwax.Engine" or "Silkwax" ? LoadFromAssemblyPath(Path.Combine(folder, assemblyName.Name + ".dll")) : null;
+    }
+}
