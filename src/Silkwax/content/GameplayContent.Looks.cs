@@ -34,7 +34,7 @@ public static partial class GameplayContent
                 HairMaterial = new Material(ShaderNames.Standard, "Hair " + look.Name) { Color = look.Hair },
                 HairsMaterial = new Material(ShaderNames.Standard, "Body hair " + look.Name) { Color = look.BodyHair },
                 CharacterIcon = GameArt.Portrait(i, isMale),
-                ScreamSounds = StageSounds.Screams(i, isMale),
+                ScreamSounds = GameSounds.LoadScreams(i, isMale),
             });
         }
         return looks;

@@ -173,7 +173,7 @@ public static partial class GameplayContent
         waxState.Id = 0;
         waxState.Wax = wax;
         waxState.camera = camera;
-        waxState.audioSource = Sound(waxObject, StageSounds.WaxLoop, Tuning.WaxLoopVolume, loop: true);
+        waxState.audioSource = Sound(waxObject, GameSounds.WaxLoop, Tuning.WaxLoopVolume, loop: true);
 
         var pullObject = Child(machineObject, "PullWaxState");
         var pull = pullObject.AddComponent<PullWaxState>();
@@ -183,7 +183,7 @@ public static partial class GameplayContent
         pull.sensitiveScreenShare = Tuning.PullScreenShare;
         pull.shakeStrength = Tuning.PullShakeStrength;
         pull.shakeSeconds = Tuning.PullShakeSeconds;
-        pull.audioSource = Sound(pullObject, StageSounds.Tear, Tuning.TearVolume, loop: false);
+        pull.audioSource = Sound(pullObject, GameSounds.StripTear, Tuning.TearVolume, loop: false);
         pull.characterAudio = Sound(Child(pullObject, "CharacterVoice"), null, Tuning.ScreamVolume, loop: false);
 
         var sprayObject = Child(machineObject, "SprayState");
@@ -191,7 +191,7 @@ public static partial class GameplayContent
         sprayState.Id = 2;
         sprayState.sprayModel = spray;
         sprayState.camera = camera;
-        sprayState.audioSource = Sound(sprayObject, StageSounds.SprayLoop, Tuning.SprayVolume, loop: true);
+        sprayState.audioSource = Sound(sprayObject, GameSounds.SprayLoop, Tuning.SprayVolume, loop: true);
         sprayState.sprayStateView = BuildSprayHint(canvas);
 
         machine.States = [waxState, pull, sprayState];
@@ -212,7 +212,10 @@ public static partial class GameplayContent
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
-        source.Clip = StageSounds.Load(clip);
+        if (clip != null)
+        {
+            source.Clip = Resources.LoadAudio(clip);
+        }
         return source;
     }
 }
