@@ -36,19 +36,19 @@ internal sealed class ArtScene : IGame
         var y = 30f;
 
         var icons = Enum.GetValues<IconKind>();
-        Panel(canvas, y, 3 * 140 + 20, ArtPalette.Cream);
+        Panel(canvas, y, (3 * 140) + 20, ArtPalette.Cream);
         for (var i = 0; i < icons.Length; i++)
         {
             Picture(canvas, GameArt.Icon(icons[i]), 40 + ((i % 7) * 145), y + 10 + ((i / 7) * 140), 128);
         }
         y += (3 * 140) + 40;
 
-        Panel(canvas, y, 2 * 110 + 20, ArtPalette.Lavender);
+        Panel(canvas, y, (3 * 110) + 20, ArtPalette.Lavender);
         for (var i = 0; i < icons.Length; i++)
         {
             Picture(canvas, GameArt.Icon(icons[i]), 40 + ((i % 8) * 126), y + 10 + ((i / 8) * 110), 96);
         }
-        y += (2 * 110) + 40;
+        y += (3 * 110) + 40;
 
         var looks = new List<(int, bool)>();
         foreach (var male in (ReadOnlySpan<bool>)[false, true])
@@ -66,7 +66,7 @@ internal sealed class ArtScene : IGame
                 Picture(canvas, GameArt.Portrait(index, male, GameArt.Emotions[e]), 30 + ((l % 2) * 520) + (e * 122), y + ((l / 2) * 112), 104);
             }
         }
-        y += 3 * 112 + 20;
+        y += (3 * 112) + 20;
 
         for (var e = 0; e < GameArt.Emotions.Count; e++)
         {

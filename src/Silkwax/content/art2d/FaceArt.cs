@@ -243,7 +243,9 @@ public static class FaceArt
             {
                 var cap = Shape.Circle(64, 58, 35).Minus(Shape.Ellipse(new Vector2(74, 76), 36, 33));
                 var strand = Shape.Curve(new Vector2(34, 48), new Vector2(28, 70), new Vector2(30, 96), 9);
-                p.Fill(cap.Union(strand), hair);
+                var right = Shape.Curve(new Vector2(94, 50), new Vector2(100, 72), new Vector2(98, 96), 7);
+                p.Fill(cap.Union(strand, right), hair);
+                p.Fill(Shape.Curve(new Vector2(36, 60), new Vector2(32, 76), new Vector2(34, 92), 2.5f), shine);
                 p.Fill(Shape.Curve(new Vector2(44, 36), new Vector2(58, 30), new Vector2(74, 31), 3), shine);
                 break;
             }
@@ -276,7 +278,12 @@ public static class FaceArt
             {
                 var cap = Shape.Circle(64, 58, 34).Minus(Shape.Ellipse(new Vector2(64, 74), 32, 30));
                 var burns = Shape.RoundedRect(31, 52, 6, 16, 3).Union(Shape.RoundedRect(91, 52, 6, 16, 3));
-                p.Fill(cap.Union(burns), hair);
+                // A tufted fringe and a side parting, so the crop does not read as a cap.
+                var tufts = Shape.SoftPolygon(1.5f, new(44, 40), new(50, 50), new(56, 40)).Union(
+                    Shape.SoftPolygon(1.5f, new(54, 40), new(61, 51), new(68, 40)),
+                    Shape.SoftPolygon(1.5f, new(66, 40), new(74, 49), new(82, 40)));
+                p.Fill(cap.Union(burns, tufts), hair);
+                p.Fill(Shape.Curve(new Vector2(46, 30), new Vector2(44, 36), new Vector2(45, 42), 2), edge);
                 p.Fill(Shape.Curve(new Vector2(48, 33), new Vector2(60, 28), new Vector2(72, 30), 3), shine);
                 break;
             }

@@ -40,6 +40,7 @@ public static class IconArt
             case IconKind.Play: Play(p); break;
             case IconKind.Close: Close(p); break;
             case IconKind.Hand: Hand(p); break;
+            case IconKind.OffMark: OffMark(p); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such icon.");
         }
     }
@@ -52,10 +53,13 @@ public static class IconArt
 
     private static void Coin(Painter p)
     {
-        var c = new Vector2(64, 64);
+        var c = new Vector2(64, 62);
+        var face = Shape.Circle(c, 51);
         // The rim shows below the face as the coin's thickness.
-        p.FillAndStroke(Shape.Circle(c + new Vector2(0, 5), 52), ArtPalette.Darker(ArtPalette.Sunflower, 0.18f), Plum, StrokeWidth);
-        p.FillAndStroke(Shape.Circle(c, 52), ArtPalette.Sunflower, Plum, StrokeWidth);
+        var rim = Shape.Circle(c + new Vector2(0, 6), 51);
+        p.FillAndStroke(face.Union(rim), ArtPalette.Darker(ArtPalette.Sunflower, 0.2f), Plum, StrokeWidth);
+        p.Fill(face, ArtPalette.Sunflower);
+        p.Fill(face.Outline(3).Intersect(rim.Inflate(-1)), Plum.WithAlpha(0.55f));
         p.Fill(Shape.Ring(c, 37, 7), ArtPalette.Lighter(ArtPalette.Sunflower, 0.5f));
         p.Fill(Shape.Star(c, 20, 9.5f, 5, 2.5f), ArtPalette.Darker(ArtPalette.Sunflower, 0.12f));
         p.Fill(Shape.Arc(c, 44, 200, 245, 6), Shine);
@@ -102,10 +106,15 @@ public static class IconArt
         p.Fill(left.MirroredX(64), Plum);
         if (!on)
         {
-            // A cream gap either side keeps the slash readable over the drawing.
-            p.Fill(Shape.Line(new(18, 18), new(110, 110), 20), ArtPalette.Cream);
-            p.Fill(Shape.Line(new(18, 18), new(110, 110), 9), Plum);
+            OffMark(p);
         }
+    }
+
+    private static void OffMark(Painter p)
+    {
+        // A cream gap either side keeps the slash readable over any drawing under it.
+        p.Fill(Shape.Line(new(18, 18), new(110, 110), 20), ArtPalette.Cream);
+        p.Fill(Shape.Line(new(18, 18), new(110, 110), 9), Plum);
     }
 
     private static void Shop(Painter p)

@@ -50,4 +50,7 @@ public enum IconKind
 
     /// <summary>A pointing hand for the tutorial's demonstrations (the fingertip is the pointer).</summary>
     Hand,
+
+    /// <summary>The slash alone, to lay over an icon that is switched off (the vibration button's mark).</summary>
+    OffMark,
 }
