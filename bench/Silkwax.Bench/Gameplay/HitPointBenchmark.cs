@@ -1,0 +1,75 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Silkwax.Engine;
+using RayCollision = Raylib_cs.RayCollision;
+using RaylibMesh = Raylib_cs.Mesh;
+using RaylibRay = Raylib_cs.Ray;
+
+namespace Silkwax.Bench.Gameplay;
+
+/// <summary>
+/// The wax stage's ray, <see cref="Raycaster.HitPoint"/> against the dense body part (through the
+/// world query, among the hairs' volumes), beside Raylib's GetRayCollisionMesh on the same triangles
+/// in the same run. Raylib gets the triangles already in world space, so it does no less work than
+/// it would with the body part's placement. Setup checks that both find the same point on every ray.
+/// </summary>
+[MemoryDiagnoser]
+public unsafe class HitPointBenchmark
+{
+    private const int RayCount = 256;
+
+    private readonly Ray[] rays = new Ray[RayCount];
+    private readonly RaylibRay[] raylibRays = new RaylibRay[RayCount];
+    private WaxRig rig = null!;
+    private RaylibMesh soup;
+    private int next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        rig = new WaxRig();
+        var skin = rig.Skin;
+        var toWorld = rig.BodyPart.Transform.LocalToWorldMatrix;
+        var triangles = skin.Triangles;
+        var vertices = skin.Vertices;
+        // One vertex per triangle corner (no index list): Raylib's indices are 16-bit.
+        soup = new RaylibMesh(triangles.Length, triangles.Length / 3);
+        soup.AllocVertices();
+        var target = soup.VerticesAs<Vector3>();
+        for (var k = 0; k < triangles.Length; k++)
+        {
+            target[k] = Vector3.Transform(vertices[triangles[k]], toWorld);
+        }
+
+        var rng = new Random(11);
+        var hits = 0;
+        for (var i = 0; i < RayCount; i++)
+        {
+            // Screen points over the window, as the finger goes: most land on the skin, some beside it.
+            var screen = new Vector3((float)rng.NextDouble() * 540, 300 + ((float)rng.NextDouble() * 360), 0);
+            rays[i] = rig.Camera.ScreenPointToRay(screen);
+            raylibRays[i] = new RaylibRay(rays[i].Origin, rays[i].Direction);
+            var ours = rig.Raycaster.HitPoint(rays[i], "BodyPart", 10);
+            var theirs = Raylib_cs.Raylib.GetRayCollisionMesh(raylibRays[i], soup, Matrix4x4.Identity);
+            var theirsPoint = theirs.Hit && theirs.Distance <= Raycaster.MaxDistance ? theirs.Point : Vector3.Zero;
+            if (Vector3.Distance(ours, theirsPoint) > 1e-3f)
+            {
+                throw new InvalidOperationException($"Ray {i}: ours {ours}, Raylib's {theirsPoint}.");
+            }
+            hits += ours != Vector3.Zero ? 1 : 0;
+        }
+        if (hits < RayCount / 2 || hits == RayCount)
+        {
+            throw new InvalidOperationException($"{hits} of {RayCount} rays hit; the set should mix hits and misses.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Raylib_cs.Raylib.MemFree(soup.Vertices);
+
+    [Benchmark]
+    public Vector3 HitPoint() => rig.Raycaster.HitPoint(rays[next++ & (RayCount - 1)], "BodyPart", 10);
+
+    [Benchmark(Baseline = true)]
+    public RayCollision RaylibGetRayCollisionMesh() => Raylib_cs.Raylib.GetRayCollisionMesh(raylibRays[next++ & (RayCount - 1)], soup, Matrix4x4.Identity);
+}
