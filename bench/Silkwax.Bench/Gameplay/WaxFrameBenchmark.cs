@@ -32,8 +32,22 @@ public class WaxFrameBenchmark
         }
     }
 
-    [GlobalSetup(Targets = [nameof(WaxFrameNewLayer), nameof(WaxFrameHeld)])]
+    [GlobalSetup(Target = nameof(WaxFrameNewLayer))]
     public void SetupWax() => rig = new WaxRig();
+
+    [GlobalSetup(Target = nameof(WaxFrameHeld))]
+    public void SetupHeld()
+    {
+        rig = new WaxRig();
+        rig.LayStrip(100);
+        rig.Driver.Mode = StageDriver.Stage.Wax;
+        rig.Host.Press(rig.DragPoint(200));
+        rig.Host.RunFrames(30);
+        if (rig.Mesh.MeshLayers.Count != 101)
+        {
+            throw new InvalidOperationException($"{rig.Mesh.MeshLayers.Count} layers under the held finger.");
+        }
+    }
 
     [IterationSetup(Target = nameof(WaxFrameNewLayer))]
     public void StripOfHundred()
@@ -43,18 +57,6 @@ public class WaxFrameBenchmark
         last = rig.DragPoint(200);
         rig.Host.Press(last);
         rig.Host.RunFrames(1);
-    }
-
-    [IterationSetup(Target = nameof(WaxFrameHeld))]
-    public void HeldOverSkin()
-    {
-        if (rig.Mesh.MeshLayers.Count == 0)
-        {
-            rig.LayStrip(100);
-            rig.Driver.Mode = StageDriver.Stage.Wax;
-            rig.Host.Press(rig.DragPoint(200));
-            rig.Host.RunFrames(2);
-        }
     }
 
     /// <summary>A pull frame: the oldest half of the strip lifts, the strip is rebuilt, the covered hairs are checked.</summary>

@@ -39,6 +39,7 @@ public class BodyPartModel : Component
     {
         CollectedHairCount = 0;
         HairCompleteValue = 0;
+        EmptyProgressBar();
         foreach (var hair in Hairs)
         {
             hair.Load(hairsMaterial, this);
@@ -56,7 +57,7 @@ public class BodyPartModel : Component
         // With no hairs authored the ratio is infinite and capped: one hair completes the part.
         var ratio = MathF.Min(CollectedHairCount / (GAME.HairCompleteValue * TotalHairCount), 1f);
         HairCompleteValue = ratio;
-        ShowProgress(ratio);
+        GameScreen.Screen?.UpdateProgressBar(ratio);
     }
 
     /// <summary>Counts the body part as fully collected and hides every hair (without marking them collected).</summary>
@@ -66,6 +67,21 @@ public class BodyPartModel : Component
         foreach (var hair in Hairs)
         {
             hair.SetDeactive();
+        }
+    }
+
+    // A new customer's bar starts empty rather than draining from the last customer's full bar.
+    private static void EmptyProgressBar()
+    {
+        var screen = GameScreen.Screen;
+        if (screen == null)
+        {
+            return;
+        }
+        screen.UpdateProgressBar(0);
+        if (screen.progressBar)
+        {
+            screen.progressBar!.FillAmount = 0;
         }
     }
 
@@ -79,11 +95,5 @@ public class BodyPartModel : Component
         }
         nextHapticTime = now + HapticInterval;
         Services.Vibration.Vibrate(0.02f, 0.3f);
-    }
-
-    private static void ShowProgress(float ratio)
-    {
-        // GAME SCREEN HOOK: the game screen's progress bar moves toward the ratio once the game screen exists.
-        _ = ratio;
     }
 }

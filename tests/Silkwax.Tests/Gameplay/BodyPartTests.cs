@@ -138,4 +138,25 @@ public class BodyPartTests
         Assert.True(turns.Distinct().Count() > 30);
         Assert.NotEqual(before, part.Hairs.Select(h => h.Transform.EulerAngles.Y).ToArray());
     }
+
+    [Fact]
+    public void The_game_screens_progress_follows_the_ratio_and_a_new_customer_starts_with_it_empty()
+    {
+        using var w = new GameplayWorld();
+        var screen = new GameObject("GameScreen").AddComponent<GameScreen>();
+        screen.progressBar = GameObject.CreateWith<RectTransform>("Bar").AddComponent<Image>();
+        GameScreen.Screen = screen;
+        var part = w.BodyPart(hairs: 10, total: 10);
+        for (var i = 0; i < 6; i++)
+        {
+            part.Hairs[i].Collect();
+        }
+        Assert.Equal(0.75f, screen.targetValue);
+        screen.progressBar.FillAmount = 0.7f;
+
+        part.SetActive(null);
+
+        Assert.Equal(0f, screen.targetValue);
+        Assert.Equal(0f, screen.progressBar.FillAmount);
+    }
 }
