@@ -39,7 +39,6 @@ public class BodyPartModel : Component
     {
         CollectedHairCount = 0;
         HairCompleteValue = 0;
-        EmptyProgressBar();
         foreach (var hair in Hairs)
         {
             hair.Load(hairsMaterial, this);
@@ -67,21 +66,6 @@ public class BodyPartModel : Component
         foreach (var hair in Hairs)
         {
             hair.SetDeactive();
-        }
-    }
-
-    // A new customer's bar starts empty rather than draining from the last customer's full bar.
-    private static void EmptyProgressBar()
-    {
-        var screen = GameScreen.Screen;
-        if (screen == null)
-        {
-            return;
-        }
-        screen.UpdateProgressBar(0);
-        if (screen.progressBar)
-        {
-            screen.progressBar!.FillAmount = 0;
         }
     }
 

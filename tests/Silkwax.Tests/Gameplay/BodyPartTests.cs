@@ -140,11 +140,10 @@ public class BodyPartTests
     }
 
     [Fact]
-    public void The_game_screens_progress_follows_the_ratio_and_a_new_customer_starts_with_it_empty()
+    public void The_game_screens_progress_bar_heads_for_the_ratio()
     {
         using var w = new GameplayWorld();
         var screen = new GameObject("GameScreen").AddComponent<GameScreen>();
-        screen.progressBar = GameObject.CreateWith<RectTransform>("Bar").AddComponent<Image>();
         GameScreen.Screen = screen;
         var part = w.BodyPart(hairs: 10, total: 10);
         for (var i = 0; i < 6; i++)
@@ -152,11 +151,10 @@ public class BodyPartTests
             part.Hairs[i].Collect();
         }
         Assert.Equal(0.75f, screen.targetValue);
-        screen.progressBar.FillAmount = 0.7f;
-
-        part.SetActive(null);
-
-        Assert.Equal(0f, screen.targetValue);
-        Assert.Equal(0f, screen.progressBar.FillAmount);
+        for (var i = 6; i < 10; i++)
+        {
+            part.Hairs[i].Collect();
+        }
+        Assert.Equal(1f, screen.targetValue);
     }
 }
