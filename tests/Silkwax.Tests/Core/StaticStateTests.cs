@@ -38,6 +38,7 @@ public class StaticStateTests
         ["Silkwax.GameArt.Portraits"] = "pictures drawn in code, painted once and never changed",
         ["Silkwax.GameArt.PortraitBases"] = "the painted bases of those portraits",
         ["Silkwax.GameArt.Emojis"] = "pictures drawn in code, painted once and never changed",
+        ["Silkwax.SprayCanArt.Icons"] = "the spray designs' icons, drawn in code once and never changed",
         ["Silkwax.StoredFile.Writer"] = "a scratch writer whose buffers are cleared before each save",
     };
 
