@@ -2,7 +2,8 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// A per-world engine service (physics, animation, particles, UI) that takes part in the frame at fixed
-/// points. Get one with <see cref="World.GetSystem{T}"/>; it is created on first use.
+/// points. Get one with <see cref="World.GetSystem{T}"/>; it is created on first use, and within each
+/// phase the systems run in the order <see cref="SystemOrder"/> states, whichever was created first.
 /// </summary>
 public interface IWorldSystem
 {

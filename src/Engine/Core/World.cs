@@ -84,7 +84,7 @@ public sealed class World
 
     internal List<GameObject> RootList => roots;
 
-    /// <summary>The system of type T, created and registered on first use.</summary>
+    /// <summary>The system of type T, created on first use and run at its place in <see cref="SystemOrder"/>.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
         if (systemsByType.TryGetValue(typeof(T), out var s))
@@ -93,7 +93,7 @@ public sealed class World
         }
         var created = new T();
         systemsByType[typeof(T)] = created;
-        systems.Add(created);
+        SystemOrder.Insert(systems, created);
         return created;
     }
 

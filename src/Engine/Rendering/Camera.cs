@@ -14,8 +14,8 @@ public sealed class Camera : Component
 
     private float? aspect;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
-    public static Camera? Main => World.HasCurrent ? World.Current.GetSystem<RenderSystem>().MainCamera : null;
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else none. Reading it creates nothing.</summary>
+    public static Camera? Main => World.CurrentOrNull?.FindSystem<RenderSystem>()?.MainCamera;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
