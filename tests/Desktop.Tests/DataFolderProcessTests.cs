@@ -93,6 +93,42 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.Contains("moved aside", File.ReadAllText(LogFile), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("events.jsonl", "fifo")]
+    [InlineData("events.jsonl", "folder")]
+    [InlineData("events.jsonl", "link")]
+    [InlineData("silkwax.log", "link")]
+    public void A_log_that_is_no_regular_file_is_left_alone_and_the_game_plays_on(string name, string what)
+    {
+        var path = Path.Combine(dataDir, name);
+        var victim = Path.Combine(Directory.CreateTempSubdirectory("silkwax-elsewhere-").FullName, "victim");
+        File.WriteAllText(victim, "keep me");
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, victim);
+                break;
+        }
+
+        var run = SilkwaxProcess.Run(["--headless", "--frames", "30", "--data-dir", dataDir], withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.True(what == "folder" ? Directory.Exists(path) : File.Exists(path) || new FileInfo(path).LinkTarget != null);
+        var said = name == "silkwax.log" ? run.Stderr : File.ReadAllText(LogFile);
+        Assert.Contains(name, said, StringComparison.Ordinal);
+        Directory.Delete(Path.GetDirectoryName(victim)!, recursive: true);
+    }
+
     private int StartLines() => File.Exists(LogFile) ? File.ReadAllLines(LogFile).Count(l => l.Contains(" starting; data folder ", StringComparison.Ordinal)) : 0;
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

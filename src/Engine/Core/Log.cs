@@ -16,6 +16,7 @@ public static class Log
     private static string? filePath;
     private static FileStream? file;
     private static bool reopening;
+    private static bool fileFailing;
     private static bool toStderr = true;
 
     /// <summary>Raised for every line; tests and the debug panel listen here.</summary>
@@ -40,6 +41,7 @@ public static class Log
             {
                 CloseFile();
                 filePath = path;
+                fileFailing = false;
             }
         }
     }
@@ -47,23 +49,34 @@ public static class Log
     /// <summary>Writes one line.</summary>
     public static void Write(string message)
     {
-        var line = DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + message;
+        var stamp = DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " ";
+        string? notice;
         lock (Gate)
         {
-            if (!WriteToFile(line) || toStderr)
+            if (!WriteToFile(stamp + message, out notice) || toStderr)
             {
-                Console.Error.WriteLine(line);
+                Console.Error.WriteLine(stamp + message);
+            }
+            if (notice != null)
+            {
+                Console.Error.WriteLine(stamp + notice);
             }
         }
         LineWritten?.Invoke(message);
+        if (notice != null)
+        {
+            LineWritten?.Invoke(notice);
+        }
     }
 
     /// <summary>Writes an exception with what was being done when it happened.</summary>
     public static void Exception(Exception ex, string context) => Write($"{context}: {ex.GetType().Name}: {ex.Message}");
 
     // False when the line could not go to the file (none, or a full, read-only or hostile folder).
-    private static bool WriteToFile(string line)
+    // The notice says, once until the file works again, why lines go to stderr instead.
+    private static bool WriteToFile(string line, out string? notice)
     {
+        notice = null;
         if (filePath == null || reopening)
         {
             return false;
@@ -75,12 +88,18 @@ public static class Log
                 Reopen();
             }
             file!.Write(NoBom.GetBytes(line + "\n"));
+            fileFailing = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The game goes on; the caller writes the line to stderr instead. Try the file again next line.
             CloseFile();
+            if (!fileFailing)
+            {
+                fileFailing = true;
+                notice = $"The log file cannot be written ({ex.Message}); log lines go to stderr until it can.";
+            }
             return false;
         }
     }

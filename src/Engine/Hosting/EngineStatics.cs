@@ -21,5 +21,7 @@ public static class EngineStatics
         Services.ResetDetached();
         DelayedCalls.ResetSequence();
         AtomicFile.BeforeMove = null;
+        AtomicFile.BeforeMoveAside = null;
+        AtomicFile.TempToken = null;
     }
 }

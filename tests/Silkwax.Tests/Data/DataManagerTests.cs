@@ -245,4 +245,66 @@ public sealed class DataManagerTests : IDisposable
         Assert.Null(DataManager.Player);
         Assert.Equal("", DataManager.DataPath);
     }
+
+    [Fact]
+    public void Wiping_sets_every_file_aside_under_the_stored_version_and_deletes_nothing()
+    {
+        folder.StartGame();
+        Prefs.SetInt("Varnik.AppRate", 3);
+        var before = new[] { GameData.FILE_NAME, PlayerData.FILE_NAME, SettingsData.FILE_NAME, ShopData.FILE_NAME, "/" + Prefs.FileName }
+            .ToDictionary(n => n.TrimStart('/'), n => File.ReadAllBytes(folder.File(n)));
+
+        DataManager.WipeAllData();
+
+        foreach (var (name, bytes) in before)
+        {
+            var aside = Assert.Single(folder.FileNames(), n => n.StartsWith(name + ".v1.0.0.1-", StringComparison.Ordinal));
+            Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder.Path, aside)));
+        }
+        Assert.Equal(before.Count, folder.Lines.Count(l => l.Contains("moved aside", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_version_change_that_cannot_set_the_old_files_aside_keeps_the_old_version_and_tries_again_next_start()
+    {
+        folder.StartGame();
+        DataManager.Game.FailCount = 9;
+        DataManager.Game.Save();
+        Prefs.SetString("version", "1.0.0.0");
+        SetMoveAsideHook(_ => throw new IOException("Read-only file system"));
+        try
+        {
+            folder.StartGame();
+        }
+        finally
+        {
+            SetMoveAsideHook(null);
+        }
+
+        Assert.Equal("1.0.0.0", Prefs.GetString("version"));
+        Assert.Equal(9, DataManager.Game.FailCount);
+        Assert.Contains(folder.Lines, l => l.Contains("Read-only file system", StringComparison.Ordinal) && l.Contains("1.0.0.0", StringComparison.Ordinal));
+
+        folder.StartGame();
+
+        Assert.Equal("1.0.0.1", Prefs.GetString("version"));
+        Assert.Equal(0, DataManager.Game.FailCount);
+        Assert.Single(folder.FileNames(), n => n.StartsWith("game.dat.v1.0.0.0-", StringComparison.Ordinal));
+        Assert.Single(folder.FileNames(), n => n.StartsWith("set.dat.v1.0.0.0-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_version_that_is_not_a_plain_name_stays_inside_the_folder_name()
+    {
+        folder.StartGame();
+        Prefs.SetString("version", "../../escape/\u0000me");
+
+        folder.StartGame();
+
+        Assert.Single(folder.FileNames(), n => n.StartsWith("game.dat.v....escapeme-", StringComparison.Ordinal));
+        Assert.Equal("1.0.0.1", Prefs.GetString("version"));
+    }
+
+    private static void SetMoveAsideHook(Action<string>? hook) =>
+        typeof(AtomicFile).GetField("BeforeMoveAside", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, hook);
 }
