@@ -21,10 +21,12 @@ internal sealed class WaxRig
         part.AddComponent<MeshCollider>().SharedMesh = Skin;
         BodyPart = part.AddComponent<BodyPartModel>();
         Collider = part.GetComponent<MeshCollider>()!;
+        var blade = ProceduralMeshes.Hair(0.02f, 0.3f);
         var rng = new Random(3);
         for (var i = 0; i < hairCount; i++)
         {
             var hair = new GameObject("hair" + i, typeof(MeshRenderer)) { Tag = "Hair" };
+            hair.AddComponent<MeshFilter>().SharedMesh = blade;
             hair.Transform.SetParent(part.Transform, false);
             var angle = (float)(rng.NextDouble() * Math.PI);
             var along = (float)((rng.NextDouble() * 12) - 6);

@@ -26,6 +26,11 @@ public class WaxMesh : Component
     private Vector3 defaulWaxSize = new(0.35f, 0.35f, 0.35f);
     private readonly Vector3[] contact = new Vector3[8];
 
+    // Collected hairs drawn on the lifting strip until it is cleared: a look only, the counts are the hairs' own.
+    private const int MaxRiders = 128;
+    private readonly List<HairRider> riders = [];
+    private int ridersInUse;
+
     /// <summary>Half-extents of a contact layer for the current body part.</summary>
     internal Vector3 ContactSize => size;
 
@@ -89,15 +94,110 @@ public class WaxMesh : Component
         {
             if (i < (int)(c * val))
             {
-                hairs[i].Collect();
+                var hair = hairs[i];
+                if (hair.IsCollected)
+                {
+                    continue;
+                }
+                hair.Collect();
+                if (hair.IsCollected)
+                {
+                    Ride(hair);
+                }
             }
         }
+        MoveRiders();
     }
+
+    /// <summary>Collected hairs shown riding on the strip.</summary>
+    internal int RiderCount => ridersInUse;
+
+    /// <summary>Where the <paramref name="index"/>th riding hair is drawn.</summary>
+    internal Vector3 RiderPosition(int index) => riders[index].Transform.Position;
 
     /// <summary>Drops the strip and forgets its hairs.</summary>
     public void ClearWax()
     {
         Mesh?.Clear();
         DetectedHair?.Clear();
+        for (var i = 0; i < ridersInUse; i++)
+        {
+            riders[i].Transform.GameObject.SetActive(false);
+        }
+        ridersInUse = 0;
+    }
+
+    // A collected hair leaves a copy of its look on the strip where it stood, carried by the layer nearest it.
+    private void Ride(HairModel hair)
+    {
+        var mesh = Mesh;
+        var look = hair.Renderer;
+        var shape = look != null ? look.GetComponent<MeshFilter>()?.SharedMesh : null;
+        if (mesh == null || look == null || shape == null || ridersInUse >= MaxRiders || mesh.MeshLayers.Count == 0)
+        {
+            return;
+        }
+        if (ridersInUse == riders.Count)
+        {
+            riders.Add(HairRider.Create(mesh.Transform));
+        }
+        var rider = riders[ridersInUse++];
+        var at = look.Transform.Position;
+        rider.Filter.SharedMesh = shape;
+        rider.Renderer.SharedMaterial = look.SharedMaterial;
+        rider.Base = at;
+        rider.Layer = NearestLayer(mesh.MeshLayers, at);
+        rider.Transform.RotationWorld = look.Transform.RotationWorld;
+        rider.Transform.LocalScale = look.Transform.LossyScale;
+        rider.Transform.GameObject.SetActive(true);
+    }
+
+    private void MoveRiders()
+    {
+        var layers = Mesh?.MeshLayers;
+        for (var i = 0; i < ridersInUse; i++)
+        {
+            var rider = riders[i];
+            var lift = layers != null && rider.Layer < layers.Count && layers[rider.Layer].Vertices.Count > 0
+                ? layers[rider.Layer].Vertices[0].Offset
+                : Vector3.Zero;
+            rider.Transform.Position = rider.Base + lift;
+        }
+    }
+
+    private static int NearestLayer(List<MeshLayerModel> layers, Vector3 point)
+    {
+        var best = 0;
+        var bestDistance = float.PositiveInfinity;
+        for (var l = 0; l < layers.Count; l++)
+        {
+            var d = Vector3.DistanceSquared(layers[l].Center, point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = l;
+            }
+        }
+        return best;
+    }
+
+    private sealed class HairRider
+    {
+        public required Transform Transform { get; init; }
+
+        public required MeshFilter Filter { get; init; }
+
+        public required MeshRenderer Renderer { get; init; }
+
+        public Vector3 Base { get; set; }
+
+        public int Layer { get; set; }
+
+        public static HairRider Create(Transform strip)
+        {
+            var go = new GameObject("RidingHair") { Layer = GameObject.IgnoreRaycastLayer };
+            go.Transform.SetParent(strip, false);
+            return new HairRider { Transform = go.Transform, Filter = go.AddComponent<MeshFilter>(), Renderer = go.AddComponent<MeshRenderer>() };
+        }
     }
 }

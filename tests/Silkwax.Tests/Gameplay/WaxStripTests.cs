@@ -190,4 +190,41 @@ public class WaxStripTests
         var expected = handle.MainPosition + ((handle.MainPosition - handle.TargetPosition) * -amount);
         Assert.True(Vector3.Distance(expected, handle.Transform.Position) < 1e-5f, $"{moved} at {handle.Transform.Position}");
     }
+
+    [Fact]
+    public void Collected_hairs_ride_on_the_lifting_strip_until_it_is_cleared_and_still_count_once()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 4, total: 100);
+        var blade = ProceduralMeshes.Hair(0.02f, 0.3f);
+        foreach (var hair in part.Hairs)
+        {
+            hair.GameObject.AddComponent<MeshFilter>().SharedMesh = blade;
+        }
+        var wax = w.Strip(space: 0.5f);
+        wax.WaxCreator!.Transform.Position = new Vector3(-10, 0, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            wax.UpdatePosition(new Vector3(i, 0, 0));
+            wax.AddHair(part.Hairs[i]);
+        }
+
+        wax.WaxPullingUpdate(0.5f);
+        Assert.Equal(2, wax.RiderCount);
+        wax.WaxPullingUpdate(0.5f);
+        wax.WaxPullingUpdate(0.5f);
+
+        Assert.Equal(2, wax.RiderCount);
+        Assert.Equal(2, part.CollectedHairCount);
+        // Hair 1 stood under layer 1, one of the older half, lifted at each of the three pulls.
+        var lift = wax.Mesh!.MeshLayers[1].Vertices[0].Offset;
+        Assert.Equal(-1.355f, lift.Z, 4);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0) + lift, wax.RiderPosition(1)) < 1e-5f);
+
+        wax.ClearWax();
+        Assert.Equal(0, wax.RiderCount);
+        wax.UpdatePosition(new Vector3(9, 0, 0));
+        Assert.DoesNotContain(wax.Mesh.GetComponentsInChildren<MeshRenderer>(), r => r.GameObject.Name == "RidingHair");
+        Assert.Equal(2, part.CollectedHairCount);
+    }
 }
