@@ -21,14 +21,18 @@ public static class GameScene
         BuildCamera();
         BuildLight();
         BuildRoom();
-        var screenManager = BuildInterface();
+        var ui = BuildInterface();
+        var upgrades = BuildEconomy();
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
 
         // Created inactive so that every reference is set before its start-up runs.
         var root = new GameObject("GameHandler");
         root.SetActive(false);
         var handler = root.AddComponent<GameHandler>();
-        handler.screenManager = screenManager;
+        handler.screenManager = ui.Manager;
+        handler.earningScreen = ui.EarningScreen;
+        handler.upgradeController = upgrades;
+        handler.adsController = root.AddComponent<AdsController>();
         handler.testViewController = views;
         handler.attributionAppToken = tokens.AttributionAppToken;
         handler.levelFiveEventToken = tokens.LevelFiveEventToken;
@@ -80,68 +84,21 @@ public static class GameScene
         go.AddComponent<MeshRenderer>().Material = new Material(ShaderNames.Standard, name) { Color = color };
     }
 
-    private static ScreenManager BuildInterface()
+    private static ScreensContent.Built BuildInterface()
     {
         var canvasRect = RectTransform.Create("Canvas");
         canvasRect.GameObject.AddComponent<Canvas>();
-        var manager = canvasRect.GameObject.AddComponent<ScreenManager>();
-        manager.Screens.Add(BuildMainScreen(canvasRect));
-        return manager;
+        return ScreensContent.Build(canvasRect);
     }
 
-    private static MainScreenShell BuildMainScreen(Transform canvas)
+    private static UpgradeController BuildEconomy()
     {
-        var rect = RectTransform.Create("MainScreen", canvas);
-        rect.Stretch();
-        var go = rect.GameObject;
-        var animator = go.AddComponent<Animator>();
-        ScreenAnimations.AddIntroOutro(animator, Tuning.ScreenAnimationSeconds);
-
-        var title = RectTransform.Create("Title", rect);
-        title.SetAnchors(new Vector2(0.5f, 0.72f), new Vector2(0.5f, 0.72f));
-        title.SizeDelta = new Vector2(1000, 180);
-        var titleText = title.GameObject.AddComponent<Text>();
-        titleText.Value = "Silkwax";
-        titleText.FontSize = Tuning.TitleFontSize;
-        titleText.Bold = true;
-        titleText.Color = Tuning.TitleColor;
-        titleText.OutlineColor = Tuning.TitleOutlineColor;
-        titleText.OutlineWidth = 6;
-        titleText.RaycastTarget = false;
-
-        var panel = RectTransform.Create("CoinPanel", rect);
-        panel.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        panel.Pivot = new Vector2(0.5f, 1);
-        panel.AnchoredPosition = new Vector2(0, -60);
-        panel.SizeDelta = Tuning.CoinPanelSize;
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = Tuning.CoinPanelColor;
-        panelImage.CornerRadius = Tuning.CoinPanelSize.Y / 2;
-
-        var icon = RectTransform.Create("CoinIcon", panel);
-        icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        icon.AnchoredPosition = new Vector2(Tuning.CoinPanelSize.Y / 2, 0);
-        icon.SizeDelta = new Vector2(80, 80);
-        var iconImage = icon.GameObject.AddComponent<Image>();
-        iconImage.Color = Tuning.CoinIconColor;
-        iconImage.CornerRadius = 40;
-        iconImage.RaycastTarget = false;
-
-        var coins = RectTransform.Create("CoinText", panel);
-        coins.SetAnchors(new Vector2(0, 0), new Vector2(1, 1));
-        coins.OffsetMin = new Vector2(Tuning.CoinPanelSize.Y, 0);
-        coins.OffsetMax = new Vector2(-30, 0);
-        var coinText = coins.GameObject.AddComponent<Text>();
-        coinText.FontSize = Tuning.CoinFontSize;
-        coinText.Bold = true;
-        coinText.Color = Tuning.CoinTextColor;
-        coinText.Alignment = TextAnchor.MiddleRight;
-        coinText.RaycastTarget = false;
-
-        var screen = go.AddComponent<MainScreenShell>();
-        screen.InteractionGroup = go.GetComponent<CanvasGroup>();
-        screen.AnimationPlayer = animator;
-        screen.coinText = coinText;
-        return screen;
+        var upgrades = new GameObject("Economy").AddComponent<UpgradeController>();
+        upgrades.StartUpgradePrice = Tuning.StartUpgradePrice;
+        upgrades.Start3StarEarning = Tuning.Start3StarEarning;
+        upgrades.Start2StarEarning = Tuning.Start2StarEarning;
+        upgrades.Start1StarEarning = Tuning.Start1StarEarning;
+        upgrades.Multiplier = Tuning.UpgradeMultiplier;
+        return upgrades;
     }
 }

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-/// <summary>The values an editor would set on the scene: the salon view, the light, the room and the main screen's look.</summary>
+/// <summary>The values an editor would set on the scene: the salon view, the light, the room.</summary>
 public static partial class Tuning
 {
     /// <summary>The services settings asset, relative to the assets folder.</summary>
@@ -65,31 +65,4 @@ public static partial class Tuning
 
     /// <summary>Skirting colour along the walls.</summary>
     public static readonly Color SkirtingColor = Color.White;
-
-    /// <summary>Coin panel colour on the main screen.</summary>
-    public static readonly Color CoinPanelColor = Color.FromHex("#FFFFFF").WithAlpha(0.92f);
-
-    /// <summary>Coin text colour.</summary>
-    public static readonly Color CoinTextColor = Color.FromHex("#B8456A");
-
-    /// <summary>Coin icon colour: gold.</summary>
-    public static readonly Color CoinIconColor = Color.FromHex("#FFC83D");
-
-    /// <summary>Title text colour.</summary>
-    public static readonly Color TitleColor = Color.White;
-
-    /// <summary>Title outline colour.</summary>
-    public static readonly Color TitleOutlineColor = Color.FromHex("#D9577F");
-
-    /// <summary>Coin panel size in canvas units.</summary>
-    public static readonly Vector2 CoinPanelSize = new(460, 120);
-
-    /// <summary>Coin text size.</summary>
-    public const float CoinFontSize = 64;
-
-    /// <summary>Title text size.</summary>
-    public const float TitleFontSize = 120;
-
-    /// <summary>Length of a screen's show and hide states, seconds.</summary>
-    public const float ScreenAnimationSeconds = 0.25f;
 }

@@ -92,8 +92,8 @@ public class EndScreen : ScreenBaseModel
         var groupB = ABTestController.CheckGroup(ABTestGroups.B, 0);
         progress = GameScreen.Screen ? GameScreen.Screen!.GetPainMeterValue(!groupB) : 0;
         var portrait = GameScreen.Screen && GameScreen.Screen!.imgChar ? GameScreen.Screen.imgChar!.Sprite : null;
-        SetSprite(imgCharacter, portrait);
-        SetSprite(imgLoseCharacter, portrait);
+        EmotionFace.SetPortrait(imgCharacter, portrait);
+        EmotionFace.SetPortrait(imgLoseCharacter, portrait);
         showEarnKey = false;
         earnedStar = 0;
         wheelSpinCount = 0;
@@ -153,7 +153,11 @@ public class EndScreen : ScreenBaseModel
             painlessMeterBar!.FillAmount = 0;
         }
         SetText(txtPainlessMeter, "%0");
-        // The customer's body part is put away here once the characters are in the scene.
+        var character = GAME.CharactersHandler?.ActiveCharacter;
+        if (character)
+        {
+            character!.GameObject.SetActive(false);
+        }
         foreach (var star in stars)
         {
             star?.GameObject.SetActive(false);

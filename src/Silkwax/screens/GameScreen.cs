@@ -119,6 +119,9 @@ public class GameScreen : ScreenBaseModel
         {
             imgChar!.Sprite = picture;
         }
+        // The meters' faces are this customer's too.
+        EmotionFace.SetPortrait(paintMeter?.characterAnimation?.GetComponent<Image>(), picture);
+        EmotionFace.SetPortrait(paintMeter2?.characterAnimation?.GetComponent<Image>(), picture);
     }
 
     /// <summary>Moves the progress bar toward <paramref name="value"/>.</summary>

@@ -29,13 +29,13 @@ public class StartupTests
             Assert.True(host.World.Time.NeverSleep);
 
             var manager = GAME.SCREEN_MANAGER!;
-            var main = Assert.IsType<MainScreenShell>(manager.ActiveScreen);
+            var main = Assert.IsType<MainScreen>(manager.ActiveScreen);
             Assert.Same(manager.Screens[0], main);
             Assert.True(main.GameObject.ActiveInHierarchy);
             Assert.Same(GAME.GAMEMANAGER, host.World.FindObjectOfType<GameHandler>());
             Assert.Contains("attribution:start:qm2hwr8kd7vx", events.Lines);
 
-            var coinTexts = host.World.FindObjectsOfType<MainScreenShell>().Select(s => s.coinText.Value).ToList();
+            var coinTexts = host.World.FindObjectsOfType<MainScreen>().Select(s => s.txtCoinVal!.Value).ToList();
             Assert.NotEmpty(coinTexts);
             Assert.All(coinTexts, t => Assert.Equal(text, t));
 
@@ -44,7 +44,7 @@ public class StartupTests
             Assert.Equal(1f, main.InteractionGroup!.Alpha, 3);
 
             GAME.UpdatePlayerCoin(1_000_000, false, false, null);
-            Assert.Equal(HelperManagers.ToCoinValues(stored + 1_000_000), main.coinText.Value);
+            Assert.Equal(HelperManagers.ToCoinValues(stored + 1_000_000), main.txtCoinVal!.Value);
         }
         finally
         {
@@ -75,6 +75,6 @@ public class StartupTests
         Assert.NotSame(first, GAME.GAMEMANAGER);
         Assert.Equal(GameState.Ready, GameBase.CurrentState);
         GAME.UpdatePlayerCoin(3, false, false, null);
-        Assert.Equal(HelperManagers.ToCoinValues(before + 3), ((MainScreenShell)GAME.SCREEN_MANAGER!.ActiveScreen!).coinText.Value);
+        Assert.Equal(HelperManagers.ToCoinValues(before + 3), ((MainScreen)GAME.SCREEN_MANAGER!.ActiveScreen!).txtCoinVal!.Value);
     }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Tutorial;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    /// <summary>The tutorial's demonstration states, one per task.</summary>
+    public static readonly string[] TutorialStates = ["TutorialWax", "TutorialPull", "TutorialSpray"];
+
+    private static GameScreen BuildGameScreen(RectTransform canvas)
+    {
+        var rect = Fill("GameScreen", canvas);
+        var go = rect.GameObject;
+        var screen = go.AddComponent<GameScreen>();
+        screen.AnimationPlayer = ScreenStates(go);
+        screen.InteractionGroup = go.GetComponent<CanvasGroup>();
+
+        // Top: portrait, level and the progress bar.
+        var top = Panel("TopPanel", rect, Top, new Vector2(0, -140), new Vector2(1000, 210));
+        var portraitRing = Rect("PortraitRing", top, new Vector2(0, 0.5f), new Vector2(115, 0), new Vector2(170, 170));
+        Shape(portraitRing, Tuning.Lavender, 85);
+        screen.imgChar = Picture(Rect("Portrait", portraitRing, Centre, Vector2.Zero, new Vector2(150, 150)), null, Tuning.Peach);
+        screen.txtLevel = Label(Rect("Level", top, Centre, new Vector2(90, 48), new Vector2(700, 80)), "LEVEL 1", Tuning.BodySize, Tuning.Plum, onColour: false);
+        screen.progressBar = Bar("Progress", top, Centre, new Vector2(60, -40), new Vector2(560, 64), Tuning.Lavender.WithAlpha(0.35f), Tuning.Mint);
+        screen.txtProgress = Label(Rect("Percent", top, new Vector2(1, 0.5f), new Vector2(-90, -40), new Vector2(170, 64)), "%0.00", Tuning.SmallSize, Tuning.Plum, onColour: false);
+
+        // Right: the pain meter (group B keeps its own, shown only for that group).
+        screen.paintMeter = BuildPainMeter(rect, "PainMeter");
+        screen.paintMeter2 = BuildPainMeter(rect, "PainMeter2");
+        if (!ABTestController.CheckGroup(ABTestGroups.B, 0))
+        {
+            screen.paintMeter2.GameObject.SetActive(false);
+        }
+        else
+        {
+            screen.paintMeter.GameObject.SetActive(false);
+        }
+        rect.GameObject.AddComponent<PainMeterController>();
+
+        var faster = Label(Rect("BeFaster", rect, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800, 120)), "FASTER!", Tuning.TitleSize, Tuning.Coral, onColour: true);
+        faster.GameObject.SetActive(false);
+        screen.beFasterText = faster.GameObject;
+
+        // Bottom right: skip for an advertisement.
+        var skip = Pill("Skip", rect, new Vector2(1, 0), new Vector2(-170, 110), new Vector2(280, 120), Tuning.Peach, null, 0, screen.SkipLevel);
+        Picture(Rect("Icon", skip.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(64, 64)), ScreenPictures.Skip, Tuning.Plum.WithAlpha(0.3f));
+        Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(20, 0), new Vector2(150, 90)), "SKIP", Tuning.SmallSize, Color.White, onColour: true);
+        AdBadge(skip.Face.RectTransform, Vector2.One, new Vector2(-14, -4), 50);
+
+        screen.tutorialScreen = BuildTutorial(rect);
+        return screen;
+    }
+
+    private static PaintMeter BuildPainMeter(RectTransform parent, string name)
+    {
+        var panel = Panel(name, parent, new Vector2(1, 0.58f), new Vector2(-95, 0), new Vector2(150, 620));
+        var meter = panel.GameObject.AddComponent<PaintMeter>();
+        var track = Rect("Track", panel, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(70, 440));
+        Shape(track, Tuning.Lavender.WithAlpha(0.3f), 35);
+        var fill = Rect("Fill", track, Centre, Vector2.Zero, new Vector2(52, 422));
+        var bar = Shape(fill, Tuning.Coral, 26);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Vertical;
+        bar.FillAmount = 0;
+        meter.imgMeter = bar;
+
+        var faceRing = Rect("FaceRing", panel, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(128, 128));
+        Shape(faceRing, Tuning.Cream, 64);
+        var face = Picture(Rect("Face", faceRing, Centre, Vector2.Zero, new Vector2(120, 120)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);
+        meter.characterAnimation = EmotionStates(face);
+
+        var bubble = Rect("Emoji", panel, new Vector2(0, 1), new Vector2(-60, -40), new Vector2(120, 120));
+        meter.imgEmoji = Picture(bubble, null, Tuning.Sunflower);
+        meter.emojies = ScreenPictures.Emojis;
+        var pop = bubble.GameObject.AddComponent<Animator>();
+        pop.AddState(new AnimationClip(ScreenAnimations.Intro, 1.2f)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0f), new Keyframe<float>(0.18f, 1.2f, Interpolation.Smooth), new Keyframe<float>(0.3f, 1f, Interpolation.Smooth), (1.0f, 1f), (1.2f, 0f)))
+            .Add(AnimationTracks.AnchoredPosition(string.Empty, (0f, new Vector2(-40, -60)), new Keyframe<Vector2>(0.3f, new Vector2(-60, -40), Interpolation.Smooth), (1.2f, new Vector2(-70, -10)))));
+        meter.emojiAnimation = pop;
+        bubble.GameObject.SetActive(false);
+        return meter;
+    }
+
+    private static TutorialScreen BuildTutorial(RectTransform parent)
+    {
+        var rect = Fill("Tutorial", parent);
+        var tutorial = rect.GameObject.AddComponent<TutorialScreen>();
+        tutorial.descs = Tuning.TutorialTexts;
+        tutorial.animNames = TutorialStates;
+
+        var window = Panel("Window", rect, Bottom, new Vector2(0, 330), new Vector2(900, 210));
+        tutorial.txtDesc = Label(Rect("Text", window, Centre, Vector2.Zero, new Vector2(820, 180)), Tuning.TutorialTexts[0], Tuning.BodySize, Tuning.Plum, onColour: false);
+        var windowAnimator = window.GameObject.AddComponent<Animator>();
+        windowAnimator.AddState(new AnimationClip(TutorialScreen.WindowIntro, 0.35f)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.8f), new Keyframe<float>(0.22f, 1.06f, Interpolation.Smooth), new Keyframe<float>(0.35f, 1f, Interpolation.Smooth))));
+        tutorial.windowAnimator = windowAnimator;
+
+        // The demonstration: a hand drawing the gesture over the body part, with a trail mark where it touches.
+        var trail = Rect("Touch", rect, Centre, Vector2.Zero, new Vector2(90, 90));
+        Shape(trail, Color.White.WithAlpha(0.6f), 45);
+        var hand = Rect("Hand", rect, Centre, Vector2.Zero, new Vector2(200, 200));
+        hand.Pivot = ScreenPictures.HandTip;
+        Picture(hand, ScreenPictures.Hand, Tuning.Cream);
+        var animator = rect.GameObject.AddComponent<Animator>();
+        animator.AddState(WaxDemonstration());
+        animator.AddState(PullDemonstration());
+        animator.AddState(SprayDemonstration());
+        tutorial.animator = animator;
+        return tutorial;
+    }
+
+    // Laying wax: press, then a slow sweep back and forth across the skin, then lift.
+    private static AnimationClip WaxDemonstration()
+    {
+        Vector2 a = new(-260, 120), b = new(260, 40), c = new(-200, -60), d = new(240, -140);
+        return new AnimationClip(TutorialStates[0], 3.2f, looping: true)
+            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
+            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
+            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.3f, 0.92f), (2.7f, 0.92f), (3.0f, 1.1f), (3.2f, 1.1f)))
+            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.3f, 0.7f), (2.7f, 0.7f), (2.9f, 0f), (3.2f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.2f, 1f), (2.9f, 1f), (3.2f, 0f)));
+    }
+
+    // Pulling: press at the strip's end, then a quick swipe up and away.
+    private static AnimationClip PullDemonstration()
+    {
+        Vector2 start = new(-120, -180), end = new(160, 420);
+        return new AnimationClip(TutorialStates[1], 1.8f, looping: true)
+            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
+            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
+            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.4f, 0.92f), (0.95f, 0.92f), (1.2f, 1.1f), (1.8f, 1.1f)))
+            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.4f, 0.7f), (0.95f, 0.7f), (1.1f, 0f), (1.8f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.25f, 1f), (1.2f, 1f), (1.5f, 0f), (1.8f, 0f)));
+    }
+
+    // Spraying: press and hold in the middle; the touch mark swells while held.
+    private static AnimationClip SprayDemonstration()
+    {
+        Vector2 at = new(0, 40);
+        return new AnimationClip(TutorialStates[2], 2.2f, looping: true)
+            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, at + new Vector2(60, -60)), new Keyframe<Vector2>(0.4f, at, Interpolation.Smooth), (2.2f, at)))
+            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, at), (2.2f, at)))
+            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.4f, 0.92f), (1.8f, 0.92f), (2.1f, 1.1f), (2.2f, 1.1f)))
+            .Add(AnimationTracks.UniformScale("Touch", (0f, 0.6f), (0.4f, 0.6f), new Keyframe<float>(1.8f, 2.6f, Interpolation.Smooth), (2.2f, 2.6f)))
+            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.4f, 0.7f), (1.8f, 0.2f), (2.0f, 0f), (2.2f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.2f, 1f), (1.9f, 1f), (2.2f, 0f)));
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The screens' building blocks: rounded cream panels with shadows, pill buttons with a darker bottom edge, texts, icons and bars.</summary>
+public static partial class ScreensContent
+{
+    /// <summary>A child rectangle anchored at <paramref name="anchor"/> (0..1 of the parent), centred on <paramref name="position"/>.</summary>
+    internal static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A child rectangle covering the whole parent.</summary>
+    internal static RectTransform Fill(string name, Transform parent)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A plain rounded shape.</summary>
+    internal static Image Shape(RectTransform rect, Color color, float radius, bool takesPointer = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = takesPointer;
+        return image;
+    }
+
+    /// <summary>A picture kept to its proportions; a plain rounded shape in <paramref name="fallback"/> colour while it has none.</summary>
+    internal static Image Picture(RectTransform rect, Sprite? sprite, Color fallback)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.Color = sprite == null ? fallback : Color.White;
+        image.CornerRadius = sprite == null ? MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) / 2 : 0;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A text; on colour it gets the plum outline.</summary>
+    internal static Text Label(RectTransform rect, string value, float size, Color color, bool onColour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        if (onColour)
+        {
+            text.OutlineColor = Tuning.Plum;
+            text.OutlineWidth = Tuning.TextOutline;
+        }
+        return text;
+    }
+
+    /// <summary>A cream panel with a soft shadow (two offset copies); returns the panel, children go inside it.</summary>
+    internal static RectTransform Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
+    {
+        var far = Rect(name + "Shadow", parent, anchor, position + (Tuning.ShadowOffset * 1.6f), size + new Vector2(8, 8));
+        Shape(far, Tuning.ShadowColor.WithAlpha(0.10f), Tuning.PanelRadius + 4);
+        var near = Rect(name + "ShadowNear", parent, anchor, position + Tuning.ShadowOffset, size);
+        Shape(near, Tuning.ShadowColor.WithAlpha(0.16f), Tuning.PanelRadius);
+        var panel = Rect(name, parent, anchor, position, size);
+        Shape(panel, (fill ?? Tuning.Cream).WithAlpha(Tuning.PanelAlpha), Tuning.PanelRadius, takesPointer: true);
+        return panel;
+    }
+
+    /// <summary>A pill button's parts.</summary>
+    internal sealed record PillButton(RectTransform Holder, Button Button, Image Face, Image Edge, Text? Caption);
+
+    /// <summary>
+    /// A pill button: a shadow, a darker bottom edge and the face carrying the button (its image is the
+    /// face), squashing when pressed. <paramref name="onClick"/> is what the button calls.
+    /// </summary>
+    internal static PillButton Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string? caption, float captionSize, Action onClick)
+    {
+        var holder = Rect(name, parent, anchor, position, size);
+        var radius = size.Y / 2;
+        var shadow = Rect("Shadow", holder, new Vector2(0.5f, 0.5f), Tuning.ShadowOffset + new Vector2(0, -Tuning.ButtonEdge), size);
+        Shape(shadow, Tuning.ShadowColor, radius);
+        var edge = Rect("Edge", holder, new Vector2(0.5f, 0.5f), new Vector2(0, -Tuning.ButtonEdge), size);
+        var edgeImage = Shape(edge, Darker(face), radius);
+        var faceRect = Fill("Face", holder);
+        var faceImage = Shape(faceRect, face, radius, takesPointer: true);
+        var button = faceRect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
+        button.OnClick.AddListener(onClick);
+        holder.GameObject.AddComponent<PressSquash>().target = button;
+        Text? text = null;
+        if (caption != null)
+        {
+            text = Label(Fill("Caption", faceRect), caption, captionSize, Color.White, onColour: true);
+        }
+        return new PillButton(holder, button, faceImage, edgeImage, text);
+    }
+
+    /// <summary>A round icon button (sound, vibration, close) on a cream disc.</summary>
+    internal static PillButton RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite? icon, Color fallback, Action onClick, out Image iconImage)
+    {
+        var pill = Pill(name, parent, anchor, position, new Vector2(size, size), Tuning.Cream, null, 0, onClick);
+        iconImage = Picture(Rect("Icon", pill.Face.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f)), icon, fallback);
+        return pill;
+    }
+
+    /// <summary>A rounded bar: a track and a horizontally filled image on it.</summary>
+    internal static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color track, Color fill)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        Shape(rect, track, size.Y / 2);
+        var inner = Rect("Fill", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 12));
+        var image = Shape(inner, fill, (size.Y - 12) / 2);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0;
+        return image;
+    }
+
+    /// <summary>The advertisement badge: a coral pill reading "AD".</summary>
+    internal static RectTransform AdBadge(Transform parent, Vector2 anchor, Vector2 position, float height)
+    {
+        var rect = Rect("AdBadge", parent, anchor, position, new Vector2(height * 1.5f, height));
+        var sprite = ScreenPictures.AdBadge;
+        if (sprite != null)
+        {
+            Picture(rect, sprite, Tuning.Coral);
+        }
+        else
+        {
+            Shape(rect, Tuning.Coral, height / 2);
+            Label(Fill("Text", rect), "AD", height * 0.6f, Color.White, onColour: true);
+        }
+        return rect;
+    }
+
+    /// <summary>The show and hide states: in with a small overshoot and a fade, out shrinking and fading, ending in Disable.</summary>
+    internal static Animator ScreenStates(GameObject screen)
+    {
+        var animator = screen.AddComponent<Animator>();
+        if (screen.GetComponent<CanvasGroup>() == null)
+        {
+            screen.AddComponent<CanvasGroup>();
+        }
+        var i = Tuning.IntroSeconds;
+        var o = Tuning.OutroSeconds;
+        animator.AddState(new AnimationClip(ScreenAnimations.Intro, i)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.85f), new Keyframe<float>(i * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(i, 1f, Interpolation.Smooth)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (i * 0.6f, 1f))));
+        animator.AddState(new AnimationClip(ScreenAnimations.Outro, o)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 1f), (o, 0.9f)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (o, 0f)))
+            .AddEvent(o, ScreenAnimations.DisableEvent));
+        return animator;
+    }
+
+    /// <summary>A pop-in state named "Intro" for a star or key: hidden until <paramref name="delay"/>, then a springy grow with a quarter turn.</summary>
+    internal static Animator PopIn(GameObject item, float delay, bool spin)
+    {
+        var animator = item.AddComponent<Animator>();
+        var t = delay;
+        var clip = new AnimationClip(ScreenAnimations.Intro, t + 0.45f)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0f), (t, 0f), new Keyframe<float>(t + 0.2f, 1.3f, Interpolation.Smooth), new Keyframe<float>(t + 0.45f, 1f, Interpolation.Smooth)));
+        if (spin)
+        {
+            clip.Add(AnimationTracks.Rotation(string.Empty, (0f, new Vector3(0, 0, -180)), (t, new Vector3(0, 0, -180)), new Keyframe<Vector3>(t + 0.45f, Vector3.Zero, Interpolation.Smooth)));
+        }
+        animator.AddState(clip);
+        return animator;
+    }
+
+    /// <summary>A colour a step darker, for a button's bottom edge.</summary>
+    internal static Color Darker(Color c) => new(c.R * 0.78f, c.G * 0.74f, c.B * 0.82f, c.A);
+}

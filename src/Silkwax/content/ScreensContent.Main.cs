@@ -1,0 +1,89 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    private static MainScreen BuildMainScreen(RectTransform canvas, ScreenKeys keys)
+    {
+        var rect = Fill("MainScreen", canvas);
+        var go = rect.GameObject;
+        var screen = go.AddComponent<MainScreen>();
+        screen.AnimationPlayer = ScreenStates(go);
+        screen.InteractionGroup = go.GetComponent<CanvasGroup>();
+
+        // Top left: the balance, and under it the free coins.
+        screen.txtCoinVal = CoinPill(rect, new Vector2(0, 1), new Vector2(260, -110), out _);
+        var free = Pill("FreeCoins", rect, new Vector2(0, 1), new Vector2(190, -270), new Vector2(300, 110), Tuning.Sunflower, null, 0, screen.ShowFreeCoinScreen);
+        Picture(Rect("Coin", free.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Peach);
+        Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(140, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);
+        AdBadge(free.Face.RectTransform, new Vector2(1, 1), new Vector2(-20, -4), 54);
+
+        // Top right: the keys, then sound and vibration.
+        var keyPanel = Panel("KeyPanel", rect, new Vector2(1, 1), new Vector2(-220, -110), new Vector2(360, 120));
+        keyPanel.GetComponent<Image>()!.CornerRadius = 60;
+        screen.keys = new Image?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Rect("KeySlot" + i, keyPanel, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 104, 0), new Vector2(92, 92));
+            Picture(slot, ScreenPictures.KeyEmpty, Tuning.Plum.WithAlpha(0.2f));
+            var held = Picture(Fill("Key", slot), ScreenPictures.KeyHeld, Tuning.Sunflower);
+            held.GameObject.SetActive(false);
+            screen.keys[i] = held;
+        }
+        RoundButton("Sound", rect, new Vector2(1, 1), new Vector2(-105, -280), 130, ScreenPictures.SoundOn, Tuning.Lavender, screen.ChangeSound, out var soundIcon);
+        screen.imgSound = soundIcon;
+        screen.soundOn = ScreenPictures.SoundOn;
+        screen.soundOff = ScreenPictures.SoundOff;
+        var vib = RoundButton("Vibration", rect, new Vector2(1, 1), new Vector2(-105, -440), 130, ScreenPictures.Vibration, Tuning.Lavender, screen.ChangeVibration, out _);
+        var off = Rect("Off", vib.Face.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
+        if (ScreenPictures.VibrationOff != null)
+        {
+            screen.imgVibOff = Picture(off, ScreenPictures.VibrationOff, Tuning.Coral);
+        }
+        else
+        {
+            // A coral slash across the vibration button.
+            off.SizeDelta = new Vector2(110, 14);
+            off.LocalRotation = Rotation.Euler(0, 0, 45);
+            screen.imgVibOff = Shape(off, Tuning.Coral, 7);
+        }
+
+        // The name of the salon.
+        var title = Label(Rect("Title", rect, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(1000, 200)), "Silkwax", Tuning.TitleSize * 1.45f, Color.White, onColour: true);
+        title.OutlineWidth = 8;
+        Label(Rect("Subtitle", rect, new Vector2(0.5f, 0.76f), new Vector2(0, -130), new Vector2(1000, 80)), "WAXING SALON", Tuning.BodySize, Tuning.Plum, onColour: false);
+
+        // Bottom: play, and the salon upgrade under it.
+        var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "PLAY", Tuning.NumberSize, screen.StartGame);
+        keys.mainButtons[screen] = play.Button;
+        screen.btnUpgrade = BuildUpgradeButton(rect, screen);
+        return screen;
+    }
+
+    private static ButtonModel BuildUpgradeButton(RectTransform parent, MainScreen screen)
+    {
+        var pill = Pill("Upgrade", parent, Bottom, new Vector2(0, 220), new Vector2(640, 150), Tuning.Mint, null, 0, screen.UpgradeStore);
+        var face = pill.Face.RectTransform;
+        var model = pill.Holder.GameObject.AddComponent<ButtonModel>();
+        model.btnTarget = pill.Button;
+        model.activeColor = Tuning.Mint;
+        model.adsColor = Tuning.Peach;
+        model.deactiveColor = Tuning.DisabledFace;
+
+        var view = Fill("ButtonView", face);
+        model.buttonView = view.GameObject;
+        model.icon = Picture(Rect("Icon", view, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
+        Label(Rect("Label", view, new Vector2(0.5f, 0.5f), new Vector2(40, 34), new Vector2(420, 60)), "SALON UPGRADE", Tuning.SmallSize, Color.White, onColour: true);
+        model.txtButton = Label(Rect("Price", view, new Vector2(0.5f, 0.5f), new Vector2(20, -28), new Vector2(380, 80)), "0", Tuning.BodySize, Color.White, onColour: true);
+        Picture(Rect("Coin", view, new Vector2(1, 0.5f), new Vector2(-70, -28), new Vector2(60, 60)), ScreenPictures.Coin, Tuning.Sunflower);
+
+        var ads = Fill("AdsView", face);
+        model.adsView = ads.GameObject;
+        AdBadge(ads, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
+        Label(Rect("Label", ads, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(440, 100)), "FREE UPGRADE", Tuning.BodySize, Color.White, onColour: true);
+        ads.GameObject.SetActive(false);
+        return model;
+    }
+}

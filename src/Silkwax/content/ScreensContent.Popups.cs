@@ -1,0 +1,147 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    private static FreeCoinScreen BuildFreeCoinScreen(RectTransform canvas, ScreenKeys keys)
+    {
+        var rect = Fill("FreeCoinScreen", canvas);
+        var screen = rect.GameObject.AddComponent<FreeCoinScreen>();
+        screen.AnimationPlayer = ScreenStates(rect.GameObject);
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        Veil(rect);
+        var panel = Panel("Card", rect, Centre, new Vector2(0, 60), new Vector2(860, 860));
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "FREE COINS", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Picture(Rect("Coin", panel, Centre, new Vector2(0, 70), new Vector2(260, 260)), ScreenPictures.Coin, Tuning.Sunflower);
+        screen.txtCoin = Label(Rect("Amount", panel, Centre, new Vector2(0, -130), new Vector2(700, 100)), " X 0", Tuning.NumberSize, Tuning.Plum, onColour: false);
+        var collect = Pill("Collect", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, null, 0, screen.Collect);
+        AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), 70);
+        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(380, 110)), "COLLECT", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+        keys.mainButtons[screen] = collect.Button;
+        keys.closeButtons[screen] = CloseButton(panel, screen.Hide);
+        return screen;
+    }
+
+    private static EarningKeyScreen BuildEarningKeyScreen(RectTransform canvas, ScreenKeys keys)
+    {
+        var rect = Fill("EarningKeyScreen", canvas);
+        var screen = rect.GameObject.AddComponent<EarningKeyScreen>();
+        var animator = ScreenStates(rect.GameObject);
+        // The new key spins in once the panel has popped.
+        animator.GetState(ScreenAnimations.Intro)!.AddEvent(Tuning.IntroSeconds, nameof(EarningKeyScreen.OnComplete));
+        screen.AnimationPlayer = animator;
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        Veil(rect);
+        var panel = Panel("Card", rect, Centre, new Vector2(0, 60), new Vector2(860, 820));
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "NEW KEY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        screen.keys = new Image?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Rect("KeySlot" + i, panel, Centre, new Vector2((i - 1) * 230, 60), new Vector2(190, 190));
+            Picture(slot, ScreenPictures.KeyEmpty, Tuning.Plum.WithAlpha(0.2f));
+            var key = Picture(Fill("Key", slot), ScreenPictures.KeyHeld, Tuning.Sunflower);
+            PopIn(key.GameObject, 0, spin: true);
+            key.GameObject.SetActive(false);
+            screen.keys[i] = key;
+        }
+        Label(Rect("Hint", panel, Centre, new Vector2(0, -130), new Vector2(760, 70)), "Three keys open a super gift", Tuning.SmallSize, Tuning.Plum, onColour: false);
+        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.8f, screen.Close);
+        keys.mainButtons[screen] = next.Button;
+        keys.closeButtons[screen] = next.Button;
+        return screen;
+    }
+
+    private static EarningScreen BuildEarningScreen(RectTransform canvas, ScreenKeys keys)
+    {
+        var rect = Fill("EarningScreen", canvas);
+        var screen = rect.GameObject.AddComponent<EarningScreen>();
+        screen.InteractionGroup = rect.GameObject.AddComponent<CanvasGroup>();
+        Veil(rect);
+
+        // The balance the coins fly to.
+        var balanceAt = new Vector2(0, -110);
+        screen.txtCoin = CoinPill(rect, Top, balanceAt, out var balanceCoin);
+        var pulse = balanceCoin.GameObject.AddComponent<Animator>();
+        pulse.AddState(new AnimationClip("EarnCoin", 0.35f)
+            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 1f), new Keyframe<float>(0.12f, 1.35f, Interpolation.Smooth), new Keyframe<float>(0.35f, 1f, Interpolation.Smooth))));
+        screen.coinEarn = pulse;
+
+        var panel = Panel("Card", rect, Centre, new Vector2(0, 0), new Vector2(860, 760));
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
+        var earnedRow = Rect("Earned", panel, Centre, new Vector2(0, 40), new Vector2(700, 200));
+        var earnedCoin = Rect("Coin", earnedRow, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(170, 170));
+        Picture(earnedCoin, ScreenPictures.Coin, Tuning.Sunflower);
+        screen.txtEarned = Label(Rect("Amount", earnedRow, Centre, new Vector2(90, 0), new Vector2(480, 160)), "0", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.8f, screen.Close);
+        keys.mainButtons[screen] = next.Button;
+        keys.closeButtons[screen] = next.Button;
+
+        var amazing = Label(Rect("Amazing", rect, Centre, new Vector2(0, 520), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
+        amazing.OutlineWidth = 6;
+        screen.amazingText = amazing.GameObject;
+        screen.particles = Confetti(rect);
+
+        // Coins fly from the amount earned to the balance along an arc, one after another.
+        var flight = Fill("Flight", rect);
+        var start = new Vector2(-240, 40);
+        var end = new Vector2(-150, (1920 / 2f) - 110);
+        var animator = rect.GameObject.AddComponent<Animator>();
+        var fly = Tuning.IntroSeconds + 0.05f;
+        var arrive = fly + ((Tuning.FlyingCoins - 1) * Tuning.CoinStagger) + Tuning.CoinFlightSeconds;
+        var intro = new AnimationClip(ScreenAnimations.Intro, arrive + 0.05f)
+            .Add(AnimationTracks.UniformScale("Card", (0f, 0.85f), new Keyframe<float>(Tuning.IntroSeconds * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(Tuning.IntroSeconds, 1f, Interpolation.Smooth)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (Tuning.IntroSeconds * 0.6f, 1f)))
+            .AddEvent(arrive, nameof(EarningScreen.OnComplete));
+        for (var i = 0; i < Tuning.FlyingCoins; i++)
+        {
+            var name = "Coin" + i;
+            Picture(Rect(name, flight, Centre, start, new Vector2(90, 90)), ScreenPictures.Coin, Tuning.Sunflower).GameObject.SetActive(false);
+            var leave = fly + (i * Tuning.CoinStagger);
+            var land = leave + Tuning.CoinFlightSeconds;
+            // A quadratic arc bowing out to the right, sampled at five points.
+            var control = new Vector2(260 + (i * 18), 420);
+            var keysOnArc = new Keyframe<Vector2>[7];
+            keysOnArc[0] = new Keyframe<Vector2>(0, start);
+            for (var k = 0; k <= 4; k++)
+            {
+                var t = k / 4f;
+                var p = ((1 - t) * (1 - t) * start) + (2 * (1 - t) * t * control) + (t * t * end);
+                keysOnArc[k + 1] = new Keyframe<Vector2>(leave + (t * Tuning.CoinFlightSeconds), p);
+            }
+            keysOnArc[6] = new Keyframe<Vector2>(arrive + 0.05f, end);
+            intro.Add(AnimationTracks.AnchoredPosition("Flight/" + name, keysOnArc))
+                .Add(AnimationTracks.Active("Flight/" + name, (0f, false), (leave, true), (land, false)))
+                .Add(AnimationTracks.UniformScale("Flight/" + name, (0f, 1f), (leave, 1.15f), (land, 0.6f)));
+        }
+        animator.AddState(intro);
+        animator.AddState(new AnimationClip(ScreenAnimations.Outro, Tuning.OutroSeconds)
+            .Add(AnimationTracks.UniformScale("Card", (0f, 1f), (Tuning.OutroSeconds, 0.9f)))
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (Tuning.OutroSeconds, 0f)))
+            .AddEvent(Tuning.OutroSeconds, ScreenAnimations.DisableEvent));
+        screen.AnimationPlayer = animator;
+        screen.countStart = fly + Tuning.CoinFlightSeconds;
+        screen.countSeconds = (Tuning.FlyingCoins - 1) * Tuning.CoinStagger;
+        return screen;
+    }
+
+    /// <summary>A ring of coloured confetti turning slowly behind the celebration.</summary>
+    private static GameObject Confetti(RectTransform parent)
+    {
+        var ring = Rect("Confetti", parent, Centre, new Vector2(0, 60), new Vector2(10, 10));
+        Color[] colours = [Tuning.Sunflower, Tuning.Mint, Tuning.Coral, Tuning.Lavender, Tuning.Peach];
+        for (var i = 0; i < 20; i++)
+        {
+            var angle = i * MathF.Tau / 20;
+            var radius = 470 + ((i % 3) * 40);
+            var bit = Rect("Bit" + i, ring, Centre, new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius * 1.05f), new Vector2(i % 2 == 0 ? 34 : 24, i % 2 == 0 ? 34 : 48));
+            Shape(bit, colours[i % colours.Length], 12);
+        }
+        var spin = ring.GameObject.AddComponent<Animator>();
+        spin.AddState(new AnimationClip("Spin", 12f, looping: true)
+            .Add(AnimationTracks.Rotation(string.Empty, (0f, Vector3.Zero), (12f, new Vector3(0, 0, 360)))));
+        spin.Play("Spin");
+        return ring.GameObject;
+    }
+}

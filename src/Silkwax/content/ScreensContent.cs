@@ -1,0 +1,111 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+/// <summary>
+/// The interface as an editor lays it out: the main screens in the screen manager's list (0 main, 1 game,
+/// 2 end, 3 super gift, 5 wheel spin), the pop-ups after them so they draw in front, and the keyboard.
+/// </summary>
+public static partial class ScreensContent
+{
+    /// <summary>What the scene's root controller needs from the interface.</summary>
+    public sealed record Built(ScreenManager Manager, EarningScreen EarningScreen);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+
+    /// <summary>Builds every screen under <paramref name="canvas"/>.</summary>
+    public static Built Build(RectTransform canvas)
+    {
+        EmotionFace.Variants = ScreenPictures.PortraitVariant;
+        var manager = canvas.GameObject.AddComponent<ScreenManager>();
+        var keys = canvas.GameObject.AddComponent<ScreenKeys>();
+        keys.manager = manager;
+
+        var main = BuildMainScreen(canvas, keys);
+        var game = BuildGameScreen(canvas);
+        var end = BuildEndScreen(canvas, keys);
+        var gift = Shell<SuperGiftScreen>("SuperGiftScreen", canvas);
+        var wheel = Shell<WheelSpinWindow>("WheelSpinWindow", canvas);
+        manager.Screens.Add(main);
+        manager.Screens.Add(game);
+        manager.Screens.Add(end);
+        manager.Screens.Add(gift);
+        // Position 4 is not addressed; it keeps the wheel spin at 5.
+        manager.Screens.Add(Shell<ScreenBaseModel>("Unused", canvas));
+        manager.Screens.Add(wheel);
+
+        // Pop-ups, back to front.
+        var freeCoin = BuildFreeCoinScreen(canvas, keys);
+        var keyScreen = BuildEarningKeyScreen(canvas, keys);
+        var earning = BuildEarningScreen(canvas, keys);
+        main.freeCoinScreen = freeCoin;
+        end.earningKeyScreen = keyScreen;
+        end.superGiftScreen = gift;
+        keys.popups.AddRange([earning, keyScreen, freeCoin, gift]);
+        foreach (var popup in (ScreenBaseModel[])[freeCoin, keyScreen, earning])
+        {
+            popup.GameObject.SetActive(false);
+        }
+        return new Built(manager, earning);
+    }
+
+    private static T Shell<T>(string name, Transform canvas) where T : ScreenBaseModel, new()
+    {
+        var rect = Fill(name, canvas);
+        var screen = rect.GameObject.AddComponent<T>();
+        screen.AnimationPlayer = ScreenStates(rect.GameObject);
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        return screen;
+    }
+
+    /// <summary>A full-screen veil behind a pop-up; it takes the pointer so nothing behind is pressed.</summary>
+    private static void Veil(Transform screen) => Shape(Fill("Veil", screen), Tuning.Backdrop, 0, takesPointer: true);
+
+    /// <summary>The coin balance pill at the top of a screen: coin picture and balance text.</summary>
+    private static Text CoinPill(Transform parent, Vector2 anchor, Vector2 position, out RectTransform coinIcon)
+    {
+        var size = new Vector2(440, 120);
+        var pill = Panel("CoinPanel", parent, anchor, position, size);
+        pill.GetComponent<Image>()!.CornerRadius = size.Y / 2;
+        coinIcon = Rect("CoinIcon", pill, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        Picture(coinIcon, ScreenPictures.Coin, Tuning.Sunflower);
+        var text = RectTransform.Create("CoinText", pill);
+        text.SetAnchors(Vector2.Zero, Vector2.One);
+        text.OffsetMin = new Vector2(130, 0);
+        text.OffsetMax = new Vector2(-34, 0);
+        return Label(text, "0", Tuning.NumberSize * 0.85f, Tuning.Plum, onColour: false, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>A pop-up's close control (a round cross) at the panel's top-right corner.</summary>
+    private static Button CloseButton(RectTransform panel, Action onClick)
+    {
+        var pill = RoundButton("Close", panel, Vector2.One, new Vector2(-20, -20), 110, ScreenPictures.Close, Tuning.Coral, onClick, out var icon);
+        if (ScreenPictures.Close == null)
+        {
+            icon.CornerRadius = 12;
+            Label(Fill("X", pill.Face.RectTransform), "X", Tuning.BodySize, Tuning.Plum, onColour: false);
+            icon.Color = Color.Clear;
+        }
+        return pill.Button;
+    }
+
+    /// <summary>The emotion states of a face: the face swaps to the expression with a short squash.</summary>
+    private static Animator EmotionStates(Image face)
+    {
+        var emotionFace = face.GameObject.AddComponent<EmotionFace>();
+        emotionFace.image = face;
+        var animator = face.GameObject.AddComponent<Animator>();
+        for (var i = 0; i < EmotionFace.Emotions.Length; i++)
+        {
+            var index = (float)i;
+            animator.AddState(new AnimationClip(EmotionFace.Emotions[i], 0.3f)
+                .Add(AnimationTracks.Float(string.Empty, static (go, v) => go.GetComponent<EmotionFace>()?.ShowEmotion((int)v), (0f, index), (0.3f, index)))
+                .Add(AnimationTracks.Scale(string.Empty, (0f, new Vector3(1.12f, 0.88f, 1)), new Keyframe<Vector3>(0.12f, new Vector3(0.94f, 1.06f, 1), Interpolation.Smooth), new Keyframe<Vector3>(0.3f, Vector3.One, Interpolation.Smooth))));
+        }
+        return animator;
+    }
+}

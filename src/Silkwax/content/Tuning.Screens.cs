@@ -1,0 +1,120 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>The screens' look and the economy's start values.</summary>
+public static partial class Tuning
+{
+    // Economy. A new salon starts with 1,000 coins, so the first upgrade is priced just above that
+    // plus two three-star customers' pay or three two-star ones'. Price and earnings grow by the same
+    // step per level, so every later upgrade costs about ten three-star customers.
+
+    /// <summary>Price of the first salon upgrade.</summary>
+    public const long StartUpgradePrice = 1250;
+
+    /// <summary>Three-star earning at salon level 1.</summary>
+    public const long Start3StarEarning = 130;
+
+    /// <summary>Two-star earning at salon level 1.</summary>
+    public const long Start2StarEarning = 90;
+
+    /// <summary>One-star earning at salon level 1.</summary>
+    public const long Start1StarEarning = 60;
+
+    /// <summary>Growth of prices and earnings per salon level.</summary>
+    public const float UpgradeMultiplier = 1.35f;
+
+    // Palette.
+
+    /// <summary>Walls and the main screen's tint.</summary>
+    public static readonly Color Blush = Color.FromHex("#F4B6C2");
+
+    /// <summary>Panels and cards.</summary>
+    public static readonly Color Cream = Color.FromHex("#FFF6EE");
+
+    /// <summary>Text, outlines and strokes.</summary>
+    public static readonly Color Plum = Color.FromHex("#59407F");
+
+    /// <summary>Primary buttons and bar tracks.</summary>
+    public static readonly Color Lavender = Color.FromHex("#9C8CE0");
+
+    /// <summary>Success and progress fill.</summary>
+    public static readonly Color Mint = Color.FromHex("#7FD8BE");
+
+    /// <summary>Coins, stars, keys and rewards.</summary>
+    public static readonly Color Sunflower = Color.FromHex("#FFC83D");
+
+    /// <summary>Pain, warnings and the advertisement badge.</summary>
+    public static readonly Color Coral = Color.FromHex("#FF7A6B");
+
+    /// <summary>Highlights.</summary>
+    public static readonly Color Peach = Color.FromHex("#FFB38A");
+
+    /// <summary>Every drop shadow.</summary>
+    public static readonly Color ShadowColor = Color.FromHex("#59407F").WithAlpha(0.25f);
+
+    /// <summary>A disabled button's face.</summary>
+    public static readonly Color DisabledFace = Color.FromHex("#C9C0D8");
+
+    /// <summary>The backdrop behind pop-ups.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#59407F").WithAlpha(0.45f);
+
+    // Shapes and type (canvas units of the 1080 × 1920 reference).
+
+    /// <summary>Corner radius of panels.</summary>
+    public const float PanelRadius = 48;
+
+    /// <summary>Panels' fill alpha.</summary>
+    public const float PanelAlpha = 0.96f;
+
+    /// <summary>The drop shadow's offset.</summary>
+    public static readonly Vector2 ShadowOffset = new(0, -10);
+
+    /// <summary>Height of a large button.</summary>
+    public const float ButtonHeight = 160;
+
+    /// <summary>The darker bottom edge under a button.</summary>
+    public const float ButtonEdge = 6;
+
+    /// <summary>Title text.</summary>
+    public const float TitleSize = 96;
+
+    /// <summary>Numbers on buttons and counters.</summary>
+    public const float NumberSize = 72;
+
+    /// <summary>Body text.</summary>
+    public const float BodySize = 56;
+
+    /// <summary>Small print.</summary>
+    public const float SmallSize = 40;
+
+    /// <summary>The plum outline on text over colour.</summary>
+    public const float TextOutline = 4;
+
+    /// <summary>Length of the show state, seconds.</summary>
+    public const float IntroSeconds = 0.3f;
+
+    /// <summary>Length of the hide state, seconds.</summary>
+    public const float OutroSeconds = 0.2f;
+
+    /// <summary>Stars pop in this far apart, seconds.</summary>
+    public const float StarStagger = 0.25f;
+
+    /// <summary>Coins leave for the balance this far apart, seconds.</summary>
+    public const float CoinStagger = 0.05f;
+
+    /// <summary>Coins that fly to the balance on the earning pop-up.</summary>
+    public const int FlyingCoins = 8;
+
+    /// <summary>Seconds one coin takes to fly to the balance.</summary>
+    public const float CoinFlightSeconds = 0.5f;
+
+    /// <summary>The tutorial's instructions: laying wax, pulling the strip, spraying.</summary>
+    public static readonly string[] TutorialTexts =
+    [
+        "Drag over the hairy skin to spread the wax",
+        "Swipe quickly to rip the strip off!",
+        "Hold to spray the soothing mist",
+    ];
+}

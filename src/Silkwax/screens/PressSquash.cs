@@ -1,0 +1,58 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// The press feel of a button: while held it squashes to <see cref="PressedScale"/> within
+/// <see cref="PressSeconds"/>, and on release it springs back with a slight overshoot.
+/// </summary>
+public class PressSquash : Component
+{
+    /// <summary>The scale a held button squashes to.</summary>
+    public const float PressedScale = 0.94f;
+
+    /// <summary>How long the squash takes, seconds.</summary>
+    public const float PressSeconds = 0.08f;
+
+    private const float Stiffness = 900f;
+    private const float Damping = 24f;
+
+    /// <summary>The button whose press is shown.</summary>
+    public Selectable? target;
+
+    private float scale = 1;
+    private float velocity;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (!target)
+        {
+            return;
+        }
+        var dt = Math.Min(Time.UnscaledDeltaTime, 0.05f);
+        if (target!.IsPressed)
+        {
+            // Straight down to the pressed scale, then hold.
+            scale = Math.Max(PressedScale, scale - ((1 - PressedScale) * dt / PressSeconds));
+            velocity = 0;
+        }
+        else if (scale != 1 || velocity != 0)
+        {
+            // An under-damped spring: back to 1 with a small overshoot.
+            velocity += ((Stiffness * (1 - scale)) - (Damping * velocity)) * dt;
+            scale += velocity * dt;
+            if (MathF.Abs(1 - scale) < 0.0005f && MathF.Abs(velocity) < 0.01f)
+            {
+                scale = 1;
+                velocity = 0;
+            }
+        }
+        else
+        {
+            return;
+        }
+        Transform.LocalScale = new Vector3(scale, scale, 1);
+    }
+}
