@@ -29,7 +29,7 @@ public static partial class ScreensContent
         {
             // The middle star sits a little higher and larger.
             var size = i == 1 ? 170f : 140f;
-            var slot = Rect("Star" + i, panel, Top, new Vector2((i - 1) * 190, i == 1 ? -530 : -510), new Vector2(size, size));
+            var slot = Rect("Star" + i, panel, Top, new Vector2((i - 1) * 190, i == 1 ? -575 : -555), new Vector2(size, size));
             Picture(slot, ScreenPictures.StarEmpty, Tuning.Plum.WithAlpha(0.2f));
             var star = Picture(Fill("Earned", slot), ScreenPictures.StarEarned, Tuning.Sunflower);
             PopIn(star.GameObject, Tuning.IntroSeconds + (i * Tuning.StarStagger), spin: false);
@@ -37,16 +37,16 @@ public static partial class ScreensContent
             screen.stars[i] = star;
         }
 
-        Label(Rect("PainlessLabel", panel, Top, new Vector2(-250, -660), new Vector2(360, 60)), "PAINLESS", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
-        screen.txtPainlessMeter = Label(Rect("Percent", panel, Top, new Vector2(250, -660), new Vector2(300, 60)), "%0", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleRight);
-        screen.painlessMeterBar = Bar("Painless", panel, Top, new Vector2(0, -730), new Vector2(760, 64), Tuning.Lavender.WithAlpha(0.35f), Tuning.Mint);
+        Label(Rect("PainlessLabel", panel, Top, new Vector2(-250, -700), new Vector2(360, 60)), "PAINLESS", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        screen.txtPainlessMeter = Label(Rect("Percent", panel, Top, new Vector2(250, -700), new Vector2(300, 60)), "%0", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleRight);
+        screen.painlessMeterBar = Bar("Painless", panel, Top, new Vector2(0, -770), new Vector2(760, 64), Tuning.Lavender.WithAlpha(0.35f), Tuning.Mint);
 
-        var earning = Rect("Earning", panel, Top, new Vector2(0, -860), new Vector2(600, 120));
-        Picture(Rect("Coin", earning, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(100, 100)), ScreenPictures.Coin, Tuning.Sunflower);
-        screen.txtEarning = Label(Rect("Amount", earning, Centre, new Vector2(60, 0), new Vector2(400, 120)), "0", Tuning.NumberSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        var earning = Rect("Earning", panel, Top, new Vector2(0, -890), new Vector2(600, 120));
+        Picture(Rect("Coin", earning, Centre, new Vector2(-120, 0), new Vector2(100, 100)), ScreenPictures.Coin, Tuning.Sunflower);
+        screen.txtEarning = Label(Rect("Amount", earning, Centre, new Vector2(105, 0), new Vector2(300, 120)), "0", Tuning.NumberSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
 
-        Label(Rect("WheelLabel", panel, Top, new Vector2(0, -990), new Vector2(700, 50)), "WHEEL SPIN", Tuning.SmallSize * 0.85f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
-        screen.wheelSpin = Bar("WheelSpin", panel, Top, new Vector2(0, -1050), new Vector2(560, 44), Tuning.Lavender.WithAlpha(0.35f), Tuning.Sunflower);
+        Label(Rect("WheelLabel", panel, Top, new Vector2(0, -1010), new Vector2(700, 50)), "WHEEL SPIN", Tuning.SmallSize * 0.85f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        screen.wheelSpin = Bar("WheelSpin", panel, Top, new Vector2(0, -1068), new Vector2(560, 44), Tuning.Lavender.WithAlpha(0.35f), Tuning.Sunflower);
 
         // The lose panel (the group that can lose a customer).
         var lose = Fill("LosePanel", rect);

@@ -42,7 +42,8 @@ public static partial class ScreensContent
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.Color = sprite == null ? fallback : Color.White;
-        image.CornerRadius = sprite == null ? MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) / 2 : 0;
+        // Round until its picture comes (the radius is held to half the shorter side).
+        image.CornerRadius = sprite == null ? 10000 : 0;
         image.RaycastTarget = false;
         return image;
     }

@@ -71,9 +71,9 @@ public static partial class ScreensContent
         var panel = Panel("Card", rect, Centre, new Vector2(0, 0), new Vector2(860, 760));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         var earnedRow = Rect("Earned", panel, Centre, new Vector2(0, 40), new Vector2(700, 200));
-        var earnedCoin = Rect("Coin", earnedRow, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(170, 170));
+        var earnedCoin = Rect("Coin", earnedRow, Centre, new Vector2(-150, 0), new Vector2(150, 150));
         Picture(earnedCoin, ScreenPictures.Coin, Tuning.Sunflower);
-        screen.txtEarned = Label(Rect("Amount", earnedRow, Centre, new Vector2(90, 0), new Vector2(480, 160)), "0", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        screen.txtEarned = Label(Rect("Amount", earnedRow, Centre, new Vector2(130, 0), new Vector2(380, 160)), "0", Tuning.TitleSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.8f, screen.Close);
         keys.mainButtons[screen] = next.Button;
         keys.closeButtons[screen] = next.Button;
@@ -85,7 +85,7 @@ public static partial class ScreensContent
 
         // Coins fly from the amount earned to the balance along an arc, one after another.
         var flight = Fill("Flight", rect);
-        var start = new Vector2(-240, 40);
+        var start = new Vector2(-150, 40);
         var end = new Vector2(-150, (1920 / 2f) - 110);
         var animator = rect.GameObject.AddComponent<Animator>();
         var fly = Tuning.IntroSeconds + 0.05f;

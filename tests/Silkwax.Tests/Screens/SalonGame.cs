@@ -1,0 +1,69 @@
+using Silkwax.Engine;
+using Silkwax.Tests.Core;
+using Silkwax.Tests.Data;
+using Varnik;
+using Varnik.Source.UI;
+
+namespace Silkwax.Tests.Screens;
+
+/// <summary>The real game on the headless host, with the steps a customer's screens go through.</summary>
+public sealed class SalonGame : IDisposable
+{
+    public SalonGame(Action<PlayerData>? stored = null, bool groupB = false)
+    {
+        Game = new HeadlessGame(prepare: stored == null ? null : _ =>
+        {
+            DataManager.Initialize();
+            stored(DataManager.Player);
+            DataManager.Player.Save();
+        });
+        if (groupB)
+        {
+            ABTestController.ABTestResults = [new ABTestResults(0, [ABTestGroups.B])];
+        }
+        Game.RunFrames(30);
+    }
+
+    public HeadlessGame Game { get; }
+
+    public ScreenManager Manager => GAME.SCREEN_MANAGER!;
+
+    public GameScreen GameScreen => GameScreen.Screen!;
+
+    public MainScreen Main => (MainScreen)Manager.Screens[0];
+
+    public EndScreen End => (EndScreen)Manager.Screens[2];
+
+    public T Find<T>() where T : class => Game.World.FindObjectOfType<T>(includeInactive: true)!;
+
+    public bool Showing(ScreenBaseModel screen) => screen.GameObject.ActiveInHierarchy;
+
+    /// <summary>Runs frames until <paramref name="screen"/> is the active screen and has finished showing.</summary>
+    public void WaitFor(ScreenBaseModel screen)
+    {
+        Assert.True(Game.RunUntil(() => Manager.ActiveScreen == screen && Showing(screen)), $"{screen.Name} never showed");
+        Game.RunFrames(30);
+    }
+
+    /// <summary>Starts a customer from the main screen.</summary>
+    public void StartCustomer()
+    {
+        GAME.GAMEMANAGER!.StartGame();
+        WaitFor(Manager.Screens[1]);
+    }
+
+    /// <summary>Ends the customer as a win after pulls of the given pains, and waits for the end screen.</summary>
+    public void EndCustomer(params float[] pulls)
+    {
+        var isV1 = GameHandler.IsV1;
+        foreach (var pain in pulls)
+        {
+            GameScreen.UpdatePainMeter(pain, isV1, true, true);
+        }
+        GAME.IS_PLAYERWIN = true;
+        GAME.GAMEMANAGER!.GameOver();
+        WaitFor(End);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
