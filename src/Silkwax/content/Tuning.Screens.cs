@@ -33,8 +33,7 @@ public static partial class Tuning
     /// <summary>Panels and cards.</summary>
     public static readonly Color Cream = Color.FromHex("#FFF6EE");
 
-    /// <summary>Text, outlines and strokes.</summary>
-    public static readonly Color Plum = Color.FromHex("#59407F");
+    // Plum (text, outlines and strokes) is with the gameplay's values.
 
     /// <summary>Primary buttons and bar tracks.</summary>
     public static readonly Color Lavender = Color.FromHex("#9C8CE0");
