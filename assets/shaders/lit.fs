@@ -1,7 +1,9 @@
 #version 330
 
-// Silkwax lit surface, fragment stage: one directional light, a sky/ground ambient and a soft
-// specular highlight. Colours stay bright and soft; nothing here is physically exact.
+// Silkwax lit surface, fragment stage: one directional light, a sky/ground ambient, a soft
+// specular highlight, a rim that lifts silhouettes off what lies behind them, and a sheen for
+// translucent gels (glancing angles turn lighter, warmer and less see-through). Colours stay bright
+// and soft; nothing here is physically exact.
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -17,6 +19,8 @@ uniform vec3 viewPos;
 uniform float unlit;        // 1 for shaders that ignore the light
 uniform float _Glossiness;  // 0 matte .. 1 shiny
 uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
+uniform float _Rim;         // strength of the light along the silhouette
+uniform float _Sheen;       // 0 none .. 1 strong: the lighter warm tint of a gel seen edge-on
 
 out vec4 finalColor;
 
@@ -29,8 +33,8 @@ void main()
     vec3 toLight = -lightDir;
     vec3 toEye = normalize(viewPos - fragPosition);
 
-    // Wrapped diffuse keeps the shadow side soft instead of black.
-    float wrap = clamp((dot(n, toLight) + 0.35) / 1.35, 0.0, 1.0);
+    // Wrapped diffuse keeps the shadow side soft instead of black, yet shows the form.
+    float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
     // Hemisphere ambient: a little brighter from above.
     vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
 
@@ -41,7 +45,20 @@ void main()
     float k = mix(8.0, 64.0, gloss);
     float highlight = x / (k - k * x + x) * mix(0.08, 0.45, gloss);
 
+    // How far the surface turns away from the eye: 0 facing it, 1 edge-on.
+    float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+    float edge2 = edge * edge;
+    float rim = edge2 * edge * _Rim;
+    vec3 sheenColour = vec3(1.0, 0.85, 0.54);
+    float sheen = edge2 * _Sheen;
+
     vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * highlight;
+    lit += (ambientColor + lightColor * 0.5) * rim;
+    lit = mix(lit, sheenColour * (ambient + lightColor), sheen * 0.8);
+    float alpha = mix(albedo.a, 1.0, sheen * 0.6);
+    // A soft shoulder instead of a hard clip, so bright cloth in full light keeps its folds.
+    vec3 over = max(lit - 0.8, 0.0);
+    lit = min(lit, 0.8) + over / (1.0 + over * 5.0);
     vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));
-    finalColor = vec4(colour, albedo.a);
+    finalColor = vec4(colour, alpha);
 }

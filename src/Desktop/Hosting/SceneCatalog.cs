@@ -13,6 +13,7 @@ internal static class SceneCatalog
     [
         ("test", static () => new TestScene()),
         ("perf", static () => new PerfScene()),
+        ("bodyparts", static () => new BodyPartsScene()),
         ("art", static () => new ArtScene()),
     ];
 

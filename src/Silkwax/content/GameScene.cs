@@ -49,8 +49,10 @@ public static class GameScene
         camera.ClearColor = Tuning.SkyColor;
     }
 
-    private static void BuildLight()
+    /// <summary>The salon's light: a warm key from the upper left and a cool ambient.</summary>
+    public static void BuildLight()
     {
+        World.Current.GetSystem<RenderSystem>().AmbientLight = Tuning.AmbientColor;
         var go = new GameObject("Sun");
         go.Transform.LocalEulerAngles = Tuning.SunEuler;
         var light = go.AddComponent<Light>();
@@ -59,20 +61,26 @@ public static class GameScene
         light.Intensity = Tuning.SunIntensity;
     }
 
-    private static void BuildRoom()
+    /// <summary>
+    /// The room, lowered so that the salon's bed stands on its floor with a customer's played part at the
+    /// world origin; returns the bed, which each customer model puts under its customer.
+    /// </summary>
+    public static Transform BuildRoom()
     {
         var room = new GameObject("Salon").Transform;
         var size = Tuning.FloorSize;
         var c = Tuning.FloorCentre;
         var h = Tuning.WallHeight;
         var t = Tuning.WallThickness;
-        AddBox(room, "Floor", new Vector3(c.X, -0.25f, c.Z), new Vector3(size.X, 0.5f, size.Y), Tuning.FloorColor);
-        AddBox(room, "BackWall", new Vector3(c.X, h / 2, c.Z + (size.Y / 2)), new Vector3(size.X, h, t), Tuning.BackWallColor);
-        AddBox(room, "LeftWall", new Vector3(c.X - (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
-        AddBox(room, "RightWall", new Vector3(c.X + (size.X / 2), h / 2, c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
-        AddBox(room, "Rug", Tuning.RugCentre + new Vector3(0, 0.05f, 0), new Vector3(Tuning.RugSize.X, 0.1f, Tuning.RugSize.Y), Tuning.RugColor);
-        AddBox(room, "BackSkirting", new Vector3(c.X, 0.6f, c.Z + (size.Y / 2) - t), new Vector3(size.X, 1.2f, t), Tuning.SkirtingColor);
-        AddBox(room, "RightSkirting", new Vector3(c.X + (size.X / 2) - t, 0.6f, c.Z), new Vector3(t, 1.2f, size.Y), Tuning.SkirtingColor);
+        var f = Tuning.FloorLevel;
+        AddBox(room, "Floor", new Vector3(c.X, f - 0.25f, c.Z), new Vector3(size.X, 0.5f, size.Y), Tuning.FloorColor);
+        AddBox(room, "BackWall", new Vector3(c.X, f + (h / 2), c.Z + (size.Y / 2)), new Vector3(size.X, h, t), Tuning.BackWallColor);
+        AddBox(room, "LeftWall", new Vector3(c.X - (size.X / 2), f + (h / 2), c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
+        AddBox(room, "RightWall", new Vector3(c.X + (size.X / 2), f + (h / 2), c.Z), new Vector3(t, h, size.Y), Tuning.SideWallColor);
+        AddBox(room, "Rug", Tuning.RugCentre + new Vector3(0, f + 0.05f, 0), new Vector3(Tuning.RugSize.X, 0.1f, Tuning.RugSize.Y), Tuning.RugColor);
+        AddBox(room, "BackSkirting", new Vector3(c.X, f + 0.6f, c.Z + (size.Y / 2) - t), new Vector3(size.X, 1.2f, t), Tuning.SkirtingColor);
+        AddBox(room, "RightSkirting", new Vector3(c.X + (size.X / 2) - t, f + 0.6f, c.Z), new Vector3(t, 1.2f, size.Y), Tuning.SkirtingColor);
+        return BodyPartContent.BuildBed(room);
     }
 
     private static void AddBox(Transform parent, string name, Vector3 centre, Vector3 size, Color color)

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>
+/// The body-part models one after another (<c>--scene bodyparts</c>), each for <see cref="FramesEach"/>
+/// frames through its gameplay view in the salon, dressed in a skin tone of its own: frame n shows model
+/// (n / <see cref="FramesEach"/>) mod 6, women's first, so <c>--frames</c> picks the one a screenshot shows.
+/// </summary>
+internal sealed class BodyPartsScene : IGame
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "bodyparts";
+
+    /// <summary>How long each model is shown.</summary>
+    public const int FramesEach = 120;
+
+    private static readonly string[] Tones = ["#F9D9C5", "#D9A27E", "#EEC1A0", "#B97E5A", "#8D5A3E", "#633E2B"];
+    private static readonly string[] HairColours = ["#5A3D2E", "#3B2A22", "#6E4B35", "#2E2220", "#2A1E1A", "#241A16"];
+
+    /// <inheritdoc />
+    public void ResetStatics()
+    {
+    }
+
+    /// <inheritdoc />
+    public void Build(World world)
+    {
+        world.RegisterScene(SceneName, BuildScene);
+        world.LoadNow(SceneName);
+    }
+
+    private static void BuildScene(World world)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.FieldOfView = Tuning.CameraFieldOfView;
+        camera.ClearColor = Tuning.SkyColor;
+        GameScene.BuildLight();
+        var bed = GameScene.BuildRoom();
+        var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
+        var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
+        var models = female.Concat(male).ToArray();
+        foreach (var m in models)
+        {
+            Console.WriteLine($"{m.GameObject.Name}: {m.BodyPart.TotalHairCount} hairs");
+        }
+        for (var i = 0; i < models.Length; i++)
+        {
+            var skin = SurfaceMaterials.Skin(Color.FromHex(Tones[i % Tones.Length]));
+            models[i].skinRenderer!.SharedMaterial = skin;
+            models[i].hairRenderer!.SharedMaterial = SurfaceMaterials.HeadHair(Color.FromHex(HairColours[i % HairColours.Length]));
+        }
+        var show = new GameObject("Show").AddComponent<Show>();
+        show.Models = models;
+        show.Camera = camera;
+        show.HairMaterials = models.Select((_, i) => SurfaceMaterials.BodyHair(Color.FromHex(HairColours[i % HairColours.Length]))).ToArray();
+    }
+
+    /// <summary>Shows one model at a time through its gameplay view.</summary>
+    private sealed class Show : Component
+    {
+        public CharacterModel[] Models = [];
+        public Material[] HairMaterials = [];
+        public Camera? Camera;
+        private int shown = -1;
+
+        protected override void Update()
+        {
+            var index = Time.FrameCount / FramesEach % Models.Length;
+            if (index == shown)
+            {
+                return;
+            }
+            if (shown >= 0)
+            {
+                Models[shown].GameObject.SetActive(false);
+            }
+            shown = index;
+            var model = Models[index];
+            model.GameObject.SetActive(true);
+            model.BodyPart.SetActive(HairMaterials[index]);
+            Camera!.Transform.Position = model.BodyPart.CameraFollowOffset;
+            Camera.Transform.LookAt(Vector3.Zero);
+        }
+    }
+}

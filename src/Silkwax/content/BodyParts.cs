@@ -1,0 +1,255 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// Builds the prepared body-part models the way an editor would have: for each design of
+/// <see cref="Tuning.FemaleBodyParts"/> and <see cref="Tuning.MaleBodyParts"/> a customer lying on the
+/// salon bed under a towel, the played stretch of skin on layer 10 with its mesh collider, and its hairs
+/// laid by <see cref="HairCreator"/> through the real raycaster and prepared by
+/// <see cref="CharacterModel.EditorInitializeHairs"/>. Every model is left inactive until a customer loads it.
+/// </summary>
+public static class BodyPartContent
+{
+    /// <summary>The layer body parts are on.</summary>
+    public const int BodyPartLayer = 10;
+
+    /// <summary>The tag of a body part's collider.</summary>
+    public const string BodyPartTag = "BodyPart";
+
+    /// <summary>The name of the salon's bed in the scene.</summary>
+    public const string BedName = "Bed";
+
+    /// <summary>
+    /// Builds every model under <paramref name="parent"/>, laying hairs with <paramref name="raycaster"/>
+    /// through a view with the field of view of the gameplay <paramref name="camera"/> from each part's
+    /// <see cref="BodyPartModel.CameraFollowOffset"/>; each model puts the salon's bed (built with the room)
+    /// under its customer while it is shown.
+    /// </summary>
+    public static (CharacterModel[] Female, CharacterModel[] Male) Build(Transform parent, Raycaster raycaster, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var bed = GameObject.Find(BedName) ?? throw new InvalidOperationException("The room and its bed are built before the body parts.");
+        return Build(parent, raycaster, bed.Transform, camera.FieldOfView);
+    }
+
+    /// <summary>
+    /// Builds every model under <paramref name="parent"/>, laying hairs with <paramref name="raycaster"/>
+    /// through a view of <paramref name="fieldOfView"/> degrees; each model puts <paramref name="bed"/> under
+    /// its customer while it is shown.
+    /// </summary>
+    public static (CharacterModel[] Female, CharacterModel[] Male) Build(Transform parent, Raycaster raycaster, Transform bed, float fieldOfView = Tuning.CameraFieldOfView)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(raycaster);
+        ArgumentNullException.ThrowIfNull(bed);
+        var blade = HairBlade.Build(Tuning.HairBladeSize.X, Tuning.HairBladeSize.Y, Tuning.HairBladeSize.Z);
+        var female = Tuning.FemaleBodyParts.Select(d => BuildModel(d, parent, raycaster, bed, blade, fieldOfView)).ToArray();
+        var male = Tuning.MaleBodyParts.Select(d => BuildModel(d, parent, raycaster, bed, blade, fieldOfView)).ToArray();
+        return (female, male);
+    }
+
+    /// <summary>The salon's bed, standing at its home in the salon.</summary>
+    public static Transform BuildBed(Transform parent)
+    {
+        var go = new GameObject(BedName);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = Tuning.BedHome;
+        var (sheet, padding, frame, legs) = Tuning.BedColors;
+        go.AddComponent<MeshFilter>().SharedMesh = SalonBed.Build(sheet, padding, frame, legs);
+        go.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.Satin(Color.White, "Bed");
+        return go.Transform;
+    }
+
+    private static CharacterModel BuildModel(BodyPartDesign design, Transform parent, Raycaster raycaster, Transform bed, Mesh blade, float fieldOfView)
+    {
+        var body = new CustomerBody(design.IsMale, design.Prone);
+        var tube = design.Shape switch
+        {
+            PlayedShape.RightArm => body.RightArm,
+            PlayedShape.RightLeg => body.RightLeg,
+            _ => body.Torso,
+        };
+        var v0 = tube.VAtZ(design.FromZ);
+        var v1 = tube.VAtZ(design.ToZ);
+        // The middle of the stretch, on its axis: the camera's target.
+        var centre = tube.AxisPoint((v0 + v1) * 0.5f);
+
+        var root = new GameObject(design.Name);
+        root.Transform.SetParent(parent, false);
+        // Body space (heels on the bed's top at its origin) moved so the played stretch's centre is the world origin.
+        root.Transform.Position = -centre;
+
+        var skin = new MeshBuilder();
+        body.AddSkin(skin, tube);
+        var dense = design.Shape == PlayedShape.Torso ? (Around: 112, Along: 120) : (Around: 96, Along: 150);
+        tube.AddTo(skin, dense.Around, dense.Along);
+        var skinObject = Child(root, "Skin");
+        skinObject.AddComponent<MeshFilter>().SharedMesh = skin.ToMesh(design.Name + " skin");
+        var skinRenderer = skinObject.AddComponent<MeshRenderer>();
+        skinRenderer.SharedMaterial = SurfaceMaterials.Skin(Tuning.DefaultSkinTone);
+
+        // Only the played stretch answers rays: the rest of the body is not on the body parts' layer.
+        var played = new MeshBuilder();
+        var rows = (int)MathF.Ceiling(dense.Along * (v1 - v0) / 0.8f);
+        tube.AddStretchTo(played, MathF.Min(v0, v1), MathF.Max(v0, v1), dense.Around, Math.Max(8, rows));
+        var collider = Child(skinObject, "PlayedPart");
+        collider.Tag = BodyPartTag;
+        collider.Layer = BodyPartLayer;
+        collider.AddComponent<MeshCollider>().SharedMesh = played.ToMesh(design.Name + " collider");
+
+        var hairMesh = new MeshBuilder();
+        body.AddHeadHair(hairMesh);
+        var headHair = Child(root, "HeadHair");
+        headHair.AddComponent<MeshFilter>().SharedMesh = hairMesh.ToMesh(design.Name + " head hair");
+        var hairRenderer = headHair.AddComponent<MeshRenderer>();
+        hairRenderer.SharedMaterial = SurfaceMaterials.HeadHair(Color.FromHex("#6B4A3A"));
+
+        var (cloth, stripe) = Tuning.TowelColors;
+        var towel = Child(root, "Towel");
+        towel.AddComponent<MeshFilter>().SharedMesh = Towel.Build(design.Name + " towel", design.TowelArea, skin.Positions, SalonBed.HalfWidth, cloth, stripe);
+        towel.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.Cloth(Color.White, "Towel");
+
+        var pillowMesh = new MeshBuilder();
+        body.Pillow().AddTo(pillowMesh, 48, 16);
+        var pillow = Child(root, "Pillow");
+        pillow.AddComponent<MeshFilter>().SharedMesh = pillowMesh.ToMesh("Pillow");
+        pillow.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.Cloth(Tuning.PillowColor, "Pillow");
+
+        var pose = root.AddComponent<BedPose>();
+        pose.Bed = bed;
+        pose.Position = root.Transform.Position;
+        pose.Home = Tuning.BedHome;
+
+        var bodyPart = root.AddComponent<BodyPartModel>();
+        bodyPart.CameraFollowOffset = design.CameraFollowOffset;
+        bodyPart.WaxScale = design.WaxScale;
+        var model = root.AddComponent<CharacterModel>();
+        model.IsMale = design.IsMale;
+        model.BodyPart = bodyPart;
+        model.skinRenderer = skinRenderer;
+        model.hairRenderer = hairRenderer;
+
+        LayHairs(design, root, raycaster, blade, bodyPart, fieldOfView);
+        model.EditorInitializeHairs();
+        root.SetActive(false);
+        return model;
+    }
+
+    // The editor's step: a screen-grid scatter through the gameplay view, then the hairs moved under the model.
+    private static void LayHairs(BodyPartDesign design, GameObject root, Raycaster raycaster, Mesh blade, BodyPartModel bodyPart, float fieldOfView)
+    {
+        var world = root.World;
+        var (screenWidth, screenHeight) = (world.ScreenWidth, world.ScreenHeight);
+        var (authorWidth, authorHeight) = Tuning.HairAuthoringScreen;
+        world.ScreenWidth = authorWidth;
+        world.ScreenHeight = authorHeight;
+        var tool = new GameObject("HairCreator");
+        try
+        {
+            var camera = tool.AddComponent<Camera>();
+            camera.FieldOfView = fieldOfView;
+            camera.Enabled = false;
+            tool.Transform.Position = design.CameraFollowOffset;
+            tool.Transform.LookAt(Vector3.Zero);
+
+            var sample = SampleHair(blade, design.IsMale);
+            var creator = tool.AddComponent<HairCreator>();
+            creator.raycaster = raycaster;
+            creator.hairSample = sample;
+            creator.camera = camera;
+            creator.min = new ScreenInt2(0, 0);
+            creator.max = new ScreenInt2(authorWidth - 1, authorHeight - 1);
+            creator.Offset = GridStep(design.HairTarget, raycaster, camera, authorWidth, authorHeight);
+            creator.SetHairs();
+            world.DestroyImmediate(sample.GameObject);
+
+            var hairs = Child(root, "Hairs");
+            var lengths = new Random(design.Name.Length * 7919);
+            Jitter(creator, raycaster, camera, creator.Offset.x * creator.Offset.x, lengths);
+            var scale = (design.IsMale ? Tuning.MaleHairScale : 1) * design.HairSize;
+            foreach (var hair in creator.hairs!)
+            {
+                hair.Transform.SetParent(hairs.Transform, worldPositionStays: true);
+                var length = Tuning.HairLengthRange.X + ((Tuning.HairLengthRange.Y - Tuning.HairLengthRange.X) * (float)lengths.NextDouble());
+                hair.Transform.LocalScale = new Vector3(scale, scale * length, scale);
+                bodyPart.Hairs.Add(hair);
+            }
+            bodyPart.TotalHairCount = bodyPart.Hairs.Count;
+        }
+        finally
+        {
+            world.DestroyImmediate(tool);
+            world.ScreenWidth = screenWidth;
+            world.ScreenHeight = screenHeight;
+        }
+    }
+
+    // A screen grid shows as rows on the skin; each hair moves up to half a cell on the screen, onto the skin again.
+    private static void Jitter(HairCreator creator, Raycaster raycaster, Camera camera, int cell, Random random)
+    {
+        foreach (var hair in creator.hairs!)
+        {
+            var screen = camera.WorldToScreenPoint(hair.Transform.Position);
+            var moved = new Vector3(screen.X + (((float)random.NextDouble() - 0.5f) * cell), screen.Y + (((float)random.NextDouble() - 0.5f) * cell), 0);
+            var hit = raycaster.HitPoint(camera.ScreenPointToRay(moved), BodyPartTag, BodyPartLayer);
+            if (hit != Vector3.Zero)
+            {
+                hair.Transform.Position = hit;
+            }
+        }
+    }
+
+    // The hair every laid hair copies: the model's part with a box the wax can touch, the blade drawn by its child.
+    private static HairModel SampleHair(Mesh blade, bool male)
+    {
+        var go = new GameObject("Hair");
+        var box = go.AddComponent<BoxCollider>();
+        var size = Tuning.HairBladeSize;
+        var (centre, extent) = HairBlade.Box(size.X, size.Y, size.Z);
+        box.Center = centre;
+        box.Size = extent;
+        box.IsTrigger = true;
+        var hair = go.AddComponent<HairModel>();
+        var drawn = Child(go, "Blade");
+        drawn.AddComponent<MeshFilter>().SharedMesh = blade;
+        drawn.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.BodyHair(Color.FromHex("#4A3328"));
+        return hair;
+    }
+
+    // The grid step whose scatter comes nearest the wanted number of hairs (the tool's grid points lie step² apart).
+    private static ScreenInt2 GridStep(int target, Raycaster raycaster, Camera camera, int width, int height)
+    {
+        var best = 1;
+        var bestMiss = int.MaxValue;
+        for (var step = 2; step <= 12; step++)
+        {
+            var hits = 0;
+            for (var a = 0; a < width; a += step)
+            {
+                for (var b = 0; b < height; b += step)
+                {
+                    if (raycaster.HitPoint(camera.ScreenPointToRay(new Vector3(a * step, b * step, 0)), BodyPartTag, BodyPartLayer) != Vector3.Zero)
+                    {
+                        hits++;
+                    }
+                }
+            }
+            var miss = Math.Abs(hits - target);
+            if (hits is >= 300 and <= 1500 && miss < bestMiss)
+            {
+                best = step;
+                bestMiss = miss;
+            }
+        }
+        return new ScreenInt2(best, best);
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+}
