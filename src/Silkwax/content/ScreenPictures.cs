@@ -2,47 +2,86 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-/// <summary>The pictures the screens show, drawn by code; a missing one leaves a plain rounded shape in its place.</summary>
+/// <summary>The pictures the screens show, drawn by code.</summary>
 internal static class ScreenPictures
 {
-    public static Sprite? Coin => null;
+    private static Dictionary<Sprite, (int Look, bool IsMale)>? portraits;
 
-    public static Sprite? KeyHeld => null;
+    public static Sprite Coin => GameArt.Icon(IconKind.Coin);
 
-    public static Sprite? KeyEmpty => null;
+    public static Sprite KeyHeld => GameArt.Icon(IconKind.KeyHeld);
 
-    public static Sprite? StarEarned => null;
+    public static Sprite KeyEmpty => GameArt.Icon(IconKind.KeyEmpty);
 
-    public static Sprite? StarEmpty => null;
+    public static Sprite StarEarned => GameArt.Icon(IconKind.StarEarned);
 
-    public static Sprite? SoundOn => null;
+    public static Sprite StarEmpty => GameArt.Icon(IconKind.StarEmpty);
 
-    public static Sprite? SoundOff => null;
+    public static Sprite SoundOn => GameArt.Icon(IconKind.SoundOn);
 
-    public static Sprite? Vibration => null;
+    public static Sprite SoundOff => GameArt.Icon(IconKind.SoundOff);
 
-    public static Sprite? VibrationOff => null;
+    public static Sprite Vibration => GameArt.Icon(IconKind.Vibration);
 
-    public static Sprite? Shop => null;
+    public static Sprite VibrationOff => GameArt.Icon(IconKind.VibrationOff);
 
-    public static Sprite? Upgrade => null;
+    public static Sprite Upgrade => GameArt.Icon(IconKind.Upgrade);
 
-    public static Sprite? AdBadge => null;
+    public static Sprite AdBadge => GameArt.Icon(IconKind.AdBadge);
 
-    public static Sprite? Skip => null;
+    public static Sprite Skip => GameArt.Icon(IconKind.Skip);
 
-    public static Sprite? Play => null;
+    public static Sprite Close => GameArt.Icon(IconKind.Close);
 
-    public static Sprite? Close => null;
-
-    public static Sprite? Hand => null;
+    public static Sprite Hand => GameArt.Icon(IconKind.Hand);
 
     /// <summary>Where the hand's fingertip is, as a pivot (0..1 of the picture).</summary>
-    public static System.Numerics.Vector2 HandTip => new(0.5f, 0.9f);
+    public static System.Numerics.Vector2 HandTip => GameArt.HandTipPivot;
 
     /// <summary>Emoji bubbles: 0 and 1 mild, 2 strong.</summary>
-    public static Sprite?[] Emojis => [null, null, null];
+    public static Sprite?[] Emojis
+    {
+        get
+        {
+            var emojis = new Sprite?[GameArt.EmojiCount];
+            for (var i = 0; i < emojis.Length; i++)
+            {
+                emojis[i] = GameArt.Emoji(i);
+            }
+            return emojis;
+        }
+    }
 
-    /// <summary>The portrait of <paramref name="portrait"/>'s customer with another expression.</summary>
-    public static Sprite? PortraitVariant(Sprite? portrait, string emotion) => portrait;
+    /// <summary>
+    /// The portrait of <paramref name="portrait"/>'s customer with <paramref name="emotion"/>; a face
+    /// without a customer yet is the first look's.
+    /// </summary>
+    public static Sprite? PortraitVariant(Sprite? portrait, string emotion)
+    {
+        if (portrait == null)
+        {
+            return GameArt.Portrait(0, false, emotion);
+        }
+        portraits ??= IndexPortraits();
+        return portraits.TryGetValue(portrait, out var look) ? GameArt.Portrait(look.Look, look.IsMale, emotion) : portrait;
+    }
+
+    private static Dictionary<Sprite, (int, bool)> IndexPortraits()
+    {
+        var index = new Dictionary<Sprite, (int, bool)>();
+        foreach (var male in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (var look = 0; look < GameArt.LookCount(male); look++)
+            {
+                foreach (var emotion in GameArt.Emotions)
+                {
+                    index[GameArt.Portrait(look, male, emotion)] = (look, male);
+                }
+            }
+        }
+        return index;
+    }
+
+    /// <summary>Forgets the portrait index (a host building a new game).</summary>
+    internal static void ResetStatics() => portraits = null;
 }

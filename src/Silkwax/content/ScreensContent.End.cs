@@ -21,7 +21,7 @@ public static partial class ScreensContent
         Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "WELL DONE!", Tuning.TitleSize, Tuning.Plum, onColour: false);
         var ring = Rect("PortraitRing", panel, Top, new Vector2(0, -300), new Vector2(250, 250));
         Shape(ring, Tuning.Mint, 125);
-        screen.imgCharacter = Picture(Rect("Portrait", ring, Centre, Vector2.Zero, new Vector2(226, 226)), null, Tuning.Peach);
+        screen.imgCharacter = Picture(Rect("Portrait", ring, Centre, Vector2.Zero, new Vector2(226, 226)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);
         screen.characterAnim = EmotionStates(screen.imgCharacter);
 
         screen.stars = new Image?[3];
@@ -56,7 +56,7 @@ public static partial class ScreensContent
         Label(Rect("Text", losePanel, Centre, new Vector2(0, -200), new Vector2(800, 140)), "That hurt too much.\nPull faster next time!", Tuning.BodySize, Tuning.Plum, onColour: false);
         var loseRing = Rect("PortraitRing", losePanel, Centre, new Vector2(0, 150), new Vector2(300, 300));
         Shape(loseRing, Tuning.Coral, 150);
-        screen.imgLoseCharacter = Picture(Rect("Portrait", loseRing, Centre, Vector2.Zero, new Vector2(272, 272)), null, Tuning.Peach);
+        screen.imgLoseCharacter = Picture(Rect("Portrait", loseRing, Centre, Vector2.Zero, new Vector2(272, 272)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);
         screen.loseCharacterAnim = EmotionStates(screen.imgLoseCharacter);
         lose.GameObject.SetActive(false);
 

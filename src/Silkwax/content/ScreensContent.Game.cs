@@ -21,7 +21,7 @@ public static partial class ScreensContent
         var top = Panel("TopPanel", rect, Top, new Vector2(0, -140), new Vector2(1000, 210));
         var portraitRing = Rect("PortraitRing", top, new Vector2(0, 0.5f), new Vector2(115, 0), new Vector2(170, 170));
         Shape(portraitRing, Tuning.Lavender, 85);
-        screen.imgChar = Picture(Rect("Portrait", portraitRing, Centre, Vector2.Zero, new Vector2(150, 150)), null, Tuning.Peach);
+        screen.imgChar = Picture(Rect("Portrait", portraitRing, Centre, Vector2.Zero, new Vector2(150, 150)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);
         screen.txtLevel = Label(Rect("Level", top, Centre, new Vector2(90, 48), new Vector2(700, 80)), "LEVEL 1", Tuning.BodySize, Tuning.Plum, onColour: false);
         screen.progressBar = Bar("Progress", top, Centre, new Vector2(60, -40), new Vector2(560, 64), Tuning.Lavender.WithAlpha(0.35f), Tuning.Mint);
         screen.txtProgress = Label(Rect("Percent", top, new Vector2(1, 0.5f), new Vector2(-90, -40), new Vector2(170, 64)), "%0.00", Tuning.SmallSize, Tuning.Plum, onColour: false);
@@ -72,8 +72,8 @@ public static partial class ScreensContent
         meter.characterAnimation = EmotionStates(face);
 
         var bubble = Rect("Emoji", panel, new Vector2(0, 1), new Vector2(-60, -40), new Vector2(120, 120));
-        meter.imgEmoji = Picture(bubble, null, Tuning.Sunflower);
         meter.emojies = ScreenPictures.Emojis;
+        meter.imgEmoji = Picture(bubble, meter.emojies[0], Tuning.Sunflower);
         var pop = bubble.GameObject.AddComponent<Animator>();
         pop.AddState(new AnimationClip(ScreenAnimations.Intro, 1.2f)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0f), new Keyframe<float>(0.18f, 1.2f, Interpolation.Smooth), new Keyframe<float>(0.3f, 1f, Interpolation.Smooth), (1.0f, 1f), (1.2f, 0f)))

@@ -18,6 +18,8 @@ public sealed class SilkwaxGame : IGame
         GameScreen.Screen = null;
         Varnik.Tutorial.TutorialScreen.ResetStatics();
         AdsController.ResetStatics();
+        EmotionFace.Variants = null;
+        ScreenPictures.ResetStatics();
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
         TimeHelper.ResetStatics();

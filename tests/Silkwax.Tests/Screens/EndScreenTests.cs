@@ -31,6 +31,8 @@ public class EndScreenTests
         Assert.Equal(total, end.progress);
         Assert.Equal(stars, end.earnedStar);
         Assert.Equal(face, end.characterAnim!.CurrentStateName);
+        Assert.Equal(face, EmotionFace.Emotions[end.imgCharacter!.GetComponent<EmotionFace>()!.Emotion]);
+        Assert.NotNull(end.imgCharacter.Sprite);
         Assert.Equal(stars, end.stars.Count(s => s!.GameObject.ActiveSelf));
         Assert.True(end.winEndScreen!.ActiveSelf);
         var earning = GAME.UpgradeController!.GetEarningValue(stars);
