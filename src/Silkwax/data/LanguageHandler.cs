@@ -10,11 +10,15 @@ public class LanguageHandler
     public LangDataModel? Language;
 
     /// <summary>
-    /// Would store the English texts (<see cref="LangDataModel.CreateDefault"/>) for
-    /// <paramref name="language"/>; as there is nowhere to store them, reports false, writes nothing
-    /// and leaves <see cref="Language"/> as it is.
+    /// Builds the English texts (<see cref="LangDataModel.CreateDefault"/>, whatever <paramref name="language"/>
+    /// names) and encodes them as a stored record; as language data has nowhere to be stored yet, reports
+    /// false, writes nothing and leaves <see cref="Language"/> as it is.
     /// </summary>
-    public bool BuildData(string language) => false;
+    public bool BuildData(string language)
+    {
+        _ = StoredFile.Encode(LangDataModel.CreateDefault());
+        return false;
+    }
 
     /// <summary>Whether stored texts exist; never, as nothing stores them.</summary>
     public bool IsExsist() => false;

@@ -42,7 +42,9 @@ public class MathTests
         }
         Assert.InRange(min, 0f, 0.3f);
         Assert.InRange(max, 0.7f, 1f);
-        Assert.Equal(Mathx.PerlinNoise(3.3f, 4.4f), Mathx.PerlinNoise(3.3f, 4.4f));
+        // The permutation is fixed, so a point's noise is the same in every run; lattice points sit at 0.5.
+        Assert.Equal(0.34357f, Mathx.PerlinNoise(3.3f, 4.4f), 5);
+        Assert.Equal(0.5f, Mathx.PerlinNoise(7, 11), 5);
     }
 
     [Theory]
