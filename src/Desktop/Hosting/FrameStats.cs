@@ -103,7 +103,7 @@ internal sealed class FrameStats
     {
         if (Frames == 0 && firstRun)
         {
-            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            FirstFrameSeconds = (Silkwax.Engine.Clock.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
         }
         if (Measuring)
         {

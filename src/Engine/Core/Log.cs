@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -49,17 +50,17 @@ public static class Log
     /// <summary>Writes one line.</summary>
     public static void Write(string message)
     {
-        var stamp = DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " ";
+        var stamp = Clock.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " ";
         string? notice;
         lock (Gate)
         {
             if (!WriteToFile(stamp + message, out notice) || toStderr)
             {
-                Console.Error.WriteLine(stamp + message);
+                ToStderr(stamp + message);
             }
             if (notice != null)
             {
-                Console.Error.WriteLine(stamp + notice);
+                ToStderr(stamp + notice);
             }
         }
         LineWritten?.Invoke(message);
@@ -68,6 +69,9 @@ public static class Log
             LineWritten?.Invoke(notice);
         }
     }
+
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The log is the engine's one way to stderr.")]
+    private static void ToStderr(string line) => Console.Error.WriteLine(line);
 
     /// <summary>Writes an exception with what was being done when it happened.</summary>
     public static void Exception(Exception ex, string context) => Write($"{context}: {ex.GetType().Name}: {ex.Message}");

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Silkwax.Engine;
 
 /// <summary>
@@ -9,10 +11,13 @@ public sealed class WallClock
     private Func<DateTime>? fixedLocal;
 
     /// <summary>The local date-time.</summary>
-    public DateTime LocalNow => fixedLocal?.Invoke() ?? DateTime.UtcNow.ToLocalTime();
+    public DateTime LocalNow => fixedLocal?.Invoke() ?? RealUtcNow.ToLocalTime();
 
     /// <summary>The universal date-time.</summary>
-    public DateTime UtcNow => fixedLocal != null ? fixedLocal().ToUniversalTime() : DateTime.UtcNow;
+    public DateTime UtcNow => fixedLocal != null ? fixedLocal().ToUniversalTime() : RealUtcNow;
+
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The engine's clock: the one place that reads the system's time.")]
+    private static DateTime RealUtcNow => DateTime.UtcNow;
 
     /// <summary>Whether the clock is pinned.</summary>
     public bool IsOverridden => fixedLocal != null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Silkwax.Engine;
@@ -30,6 +31,13 @@ public static class Rng
             s0 = 1;
         }
     }
+
+    /// <summary>
+    /// A stream of its own, fixed by <paramref name="seed"/> and untouched by this one or by the host's seed:
+    /// for content that must come out the same in every run (the hairs laid on a body part).
+    /// </summary>
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The engine's random source: the one place a separate stream is made.")]
+    public static Random Fixed(int seed) => new(seed);
 
     /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive)

@@ -166,7 +166,7 @@ public static class BodyPartContent
             world.DestroyImmediate(sample.GameObject);
 
             var hairs = Child(root, "Hairs");
-            var lengths = new Random(design.Name.Length * 7919);
+            var lengths = Rng.Fixed(design.Name.Length * 7919);
             Jitter(creator, raycaster, camera, creator.Offset.x * creator.Offset.x, lengths);
             var scale = (design.IsMale ? Tuning.MaleHairScale : 1) * design.HairSize;
             foreach (var hair in creator.hairs!)

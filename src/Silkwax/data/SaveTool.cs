@@ -21,9 +21,6 @@ public static class SaveTool
         ("shop", ShopData.FILE_NAME, typeof(ShopData)),
     ];
 
-    /// <summary>Prints the four records and the preferences as one JSON object; errors go to stderr.</summary>
-    public static int Show(string dataDir, TextWriter output) => Show(dataDir, output, Console.Error);
-
     /// <summary>
     /// Prints <c>{"game":…,"player":…,"settings":…,"shop":…,"preferences":…}</c>; a missing file is
     /// null, an unreadable one an object with its error. Returns 0, or 1 when something could not be read.
