@@ -13,7 +13,7 @@ public static class IconArt
     public const float StrokeWidth = 6;
 
     /// <summary>Where the hand's fingertip is, in grid units from the top-left of its 128 grid.</summary>
-    public static readonly Vector2 HandTip = new(56, 9);
+    public static readonly Vector2 HandTip = new(50, 8);
 
     private static readonly Color Plum = ArtPalette.Plum;
     private static readonly Color Shine = Color.White.WithAlpha(0.85f);
@@ -170,18 +170,20 @@ public static class IconArt
 
     private static void Hand(Painter p)
     {
-        var index = Shape.Line(new(56, 20), new(56, 66), 24);
-        var palm = Shape.RoundedRect(40, 56, 58, 52, 18);
-        var middle = Shape.Line(new(76, 62), new(76, 70), 20);
-        var ring = Shape.Line(new(92, 68), new(92, 76), 17);
-        var thumb = Shape.Line(new(44, 86), new(24, 66), 19);
-        var hand = index.Union(palm, middle, ring, thumb);
+        var index = Shape.Line(new(50, 16), new(50, 70), 22);
+        var palm = Shape.RoundedRect(38, 58, 58, 50, 17);
+        var middle = Shape.Line(new(67, 60), new(67, 70), 19);
+        var ring = Shape.Line(new(81, 64), new(81, 72), 17);
+        var little = Shape.Line(new(93, 70), new(93, 78), 14);
+        var thumb = Shape.Line(new(42, 88), new(25, 70), 19);
+        var hand = index.Union(palm, middle, ring, little, thumb);
         p.Shadow(hand, new Vector2(4, 6), 4, ArtPalette.Shadow);
         p.FillAndStroke(hand, ArtPalette.SkinTones[0], Plum, StrokeWidth);
-        // Folded fingers' creases and the cuff.
-        p.Fill(Shape.Curve(new(68, 74), new(70, 66), new(68, 58), 4), Plum);
-        p.Fill(Shape.Curve(new(85, 78), new(87, 70), new(84, 64), 4), Plum);
-        p.Fill(Shape.Ellipse(new(56, 24), 6, 4), Shine.WithAlpha(0.6f));
-        p.FillAndStroke(Shape.RoundedRect(44, 104, 52, 18, 6), ArtPalette.Lavender, Plum, StrokeWidth);
+        // The folded fingers' knuckles, their tips tucked under, the nail and the cuff.
+        p.Fill(Shape.Curve(new(74, 62), new(76, 68), new(74, 76), 3.5f), Plum);
+        p.Fill(Shape.Curve(new(87.5f, 68), new(89.5f, 73), new(88, 80), 3.5f), Plum);
+        p.Fill(Shape.Curve(new(60, 84), new(76, 90), new(94, 86), 3.5f), Plum.WithAlpha(0.7f));
+        p.Fill(Shape.Ellipse(new(50, 21), 6, 5), Color.White.WithAlpha(0.55f));
+        p.FillAndStroke(Shape.RoundedRect(42, 104, 54, 18, 6), ArtPalette.Lavender, Plum, StrokeWidth);
     }
 }
