@@ -99,6 +99,10 @@ public static partial class ScreensContent
         button.TargetGraphic = faceImage;
         button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
         button.OnClick.AddListener(onClick);
+        if (sounds != null)
+        {
+            button.OnClick.AddListener(sounds.PlayClick);
+        }
         holder.GameObject.AddComponent<PressSquash>().target = button;
         Text? text = null;
         if (caption != null)
@@ -154,14 +158,17 @@ public static partial class ScreensContent
         {
             screen.AddComponent<CanvasGroup>();
         }
+        AddSounds(screen);
         var i = Tuning.IntroSeconds;
         var o = Tuning.OutroSeconds;
         animator.AddState(new AnimationClip(ScreenAnimations.Intro, i)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.85f), new Keyframe<float>(i * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(i, 1f, Interpolation.Smooth)))
-            .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (i * 0.6f, 1f))));
+            .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (i * 0.6f, 1f)))
+            .AddEvent(SoundAt, nameof(UISound.PlayWhoosh)));
         animator.AddState(new AnimationClip(ScreenAnimations.Outro, o)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 1f), (o, 0.9f)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (o, 0f)))
+            .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))
             .AddEvent(o, ScreenAnimations.DisableEvent));
         return animator;
     }
@@ -177,9 +184,14 @@ public static partial class ScreensContent
         {
             clip.Add(AnimationTracks.Rotation(string.Empty, (0f, new Vector3(0, 0, -180)), (t, new Vector3(0, 0, -180)), new Keyframe<Vector3>(t + 0.45f, Vector3.Zero, Interpolation.Smooth)));
         }
+        AddSounds(item);
+        clip.AddEvent(t + 0.05f, nameof(UISound.PlayChime));
         animator.AddState(clip);
         return animator;
     }
+
+    /// <summary>When a state's sound plays: just after its start, so playing from the start fires it.</summary>
+    internal const float SoundAt = 0.01f;
 
     /// <summary>A colour a step darker, for a button's bottom edge.</summary>
     internal static Color Darker(Color c) => new(c.R * 0.78f, c.G * 0.74f, c.B * 0.82f, c.A);

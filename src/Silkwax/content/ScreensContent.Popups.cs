@@ -93,7 +93,9 @@ public static partial class ScreensContent
         var intro = new AnimationClip(ScreenAnimations.Intro, arrive + 0.05f)
             .Add(AnimationTracks.UniformScale("Card", (0f, 0.85f), new Keyframe<float>(Tuning.IntroSeconds * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(Tuning.IntroSeconds, 1f, Interpolation.Smooth)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (Tuning.IntroSeconds * 0.6f, 1f)))
+            .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))
             .AddEvent(arrive, nameof(EarningScreen.OnComplete));
+        AddSounds(rect.GameObject);
         for (var i = 0; i < Tuning.FlyingCoins; i++)
         {
             var name = "Coin" + i;
@@ -111,6 +113,7 @@ public static partial class ScreensContent
                 keysOnArc[k + 1] = new Keyframe<Vector2>(leave + (t * Tuning.CoinFlightSeconds), p);
             }
             keysOnArc[6] = new Keyframe<Vector2>(arrive + 0.05f, end);
+            intro.AddEvent(land, nameof(UISound.PlayCoin));
             intro.Add(AnimationTracks.AnchoredPosition("Flight/" + name, keysOnArc))
                 .Add(AnimationTracks.Active("Flight/" + name, (0f, false), (leave, true), (land, false)))
                 .Add(AnimationTracks.UniformScale("Flight/" + name, (0f, 1f), (leave, 1.15f), (land, 0.6f)));
@@ -119,6 +122,7 @@ public static partial class ScreensContent
         animator.AddState(new AnimationClip(ScreenAnimations.Outro, Tuning.OutroSeconds)
             .Add(AnimationTracks.UniformScale("Card", (0f, 1f), (Tuning.OutroSeconds, 0.9f)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (Tuning.OutroSeconds, 0f)))
+            .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))
             .AddEvent(Tuning.OutroSeconds, ScreenAnimations.DisableEvent));
         screen.AnimationPlayer = animator;
         screen.countStart = fly + Tuning.CoinFlightSeconds;

@@ -17,8 +17,46 @@ public static partial class ScreensContent
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
+    // The interface's one sound player while the screens are being built.
+    private static UISound? sounds;
+
     /// <summary>Builds every screen under <paramref name="canvas"/>.</summary>
     public static Built Build(RectTransform canvas)
+    {
+        sounds = BuildSounds(canvas.GameObject);
+        try
+        {
+            return BuildScreens(canvas);
+        }
+        finally
+        {
+            sounds = null;
+        }
+    }
+
+    private static UISound BuildSounds(GameObject canvas)
+    {
+        var source = canvas.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        var ui = canvas.AddComponent<UISound>();
+        ui.source = source;
+        ui.click = Resources.LoadAudio(GameSounds.Click);
+        ui.whoosh = Resources.LoadAudio(GameSounds.Whoosh);
+        ui.coin = Resources.LoadAudio(GameSounds.Coin);
+        ui.chime = Resources.LoadAudio(GameSounds.Chime);
+        return ui;
+    }
+
+    /// <summary>Gives <paramref name="go"/> the interface's sounds, for its animation events to play.</summary>
+    private static void AddSounds(GameObject go)
+    {
+        if (sounds != null && go.GetComponent<UISound>() == null)
+        {
+            go.AddComponent<UISound>().CopyFrom(sounds);
+        }
+    }
+
+    private static Built BuildScreens(RectTransform canvas)
     {
         EmotionFace.Variants = ScreenPictures.PortraitVariant;
         var manager = canvas.GameObject.AddComponent<ScreenManager>();
