@@ -57,6 +57,19 @@ internal sealed class WaxRig
         Wax.Space = 0.06f;
         Wax.SetScale(1);
         Raycaster = new GameObject("raycaster").AddComponent<Raycaster>();
+        GAME.Raycaster = Raycaster;
+
+        // The stages read the player's settings: a data store in a folder of its own.
+        PersistentData.SetPath(Directory.CreateTempSubdirectory("silkwax-bench-").FullName);
+        DataManager.Initialize();
+        DataManager.Settings.SoundsLevel = 0;
+        var stages = new GameObject("stages");
+        WaxStage = stages.AddComponent<WaxState>();
+        WaxStage.Wax = Wax;
+        WaxStage.camera = Camera;
+        PullStage = stages.AddComponent<PullWaxState>();
+        PullStage.Wax = Wax;
+        PullStage.sensitive = StageDriver.Sensitive;
         Driver = new GameObject("driver").AddComponent<StageDriver>();
         Driver.Rig = this;
         Host.RunFrames(2);
@@ -80,6 +93,10 @@ internal sealed class WaxRig
 
     public StageDriver Driver { get; }
 
+    public WaxState WaxStage { get; }
+
+    public PullWaxState PullStage { get; }
+
     /// <summary>Screen points along a steady horizontal drag across the body part.</summary>
     public Vector2 DragPoint(int step) => new(70 + (2f * (step % 200)), 480 + (8 * MathF.Sin(step * 0.05f)));
 
@@ -100,8 +117,9 @@ internal sealed class WaxRig
                 throw new InvalidOperationException($"The drag laid {Mesh.MeshLayers.Count} layers.");
             }
         }
-        Host.Release();
+        // The release would hand over to the pull stage through the stage machine, which this rig has not.
         Driver.Mode = StageDriver.Stage.None;
+        Host.Release();
     }
 
     /// <summary>Presses for the pull stage and drags to a pull of <paramref name="amount"/> (of a 300-pixel sensitivity).</summary>
@@ -114,7 +132,7 @@ internal sealed class WaxRig
     }
 }
 
-/// <summary>Does each frame what the wax or the pull stage does with the pointer.</summary>
+/// <summary>Runs the active stage each frame, as the stage machine does while a customer is played.</summary>
 internal sealed class StageDriver : Component
 {
     public enum Stage
@@ -124,37 +142,38 @@ internal sealed class StageDriver : Component
         Pull,
     }
 
-    public WaxRig Rig = null!;
-
-    public Stage Mode;
-
     public const float Sensitive = 300f;
 
-    private Vector3 start;
+    public WaxRig Rig = null!;
+
+    private Stage mode;
+
+    public Stage Mode
+    {
+        get => mode;
+        set
+        {
+            if (mode == Stage.Wax)
+            {
+                Rig.WaxStage.OnStateDeactive();
+            }
+            mode = value;
+            if (mode == Stage.Wax)
+            {
+                Rig.WaxStage.OnStateActive();
+            }
+        }
+    }
 
     protected internal override void Update()
     {
-        switch (Mode)
+        switch (mode)
         {
-            case Stage.Wax when Input.GetMouseButton(0):
-                var p = Input.MousePosition;
-                p = new Vector3(Math.Clamp(p.X, 0, Screen.Width), Math.Clamp(p.Y, 0, Screen.Height), 0);
-                var hit = Rig.Raycaster.HitPoint(Rig.Camera.ScreenPointToRay(p), "BodyPart", 10);
-                if (float.IsFinite(hit.X) && float.IsFinite(hit.Y) && float.IsFinite(hit.Z) && hit != Vector3.Zero)
-                {
-                    Rig.Wax.UpdatePosition(hit);
-                }
+            case Stage.Wax:
+                Rig.WaxStage.StateUpdate();
                 break;
             case Stage.Pull:
-                if (Input.GetMouseButtonDown(0))
-                {
-                    start = Input.MousePosition;
-                }
-                if (Input.GetMouseButton(0))
-                {
-                    var value = Vector3.Distance(start, Input.MousePosition) / Sensitive;
-                    Rig.Wax.WaxPullingUpdate(float.IsFinite(value) ? value : 0);
-                }
+                Rig.PullStage.StateUpdate();
                 break;
         }
     }
