@@ -8,8 +8,8 @@ using RaylibRay = Raylib_cs.Ray;
 namespace Silkwax.Bench.Gameplay;
 
 /// <summary>
-/// The wax stage's ray, <see cref="Raycaster.HitPoint"/> against the dense body part (through the
-/// world query, among the hairs' volumes), beside Raylib's GetRayCollisionMesh on the same triangles
+/// The wax stage's ray, <see cref="Raycaster.HitPoint"/> against the densest shipped body part (through
+/// the world query, among the hairs' volumes and the rest of the customer), beside Raylib's GetRayCollisionMesh on the same triangles
 /// in the same run. Raylib gets the triangles already in world space, so it does no less work than
 /// it would with the body part's placement. Setup checks that both find the same point on every ray.
 /// </summary>
@@ -29,7 +29,7 @@ public unsafe class HitPointBenchmark
     {
         rig = new WaxRig();
         var skin = rig.Skin;
-        var toWorld = rig.BodyPart.Transform.LocalToWorldMatrix;
+        var toWorld = rig.Collider.Transform.LocalToWorldMatrix;
         var triangles = skin.Triangles;
         var vertices = skin.Vertices;
         // One vertex per triangle corner (no index list): Raylib's indices are 16-bit.
@@ -45,8 +45,9 @@ public unsafe class HitPointBenchmark
         var hits = 0;
         for (var i = 0; i < RayCount; i++)
         {
-            // Screen points over the window, as the finger goes: most land on the skin, some beside it.
-            var screen = new Vector3((float)rng.NextDouble() * 540, 300 + ((float)rng.NextDouble() * 360), 0);
+            // Screen points around the hairs, as the finger goes: most land on the skin, some beside it.
+            var (low, high) = rig.HairArea;
+            var screen = new Vector3(low.X - 150 + ((high.X - low.X + 300) * (float)rng.NextDouble()), low.Y - 250 + ((high.Y - low.Y + 500) * (float)rng.NextDouble()), 0);
             rays[i] = rig.Camera.ScreenPointToRay(screen);
             raylibRays[i] = new RaylibRay(rays[i].Origin, rays[i].Direction);
             var ours = rig.Raycaster.HitPoint(rays[i], "BodyPart", 10);

@@ -6,8 +6,8 @@ using Silkwax.Engine;
 namespace Silkwax.Bench.Gameplay;
 
 /// <summary>
-/// Whole frames of the wax and pull stages on a dense body part (about 18,000 triangles, 1,500 hairs
-/// with trigger volumes) with a strip of 100 layers: a pull frame (the strip peels and is rebuilt),
+/// Whole frames of the wax and pull stages on the densest shipped body part (its played stretch about
+/// 18,000 triangles, 1,400 hairs) with a strip of 100 layers: a pull frame (the strip peels and is rebuilt),
 /// a wax frame that lays the 101st layer, and a wax frame held still over the skin. Beside them, the
 /// strip rebuilt the plain way: new combined lists and a new mesh object every frame.
 /// </summary>
@@ -26,7 +26,7 @@ public class WaxFrameBenchmark
         rig.StartPull(0.5f);
         rig.Host.RunFrames(30);
         plainLayers = rig.Mesh.MeshLayers.Count;
-        if (plainLayers != 100 || rig.Wax.DetectedHair!.Count < 20)
+        if (plainLayers != 100 || rig.Wax.DetectedHair!.Count < 100)
         {
             throw new InvalidOperationException($"{plainLayers} layers, {rig.Wax.DetectedHair!.Count} hairs covered.");
         }
@@ -41,9 +41,9 @@ public class WaxFrameBenchmark
         rig = new WaxRig();
         rig.LayStrip(100);
         rig.Driver.Mode = StageDriver.Stage.Wax;
-        rig.Host.Press(rig.DragPoint(200));
+        rig.Host.Press(rig.DragPoint(rig.LastStep));
         rig.Host.RunFrames(30);
-        if (rig.Mesh.MeshLayers.Count != 101)
+        if (rig.Mesh.MeshLayers.Count != 100)
         {
             throw new InvalidOperationException($"{rig.Mesh.MeshLayers.Count} layers under the held finger.");
         }
@@ -54,9 +54,18 @@ public class WaxFrameBenchmark
     {
         rig.LayStrip(100);
         rig.Driver.Mode = StageDriver.Stage.Wax;
-        last = rig.DragPoint(200);
+        last = rig.DragPoint(rig.LastStep);
         rig.Host.Press(last);
         rig.Host.RunFrames(1);
+    }
+
+    [IterationCleanup(Target = nameof(WaxFrameNewLayer))]
+    public void CheckNewLayer()
+    {
+        if (rig.Mesh.MeshLayers.Count != 101)
+        {
+            throw new InvalidOperationException($"The measured frame left {rig.Mesh.MeshLayers.Count} layers, not 101.");
+        }
     }
 
     /// <summary>A pull frame: the oldest half of the strip lifts, the strip is rebuilt, the covered hairs are checked.</summary>
@@ -69,7 +78,7 @@ public class WaxFrameBenchmark
     [IterationCount(60)]
     public void WaxFrameNewLayer()
     {
-        rig.Host.MovePointer(last + new Vector2(12, 0));
+        rig.Host.MovePointer(rig.StepTowardHairs(last, 40));
         rig.Host.World.Frame(1f / 60f);
     }
 

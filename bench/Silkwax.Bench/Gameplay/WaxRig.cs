@@ -4,60 +4,44 @@ using Silkwax.Engine;
 namespace Silkwax.Bench.Gameplay;
 
 /// <summary>
-/// A body part on layer 10 with a dense skin mesh and its hairs, a camera looking at it along +z, and a
-/// wax strip with its contact volume: what the wax and pull stages work on every frame. The driver does
-/// each frame what those stages do with the pointer.
+/// The densest of the shipped body parts (the one whose played stretch has the most triangles) on the
+/// salon bed with its hairs, the gameplay camera at its follow offset looking at it, the shipped wax
+/// strip and the real wax and pull stages: what those stages work on every frame.
 /// </summary>
 internal sealed class WaxRig
 {
-    public WaxRig(int hairCount = 1500)
+    private readonly Vector2 low;
+    private readonly Vector2 high;
+
+    public WaxRig()
     {
         Host = new HeadlessHost();
-        Skin = ProceduralMeshes.Capsule(2f, 10f, 128, 72, "dense body part");
-        var part = new GameObject("body part") { Tag = "BodyPart", Layer = 10 };
-        part.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        part.AddComponent<MeshFilter>().SharedMesh = Skin;
-        part.AddComponent<MeshRenderer>();
-        part.AddComponent<MeshCollider>().SharedMesh = Skin;
-        BodyPart = part.AddComponent<BodyPartModel>();
-        Collider = part.GetComponent<MeshCollider>()!;
-        var blade = ProceduralMeshes.Hair(0.02f, 0.3f);
-        var rng = new Random(3);
-        for (var i = 0; i < hairCount; i++)
-        {
-            var hair = new GameObject("hair" + i, typeof(MeshRenderer)) { Tag = "Hair" };
-            hair.AddComponent<MeshFilter>().SharedMesh = blade;
-            hair.Transform.SetParent(part.Transform, false);
-            var angle = (float)(rng.NextDouble() * Math.PI);
-            var along = (float)((rng.NextDouble() * 12) - 6);
-            hair.Transform.LocalPosition = new Vector3(2f * MathF.Cos(angle + MathF.PI), along, 2f * MathF.Sin(angle + MathF.PI));
-            var model = hair.AddComponent<HairModel>();
-            model.Renderer = hair.GetComponent<MeshRenderer>();
-            model.LocalPos = hair.Transform.LocalPosition;
-            var box = hair.AddComponent<BoxCollider>();
-            // A plain volume: the contact volume is the one trigger, so a step asks one query, not one per hair.
-            box.Size = new Vector3(0.05f, 0.05f, 0.3f);
-            BodyPart.Hairs.Add(model);
-        }
-        BodyPart.TotalHairCount = hairCount;
-        BodyPart.SetActive(null);
-
-        Camera = new GameObject("camera").AddComponent<Camera>();
-        Camera.Transform.Position = new Vector3(0, 0, -14);
-
-        var meshObject = new GameObject("wax strip mesh", typeof(MeshFilter), typeof(MeshRenderer), typeof(MeshCollider)) { Tag = "Wax", Layer = GameObject.IgnoreRaycastLayer };
-        Mesh = meshObject.AddComponent<MeshModel>();
-        Wax = new GameObject("wax strip").AddComponent<WaxMesh>();
-        var creator = new GameObject("wax creator") { Layer = GameObject.IgnoreRaycastLayer };
-        var trigger = creator.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        Wax.WaxCreator = creator.AddComponent<WaxCreator>();
-        Wax.WaxCreator.Wax = Wax;
-        Wax.Mesh = Mesh;
-        Wax.Space = 0.06f;
-        Wax.SetScale(1);
         Raycaster = new GameObject("raycaster").AddComponent<Raycaster>();
         GAME.Raycaster = Raycaster;
+        var root = new GameObject("customers");
+        var bed = BodyPartContent.BuildBed(root.Transform);
+        var (female, male) = BodyPartContent.Build(root.Transform, Raycaster, bed);
+        var models = female.Concat(male).ToArray();
+        foreach (var m in models)
+        {
+            m.GameObject.SetActive(false);
+        }
+        var model = models.MaxBy(m => (Played(m).SharedMesh!.IndexCount, m.BodyPart.Hairs.Count))!;
+        Name = model.GameObject.Name;
+        model.GameObject.SetActive(true);
+        BodyPart = model.BodyPart;
+        BodyPart.SetActive(null);
+        Collider = Played(model);
+        Skin = Collider.SharedMesh!;
+
+        Camera = new GameObject("camera").AddComponent<Camera>();
+        Camera.FieldOfView = Tuning.CameraFieldOfView;
+        Camera.Transform.Position = BodyPart.CameraFollowOffset;
+        Camera.Transform.LookAt(Vector3.Zero);
+
+        Wax = GameplayContent.BuildWax();
+        Mesh = Wax.Mesh!;
+        Wax.SetScale(BodyPart.WaxScale);
 
         // The stages read the player's settings: a data store in a folder of its own.
         PersistentData.SetPath(Directory.CreateTempSubdirectory("silkwax-bench-").FullName);
@@ -73,7 +57,20 @@ internal sealed class WaxRig
         Driver = new GameObject("driver").AddComponent<StageDriver>();
         Driver.Rig = this;
         Host.RunFrames(2);
+
+        // The drag covers the middle of where the hairs are on screen.
+        var xs = BodyPart.Hairs.Select(h => Camera.WorldToScreenPoint(h.Transform.Position)).Where(p => p.Z > 0).ToArray();
+        var sortedX = xs.Select(p => p.X).Order().ToArray();
+        var sortedY = xs.Select(p => p.Y).Order().ToArray();
+        low = new Vector2(sortedX[sortedX.Length / 10], sortedY[sortedY.Length / 4]);
+        high = new Vector2(sortedX[sortedX.Length * 9 / 10], sortedY[sortedY.Length * 3 / 4]);
     }
+
+    /// <summary>The body part's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Where the hairs lie on screen: the lower-left and upper-right of their middle.</summary>
+    public (Vector2 Low, Vector2 High) HairArea => (low, high);
 
     public HeadlessHost Host { get; }
 
@@ -97,8 +94,26 @@ internal sealed class WaxRig
 
     public PullWaxState PullStage { get; }
 
-    /// <summary>Screen points along a steady horizontal drag across the body part.</summary>
-    public Vector2 DragPoint(int step) => new(70 + (2f * (step % 200)), 480 + (8 * MathF.Sin(step * 0.05f)));
+    /// <summary>The step the last laid strip ended on.</summary>
+    public int LastStep { get; private set; }
+
+    /// <summary>Screen points of a steady back-and-forth drag over the hairs, 4 pixels a frame.</summary>
+    public Vector2 DragPoint(int step)
+    {
+        var width = high.X - low.X;
+        var rows = 6;
+        var along = (step * 4f) % (width * rows);
+        var row = (int)(along / width);
+        var x = along - (row * width);
+        return new Vector2((row & 1) == 0 ? low.X + x : high.X - x, low.Y + ((high.Y - low.Y) * row / (rows - 1)));
+    }
+
+    /// <summary>A point <paramref name="pixels"/> from <paramref name="from"/> toward the middle of the hairs.</summary>
+    public Vector2 StepTowardHairs(Vector2 from, float pixels)
+    {
+        var toward = ((low + high) * 0.5f) - from;
+        return toward.Length() < pixels ? from + new Vector2(pixels, 0) : from + (Vector2.Normalize(toward) * pixels);
+    }
 
     /// <summary>Lays a fresh strip of <paramref name="layers"/> layers along the drag, covering the hairs under it.</summary>
     public void LayStrip(int layers)
@@ -112,11 +127,12 @@ internal sealed class WaxRig
         {
             Host.MovePointer(DragPoint(++step));
             Host.RunFrames(1);
-            if (step > 4000)
+            if (step > 20000)
             {
                 throw new InvalidOperationException($"The drag laid {Mesh.MeshLayers.Count} layers.");
             }
         }
+        LastStep = step;
         // The release would hand over to the pull stage through the stage machine, which this rig has not.
         Driver.Mode = StageDriver.Stage.None;
         Host.Release();
@@ -127,9 +143,12 @@ internal sealed class WaxRig
     {
         Driver.Mode = StageDriver.Stage.Pull;
         Host.Press(new Vector2(270, 200));
-        Host.MovePointer(new Vector2(270, 200 + (300 * amount)));
+        Host.MovePointer(new Vector2(270, 200 + (StageDriver.Sensitive * amount)));
         Host.RunFrames(1);
     }
+
+    private static MeshCollider Played(CharacterModel model) =>
+        model.GetComponentsInChildren<MeshCollider>(true).Single(c => c.GameObject.Layer == BodyPartContent.BodyPartLayer);
 }
 
 /// <summary>Runs the active stage each frame, as the stage machine does while a customer is played.</summary>

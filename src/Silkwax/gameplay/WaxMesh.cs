@@ -29,6 +29,11 @@ public class WaxMesh : Component
     // Collected hairs drawn on the lifting strip until it is cleared: a look only, the counts are the hairs' own.
     private const int MaxRiders = 128;
     private readonly List<HairRider> riders = [];
+
+    // The hairs of DetectedHair as a set: the contact volume reports every hair it touches each step,
+    // and a strip covers a thousand hairs, so the list is not searched each time.
+    private readonly HashSet<HairModel> listed = new(ReferenceEqualityComparer.Instance);
+    private List<HairModel>? listedFor;
     private int ridersInUse;
 
     /// <summary>Half-extents of a contact layer for the current body part.</summary>
@@ -74,7 +79,24 @@ public class WaxMesh : Component
     public void AddHair(HairModel hair)
     {
         DetectedHair ??= [];
-        if (!DetectedHair.Contains(hair))
+        if (!ReferenceEquals(listedFor, DetectedHair) || listed.Count != DetectedHair.Count)
+        {
+            // The list was replaced or changed from outside: take it as it is now.
+            listed.Clear();
+            listed.UnionWith(DetectedHair);
+            listedFor = DetectedHair;
+            if (listed.Count != DetectedHair.Count)
+            {
+                // Repeats put in from outside stay; the list is searched as it stands.
+                if (!DetectedHair.Contains(hair))
+                {
+                    DetectedHair.Add(hair);
+                }
+                listedFor = null;
+                return;
+            }
+        }
+        if (listed.Add(hair))
         {
             DetectedHair.Add(hair);
         }
@@ -120,6 +142,7 @@ public class WaxMesh : Component
     {
         Mesh?.Clear();
         DetectedHair?.Clear();
+        listed.Clear();
         for (var i = 0; i < ridersInUse; i++)
         {
             riders[i].Transform.GameObject.SetActive(false);

@@ -103,6 +103,29 @@ public class WaxStripTests
     }
 
     [Fact]
+    public void A_hair_list_set_from_outside_is_taken_as_it_stands()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 3, total: 3);
+        var wax = w.Strip();
+        wax.AddHair(part.Hairs[0]);
+        wax.DetectedHair = [part.Hairs[1]];
+        wax.AddHair(part.Hairs[1]);
+        wax.AddHair(part.Hairs[0]);
+        Assert.Equal([part.Hairs[1], part.Hairs[0]], wax.DetectedHair);
+
+        wax.DetectedHair.Remove(part.Hairs[1]);
+        wax.AddHair(part.Hairs[1]);
+        wax.AddHair(part.Hairs[0]);
+        Assert.Equal([part.Hairs[0], part.Hairs[1]], wax.DetectedHair);
+
+        wax.ClearWax();
+        wax.AddHair(part.Hairs[2]);
+        wax.AddHair(part.Hairs[2]);
+        Assert.Equal([part.Hairs[2]], wax.DetectedHair);
+    }
+
+    [Fact]
     public void Pulling_collects_the_first_covered_hairs_by_the_pull_amount_and_lifts_the_strip()
     {
         using var w = new GameplayWorld();
