@@ -112,8 +112,8 @@ public static partial class Tuning
     /// <summary>The tutorial's instructions: laying wax, pulling the strip, spraying.</summary>
     public static readonly string[] TutorialTexts =
     [
-        "Drag over the hairy skin to spread the wax",
-        "Swipe quickly to rip the strip off!",
-        "Hold to spray the soothing mist",
+        "Drag over the hairy skin\nto spread the wax",
+        "Swipe fast to rip\nthe strip off!",
+        "Hold to spray\nthe soothing mist",
     ];
 }
