@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Scenes;
@@ -7,8 +10,10 @@ namespace Silkwax.Desktop.Scenes;
 /// The body-part models one after another (<c>--scene bodyparts</c>), each for <see cref="FramesEach"/>
 /// frames through its gameplay view in the salon, dressed in a skin tone of its own: frame n shows model
 /// (n / <see cref="FramesEach"/>) mod 6, women's first, so <c>--frames</c> picks the one a screenshot shows.
+/// Runs uncapped and prints each model's hair count and its mean frame time (the first frames after a
+/// switch, which upload the model, left out).
 /// </summary>
-internal sealed class BodyPartsScene : IGame
+internal sealed class BodyPartsScene : IGame, IDeveloperScene
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "bodyparts";
@@ -18,6 +23,19 @@ internal sealed class BodyPartsScene : IGame
 
     private static readonly string[] Tones = ["#F9D9C5", "#D9A27E", "#EEC1A0", "#B97E5A", "#8D5A3E", "#633E2B"];
     private static readonly string[] HairColours = ["#5A3D2E", "#3B2A22", "#6E4B35", "#2E2220", "#2A1E1A", "#241A16"];
+
+    /// <inheritdoc />
+    public int? DefaultFrames => FramesEach * 6;
+
+    /// <inheritdoc />
+    public bool Uncapped => true;
+
+    /// <inheritdoc />
+    public bool CompareWithoutInstancing => false;
+
+    /// <inheritdoc />
+    public void Report(string phase, FrameStats stats) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bodyparts ({phase}, {Screen.Width}x{Screen.Height}): {stats.Summary()}"));
 
     /// <inheritdoc />
     public void ResetStatics()
@@ -63,17 +81,33 @@ internal sealed class BodyPartsScene : IGame
         public CharacterModel[] Models = [];
         public Material[] HairMaterials = [];
         public Camera? Camera;
+        private readonly Stopwatch clock = new();
         private int shown = -1;
+        private int timed;
 
         protected override void Update()
         {
             var index = Time.FrameCount / FramesEach % Models.Length;
             if (index == shown)
             {
+                if (Time.FrameCount % FramesEach == 10)
+                {
+                    clock.Restart();
+                    timed = 0;
+                }
+                else if (clock.IsRunning)
+                {
+                    timed++;
+                }
                 return;
             }
             if (shown >= 0)
             {
+                if (timed > 0)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Models[shown].GameObject.Name}: {clock.Elapsed.TotalMilliseconds / timed:F2} ms a frame over {timed} frames"));
+                }
+                clock.Reset();
                 Models[shown].GameObject.SetActive(false);
             }
             shown = index;

@@ -63,7 +63,7 @@ public static partial class Tuning
     public static readonly (int Width, int Height) HairAuthoringScreen = (540, 960);
 
     /// <summary>Body hairs: length, root width and how high (share of the length) the tip stands off the skin (one unit is about 10 cm).</summary>
-    public static readonly Vector3 HairBladeSize = new(0.1f, 0.009f, 0.22f);
+    public static readonly Vector3 HairBladeSize = new(0.1f, 0.009f, 0.4f);
 
     /// <summary>Each hair's length is scaled by a random factor in this range.</summary>
     public static readonly Vector2 HairLengthRange = new(0.75f, 1.3f);

@@ -25,13 +25,13 @@ public static partial class Tuning
     public static readonly Color SkyColor = Color.FromHex("#FDE2E4");
 
     /// <summary>The sun's Euler angles.</summary>
-    public static readonly Vector3 SunEuler = new(48, 62, 0);
+    public static readonly Vector3 SunEuler = new(50, 45, 0);
 
     /// <summary>The sun's colour: warm white.</summary>
     public static readonly Color SunColor = Color.FromHex("#FFF1E0");
 
     /// <summary>The sun's intensity.</summary>
-    public const float SunIntensity = 0.95f;
+    public const float SunIntensity = 0.8f;
 
     /// <summary>Floor size (x, z) and its centre.</summary>
     public static readonly Vector2 FloorSize = new(56, 56);

@@ -49,11 +49,12 @@ public static class SurfaceMaterials
         return m;
     }
 
-    /// <summary>Soft cloth (towels, pillows); vertex colours carry stripes.</summary>
+    /// <summary>Soft cloth (towels, pillows); vertex colours carry stripes. Light scatters in cloth, so its shade stays light.</summary>
     public static Material Cloth(Color color, string name = "Cloth")
     {
         var m = new Material(ShaderNames.Standard, name) { Color = color };
         m.SetFloat("_Glossiness", 0.02f);
+        m.SetFloat("_Emission", 0.45f);
         return m;
     }
 
