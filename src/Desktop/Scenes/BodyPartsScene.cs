@@ -10,6 +10,7 @@ namespace Silkwax.Desktop.Scenes;
 /// The body-part models one after another (<c>--scene bodyparts</c>), each for <see cref="FramesEach"/>
 /// frames through its gameplay view in the salon, dressed in a skin tone of its own: frame n shows model
 /// (n / <see cref="FramesEach"/>) mod 6, women's first, so <c>--frames</c> picks the one a screenshot shows.
+/// Halfway through its turn a strip's width of hairs along the part is pulled, so the skin's flush shows.
 /// Runs uncapped and prints each model's hair count and its mean frame time (the first frames after a
 /// switch, which upload the model, left out).
 /// </summary>
@@ -90,6 +91,10 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
             var index = Time.FrameCount / FramesEach % Models.Length;
             if (index == shown)
             {
+                if (Time.FrameCount % FramesEach == FramesEach / 2)
+                {
+                    Pull(Models[index].BodyPart);
+                }
                 if (Time.FrameCount % FramesEach == 10)
                 {
                     clock.Restart();
@@ -116,6 +121,19 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
             model.BodyPart.SetActive(HairMaterials[index]);
             Camera!.Transform.Position = model.BodyPart.CameraFollowOffset;
             Camera.Transform.LookAt(Vector3.Zero);
+        }
+
+        // Takes the hairs under a strip laid down the middle of the part.
+        private static void Pull(BodyPartModel part)
+        {
+            var half = part.WaxScale * 0.25f;
+            foreach (var hair in part.Hairs)
+            {
+                if (MathF.Abs(hair.Transform.Position.X) < half)
+                {
+                    hair.Collect();
+                }
+            }
         }
     }
 }

@@ -133,6 +133,7 @@ public static class BodyPartContent
 
         LayHairs(design, root, raycaster, blade, bodyPart, fieldOfView);
         model.EditorInitializeHairs();
+        root.AddComponent<SkinFlush>().Prepare(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint);
         root.SetActive(false);
         return model;
     }

@@ -71,6 +71,12 @@ public static partial class Tuning
     /// <summary>Men's hairs are this much longer and thicker.</summary>
     public const float MaleHairScale = 1.2f;
 
+    /// <summary>How far around a pulled hair's root the skin flushes (times the part's hair size).</summary>
+    public const float FlushRadius = 0.075f;
+
+    /// <summary>The flush's tint, multiplied onto the skin: a faint pink.</summary>
+    public static readonly Color FlushTint = new(1f, 0.87f, 0.87f);
+
     /// <summary>Where the bed stands in the salon while no customer lies on it (its heel end, on its top).</summary>
     public static readonly Vector3 BedHome = new(-2.2f, -0.35f, -9.2f);
 

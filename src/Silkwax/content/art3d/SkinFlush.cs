@@ -1,0 +1,178 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// The faint pink flush of skin where hairs were just pulled: when a hair of the body part is collected,
+/// the skin's vertex colours around its root turn pink and fade back over <see cref="FadeSeconds"/>.
+/// Only the vertices near each hair are touched (found once, when the model is built), and the mesh's
+/// colours are written only while something fades; a new customer starts with clear skin. Steady
+/// frames allocate nothing.
+/// </summary>
+public sealed class SkinFlush : Component
+{
+    /// <summary>How long a flush takes to fade.</summary>
+    public const float FadeSeconds = 1f;
+
+    private static readonly Vector4 Clear = Vector4.One;
+
+    private BodyPartModel? bodyPart;
+    private Mesh? skin;
+    private Vector4 tint;
+    private int[] start = [];
+    private int[] around = [];
+    private float[] weight = [];
+    private bool[] flushed = [];
+    private float[] flush = [];
+    private Vector4[] colors = [];
+    private int[] active = [];
+    private bool[] isActive = [];
+    private int activeCount;
+
+    /// <summary>
+    /// Prepares the flush for <paramref name="part"/>'s hairs on <paramref name="skinMesh"/> (in the same space
+    /// as the hairs' authored positions): skin within <paramref name="radius"/> of a hair's root turns toward
+    /// <paramref name="flushTint"/> (multiplied onto the skin's colour) when the hair is pulled.
+    /// </summary>
+    public void Prepare(BodyPartModel part, Mesh skinMesh, float radius, Color flushTint)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        ArgumentNullException.ThrowIfNull(skinMesh);
+        bodyPart = part;
+        skin = skinMesh;
+        tint = new Vector4(flushTint.R, flushTint.G, flushTint.B, 1);
+        var vertices = skinMesh.Vertices;
+        colors = new Vector4[vertices.Length];
+        Array.Fill(colors, Clear);
+        skinMesh.SetColors(colors);
+        flush = new float[vertices.Length];
+        active = new int[vertices.Length];
+        isActive = new bool[vertices.Length];
+        flushed = new bool[part.Hairs.Count];
+
+        // Vertices by grid cell of the radius's size, so each hair looks at its own cell and the neighbours only.
+        var cells = new Dictionary<(int, int, int), List<int>>();
+        (int, int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / radius), (int)MathF.Floor(p.Y / radius), (int)MathF.Floor(p.Z / radius));
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var c = Cell(vertices[i]);
+            if (!cells.TryGetValue(c, out var list))
+            {
+                cells[c] = list = [];
+            }
+            list.Add(i);
+        }
+        var near = new List<int>();
+        var weights = new List<float>();
+        start = new int[part.Hairs.Count + 1];
+        for (var h = 0; h < part.Hairs.Count; h++)
+        {
+            start[h] = near.Count;
+            var root = part.Hairs[h].LocalPos;
+            var (cx, cy, cz) = Cell(root);
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        if (!cells.TryGetValue((cx + dx, cy + dy, cz + dz), out var list))
+                        {
+                            continue;
+                        }
+                        foreach (var i in list)
+                        {
+                            var d = Vector3.Distance(vertices[i], root) / radius;
+                            if (d < 1)
+                            {
+                                near.Add(i);
+                                weights.Add(1 - (d * d));
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        start[^1] = near.Count;
+        around = near.ToArray();
+        weight = weights.ToArray();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (bodyPart == null || skin == null)
+        {
+            return;
+        }
+        var hairs = bodyPart.Hairs;
+        var changed = false;
+        for (var h = 0; h < flushed.Length; h++)
+        {
+            var collected = hairs[h].IsCollected;
+            if (collected == flushed[h])
+            {
+                continue;
+            }
+            flushed[h] = collected;
+            if (!collected)
+            {
+                // Dressed again for a new customer: the skin starts clear.
+                changed |= ClearAll();
+                continue;
+            }
+            for (var k = start[h]; k < start[h + 1]; k++)
+            {
+                var v = around[k];
+                flush[v] = MathF.Max(flush[v], weight[k]);
+                if (!isActive[v])
+                {
+                    isActive[v] = true;
+                    active[activeCount++] = v;
+                }
+            }
+        }
+        if (activeCount == 0 && !changed)
+        {
+            return;
+        }
+        var fade = Time.DeltaTime / FadeSeconds;
+        for (var a = activeCount - 1; a >= 0; a--)
+        {
+            var v = active[a];
+            var f = flush[v];
+            colors[v] = Vector4.Lerp(Clear, tint, f * f * (3 - (2 * f)));
+            f -= fade;
+            if (f <= 0)
+            {
+                flush[v] = 0;
+                colors[v] = Clear;
+                isActive[v] = false;
+                active[a] = active[--activeCount];
+            }
+            else
+            {
+                flush[v] = f;
+            }
+        }
+        skin.SetColors(colors);
+    }
+
+    private bool ClearAll()
+    {
+        if (activeCount == 0)
+        {
+            return false;
+        }
+        for (var a = 0; a < activeCount; a++)
+        {
+            var v = active[a];
+            flush[v] = 0;
+            colors[v] = Clear;
+            isActive[v] = false;
+        }
+        activeCount = 0;
+        return true;
+    }
+}
