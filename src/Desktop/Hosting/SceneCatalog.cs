@@ -15,6 +15,7 @@ internal static class SceneCatalog
         ("perf", static () => new PerfScene()),
         ("bodyparts", static () => new BodyPartsScene()),
         ("art", static () => new ArtScene()),
+        ("wax", static () => new WaxScene()),
     ];
 
     /// <summary>The names <c>--scene</c> accepts.</summary>
