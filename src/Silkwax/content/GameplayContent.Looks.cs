@@ -30,9 +30,9 @@ public static partial class GameplayContent
             var look = GameArt.Look(i, isMale);
             looks.Add(new CharacterVisualModel
             {
-                SkinMaterial = new Material(ShaderNames.Standard, "Skin " + look.Name) { Color = look.Skin },
-                HairMaterial = new Material(ShaderNames.Standard, "Hair " + look.Name) { Color = look.Hair },
-                HairsMaterial = new Material(ShaderNames.Standard, "Body hair " + look.Name) { Color = look.BodyHair },
+                SkinMaterial = SurfaceMaterials.Skin(look.Skin, "Skin " + look.Name),
+                HairMaterial = SurfaceMaterials.HeadHair(look.Hair, "Hair " + look.Name),
+                HairsMaterial = SurfaceMaterials.BodyHair(look.BodyHair, "Body hair " + look.Name),
                 CharacterIcon = GameArt.Portrait(i, isMale),
                 ScreamSounds = GameSounds.LoadScreams(i, isMale),
             });

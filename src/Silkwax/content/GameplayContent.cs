@@ -156,9 +156,8 @@ public static partial class GameplayContent
     /// <summary>The translucent warm wax.</summary>
     public static Material WaxMaterial()
     {
-        var material = new Material(ShaderNames.Transparent, "Wax") { Color = Tuning.WaxColor };
+        var material = SurfaceMaterials.Wax(Tuning.WaxColor);
         material.SetColor("_SheenColor", Tuning.WaxSheenColor);
-        material.SetFloat("_Glossiness", 0.85f);
         return material;
     }
 

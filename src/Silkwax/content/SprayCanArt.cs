@@ -56,11 +56,18 @@ public static class SprayCanArt
     public static Renderer[] Build(Transform parent, float scale, out Vector3 nozzle)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var trim = new Material(ShaderNames.Standard, "Spray can trim") { Color = ArtPalette.Cream };
-        var body = Part(parent, "Body", ProceduralMeshes.Capsule(0.3f * scale, 0.9f * scale, 24, 8, "Spray can body"), new Vector3(0, 0, 0), null);
-        Part(parent, "Cap", ProceduralMeshes.Capsule(0.17f * scale, 0.22f * scale, 16, 6, "Spray can cap"), new Vector3(0, 0.82f * scale, 0), trim);
-        Part(parent, "Nozzle", ProceduralMeshes.Capsule(0.06f * scale, 0.12f * scale, 10, 4, "Spray can nozzle"), new Vector3(0, 0.98f * scale, -0.12f * scale), trim);
-        nozzle = new Vector3(0, 0.98f * scale, -0.2f * scale);
+        var trim = SurfaceMaterials.Satin(ArtPalette.Cream, "Spray can trim");
+        // The lathe-turned can is one unit high from its base; this can stands 1.9 units high around its middle.
+        var size = 1.9f * scale;
+        var origin = new Vector3(0, -0.95f * scale, 0);
+        var body = Part(parent, "Body", SprayCanMesh.Body(), origin, null);
+        var cap = Part(parent, "Cap", SprayCanMesh.Trim(), origin, trim);
+        var actuator = Part(parent, "Nozzle", SprayCanMesh.Actuator(), origin, trim);
+        foreach (var part in new[] { body, cap, actuator })
+        {
+            part.Transform.LocalScale = new Vector3(size);
+        }
+        nozzle = origin + (SprayCanMesh.Nozzle * size);
         return [body];
     }
 

@@ -39,10 +39,10 @@ public static class SurfaceMaterials
         return m;
     }
 
-    /// <summary>The wax strip: warm amber at 70 %, glossy, with a lighter sheen where it turns away.</summary>
-    public static Material Wax(string name = "Wax")
+    /// <summary>The wax strip: warm amber (at 70 % unless <paramref name="color"/> says otherwise), glossy, with a lighter #FFD98A sheen where it turns away.</summary>
+    public static Material Wax(Color? color = null, string name = "Wax")
     {
-        var m = new Material(LitTransparent, name) { Color = Color.FromHex("#F2A93B").WithAlpha(0.7f) };
+        var m = new Material(LitTransparent, name) { Color = color ?? Color.FromHex("#F2A93B").WithAlpha(0.7f) };
         m.SetFloat("_Glossiness", 0.9f);
         m.SetFloat("_Sheen", 0.55f);
         m.SetFloat("_Rim", 0.25f);
