@@ -84,9 +84,10 @@ public static partial class ScreensContent
         screen.particles = Confetti(rect);
 
         // Coins fly from the amount earned to the balance along an arc, one after another.
-        var flight = Fill("Flight", rect);
-        var start = new Vector2(-150, 40);
-        var end = new Vector2(-150, (1920 / 2f) - 110);
+        // Measured from the top, where the balance is, so they land on it whatever the window's shape.
+        var flight = Rect("Flight", rect, Top, Vector2.Zero, Vector2.Zero);
+        var end = balanceAt + new Vector2(-150, 0);
+        var start = new Vector2(-150, 40 - (1920 / 2f));
         var animator = rect.GameObject.AddComponent<Animator>();
         var fly = Tuning.IntroSeconds + 0.05f;
         var arrive = fly + ((Tuning.FlyingCoins - 1) * Tuning.CoinStagger) + Tuning.CoinFlightSeconds;
@@ -103,7 +104,7 @@ public static partial class ScreensContent
             var leave = fly + (i * Tuning.CoinStagger);
             var land = leave + Tuning.CoinFlightSeconds;
             // A quadratic arc bowing out to the right, sampled at five points.
-            var control = new Vector2(260 + (i * 18), 420);
+            var control = new Vector2(260 + (i * 18), (start.Y + end.Y) / 2);
             var keysOnArc = new Keyframe<Vector2>[7];
             keysOnArc[0] = new Keyframe<Vector2>(0, start);
             for (var k = 0; k <= 4; k++)
