@@ -8,7 +8,7 @@ public class EmptyTepmlate : DataCore, INrbfObject
     /// <summary>The record's file name inside the data folder.</summary>
     public const string FILE_NAME = "/temp.dat";
 
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(EmptyTepmlate));
+    internal static readonly RecordForm<EmptyTepmlate> Form = new(nameof(EmptyTepmlate), static () => new());
 
     /// <summary>Creates the record for the data folder <paramref name="path"/>.</summary>
     public EmptyTepmlate(string path)
@@ -20,10 +20,10 @@ public class EmptyTepmlate : DataCore, INrbfObject
     {
     }
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <summary>Saves; there are no defaults to set.</summary>
-    public override bool Build() => BuildWith(static () => { });
+    public override bool Build() => BuildWith(() => Form.SetDefaults(this));
 
     /// <inheritdoc/>
     public override void Save() => save(this);
@@ -32,12 +32,7 @@ public class EmptyTepmlate : DataCore, INrbfObject
     public override void Read() => Fill(ReadRecord<EmptyTepmlate>());
 
     /// <summary>Takes the decoded values; the template has none.</summary>
-    public void Fill(EmptyTepmlate data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-    }
+    public void Fill(EmptyTepmlate data) => Form.Fill(this, data);
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-    }
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

@@ -8,12 +8,13 @@ public class GameData : DataCore, INrbfObject
     /// <summary>The record's file name inside the data folder.</summary>
     public const string FILE_NAME = "/game.dat";
 
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(GameData),
-        StoredForm.Member(StoredForm.Backing(nameof(Version)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(Initialized)), StoredForm.Boolean),
-        StoredForm.Member(StoredForm.Backing(nameof(FailCount)), StoredForm.Int32),
-        StoredForm.Member(StoredForm.Backing(nameof(LuckFactor)), StoredForm.Int32),
-        StoredForm.Member(StoredForm.Backing(nameof(Experiences)), NrbfClass.Int32List.MemberType));
+    internal static readonly RecordForm<GameData> Form = new RecordForm<GameData>(nameof(GameData), static () => new())
+        .Property(nameof(Version), StoredTypes.String, static r => r.Version, static (r, v) => r.Version = v, @default: DataManager.VERSION)
+        .Property(nameof(Initialized), StoredTypes.Boolean, static r => r.Initialized, static (r, v) => r.Initialized = v, @default: false)
+        .Property(nameof(FailCount), StoredTypes.Int32, static r => r.FailCount, static (r, v) => r.FailCount = v, @default: 0)
+        .Property(nameof(LuckFactor), StoredTypes.Int32, static r => r.LuckFactor, static (r, v) => r.LuckFactor = v, @default: 0)
+        .Property(nameof(Experiences), StoredTypes.Int32List, static r => r.Experiences, static (r, v) => r.Experiences = v,
+            fresh: static () => [60, 120, 180, 240, 300, 360, 400, 500, 600, 700, 800, 900, 1000, 1000, 1000, 1000, 1000, 1000, 1000, 1000]);
 
     /// <summary>Creates the record for the data folder <paramref name="path"/>.</summary>
     public GameData(string path)
@@ -40,17 +41,10 @@ public class GameData : DataCore, INrbfObject
     /// <summary>The experience table.</summary>
     public List<int> Experiences { get; set; } = [];
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <inheritdoc/>
-    public override bool Build() => BuildWith(() =>
-    {
-        Version = DataManager.VERSION;
-        Initialized = false;
-        FailCount = 0;
-        LuckFactor = 0;
-        Experiences = [60, 120, 180, 240, 300, 360, 400, 500, 600, 700, 800, 900, 1000, 1000, 1000, 1000, 1000, 1000, 1000, 1000];
-    });
+    public override bool Build() => BuildWith(() => Form.SetDefaults(this));
 
     /// <inheritdoc/>
     public override void Save() => save(this);
@@ -61,30 +55,7 @@ public class GameData : DataCore, INrbfObject
         fill(read<GameData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
     }
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteString(Version);
-        writer.WriteBoolean(Initialized);
-        writer.WriteInt32(FailCount);
-        writer.WriteInt32(LuckFactor);
-        writer.WriteInt32List(Experiences);
-    }
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 
-    internal static GameData FromStored(StoredObject stored) => new()
-    {
-        Version = stored.String(StoredForm.Backing(nameof(Version))),
-        Initialized = stored.Boolean(StoredForm.Backing(nameof(Initialized))),
-        FailCount = stored.Int32(StoredForm.Backing(nameof(FailCount))),
-        LuckFactor = stored.Int32(StoredForm.Backing(nameof(LuckFactor))),
-        Experiences = stored.Int32List(StoredForm.Backing(nameof(Experiences))) ?? [],
-    };
-
-    private void fill(GameData data)
-    {
-        Version = data.Version;
-        Initialized = data.Initialized;
-        FailCount = data.FailCount;
-        LuckFactor = data.LuckFactor;
-        Experiences = data.Experiences;
-    }
+    private void fill(GameData data) => Form.Fill(this, data);
 }

@@ -5,14 +5,14 @@ namespace Silkwax;
 /// <summary>User-interface texts of one language.</summary>
 public class LangDataModel : INrbfObject
 {
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(LangDataModel),
-        StoredForm.Member(StoredForm.Backing(nameof(ACHVT_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(COIN_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(TAP_OPEN_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(TOTAL_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(DAYS_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(DO_TEXT)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(TUTOR_DESCS_TXT)), NrbfClass.StringList.MemberType));
+    internal static readonly RecordForm<LangDataModel> Form = new RecordForm<LangDataModel>(nameof(LangDataModel), static () => new())
+        .Property(nameof(ACHVT_TEXT), StoredTypes.String, static r => r.ACHVT_TEXT, static (r, v) => r.ACHVT_TEXT = v)
+        .Property(nameof(COIN_TEXT), StoredTypes.String, static r => r.COIN_TEXT, static (r, v) => r.COIN_TEXT = v)
+        .Property(nameof(TAP_OPEN_TEXT), StoredTypes.String, static r => r.TAP_OPEN_TEXT, static (r, v) => r.TAP_OPEN_TEXT = v)
+        .Property(nameof(TOTAL_TEXT), StoredTypes.String, static r => r.TOTAL_TEXT, static (r, v) => r.TOTAL_TEXT = v)
+        .Property(nameof(DAYS_TEXT), StoredTypes.String, static r => r.DAYS_TEXT, static (r, v) => r.DAYS_TEXT = v)
+        .Property(nameof(DO_TEXT), StoredTypes.String, static r => r.DO_TEXT, static (r, v) => r.DO_TEXT = v)
+        .Property(nameof(TUTOR_DESCS_TXT), StoredTypes.StringList, static r => r.TUTOR_DESCS_TXT, static (r, v) => r.TUTOR_DESCS_TXT = v);
 
     /// <summary>The achievements title.</summary>
     public string? ACHVT_TEXT { get; set; }
@@ -35,7 +35,7 @@ public class LangDataModel : INrbfObject
     /// <summary>The tutorial's texts in order.</summary>
     public List<string> TUTOR_DESCS_TXT { get; set; } = [];
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <summary>The English texts.</summary>
     public static LangDataModel CreateDefault() => new()
@@ -49,25 +49,5 @@ public class LangDataModel : INrbfObject
         TUTOR_DESCS_TXT = ["Tutorial text 1", "Tutorial text 2", "Tutorial text 3"],
     };
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteString(ACHVT_TEXT);
-        writer.WriteString(COIN_TEXT);
-        writer.WriteString(TAP_OPEN_TEXT);
-        writer.WriteString(TOTAL_TEXT);
-        writer.WriteString(DAYS_TEXT);
-        writer.WriteString(DO_TEXT);
-        writer.WriteStringList(TUTOR_DESCS_TXT);
-    }
-
-    internal static LangDataModel FromStored(StoredObject stored) => new()
-    {
-        ACHVT_TEXT = stored.String(StoredForm.Backing(nameof(ACHVT_TEXT))),
-        COIN_TEXT = stored.String(StoredForm.Backing(nameof(COIN_TEXT))),
-        TAP_OPEN_TEXT = stored.String(StoredForm.Backing(nameof(TAP_OPEN_TEXT))),
-        TOTAL_TEXT = stored.String(StoredForm.Backing(nameof(TOTAL_TEXT))),
-        DAYS_TEXT = stored.String(StoredForm.Backing(nameof(DAYS_TEXT))),
-        DO_TEXT = stored.String(StoredForm.Backing(nameof(DO_TEXT))),
-        TUTOR_DESCS_TXT = stored.StringList(StoredForm.Backing(nameof(TUTOR_DESCS_TXT))) ?? [],
-    };
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

@@ -14,23 +14,25 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>A record of this format is discarded on load.</summary>
     internal const string DiscardedVersion = "1.3";
 
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(PlayerData),
-        StoredForm.Member(StoredForm.Backing(nameof(ExitTime)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(Coin)), StoredForm.Int64),
-        StoredForm.Member(StoredForm.Backing(nameof(OfflineEarnings)), StoredForm.Int64),
-        StoredForm.Member(nameof(Level), StoredForm.Int32),
-        StoredForm.Member(nameof(BestScore), StoredForm.Single),
-        StoredForm.Member(nameof(WorldWideScore), StoredForm.Single),
-        StoredForm.Member(nameof(BodyPartId), StoredForm.Int32),
-        StoredForm.Member(nameof(TutorialCompleted), StoredForm.Boolean),
-        StoredForm.Member(nameof(AppRateShowCount), StoredForm.Int32),
-        StoredForm.Member(nameof(StoreLevel), StoredForm.Int32),
-        StoredForm.Member(nameof(StoreItems), StoreItemDataModel.Stored.ListClass.MemberType),
-        StoredForm.Member(nameof(CollectedStars), StoredForm.Int32),
-        StoredForm.Member(nameof(CollectedKey), StoredForm.Int32),
-        StoredForm.Member(nameof(SprayId), StoredForm.Int32),
-        StoredForm.Member(nameof(ActiveGroup), StoredForm.Int32),
-        StoredForm.Member(nameof(Version), StoredForm.String));
+    internal static readonly RecordForm<PlayerData> Form = new RecordForm<PlayerData>(nameof(PlayerData), static () => new())
+        .Property(nameof(ExitTime), StoredTypes.String, static r => r.ExitTime, static (r, v) => r.ExitTime = v ?? "", @default: "")
+        .Property(nameof(Coin), StoredTypes.Int64, static r => r.Coin, static (r, v) => r.Coin = v, @default: 1000)
+        .Property(nameof(OfflineEarnings), StoredTypes.Int64, static r => r.OfflineEarnings, static (r, v) => r.OfflineEarnings = v, @default: 200)
+        .Field(nameof(Level), StoredTypes.Int32, static r => r.Level, static (r, v) => r.Level = v, @default: 1)
+        .Field(nameof(BestScore), StoredTypes.Single, static r => r.BestScore, static (r, v) => r.BestScore = v, @default: 0)
+        .Field(nameof(WorldWideScore), StoredTypes.Single, static r => r.WorldWideScore, static (r, v) => r.WorldWideScore = v, @default: 120)
+        .Field(nameof(BodyPartId), StoredTypes.Int32, static r => r.BodyPartId, static (r, v) => r.BodyPartId = v, @default: 0)
+        .Field(nameof(TutorialCompleted), StoredTypes.Boolean, static r => r.TutorialCompleted, static (r, v) => r.TutorialCompleted = v, @default: false)
+        .Field(nameof(AppRateShowCount), StoredTypes.Int32, static r => r.AppRateShowCount, static (r, v) => r.AppRateShowCount = v, @default: 0)
+        .Field(nameof(StoreLevel), StoredTypes.Int32, static r => r.StoreLevel, static (r, v) => r.StoreLevel = v, @default: 1)
+        .Field(nameof(StoreItems), StoredTypes.ListOf(StoreItemDataModel.Form), static r => r.StoreItems, static (r, v) => r.StoreItems = v, fresh: static () => [])
+        .Field(nameof(CollectedStars), StoredTypes.Int32, static r => r.CollectedStars, static (r, v) => r.CollectedStars = v, @default: 0)
+        .Field(nameof(CollectedKey), StoredTypes.Int32, static r => r.CollectedKey, static (r, v) => r.CollectedKey = v, @default: 0)
+        // Re-established by the selected shop item's action, so neither built nor loaded.
+        .Field(nameof(SprayId), StoredTypes.Int32, static r => r.SprayId, static (r, v) => r.SprayId = v, filled: false)
+        .Field(nameof(ActiveGroup), StoredTypes.Int32, static r => r.ActiveGroup, static (r, v) => r.ActiveGroup = v, @default: 0)
+        // Set at construction: a save always writes this build's format.
+        .Field(nameof(Version), StoredTypes.String, static r => r.Version, static (r, v) => r.Version = v, filled: false);
 
     /// <summary>Number of the current customer.</summary>
     public int Level;
@@ -90,26 +92,10 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>Stored and loaded.</summary>
     public long OfflineEarnings { get; set; }
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <inheritdoc/>
-    public override bool Build() => BuildWith(() =>
-    {
-        ExitTime = "";
-        Coin = 1000;
-        OfflineEarnings = 200;
-        Level = 1;
-        BestScore = 0;
-        WorldWideScore = 120;
-        BodyPartId = 0;
-        TutorialCompleted = false;
-        AppRateShowCount = 0;
-        StoreLevel = 1;
-        StoreItems = [];
-        CollectedStars = 0;
-        CollectedKey = 0;
-        ActiveGroup = 0;
-    });
+    public override bool Build() => BuildWith(() => Form.SetDefaults(this));
 
     /// <inheritdoc/>
     public override void Save() => save(this);
@@ -129,59 +115,8 @@ public class PlayerData : DataCore, INrbfObject
             Save();
             return;
         }
-        Coin = data.Coin;
-        ExitTime = data.ExitTime;
-        OfflineEarnings = data.OfflineEarnings;
-        BodyPartId = data.BodyPartId;
-        WorldWideScore = data.WorldWideScore;
-        BestScore = data.BestScore;
-        Level = data.Level;
-        TutorialCompleted = data.TutorialCompleted;
-        AppRateShowCount = data.AppRateShowCount;
-        StoreItems = data.StoreItems;
-        StoreLevel = data.StoreLevel;
-        CollectedStars = data.CollectedStars;
-        CollectedKey = data.CollectedKey;
-        ActiveGroup = data.ActiveGroup;
+        Form.Fill(this, data);
     }
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteString(ExitTime);
-        writer.WriteInt64(Coin);
-        writer.WriteInt64(OfflineEarnings);
-        writer.WriteInt32(Level);
-        writer.WriteSingle(BestScore);
-        writer.WriteSingle(WorldWideScore);
-        writer.WriteInt32(BodyPartId);
-        writer.WriteBoolean(TutorialCompleted);
-        writer.WriteInt32(AppRateShowCount);
-        writer.WriteInt32(StoreLevel);
-        writer.WriteObjectList(StoreItems, StoreItemDataModel.Stored);
-        writer.WriteInt32(CollectedStars);
-        writer.WriteInt32(CollectedKey);
-        writer.WriteInt32(SprayId);
-        writer.WriteInt32(ActiveGroup);
-        writer.WriteString(Version);
-    }
-
-    internal static PlayerData FromStored(StoredObject stored) => new()
-    {
-        ExitTime = stored.String(StoredForm.Backing(nameof(ExitTime))) ?? "",
-        Coin = stored.Int64(StoredForm.Backing(nameof(Coin))),
-        OfflineEarnings = stored.Int64(StoredForm.Backing(nameof(OfflineEarnings))),
-        Level = stored.Int32(nameof(Level)),
-        BestScore = stored.Single(nameof(BestScore)),
-        WorldWideScore = stored.Single(nameof(WorldWideScore)),
-        BodyPartId = stored.Int32(nameof(BodyPartId)),
-        TutorialCompleted = stored.Boolean(nameof(TutorialCompleted)),
-        AppRateShowCount = stored.Int32(nameof(AppRateShowCount)),
-        StoreLevel = stored.Int32(nameof(StoreLevel)),
-        StoreItems = stored.ObjectList(nameof(StoreItems), StoreItemDataModel.FromStored) ?? [],
-        CollectedStars = stored.Int32(nameof(CollectedStars)),
-        CollectedKey = stored.Int32(nameof(CollectedKey)),
-        SprayId = stored.Int32(nameof(SprayId)),
-        ActiveGroup = stored.Int32(nameof(ActiveGroup)),
-        Version = stored.String(nameof(Version)),
-    };
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

@@ -50,7 +50,7 @@ public static class SaveTool
                 }
                 if (TryDecode(path, type, out var record, out var problem))
                 {
-                    SaveJson.Write(json, record!);
+                    StoredFile.FormOf(record!).WriteJson(json, record!);
                 }
                 else
                 {

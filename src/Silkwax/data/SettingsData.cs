@@ -8,13 +8,13 @@ public class SettingsData : DataCore, INrbfObject
     /// <summary>The record's file name inside the data folder.</summary>
     public const string FILE_NAME = "/set.dat";
 
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(SettingsData),
-        StoredForm.Member(StoredForm.Backing(nameof(Vibration)), StoredForm.Boolean),
-        StoredForm.Member(StoredForm.Backing(nameof(SoundsFXLevel)), StoredForm.Single),
-        StoredForm.Member(StoredForm.Backing(nameof(SoundsLevel)), StoredForm.Single),
-        StoredForm.Member(StoredForm.Backing(nameof(Language)), StoredForm.String),
-        StoredForm.Member(StoredForm.Backing(nameof(IsSocialConnection)), StoredForm.Boolean),
-        StoredForm.Member(StoredForm.Backing(nameof(IsSocialAsk)), StoredForm.Boolean));
+    internal static readonly RecordForm<SettingsData> Form = new RecordForm<SettingsData>(nameof(SettingsData), static () => new())
+        .Property(nameof(Vibration), StoredTypes.Boolean, static r => r.Vibration, static (r, v) => r.Vibration = v, @default: true)
+        .Property(nameof(SoundsFXLevel), StoredTypes.Single, static r => r.SoundsFXLevel, static (r, v) => r.SoundsFXLevel = v, @default: 1)
+        .Property(nameof(SoundsLevel), StoredTypes.Single, static r => r.SoundsLevel, static (r, v) => r.SoundsLevel = v, @default: 1)
+        .Property(nameof(Language), StoredTypes.String, static r => r.Language, static (r, v) => r.Language = v)
+        .Property(nameof(IsSocialConnection), StoredTypes.Boolean, static r => r.IsSocialConnection, static (r, v) => r.IsSocialConnection = v, @default: false)
+        .Property(nameof(IsSocialAsk), StoredTypes.Boolean, static r => r.IsSocialAsk, static (r, v) => r.IsSocialAsk = v, @default: true);
 
     /// <summary>Creates the record for the data folder <paramref name="path"/>.</summary>
     public SettingsData(string path)
@@ -44,17 +44,10 @@ public class SettingsData : DataCore, INrbfObject
     /// <summary>Stored and loaded.</summary>
     public bool IsSocialAsk { get; set; }
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <inheritdoc/>
-    public override bool Build() => BuildWith(() =>
-    {
-        Vibration = true;
-        SoundsFXLevel = 1;
-        SoundsLevel = 1;
-        IsSocialConnection = false;
-        IsSocialAsk = true;
-    });
+    public override bool Build() => BuildWith(() => Form.SetDefaults(this));
 
     /// <inheritdoc/>
     public override void Save() => save(this);
@@ -63,33 +56,7 @@ public class SettingsData : DataCore, INrbfObject
     public override void Read() => Fill(ReadRecord<SettingsData>());
 
     /// <summary>Takes every decoded value.</summary>
-    public void Fill(SettingsData data)
-    {
-        Vibration = data.Vibration;
-        SoundsFXLevel = data.SoundsFXLevel;
-        SoundsLevel = data.SoundsLevel;
-        Language = data.Language;
-        IsSocialConnection = data.IsSocialConnection;
-        IsSocialAsk = data.IsSocialAsk;
-    }
+    public void Fill(SettingsData data) => Form.Fill(this, data);
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteBoolean(Vibration);
-        writer.WriteSingle(SoundsFXLevel);
-        writer.WriteSingle(SoundsLevel);
-        writer.WriteString(Language);
-        writer.WriteBoolean(IsSocialConnection);
-        writer.WriteBoolean(IsSocialAsk);
-    }
-
-    internal static SettingsData FromStored(StoredObject stored) => new()
-    {
-        Vibration = stored.Boolean(StoredForm.Backing(nameof(Vibration))),
-        SoundsFXLevel = stored.Single(StoredForm.Backing(nameof(SoundsFXLevel))),
-        SoundsLevel = stored.Single(StoredForm.Backing(nameof(SoundsLevel))),
-        Language = stored.String(StoredForm.Backing(nameof(Language))),
-        IsSocialConnection = stored.Boolean(StoredForm.Backing(nameof(IsSocialConnection))),
-        IsSocialAsk = stored.Boolean(StoredForm.Backing(nameof(IsSocialAsk))),
-    };
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

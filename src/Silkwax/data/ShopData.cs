@@ -11,9 +11,9 @@ public class ShopData : DataCore, INrbfObject
     /// <summary>Number of spray designs in a built catalogue.</summary>
     internal const int DesignCount = 9;
 
-    private static readonly NrbfClass Stored = StoredForm.Class(nameof(ShopData),
-        StoredForm.Member(nameof(Items), ShopItemModel.Stored.ListClass.MemberType),
-        StoredForm.Member(nameof(Version), StoredForm.String));
+    internal static readonly RecordForm<ShopData> Form = new RecordForm<ShopData>(nameof(ShopData), static () => new())
+        .Field(nameof(Items), StoredTypes.ListOf(ShopItemModel.Form), static r => r.Items, static (r, v) => r.Items = v, fresh: BuildCatalogue)
+        .Field(nameof(Version), StoredTypes.String, static r => r.Version, static (r, v) => r.Version = v, @default: DataManager.ShopVERSION);
 
     /// <summary>The catalogue in id order.</summary>
     public List<ShopItemModel> Items = [];
@@ -31,26 +31,10 @@ public class ShopData : DataCore, INrbfObject
     {
     }
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
     /// <summary>Builds the nine designs, the first selected and the rest locked, and saves them.</summary>
-    public override bool Build() => BuildWith(() =>
-    {
-        Items = new List<ShopItemModel>(DesignCount);
-        for (var id = 0; id < DesignCount; id++)
-        {
-            Items.Add(new ShopItemModel
-            {
-                Id = id,
-                Category = ShopCategory.Spray,
-                TradeType = TradeType.Ads,
-                State = id == 0 ? ItemState.Selected : ItemState.Locked,
-                Value = 0,
-                Luck = id == 0 ? 0 : 50,
-            });
-        }
-        Version = DataManager.ShopVERSION;
-    });
+    public override bool Build() => BuildWith(() => Form.SetDefaults(this));
 
     /// <inheritdoc/>
     public override void Save() => save(this);
@@ -59,10 +43,11 @@ public class ShopData : DataCore, INrbfObject
     public override void Read() => Fill(ReadRecord<ShopData>());
 
     /// <summary>Takes the decoded items and version.</summary>
-    public void Fill(ShopData data)
+    public void Fill(ShopData data) => Form.Fill(this, data);
+
+    /// <summary>Brings a stored catalogue up to the current catalogue version; this version changes nothing.</summary>
+    public void UpdateStore()
     {
-        Items = data.Items;
-        Version = data.Version;
     }
 
     /// <summary>
@@ -104,20 +89,23 @@ public class ShopData : DataCore, INrbfObject
     /// <inheritdoc/>
     protected override string? BrokenInvariant() => Problems() is { Count: > 0 } problems ? string.Join("; ", problems) : null;
 
-    /// <summary>Brings a stored catalogue up to the current catalogue version; this version changes nothing.</summary>
-    public void UpdateStore()
-    {
-    }
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
+    private static List<ShopItemModel> BuildCatalogue()
     {
-        writer.WriteObjectList(Items, ShopItemModel.Stored);
-        writer.WriteString(Version);
+        var items = new List<ShopItemModel>(DesignCount);
+        for (var id = 0; id < DesignCount; id++)
+        {
+            items.Add(new ShopItemModel
+            {
+                Id = id,
+                Category = ShopCategory.Spray,
+                TradeType = TradeType.Ads,
+                State = id == 0 ? ItemState.Selected : ItemState.Locked,
+                Value = 0,
+                Luck = id == 0 ? 0 : 50,
+            });
+        }
+        return items;
     }
-
-    internal static ShopData FromStored(StoredObject stored) => new()
-    {
-        Items = stored.ObjectList(nameof(Items), ShopItemModel.FromStored) ?? [],
-        Version = stored.String(nameof(Version)),
-    };
 }

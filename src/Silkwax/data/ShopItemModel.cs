@@ -5,19 +5,15 @@ namespace Silkwax;
 /// <summary>One spray design of the shop catalogue.</summary>
 public class ShopItemModel : INrbfObject
 {
-    // Declared before the item class, whose member types refer to them.
-    private static readonly NrbfClass CategoryClass = NrbfClass.Enumeration(nameof(ShopCategory), StoredForm.Library);
-    private static readonly NrbfClass TradeTypeClass = NrbfClass.Enumeration(nameof(Silkwax.TradeType), StoredForm.Library);
-    private static readonly NrbfClass StateClass = NrbfClass.Enumeration(nameof(ItemState), StoredForm.Library);
-
-    internal static readonly NrbfClass Stored = StoredForm.Class(nameof(ShopItemModel),
-        StoredForm.Member(nameof(Id), StoredForm.Int32),
-        StoredForm.Member(nameof(Category), CategoryClass.MemberType),
-        StoredForm.Member(nameof(TradeType), TradeTypeClass.MemberType),
-        StoredForm.Member(nameof(State), StateClass.MemberType),
-        StoredForm.Member(nameof(Value), StoredForm.Int32),
-        StoredForm.Member(nameof(Luck), StoredForm.Single),
-        StoredForm.Member(nameof(OnSelect), NrbfMemberType.SystemClass("System.Action")));
+    internal static readonly RecordForm<ShopItemModel> Form = new RecordForm<ShopItemModel>(nameof(ShopItemModel), static () => new())
+        .Field(nameof(Id), StoredTypes.Int32, static r => r.Id, static (r, v) => r.Id = v)
+        .Field(nameof(Category), StoredTypes.Enumeration(nameof(ShopCategory)), static r => (int)r.Category, static (r, v) => r.Category = (ShopCategory)v)
+        .Field(nameof(TradeType), StoredTypes.Enumeration(nameof(Silkwax.TradeType)), static r => (int)r.TradeType, static (r, v) => r.TradeType = (TradeType)v)
+        .Field(nameof(State), StoredTypes.Enumeration(nameof(ItemState)), static r => (int)r.State, static (r, v) => r.State = (ItemState)v)
+        .Field(nameof(Value), StoredTypes.Int32, static r => r.Value, static (r, v) => r.Value = v)
+        .Field(nameof(Luck), StoredTypes.Single, static r => r.Luck, static (r, v) => r.Luck = v)
+        // The select action follows from the id: written as null, bound again by the constructor.
+        .Field(nameof(OnSelect), StoredTypes.Callback, static r => r.OnSelect, null);
 
     /// <summary>The spray design id; equal to the item's position in the catalogue.</summary>
     public int Id;
@@ -46,29 +42,9 @@ public class ShopItemModel : INrbfObject
         OnSelect = select;
     }
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteInt32(Id);
-        writer.WriteEnum(CategoryClass, (int)Category);
-        writer.WriteEnum(TradeTypeClass, (int)TradeType);
-        writer.WriteEnum(StateClass, (int)State);
-        writer.WriteInt32(Value);
-        writer.WriteSingle(Luck);
-        // The select action follows from the id; code is never stored.
-        writer.WriteNull();
-    }
-
-    internal static ShopItemModel FromStored(StoredObject stored) => new()
-    {
-        Id = stored.Int32(nameof(Id)),
-        Category = (ShopCategory)stored.Enum(nameof(Category)),
-        TradeType = (TradeType)stored.Enum(nameof(TradeType)),
-        State = (ItemState)stored.Enum(nameof(State)),
-        Value = stored.Int32(nameof(Value)),
-        Luck = stored.Single(nameof(Luck)),
-    };
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 
     private void select() => DataManager.Player.SprayId = Id;
 }

@@ -5,9 +5,9 @@ namespace Silkwax;
 /// <summary>An unlocked salon store item and the look chosen for it.</summary>
 public class StoreItemDataModel : INrbfObject
 {
-    internal static readonly NrbfClass Stored = StoredForm.Class(nameof(StoreItemDataModel),
-        StoredForm.Member(nameof(Id), StoredForm.Int32),
-        StoredForm.Member(nameof(VisualId), StoredForm.Int32));
+    internal static readonly RecordForm<StoreItemDataModel> Form = new RecordForm<StoreItemDataModel>(nameof(StoreItemDataModel), static () => new())
+        .Field(nameof(Id), StoredTypes.Int32, static r => r.Id, static (r, v) => r.Id = v)
+        .Field(nameof(VisualId), StoredTypes.Int32, static r => r.VisualId, static (r, v) => r.VisualId = v);
 
     /// <summary>Index of the salon store item.</summary>
     public int Id;
@@ -15,17 +15,7 @@ public class StoreItemDataModel : INrbfObject
     /// <summary>Index of the look (material) chosen for it.</summary>
     public int VisualId;
 
-    NrbfClass INrbfObject.NrbfClass => Stored;
+    NrbfClass INrbfObject.NrbfClass => Form.Class;
 
-    void INrbfObject.WriteNrbfMembers(NrbfWriter writer)
-    {
-        writer.WriteInt32(Id);
-        writer.WriteInt32(VisualId);
-    }
-
-    internal static StoreItemDataModel FromStored(StoredObject stored) => new()
-    {
-        Id = stored.Int32(nameof(Id)),
-        VisualId = stored.Int32(nameof(VisualId)),
-    };
+    void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

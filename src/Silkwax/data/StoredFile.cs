@@ -18,15 +18,11 @@ internal static class StoredFile
 
     private static readonly NrbfWriter Writer = new();
 
-    private static readonly Dictionary<string, Func<StoredObject, object>> Decoders = new(StringComparer.Ordinal)
+    /// <summary>Every record a data file may hold, by class name.</summary>
+    private static readonly Dictionary<string, IRecordForm> Forms = new IRecordForm[]
     {
-        [nameof(GameData)] = GameData.FromStored,
-        [nameof(PlayerData)] = PlayerData.FromStored,
-        [nameof(SettingsData)] = SettingsData.FromStored,
-        [nameof(ShopData)] = ShopData.FromStored,
-        [nameof(EmptyTepmlate)] = _ => new EmptyTepmlate(),
-        [nameof(LangDataModel)] = LangDataModel.FromStored,
-    };
+        GameData.Form, PlayerData.Form, SettingsData.Form, ShopData.Form, EmptyTepmlate.Form, LangDataModel.Form,
+    }.ToDictionary(form => form.Class.Name, StringComparer.Ordinal);
 
     /// <summary>Encodes <paramref name="data"/> with the shared writer; the bytes stay valid until the next call.</summary>
     public static ReadOnlySpan<byte> Encode(INrbfObject data) => Writer.Encode(data);
@@ -52,8 +48,13 @@ internal static class StoredFile
         };
     }
 
+    /// <summary>The form of a record decoded from a file.</summary>
+    public static IRecordForm FormOf(object record) =>
+        Forms.Values.FirstOrDefault(form => form.RecordType == record.GetType())
+        ?? throw new ArgumentException($"{record.GetType().Name} is not a stored record.", nameof(record));
+
     private static object Decode(StoredObject root) =>
-        Decoders.TryGetValue(root.ClassName, out var decode)
-            ? decode(root)
+        Forms.TryGetValue(root.ClassName, out var form)
+            ? form.Decode(root)
             : throw new InvalidCastException($"The file holds a {root.ClassName}, which is not a record of this game.");
 }
