@@ -14,7 +14,7 @@ internal static class SaveCommand
     {
         var save = new Command("save", "Read the saved progress without changing it");
         save.Add(Sub("show", "Print every stored record and preference as one JSON object", static dir => SaveTool.Show(dir, Console.Out, Console.Error)));
-        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, Console.Out, Console.Error)));
+        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, Console.Out, Console.Error, Tuning.SalonItemCount)));
         return save;
     }
 

@@ -10,9 +10,6 @@ namespace Silkwax;
 /// </summary>
 public static class SaveTool
 {
-    /// <summary>Salon store items a player can unlock; stored item ids index them.</summary>
-    internal const int SalonItemCount = Tuning.SalonItemCount;
-
     private static readonly (string Key, string File, Type Record)[] Records =
     [
         ("game", GameData.FILE_NAME, typeof(GameData)),
@@ -75,10 +72,10 @@ public static class SaveTool
 
     /// <summary>
     /// Decodes every data file and checks what the game relies on: shop ids equal their positions,
-    /// exactly one design selected, store item ids within the salon. Prints one line per file;
-    /// returns 0, or 1 with one line per problem on <paramref name="error"/>.
+    /// exactly one design selected, store item ids within the salon's <paramref name="salonItemCount"/>
+    /// decorations. Prints one line per file; returns 0, or 1 with one line per problem on <paramref name="error"/>.
     /// </summary>
-    public static int Check(string dataDir, TextWriter output, TextWriter error)
+    public static int Check(string dataDir, TextWriter output, TextWriter error, int salonItemCount)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
@@ -109,7 +106,7 @@ public static class SaveTool
                     CheckShop(shop, name, problems);
                     break;
                 case PlayerData player:
-                    CheckPlayer(player, name, problems);
+                    CheckPlayer(player, name, salonItemCount, problems);
                     break;
             }
             if (problems.Count == before)
@@ -141,14 +138,14 @@ public static class SaveTool
         }
     }
 
-    private static void CheckPlayer(PlayerData player, string name, List<string> problems)
+    private static void CheckPlayer(PlayerData player, string name, int salonItemCount, List<string> problems)
     {
         for (var i = 0; i < player.StoreItems.Count; i++)
         {
             var id = player.StoreItems[i].Id;
-            if (id < 0 || id >= SalonItemCount)
+            if (id < 0 || id >= salonItemCount)
             {
-                problems.Add($"{name}: store item {i} has id {id}, outside the salon's {SalonItemCount} items");
+                problems.Add($"{name}: store item {i} has id {id}, outside the salon's {salonItemCount} items");
             }
         }
     }

@@ -113,5 +113,27 @@ public sealed class RoundTripTests : IDisposable
         Assert.Equal(["temp.dat"], folder.FileNames());
     }
 
+    [Fact]
+    public void Records_built_from_defaults_share_no_list_with_each_other()
+    {
+        var first = (Player: new PlayerData(folder.Path), Game: new GameData(folder.Path), Shop: new ShopData(folder.Path));
+        var second = (Player: new PlayerData(folder.Path), Game: new GameData(folder.Path), Shop: new ShopData(folder.Path));
+        first.Player.Build();
+        first.Game.Build();
+        first.Shop.Build();
+
+        first.Player.StoreItems.Add(new StoreItemDataModel { Id = 3 });
+        first.Game.Experiences[0] = -1;
+        first.Shop.Items[4].State = ItemState.Selected;
+        second.Player.Build();
+        second.Game.Build();
+        second.Shop.Build();
+
+        Assert.Empty(second.Player.StoreItems);
+        Assert.Equal(60, second.Game.Experiences[0]);
+        Assert.Equal(ItemState.Locked, second.Shop.Items[4].State);
+        Assert.NotSame(first.Shop.Items[0], second.Shop.Items[0]);
+    }
+
     private T Decode<T>(string fileName) => Assert.IsType<T>(HelperManagers.IOHelper.LoadBinaryFormat(folder.File(fileName)));
 }

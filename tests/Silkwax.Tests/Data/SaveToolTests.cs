@@ -66,7 +66,7 @@ public sealed class SaveToolTests : IDisposable
     {
         folder.StartGame();
 
-        Assert.Equal(0, SaveTool.Check(folder.Path, output, error));
+        Assert.Equal(0, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
         Assert.Equal("", error.ToString());
         Assert.Equal(5, Lines(output).Length);
     }
@@ -85,7 +85,7 @@ public sealed class SaveToolTests : IDisposable
         File.WriteAllBytes(folder.File(GameData.FILE_NAME), File.ReadAllBytes(folder.File(SettingsData.FILE_NAME)));
         var before = Snapshot();
 
-        var code = SaveTool.Check(folder.Path, output, error);
+        var code = SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount);
 
         Assert.Equal(1, code);
         Assert.Equal(before, Snapshot());
@@ -104,7 +104,7 @@ public sealed class SaveToolTests : IDisposable
     {
         var missing = Path.Combine(folder.Path, "nowhere");
 
-        var code = show ? SaveTool.Show(missing, output, error) : SaveTool.Check(missing, output, error);
+        var code = show ? SaveTool.Show(missing, output, error) : SaveTool.Check(missing, output, error, Tuning.SalonItemCount);
 
         Assert.Equal(1, code);
         Assert.Single(Lines(error));
