@@ -4,12 +4,15 @@ namespace Silkwax;
 
 /// <summary>
 /// Base of every stored record: one file, one MS-NRBF message whose root is the record. Saves are
-/// atomic; a file that cannot be read is moved aside and the record starts from its defaults.
+/// atomic; a file that cannot be decoded is moved aside and the record starts from its defaults.
 /// </summary>
 public class DataCore
 {
     /// <summary>Set when the file could neither be read nor moved aside: saving then would destroy it.</summary>
     private bool keepsUnreadFile;
+
+    /// <summary>Whether the last <see cref="save"/> did not land.</summary>
+    private bool lastSaveFailed;
 
     /// <summary>Full path of the record's file; null for a record decoded from a file. Never stored.</summary>
     public string? FileName { get; protected set; }
@@ -40,8 +43,9 @@ public class DataCore
     }
 
     /// <summary>
-    /// Reads the file when there is one, else builds and saves the defaults. A file that cannot be
-    /// read is moved aside (never deleted) and the defaults are built in its place.
+    /// Reads the file when there is one, else builds and saves the defaults. How a file that cannot be
+    /// used is handled is <see cref="ReadRecord{T}"/>'s; a fault while taking the values of a good file
+    /// is a fault of ours and goes up with its stack trace, leaving the file as it is.
     /// </summary>
     public void Load()
     {
@@ -50,69 +54,64 @@ public class DataCore
             Build();
             return;
         }
-        try
-        {
-            Read();
-        }
-        catch (NotRegularFileException ex)
-        {
-            // Not ours to move or replace: a folder, a pipe or a device stays, and the run plays on defaults.
-            Log.Write($"{Path.GetFileName(FileName)} not read: {ex.Message}. It is left where it is; {GetType().Name} starts from its defaults and is not saved this run.");
-            keepsUnreadFile = true;
-            Build();
-            return;
-        }
-        catch (Exception ex)
-        {
-            SetAside(ex.GetType().Name + ": " + ex.Message);
-            return;
-        }
-        if (BrokenInvariant() is { } broken)
-        {
-            // Saving it back would keep a catalogue the game cannot use, for ever.
-            SetAside(broken);
-        }
+        Read();
     }
 
-    /// <summary>What in the loaded record breaks what the game relies on, in words; null when nothing does.</summary>
+    /// <summary>What in a decoded record breaks what the game relies on, in words; null when nothing does.</summary>
     protected virtual string? BrokenInvariant() => null;
 
-    private void SetAside(string reason)
-    {
-        try
-        {
-            AtomicFile.MoveAside(FileName!, reason);
-        }
-        catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {reason}");
-            keepsUnreadFile = true;
-        }
-        Build();
-    }
-
     /// <summary>
-    /// Sets the defaults and saves, all inside one guard: false when anything raised an error (the
-    /// fields set before it keep their values).
+    /// Sets the defaults and saves: false when the save did not land (it was logged, and the next
+    /// save tries again). A fault in setting the defaults is ours and goes up.
     /// </summary>
     protected bool BuildWith(Action setDefaults)
     {
-        try
-        {
-            setDefaults();
-            Save();
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
+        ArgumentNullException.ThrowIfNull(setDefaults);
+        lastSaveFailed = false;
+        setDefaults();
+        Save();
+        return !lastSaveFailed;
     }
 
-    /// <summary>Decodes the file, which must hold a record of type <typeparamref name="T"/>.</summary>
-    protected T ReadRecord<T>()
-        where T : class
-        => read<T>() ?? throw new InvalidDataException($"{FileName} holds no record.");
+    /// <summary>
+    /// Decodes the file as a <typeparamref name="T"/>, or builds the defaults and returns null when the
+    /// file cannot be used. One that does not decode, holds another record or breaks the record's
+    /// invariants is moved aside (never deleted); one that is no regular file or cannot be opened is
+    /// left where it is, and this record is not saved this run so that nothing replaces it.
+    /// </summary>
+    protected T? ReadRecord<T>()
+        where T : DataCore
+    {
+        object? root;
+        try
+        {
+            root = StoredFile.Read(RequirePath());
+        }
+        catch (InvalidDataException ex)
+        {
+            SetAside(ex.Message);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"{Path.GetFileName(FileName)} not read: {ex.Message}. It is left where it is; {GetType().Name} starts from its defaults and is not saved this run.");
+            keepsUnreadFile = true;
+            Build();
+            return null;
+        }
+        if (root is not T record)
+        {
+            SetAside(root == null ? "it holds no record" : $"it holds a {root.GetType().Name}, not a {typeof(T).Name}");
+            return null;
+        }
+        if (record.BrokenInvariant() is { } broken)
+        {
+            // Saving it back would keep a record the game cannot use, for ever.
+            SetAside(broken);
+            return null;
+        }
+        return record;
+    }
 
     /// <summary>Decodes the whole file as one message and returns its root as a <typeparamref name="T"/>.</summary>
     protected T? read<T>()
@@ -140,16 +139,33 @@ public class DataCore
         if (keepsUnreadFile)
         {
             // What is there could not be read and must not be replaced; the load said so in the log.
+            lastSaveFailed = true;
             return;
         }
         try
         {
             AtomicFile.WriteAllBytes(path, StoredFile.Encode(stored));
+            lastSaveFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Exception(ex, $"Saving {Path.GetFileName(path)} failed; the next save tries again");
+            lastSaveFailed = true;
         }
+    }
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            AtomicFile.MoveAside(FileName!, reason);
+        }
+        catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {reason}");
+            keepsUnreadFile = true;
+        }
+        Build();
     }
 
     private string RequirePath() => FileName ?? throw new InvalidOperationException($"This {GetType().Name} was decoded from a file and has no path of its own.");

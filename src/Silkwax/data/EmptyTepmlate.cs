@@ -29,7 +29,13 @@ public class EmptyTepmlate : DataCore, INrbfObject
     public override void Save() => save(this);
 
     /// <summary>Decodes the file; there is nothing to take from it.</summary>
-    public override void Read() => Fill(ReadRecord<EmptyTepmlate>());
+    public override void Read()
+    {
+        if (ReadRecord<EmptyTepmlate>() is { } data)
+        {
+            Fill(data);
+        }
+    }
 
     /// <summary>Takes the decoded values; the template has none.</summary>
     public void Fill(EmptyTepmlate data) => Form.Fill(this, data);

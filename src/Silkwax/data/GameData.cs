@@ -52,7 +52,10 @@ public class GameData : DataCore, INrbfObject
     /// <inheritdoc/>
     public override void Read()
     {
-        fill(read<GameData>() ?? throw new InvalidDataException($"{FileName} holds no record."));
+        if (ReadRecord<GameData>() is { } data)
+        {
+            fill(data);
+        }
     }
 
     void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);

@@ -101,7 +101,13 @@ public class PlayerData : DataCore, INrbfObject
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read() => Fill(ReadRecord<PlayerData>());
+    public override void Read()
+    {
+        if (ReadRecord<PlayerData>() is { } data)
+        {
+            Fill(data);
+        }
+    }
 
     /// <summary>
     /// Takes the decoded values, except the spray choice and the format version.

@@ -163,9 +163,14 @@ public static class SaveTool
             problem = $"{ex.What}, not a regular file; the game leaves it where it is and starts that record from its defaults";
             return false;
         }
-        catch (Exception ex)
+        catch (InvalidDataException ex)
         {
-            problem = $"cannot be read ({ex.GetType().Name}: {ex.Message}); the game moves it aside and starts that record from its defaults";
+            problem = $"cannot be read ({ex.Message}); the game moves it aside and starts that record from its defaults";
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be opened ({ex.Message}); the game leaves it where it is and starts that record from its defaults";
             return false;
         }
         if (record == null || record.GetType() != expected)

@@ -53,7 +53,13 @@ public class SettingsData : DataCore, INrbfObject
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read() => Fill(ReadRecord<SettingsData>());
+    public override void Read()
+    {
+        if (ReadRecord<SettingsData>() is { } data)
+        {
+            Fill(data);
+        }
+    }
 
     /// <summary>Takes every decoded value.</summary>
     public void Fill(SettingsData data) => Form.Fill(this, data);

@@ -40,7 +40,13 @@ public class ShopData : DataCore, INrbfObject
     public override void Save() => save(this);
 
     /// <inheritdoc/>
-    public override void Read() => Fill(ReadRecord<ShopData>());
+    public override void Read()
+    {
+        if (ReadRecord<ShopData>() is { } data)
+        {
+            Fill(data);
+        }
+    }
 
     /// <summary>Takes the decoded items and version.</summary>
     public void Fill(ShopData data) => Form.Fill(this, data);

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Formats.Nrbf;
+using System.Reflection;
 using Silkwax.Engine;
 
 namespace Silkwax;
@@ -17,6 +19,7 @@ internal static class StoredFile
     public const int MaxFileBytes = 256 * 1024;
 
     private static readonly NrbfWriter Writer = new();
+    private static readonly Assembly DecoderAssembly = typeof(NrbfDecoder).Assembly;
 
     /// <summary>Every record a data file may hold, by class name.</summary>
     private static readonly Dictionary<string, IRecordForm> Forms = new IRecordForm[]
@@ -35,17 +38,28 @@ internal static class StoredFile
         return Decode(bytes);
     }
 
-    /// <summary>Decodes one message; bytes after its end are ignored.</summary>
+    /// <summary>
+    /// Decodes one message; bytes after its end are ignored. Whatever makes the bytes unusable — not a
+    /// message, a record this game does not have, a member of another shape — is an
+    /// <see cref="InvalidDataException"/>; any other error is a fault of ours and goes up as it is.
+    /// </summary>
     public static object? Decode(byte[] bytes)
     {
-        using var stream = new MemoryStream(bytes, writable: false);
-        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
-        return root switch
+        try
         {
-            ClassRecord record => Decode(new StoredObject(record, bytes.Length)),
-            _ when root.RecordType is SerializationRecordType.ObjectNull => null,
-            _ => throw new InvalidCastException($"The message's root is a {root.RecordType}, not a record."),
-        };
+            using var stream = new MemoryStream(bytes, writable: false);
+            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            return root switch
+            {
+                ClassRecord record => Decode(new StoredObject(record, bytes.Length)),
+                _ when root.RecordType is SerializationRecordType.ObjectNull => null,
+                _ => throw new InvalidDataException($"The message's root is a {root.RecordType}, not a record."),
+            };
+        }
+        catch (Exception ex) when (RaisedByTheDecoder(ex))
+        {
+            throw new InvalidDataException($"Not a readable message: {ex.GetType().Name}: {ex.Message}", ex);
+        }
     }
 
     /// <summary>The form of a record decoded from a file.</summary>
@@ -56,5 +70,20 @@ internal static class StoredFile
     private static object Decode(StoredObject root) =>
         Forms.TryGetValue(root.ClassName, out var form)
             ? form.Decode(root)
-            : throw new InvalidCastException($"The file holds a {root.ClassName}, which is not a record of this game.");
+            : throw new InvalidDataException($"The file holds a {root.ClassName}, which is not a record of this game.");
+
+    // The decoder and the records it hands out report bad input with several kinds of error (its own
+    // serialization error, an early end, bad UTF-8, a member asked for as another type); each of them
+    // is raised from inside the decoder's library, which is what tells them from a fault of ours.
+    private static bool RaisedByTheDecoder(Exception ex)
+    {
+        foreach (var frame in new StackTrace(ex, fNeedFileInfo: false).GetFrames())
+        {
+            if (frame.GetMethod()?.DeclaringType?.Assembly == DecoderAssembly)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

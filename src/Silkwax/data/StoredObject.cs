@@ -64,7 +64,11 @@ internal readonly struct StoredObject
         {
             return null;
         }
-        var values = ((SZArrayRecord<string?>)items).GetArray();
+        if (items is not SZArrayRecord<string?> strings)
+        {
+            throw new InvalidDataException($"{ClassName}.{member} does not hold strings.");
+        }
+        var values = strings.GetArray();
         var list = new List<string>(size);
         for (var i = 0; i < size; i++)
         {

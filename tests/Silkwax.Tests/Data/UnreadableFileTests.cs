@@ -24,6 +24,8 @@ public sealed class UnreadableFileTests : IDisposable
         { "another class", ShopData.FILE_NAME },
         { "null root", GameData.FILE_NAME },
         { "two billion items", PlayerData.FILE_NAME },
+        { "a member of another type", SettingsData.FILE_NAME },
+        { "a class of no record", PlayerData.FILE_NAME },
     };
 
     [Theory]
@@ -112,7 +114,7 @@ public sealed class UnreadableFileTests : IDisposable
         File.WriteAllText(blocked, "a file where a folder should be");
         var player = new PlayerData(blocked);
 
-        player.Build();
+        Assert.False(player.Build());
         player.Save();
 
         Assert.Equal(1000, player.Coin);
@@ -130,6 +132,20 @@ public sealed class UnreadableFileTests : IDisposable
             "another class" => File.ReadAllBytes(folder.File(fileName == PlayerData.FILE_NAME ? GameData.FILE_NAME : SettingsData.FILE_NAME)),
             "null root" => new Bytes().Header().Hex("0A 0B").ToArray(),
             "two billion items" => HugeList(),
+            "a member of another type" => new Bytes()
+                .Header()
+                .Hex("0C").I32(2).Str("G")
+                .Hex("05").I32(1).Str("SettingsData").I32(1).Str("<Vibration>k__BackingField").Hex("00 08").I32(2)
+                .I32(5)
+                .Hex("0B")
+                .ToArray(),
+            "a class of no record" => new Bytes()
+                .Header()
+                .Hex("0C").I32(2).Str("G")
+                .Hex("05").I32(1).Str("Wallet").I32(1).Str("Coin").Hex("00 09").I32(2)
+                .I64(1_000_000)
+                .Hex("0B")
+                .ToArray(),
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
     }
