@@ -13,7 +13,9 @@ public static class Program
         {
             return new SilkwaxCommandLine(DesktopApp.Run).Invoke(args);
         }
+#pragma warning disable CA1031 // The last-resort handler: whatever escaped is logged with its stack and becomes exit 1 with one line.
         catch (Exception ex)
+#pragma warning restore CA1031
         {
             return DesktopApp.Crash(ex);
         }
