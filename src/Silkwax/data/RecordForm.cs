@@ -39,6 +39,7 @@ internal sealed class RecordForm<T> : IRecordForm
         this.className = className;
         this.create = create;
         Decoder = Decode;
+        HasEveryMember = HoldsEveryMember;
     }
 
     /// <summary>The class record; taking it ends the description.</summary>
@@ -48,6 +49,9 @@ internal sealed class RecordForm<T> : IRecordForm
 
     /// <summary><see cref="Decode(StoredObject)"/> as a delegate made once, for the lists that hold these records.</summary>
     public Func<StoredObject, T> Decoder { get; }
+
+    /// <summary>Whether a decoded record holds every member a read takes from it, as a delegate made once.</summary>
+    public Func<StoredObject, bool> HasEveryMember { get; }
 
     /// <summary>
     /// Declares a field stored under its own name. Its default is <paramref name="default"/>, or a value
@@ -85,6 +89,18 @@ internal sealed class RecordForm<T> : IRecordForm
             all[i].Read(stored, record);
         }
         return record;
+    }
+
+    private bool HoldsEveryMember(StoredObject stored)
+    {
+        foreach (var member in Frozen)
+        {
+            if (member.IsRead && !stored.Has(member.StoredName))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Puts each member's default into <paramref name="record"/>; members without one keep their values.</summary>
@@ -161,6 +177,9 @@ internal sealed class RecordForm<T> : IRecordForm
 
         public abstract NrbfMemberType MemberType { get; }
 
+        /// <summary>Whether a read takes this member from the file.</summary>
+        public abstract bool IsRead { get; }
+
         public abstract void Write(T record, NrbfWriter writer);
 
         public abstract void Read(in StoredObject stored, T record);
@@ -177,6 +196,8 @@ internal sealed class RecordForm<T> : IRecordForm
         StoredDefault<TValue> @default, bool filled) : Member(name, storedName)
     {
         public override NrbfMemberType MemberType => type.MemberType;
+
+        public override bool IsRead => set != null;
 
         public override void Write(T record, NrbfWriter writer) => type.Write(writer, get(record));
 

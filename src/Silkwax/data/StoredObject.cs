@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Silkwax;
 
@@ -12,29 +13,39 @@ internal readonly struct StoredObject
     private readonly ClassRecord record;
     private readonly int lengthLimit;
 
+    // Set for the later elements of a list that share the class declaration of an element that held
+    // every member asked for: asking again whether each member is there would only repeat a lookup.
+    private readonly bool hasEveryMember;
+
     public StoredObject(ClassRecord record, int lengthLimit)
+        : this(record, lengthLimit, false)
+    {
+    }
+
+    private StoredObject(ClassRecord record, int lengthLimit, bool hasEveryMember)
     {
         this.record = record;
         this.lengthLimit = lengthLimit;
+        this.hasEveryMember = hasEveryMember;
     }
 
     /// <summary>The class name without namespace or library.</summary>
     public string ClassName => record.TypeName.Name;
 
-    public bool Boolean(string member, bool fallback = false) => record.HasMember(member) ? record.GetBoolean(member) : fallback;
+    public bool Boolean(string member, bool fallback = false) => Has(member) ? record.GetBoolean(member) : fallback;
 
-    public int Int32(string member, int fallback = 0) => record.HasMember(member) ? record.GetInt32(member) : fallback;
+    public int Int32(string member, int fallback = 0) => Has(member) ? record.GetInt32(member) : fallback;
 
-    public long Int64(string member, long fallback = 0) => record.HasMember(member) ? record.GetInt64(member) : fallback;
+    public long Int64(string member, long fallback = 0) => Has(member) ? record.GetInt64(member) : fallback;
 
-    public float Single(string member, float fallback = 0) => record.HasMember(member) ? record.GetSingle(member) : fallback;
+    public float Single(string member, float fallback = 0) => Has(member) ? record.GetSingle(member) : fallback;
 
-    public string? String(string member, string? fallback = null) => record.HasMember(member) ? record.GetString(member) : fallback;
+    public string? String(string member, string? fallback = null) => Has(member) ? record.GetString(member) : fallback;
 
     /// <summary>An enumeration member: the nested record's <c>value__</c>, or a bare Int32 from writers that store it so.</summary>
     public int Enum(string member)
     {
-        if (!record.HasMember(member))
+        if (!Has(member))
         {
             return 0;
         }
@@ -80,8 +91,11 @@ internal readonly struct StoredObject
         return list;
     }
 
-    /// <summary>A generic list of records, each mapped by <paramref name="map"/>; null slots are left out.</summary>
-    public List<T>? ObjectList<T>(string member, Func<StoredObject, T> map)
+    /// <summary>
+    /// A generic list of records, each mapped by <paramref name="map"/>; null slots are left out.
+    /// <paramref name="hasEvery"/> tells whether an element holds every member <paramref name="map"/> reads.
+    /// </summary>
+    public List<T>? ObjectList<T>(string member, Func<StoredObject, T> map, Func<StoredObject, bool> hasEvery)
     {
         if (!TryList(member, out var items, out var size))
         {
@@ -93,6 +107,7 @@ internal readonly struct StoredObject
         }
         var values = records.GetArray();
         var list = new List<T>(size);
+        TypeName? completeClass = null;
         for (var i = 0; i < size; i++)
         {
             switch (values[i])
@@ -100,7 +115,14 @@ internal readonly struct StoredObject
                 case null:
                     break;
                 case ClassRecord element:
-                    list.Add(map(new StoredObject(element, lengthLimit)));
+                    // Records of one class declaration share its type name; another declaration, even
+                    // of the same name, may lack members and is asked member by member.
+                    var stored = new StoredObject(element, lengthLimit, ReferenceEquals(element.TypeName, completeClass));
+                    if (completeClass == null && hasEvery(stored))
+                    {
+                        completeClass = element.TypeName;
+                    }
+                    list.Add(map(stored));
                     break;
                 default:
                     throw new InvalidDataException($"{ClassName}.{member} holds a {values[i]!.RecordType} element.");
@@ -109,11 +131,14 @@ internal readonly struct StoredObject
         return list;
     }
 
+    /// <summary>Whether the record holds <paramref name="member"/>.</summary>
+    public bool Has(string member) => hasEveryMember || record.HasMember(member);
+
     private bool TryList(string member, out ArrayRecord items, out int size)
     {
         items = null!;
         size = 0;
-        if (!record.HasMember(member) || record.GetClassRecord(member) is not { } list)
+        if (!Has(member) || record.GetClassRecord(member) is not { } list)
         {
             return false;
         }

@@ -165,7 +165,7 @@ internal static class StoredTypes
     {
         public override void Write(NrbfWriter writer, List<T> value) => writer.WriteObjectList(value, form.Class);
 
-        public override List<T> Read(in StoredObject stored, string member) => stored.ObjectList(member, form.Decoder) ?? [];
+        public override List<T> Read(in StoredObject stored, string member) => stored.ObjectList(member, form.Decoder, form.HasEveryMember) ?? [];
 
         public override void WriteJson(Utf8JsonWriter json, string name, List<T> value)
         {

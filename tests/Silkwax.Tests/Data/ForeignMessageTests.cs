@@ -51,6 +51,31 @@ public sealed class ForeignMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_list_element_of_a_second_declaration_without_a_member_reads_it_as_zero()
+    {
+        folder.StartGame();
+        DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 4, VisualId = 2 });
+        DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 5, VisualId = 3 });
+        DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 6, VisualId = 1 });
+        DataManager.Player.Save();
+        var hex = Convert.ToHexString(File.ReadAllBytes(folder.File(PlayerData.FILE_NAME)));
+        // The second item, written as a reference to the first item's class, becomes a class of the
+        // same name declared again with only an id.
+        var second = Convert.ToHexString(new Bytes().Hex("01").I32(8).I32(7).I32(5).I32(3).ToArray());
+        var redeclared = Convert.ToHexString(new Bytes()
+            .Hex("05").I32(8).Str("StoreItemDataModel").I32(1).Str("Id").Hex("00 08").I32(2)
+            .I32(5)
+            .ToArray());
+        Assert.Contains(second, hex, StringComparison.Ordinal);
+        File.WriteAllBytes(folder.File(PlayerData.FILE_NAME), Convert.FromHexString(hex.Replace(second, redeclared, StringComparison.Ordinal)));
+
+        folder.StartGame();
+
+        Assert.Equal([(4, 2), (5, 0), (6, 1)], DataManager.Player.StoreItems.Select(s => (s.Id, s.VisualId)));
+        Assert.DoesNotContain(folder.FileNames(), n => n.Contains("corrupt", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Missing_members_read_as_zero_and_unknown_members_are_ignored()
     {
         var bytes = new Bytes()
