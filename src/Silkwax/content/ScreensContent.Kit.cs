@@ -92,7 +92,7 @@ public static partial class ScreensContent
         var shadow = Rect("Shadow", holder, new Vector2(0.5f, 0.5f), Tuning.ShadowOffset + new Vector2(0, -Tuning.ButtonEdge), size);
         Shape(shadow, Tuning.ShadowColor, radius);
         var edge = Rect("Edge", holder, new Vector2(0.5f, 0.5f), new Vector2(0, -Tuning.ButtonEdge), size);
-        var edgeImage = Shape(edge, Darker(face), radius);
+        var edgeImage = Shape(edge, ButtonModel.EdgeOf(face), radius);
         var faceRect = Fill("Face", holder);
         var faceImage = Shape(faceRect, face, radius, takesPointer: true);
         var button = faceRect.GameObject.AddComponent<Button>();
@@ -192,7 +192,4 @@ public static partial class ScreensContent
 
     /// <summary>When a state's sound plays: just after its start, so playing from the start fires it.</summary>
     internal const float SoundAt = 0.01f;
-
-    /// <summary>A colour a step darker, for a button's bottom edge.</summary>
-    internal static Color Darker(Color c) => new(c.R * 0.78f, c.G * 0.74f, c.B * 0.82f, c.A);
 }

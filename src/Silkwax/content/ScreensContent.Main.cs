@@ -53,7 +53,7 @@ public static partial class ScreensContent
         // The name of the salon.
         var title = Label(Rect("Title", rect, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(1000, 200)), "Silkwax", Tuning.TitleSize * 1.45f, Color.White, onColour: true);
         title.OutlineWidth = 8;
-        Label(Rect("Subtitle", rect, new Vector2(0.5f, 0.76f), new Vector2(0, -130), new Vector2(1000, 80)), "WAXING SALON", Tuning.BodySize, Tuning.Plum, onColour: false);
+        Label(Rect("Subtitle", rect, new Vector2(0.5f, 0.76f), new Vector2(0, -130), new Vector2(1000, 80)), "WAXING SALON", Tuning.BodySize, Color.White, onColour: true);
 
         // Bottom: play, and the salon upgrade under it.
         var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "PLAY", Tuning.NumberSize, screen.StartGame);
@@ -68,6 +68,7 @@ public static partial class ScreensContent
         var face = pill.Face.RectTransform;
         var model = pill.Holder.GameObject.AddComponent<ButtonModel>();
         model.btnTarget = pill.Button;
+        model.edge = pill.Edge;
         model.activeColor = Tuning.Mint;
         model.adsColor = Tuning.Peach;
         model.deactiveColor = Tuning.DisabledFace;

@@ -26,6 +26,9 @@ public class ButtonModel : Component
     /// <summary>Face tint in the advertisement look.</summary>
     public Color adsColor = Color.White;
 
+    /// <summary>The darker bottom edge under the face; it follows the face's tint.</summary>
+    public Image? edge;
+
     /// <summary>The pressable button; its image shows the face.</summary>
     public Button? btnTarget;
 
@@ -89,8 +92,15 @@ public class ButtonModel : Component
         buttonFx?.Play();
     }
 
+    /// <summary>The bottom edge's colour under a face of <paramref name="face"/>: a step darker.</summary>
+    public static Color EdgeOf(Color face) => new(face.R * 0.78f, face.G * 0.74f, face.B * 0.82f, face.A);
+
     private void SetFace(Sprite? sprite, Color color, bool pressable)
     {
+        if (edge)
+        {
+            edge!.Color = EdgeOf(color);
+        }
         if (!btnTarget)
         {
             return;
