@@ -112,7 +112,10 @@ public static class BodyPartContent
         towel.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.Cloth(Color.White, "Towel");
 
         var pillowMesh = new MeshBuilder();
-        body.Pillow().AddTo(pillowMesh, 48, 16);
+        foreach (var cushion in body.Cushions())
+        {
+            cushion.AddTo(pillowMesh, 48, 16);
+        }
         var pillow = Child(root, "Pillow");
         pillow.AddComponent<MeshFilter>().SharedMesh = pillowMesh.ToMesh("Pillow");
         pillow.AddComponent<MeshRenderer>().SharedMaterial = SurfaceMaterials.Cloth(Tuning.PillowColor, "Pillow");

@@ -93,8 +93,8 @@ public static partial class Tuning
     /// <summary>The pillow under the customer's head.</summary>
     public static readonly Color PillowColor = Color.FromHex("#FFFFFF");
 
-    /// <summary>The cool ambient light: #B8C4E8 at 45 %.</summary>
-    public static readonly Color AmbientColor = new(0.72f * 0.45f, 0.77f * 0.45f, 0.91f * 0.45f);
+    /// <summary>The cool ambient light: #B8C4E8 at 55 % (at 45 % the shaded sides of limbs went muddy).</summary>
+    public static readonly Color AmbientColor = new(0.72f * 0.55f, 0.77f * 0.55f, 0.91f * 0.55f);
 
     /// <summary>The skin shown before a look dresses a model.</summary>
     public static readonly Color DefaultSkinTone = Color.FromHex("#EEC1A0");

@@ -103,17 +103,28 @@ internal sealed class CustomerBody
         spread.AddTo(hair, 32, 16);
     }
 
-    /// <summary>The pillow under the head (or under the face, lying on the front).</summary>
-    public Tube Pillow()
+    /// <summary>The pillow under the head (or under the face, lying on the front) and, lying on the back, the bolster under the knees.</summary>
+    public IEnumerable<Tube> Cushions()
     {
         var z = HeadCentre.Z + 0.2f;
         var h = PillowHeight;
-        return new Tube(new Ring(new Vector3(0, h * 0.5f, z - 1.5f), 2.2f, h * 0.5f), new Ring(new Vector3(0, h * 0.55f, z + 1.4f), 2.2f, h * 0.5f))
+        yield return new Tube(new Ring(new Vector3(0, h * 0.5f, z - 1.5f), 2.2f, h * 0.5f), new Ring(new Vector3(0, h * 0.55f, z + 1.4f), 2.2f, h * 0.5f))
         {
             Squareness = 4,
             StartCap = 0.9f,
             EndCap = 0.9f,
         };
+        if (!prone)
+        {
+            // Just above the knee, where the thigh meets the shin's slope.
+            var kneeZ = 5.25f * k;
+            yield return new Tube(new Ring(new Vector3(-2.1f, 0.42f, kneeZ), 0.46f, 0.42f), new Ring(new Vector3(2.1f, 0.42f, kneeZ), 0.46f, 0.42f))
+            {
+                Up = Vector3.UnitY,
+                StartCap = 0.6f,
+                EndCap = 0.6f,
+            };
+        }
     }
 
     private Tube BuildTorso()
@@ -196,17 +207,19 @@ internal sealed class CustomerBody
     private Tube BuildLeg(int side)
     {
         var a = male ? 1.08f : 1f;
-        Ring R(float x, float z, float rx, float ry) => new(new Vector3(side * x, ry, z * k), rx * a, ry * a);
+        // Lying on the back, the knees rest on a bolster: the shin slopes from the knee down to the heel.
+        var bolster = prone ? 0f : 1f;
+        Ring R(float x, float z, float rx, float ry, float lift) => new(new Vector3(side * x, ry + (lift * bolster), z * k), rx * a, ry * a);
         Ring[] rings =
         [
-            R(0.82f, 8.9f, 0.86f, 0.8f),
-            R(0.88f, 7.6f, 0.84f, 0.74f),
-            R(0.88f, 6.4f, 0.7f, 0.62f),
-            R(0.84f, 5.4f, 0.54f, 0.5f),
-            R(0.82f, 4.8f, 0.5f, 0.47f),
-            R(0.8f, 3.7f, 0.56f, 0.55f),
-            R(0.78f, 2.1f, 0.42f, 0.4f),
-            R(0.76f, 1.0f, 0.31f, 0.31f),
+            R(0.82f, 8.9f, 0.86f, 0.8f, 0),
+            R(0.88f, 7.6f, 0.84f, 0.74f, 0.12f),
+            R(0.88f, 6.4f, 0.7f, 0.62f, 0.4f),
+            R(0.84f, 5.4f, 0.54f, 0.5f, 0.6f),
+            R(0.82f, 4.8f, 0.5f, 0.47f, 0.62f),
+            R(0.8f, 3.7f, 0.56f, 0.55f, 0.42f),
+            R(0.78f, 2.1f, 0.42f, 0.4f, 0.18f),
+            R(0.76f, 1.0f, 0.31f, 0.31f, 0.06f),
         ];
         var at = Tube.Shares(rings);
         // The shin bone runs as a soft ridge down the front; the knee cap sits on top of the knee.
@@ -315,9 +328,9 @@ internal sealed class CustomerBody
                 new Ring(new Vector3(x + (side * 0.06f), 0.16f * a, z - 2.0f * a), 0.42f * a, 0.14f * a))
             { StartCap = 0.8f, EndCap = 0.9f, Squareness = 2.3f }
             : new Tube(
-                new Ring(new Vector3(x, 0.3f * a, z - 0.05f), 0.32f * a, 0.3f * a),
-                new Ring(new Vector3(x + (side * 0.05f), 0.95f * a, z - 0.35f * a), 0.4f * a, 0.24f * a),
-                new Ring(new Vector3(x + (side * 0.12f), 1.75f * a, z - 0.55f * a), 0.43f * a, 0.16f * a))
+                new Ring(new Vector3(x, ankle.Y - 0.02f, z - 0.05f), 0.32f * a, 0.3f * a),
+                new Ring(new Vector3(x + (side * 0.05f), ankle.Y + (0.62f * a), z - 0.35f * a), 0.4f * a, 0.24f * a),
+                new Ring(new Vector3(x + (side * 0.12f), ankle.Y + (1.42f * a), z - 0.55f * a), 0.43f * a, 0.16f * a))
             { StartCap = 1, EndCap = 0.9f, Squareness = 2.3f, Up = -Vector3.UnitZ };
         foot.AddTo(skin, 24, 20);
     }
