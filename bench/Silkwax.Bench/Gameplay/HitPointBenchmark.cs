@@ -23,6 +23,7 @@ public unsafe class HitPointBenchmark
     private WaxRig rig = null!;
     private RaylibMesh soup;
     private int next;
+    private int insideOnly;
 
     [GlobalSetup]
     public void Setup()
@@ -47,22 +48,39 @@ public unsafe class HitPointBenchmark
         {
             // Screen points around the hairs, as the finger goes: most land on the skin, some beside it.
             var (low, high) = rig.HairArea;
-            var screen = new Vector3(low.X - 150 + ((high.X - low.X + 300) * (float)rng.NextDouble()), low.Y - 250 + ((high.Y - low.Y + 500) * (float)rng.NextDouble()), 0);
+            var screen = new Vector3(low.X - 60 + ((high.X - low.X + 120) * (float)rng.NextDouble()), low.Y - 80 + ((high.Y - low.Y + 160) * (float)rng.NextDouble()), 0);
             rays[i] = rig.Camera.ScreenPointToRay(screen);
             raylibRays[i] = new RaylibRay(rays[i].Origin, rays[i].Direction);
             var ours = rig.Raycaster.HitPoint(rays[i], "BodyPart", 10);
             var theirs = Raylib_cs.Raylib.GetRayCollisionMesh(raylibRays[i], soup, Matrix4x4.Identity);
             var theirsPoint = theirs.Hit && theirs.Distance <= Raycaster.MaxDistance ? theirs.Point : Vector3.Zero;
-            if (Vector3.Distance(ours, theirsPoint) > 1e-3f)
+            if (Vector3.Distance(ours, theirsPoint) > 1e-3f && !InsideOnly(rays[i], theirsPoint))
             {
                 throw new InvalidOperationException($"Ray {i}: ours {ours}, Raylib's {theirsPoint}.");
             }
             hits += ours != Vector3.Zero ? 1 : 0;
         }
+        if (insideOnly > RayCount / 10)
+        {
+            throw new InvalidOperationException($"{insideOnly} of {RayCount} rays meet only the inside of the skin.");
+        }
         if (hits < RayCount / 2 || hits == RayCount)
         {
             throw new InvalidOperationException($"{hits} of {RayCount} rays hit; the set should mix hits and misses.");
         }
+    }
+
+    // Raylib's test is two-sided: through the open end of the played stretch it meets the skin's inside,
+    // which our rays pass through as every mesh collider's back faces. Such a ray must miss for us and
+    // meet that very point once back faces count.
+    private bool InsideOnly(in Ray ray, Vector3 theirs)
+    {
+        Engine.Physics.QueriesHitBackfaces = true;
+        var hit = rig.Collider.Raycast(ray, Raycaster.MaxDistance, out var back);
+        Engine.Physics.QueriesHitBackfaces = false;
+        var inside = hit && Vector3.Distance(back.Point, theirs) < 1e-3f;
+        insideOnly += inside ? 1 : 0;
+        return inside;
     }
 
     [GlobalCleanup]
