@@ -159,17 +159,9 @@ public sealed class MeshLayerModel
     internal static void AppendBottomCap(List<int> list, int n, int layerIndex)
     {
         var b = n * layerIndex;
-        switch (n)
+        if (AppendSmallCap(list, n, b))
         {
-            case < 3:
-                return;
-            case 3:
-                Add(list, b, b + 1, b + 2);
-                return;
-            case 4:
-                Add(list, b, b + 2, b + 3);
-                Add(list, b, b + 1, b + 2);
-                return;
+            return;
         }
         for (var k = 0; k <= n - 2; k++)
         {
@@ -181,23 +173,34 @@ public sealed class MeshLayerModel
     internal static void AppendTopCap(List<int> list, int n, int layerIndex)
     {
         var b = n * layerIndex;
-        switch (n)
+        if (AppendSmallCap(list, n, b))
         {
-            case < 3:
-                return;
-            case 3:
-                Add(list, b, b + 1, b + 2);
-                return;
-            case 4:
-                Add(list, b, b + 2, b + 3);
-                Add(list, b, b + 1, b + 2);
-                return;
+            return;
         }
         for (var k = 0; k <= n - 2; k++)
         {
             Add(list, b + k, b + k + 1, b + n - 1);
         }
         Add(list, b + n - 2, b, b + n - 1);
+    }
+
+    // Rings of up to four vertices get the same cap at either end; larger rings are fans (false here).
+    private static bool AppendSmallCap(List<int> list, int n, int b)
+    {
+        switch (n)
+        {
+            case < 3:
+                return true;
+            case 3:
+                Add(list, b, b + 1, b + 2);
+                return true;
+            case 4:
+                Add(list, b, b + 2, b + 3);
+                Add(list, b, b + 1, b + 2);
+                return true;
+            default:
+                return false;
+        }
     }
 
     internal static void AppendSides(List<int> list, int n, int layerIndex)
