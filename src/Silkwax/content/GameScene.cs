@@ -18,10 +18,11 @@ public static class GameScene
     public static void Build(World world)
     {
         var tokens = ServiceTokens.Load();
-        BuildCamera();
+        var cameraRig = GameplayContent.BuildCameraRig();
         BuildLight();
-        BuildRoom();
+        var bed = BuildRoom();
         var ui = BuildInterface();
+        var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         var upgrades = BuildEconomy();
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
 
@@ -33,20 +34,11 @@ public static class GameScene
         handler.earningScreen = ui.EarningScreen;
         handler.upgradeController = upgrades;
         handler.adsController = root.AddComponent<AdsController>();
+        gameplay.Wire(handler);
         handler.testViewController = views;
         handler.attributionAppToken = tokens.AttributionAppToken;
         handler.levelFiveEventToken = tokens.LevelFiveEventToken;
         root.SetActive(true);
-    }
-
-    private static void BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.LocalPosition = Tuning.SalonViewPosition;
-        go.Transform.LocalEulerAngles = Tuning.SalonViewEuler;
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = Tuning.CameraFieldOfView;
-        camera.ClearColor = Tuning.SkyColor;
     }
 
     /// <summary>The salon's light: a warm key from the upper left and a cool ambient.</summary>
