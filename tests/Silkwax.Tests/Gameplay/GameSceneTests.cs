@@ -8,22 +8,8 @@ namespace Silkwax.Tests.Gameplay;
 /// <summary>The real game scene's gameplay: every customer can be framed, waxed, pulled and sprayed through the pointer.</summary>
 public sealed class GameSceneTests
 {
-    public static TheoryData<bool, int> BodyParts()
-    {
-        var data = new TheoryData<bool, int>();
-        for (var i = 0; i < Tuning.FemaleBodyParts.Length; i++)
-        {
-            data.Add(false, i);
-        }
-        for (var i = 0; i < Tuning.MaleBodyParts.Length; i++)
-        {
-            data.Add(true, i);
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(BodyParts))]
+    [MemberData(nameof(Silkwax.Tests.Art.BodyPartModelTests.EveryModel), MemberType = typeof(Silkwax.Tests.Art.BodyPartModelTests))]
     public void Each_body_part_is_framed_and_can_be_finished_through_the_pointer(bool isMale, int bodyPart)
     {
         using var game = new HeadlessGame();
