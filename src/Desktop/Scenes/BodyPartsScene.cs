@@ -73,6 +73,13 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
         var show = new GameObject("Show").AddComponent<Show>();
         show.Models = models;
         show.Camera = camera;
+        var can = new GameObject("SprayCan").Transform;
+        var design = Tuning.SprayDesigns[1];
+        foreach (var r in SprayCanArt.Build(can, Tuning.SprayCanScale, out _))
+        {
+            r.SharedMaterial = SurfaceMaterials.Satin(design.Can);
+        }
+        show.Can = can;
         show.HairMaterials = models.Select((_, i) => SurfaceMaterials.BodyHair(Color.FromHex(HairColours[i % HairColours.Length]))).ToArray();
     }
 
@@ -82,6 +89,7 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
         public CharacterModel[] Models = [];
         public Material[] HairMaterials = [];
         public Camera? Camera;
+        public Transform? Can;
         private readonly Stopwatch clock = new();
         private int shown = -1;
         private int timed;
@@ -121,6 +129,11 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
             model.BodyPart.SetActive(HairMaterials[index]);
             Camera!.Transform.Position = model.BodyPart.CameraFollowOffset;
             Camera.Transform.LookAt(Vector3.Zero);
+            // The spray can, held in the view's lower right as the spray stage holds it.
+            var offset = model.BodyPart.CameraFollowOffset;
+            Can!.Position = (offset * 0.45f) + new Vector3(offset.Length() * 0.16f, -offset.Length() * 0.05f, 0);
+            Can.LocalScale = new Vector3(offset.Length() / 4.5f);
+            Can.LocalEulerAngles = new Vector3(0, 200, 0);
         }
 
         // Takes the hairs under a strip laid down the middle of the part.

@@ -84,9 +84,9 @@ public static class BodyPartContent
         var skin = new MeshBuilder();
         body.AddSkin(skin, tube);
         var dense = design.Shape == PlayedShape.Torso ? (Around: 112, Along: 120) : (Around: 96, Along: 150);
-        tube.AddTo(skin, dense.Around, dense.Along);
+        tube.AddTo(skin, dense.Around, dense.Along, body.SkinMarks);
         var skinObject = Child(root, "Skin");
-        skinObject.AddComponent<MeshFilter>().SharedMesh = skin.ToMesh(design.Name + " skin");
+        skinObject.AddComponent<MeshFilter>().SharedMesh = skin.ToMesh(design.Name + " skin", withColors: true);
         var skinRenderer = skinObject.AddComponent<MeshRenderer>();
         skinRenderer.SharedMaterial = SurfaceMaterials.Skin(Tuning.DefaultSkinTone);
 

@@ -45,6 +45,28 @@ internal sealed class CustomerBody
     /// <summary>Where the head's centre lies.</summary>
     public Vector3 HeadCentre => new(0, (male ? 0.95f : 0.9f) + PillowHeight, 15.35f * k);
 
+    /// <summary>
+    /// The skin's own marks at a point, as a colour multiplied onto the skin tone: a man's nipples when his
+    /// chest is up; white elsewhere.
+    /// </summary>
+    public Vector4 SkinMarks(Vector3 p)
+    {
+        if (!male || prone)
+        {
+            return Vector4.One;
+        }
+        var d = MathF.Min(Vector3.Distance(p, Nipple(-1)), Vector3.Distance(p, Nipple(1)));
+        var t = Smooth((0.16f - d) / 0.05f);
+        return Vector4.Lerp(Vector4.One, new Vector4(0.78f, 0.6f, 0.58f, 1), t);
+    }
+
+    private Vector3 Nipple(int side)
+    {
+        var v = Torso.VAtZ(12.0f * k);
+        var angle = (MathF.PI / 2) - (side * 0.46f);
+        return Torso.Point(angle / MathF.Tau, v);
+    }
+
     /// <summary>Height of the pillow under the head.</summary>
     public static float PillowHeight => 0.35f;
 
@@ -84,11 +106,12 @@ internal sealed class CustomerBody
             return;
         }
         new Tube(
-            new Ring(c + new Vector3(0, back * 0.16f, -0.62f * k), 0.62f * k, 0.66f * k),
-            new Ring(c + new Vector3(0, back * 0.1f, -0.2f * k), 0.8f * k, 0.86f * k),
+            new Ring(c + new Vector3(0, back * 0.24f, -0.92f * k), 0.52f * k, 0.58f * k),
+            new Ring(c + new Vector3(0, back * 0.12f, -0.45f * k), 0.74f * k, 0.8f * k),
+            new Ring(c + new Vector3(0, back * 0.1f, -0.05f * k), 0.82f * k, 0.88f * k),
             new Ring(c + new Vector3(0, back * 0.12f, 0.3f * k), 0.86f * k, 0.9f * k),
             new Ring(c + new Vector3(0, back * 0.2f, 0.75f * k), 0.82f * k, 0.75f * k))
-        { StartCap = 0.3f, EndCap = 0.9f }.AddTo(hair, 32, 28);
+        { StartCap = 0.35f, EndCap = 0.9f }.AddTo(hair, 32, 32);
         // The rest of the long hair lies spread on the pillow (or gathered in a bun, face down).
         var spread = prone
             ? new Tube(
@@ -173,7 +196,7 @@ internal sealed class CustomerBody
             var chestAt = (ribs * 0.35f) + (shoulders * 0.65f);
             var breastbone = 0.035f * Gauss(up, 0.1f) * Window(s, ribs - 0.05f, shoulders);
             var chest = male
-                ? 0.15f * (Gauss(up - 0.5f, 0.3f) + Gauss(up + 0.5f, 0.3f)) * Gauss(s - chestAt, 0.075f)
+                ? 0.14f * (Gauss(up - 0.5f, 0.3f) + Gauss(up + 0.5f, 0.3f)) * Smooth((s - (chestAt - 0.1f)) / 0.05f) * Gauss(MathF.Max(0, s - chestAt), 0.09f)
                 : 0.16f * (Gauss(up - 0.5f, 0.28f) + Gauss(up + 0.5f, 0.28f)) * Gauss(s - chestAt + 0.05f, 0.07f);
             var belly = 0.03f * Gauss(up, 0.5f) * Gauss(s - at[2], 0.1f);
             return 1 - breastbone + chest + belly;

@@ -7,15 +7,13 @@ namespace Silkwax;
 /// The faint pink flush of skin where hairs were just pulled: when a hair of the body part is collected,
 /// the skin's vertex colours around its root turn pink and fade back over <see cref="FadeSeconds"/>.
 /// Only the vertices near each hair are touched (found once, when the model is built), and the mesh's
-/// colours are written only while something fades; a new customer starts with clear skin. Steady
-/// frames allocate nothing.
+/// colours are written only while something fades; the skin's own vertex colours (marks such as nipples)
+/// are what it fades back to, and a new customer starts with clear skin. Steady frames allocate nothing.
 /// </summary>
 public sealed class SkinFlush : Component
 {
     /// <summary>How long a flush takes to fade.</summary>
     public const float FadeSeconds = 1f;
-
-    private static readonly Vector4 Clear = Vector4.One;
 
     private BodyPartModel? bodyPart;
     private Mesh? skin;
@@ -26,6 +24,7 @@ public sealed class SkinFlush : Component
     private bool[] flushed = [];
     private float[] flush = [];
     private Vector4[] colors = [];
+    private Vector4[] clear = [];
     private int[] active = [];
     private bool[] isActive = [];
     private int activeCount;
@@ -43,8 +42,16 @@ public sealed class SkinFlush : Component
         skin = skinMesh;
         tint = new Vector4(flushTint.R, flushTint.G, flushTint.B, 1);
         var vertices = skinMesh.Vertices;
-        colors = new Vector4[vertices.Length];
-        Array.Fill(colors, Clear);
+        clear = new Vector4[vertices.Length];
+        if (skinMesh.Colors.Length == vertices.Length)
+        {
+            skinMesh.Colors.CopyTo(clear);
+        }
+        else
+        {
+            Array.Fill(clear, Vector4.One);
+        }
+        colors = (Vector4[])clear.Clone();
         skinMesh.SetColors(colors);
         flush = new float[vertices.Length];
         active = new int[vertices.Length];
@@ -142,12 +149,12 @@ public sealed class SkinFlush : Component
         {
             var v = active[a];
             var f = flush[v];
-            colors[v] = Vector4.Lerp(Clear, tint, f * f * (3 - (2 * f)));
+            colors[v] = Vector4.Lerp(clear[v], clear[v] * tint, f * f * (3 - (2 * f)));
             f -= fade;
             if (f <= 0)
             {
                 flush[v] = 0;
-                colors[v] = Clear;
+                colors[v] = clear[v];
                 isActive[v] = false;
                 active[a] = active[--activeCount];
             }
@@ -169,7 +176,7 @@ public sealed class SkinFlush : Component
         {
             var v = active[a];
             flush[v] = 0;
-            colors[v] = Clear;
+            colors[v] = clear[v];
             isActive[v] = false;
         }
         activeCount = 0;
