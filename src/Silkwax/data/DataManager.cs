@@ -11,7 +11,8 @@ public static class DataManager
     /// <summary>The shop catalogue version, compared with <see cref="ShopData.Version"/>.</summary>
     public const string ShopVERSION = "1.1";
 
-    private const string VersionKey = "version";
+    /// <summary>The preference that holds the stored data version.</summary>
+    internal const string VersionKey = "version";
 
     private static readonly string[] FileNames = [GameData.FILE_NAME, PlayerData.FILE_NAME, SettingsData.FILE_NAME, ShopData.FILE_NAME];
 

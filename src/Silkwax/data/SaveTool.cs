@@ -118,6 +118,10 @@ public static class SaveTool
         if (prefs.Problem == null)
         {
             output.WriteLine($"{Prefs.FileName}: ok");
+            if (prefs.Values!.TryGetValue(DataManager.VersionKey, out var stored) && stored is string version && version.Length > 0 && version != DataManager.VERSION)
+            {
+                output.WriteLine($"{Prefs.FileName}: data version {version}, not {DataManager.VERSION}; the game sets {GameData.FILE_NAME.TrimStart('/')} and {SettingsData.FILE_NAME.TrimStart('/')} aside and starts them again");
+            }
         }
         else
         {

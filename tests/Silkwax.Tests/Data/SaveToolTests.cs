@@ -98,6 +98,39 @@ public sealed class SaveToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"version\": \"1.0.0.0\"}", 0, "data version 1.0.0.0, not 1.0.0.1; the game sets game.dat and set.dat aside")]
+    [InlineData("{\"version\": \"1.0.0.1\"}", 0, "prefs.json: ok")]
+    [InlineData("{\"version\": [\"1.0.0.1\"]}", 1, "the game moves it aside and starts from default preferences")]
+    [InlineData("{\"v\u00e9rsion\"", 1, "not JSON")]
+    public void Check_reads_the_preferences_as_the_game_does_and_says_what_the_game_would_do(string prefs, int code, string said)
+    {
+        folder.StartGame();
+        File.WriteAllText(Path.Combine(folder.Path, Prefs.FileName), prefs);
+        var before = Snapshot();
+
+        Assert.Equal(code, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
+
+        Assert.Contains(said, output.ToString() + error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void Check_says_a_named_pipe_is_left_in_place_and_never_waits_on_it()
+    {
+        folder.StartGame();
+        File.Delete(folder.File(PlayerData.FILE_NAME));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.File(PlayerData.FILE_NAME)]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        Assert.Equal(1, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
+        Assert.Equal(1, SaveTool.Show(folder.Path, output, error));
+
+        Assert.Contains("plv.dat: a named pipe, not a regular file; the game leaves it where it is", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Both_commands_fail_on_a_folder_that_does_not_exist(bool show)
