@@ -58,7 +58,9 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
         GameScene.BuildLight();
         var bed = GameScene.BuildRoom();
         var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
+        var built = Stopwatch.StartNew();
         var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"six models built in {built.Elapsed.TotalMilliseconds:F0} ms"));
         var models = female.Concat(male).ToArray();
         foreach (var m in models)
         {

@@ -136,6 +136,10 @@ public static class BodyPartContent
 
         LayHairs(design, root, raycaster, blade, bodyPart, fieldOfView);
         model.EditorInitializeHairs();
+        foreach (var hair in bodyPart.Hairs)
+        {
+            hair.GetComponent<BoxCollider>()!.Enabled = true;
+        }
         root.AddComponent<SkinFlush>().Prepare(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint);
         root.SetActive(false);
         return model;
@@ -163,9 +167,11 @@ public static class BodyPartContent
             creator.raycaster = raycaster;
             creator.hairSample = sample;
             creator.camera = camera;
-            creator.min = new ScreenInt2(0, 0);
-            creator.max = new ScreenInt2(authorWidth - 1, authorHeight - 1);
-            creator.Offset = GridStep(design.HairTarget, raycaster, camera, authorWidth, authorHeight);
+            // Only the screen area the played part covers receives hairs: no ray is cast where it cannot hit.
+            var (min, max) = ScreenArea(root.GetComponentInChildren<MeshCollider>()!, camera, authorWidth, authorHeight);
+            creator.min = min;
+            creator.max = max;
+            creator.Offset = GridStep(design.HairTarget, raycaster, camera, min, max);
             creator.SetHairs();
             world.DestroyImmediate(sample.GameObject);
 
@@ -193,14 +199,20 @@ public static class BodyPartContent
     // A screen grid shows as rows on the skin; each hair moves up to half a cell on the screen, onto the skin again.
     private static void Jitter(HairCreator creator, Raycaster raycaster, Camera camera, int cell, Random random)
     {
-        foreach (var hair in creator.hairs!)
+        var hairs = creator.hairs!;
+        var moved = new Vector3[hairs.Count];
+        for (var i = 0; i < hairs.Count; i++)
         {
-            var screen = camera.WorldToScreenPoint(hair.Transform.Position);
-            var moved = new Vector3(screen.X + (((float)random.NextDouble() - 0.5f) * cell), screen.Y + (((float)random.NextDouble() - 0.5f) * cell), 0);
-            var hit = raycaster.HitPoint(camera.ScreenPointToRay(moved), BodyPartTag, BodyPartLayer);
-            if (hit != Vector3.Zero)
+            var screen = camera.WorldToScreenPoint(hairs[i].Transform.Position);
+            var point = new Vector3(screen.X + (((float)random.NextDouble() - 0.5f) * cell), screen.Y + (((float)random.NextDouble() - 0.5f) * cell), 0);
+            moved[i] = raycaster.HitPoint(camera.ScreenPointToRay(point), BodyPartTag, BodyPartLayer);
+        }
+        // Moved only once every ray is cast, so the rays meet an unchanged world.
+        for (var i = 0; i < hairs.Count; i++)
+        {
+            if (moved[i] != Vector3.Zero)
             {
-                hair.Transform.Position = hit;
+                hairs[i].Transform.Position = moved[i];
             }
         }
     }
@@ -215,6 +227,8 @@ public static class BodyPartContent
         box.Center = centre;
         box.Size = extent;
         box.IsTrigger = true;
+        // Off while the tool lays copies: each new box would change the physics world between two rays.
+        box.Enabled = false;
         var hair = go.AddComponent<HairModel>();
         var drawn = Child(go, "Blade");
         drawn.AddComponent<MeshFilter>().SharedMesh = blade;
@@ -222,32 +236,72 @@ public static class BodyPartContent
         return hair;
     }
 
-    // The grid step whose scatter comes nearest the wanted number of hairs (the tool's grid points lie step² apart).
-    private static ScreenInt2 GridStep(int target, Raycaster raycaster, Camera camera, int width, int height)
+    // The grid step whose scatter comes nearest the wanted number of hairs. The tool's grid points lie step²
+    // pixels apart, so the count falls with the fourth power of the step: one count at step 4 predicts the
+    // rest, and the predicted step (or a neighbour, should the prediction miss the allowed range) is counted exactly.
+    private static ScreenInt2 GridStep(int target, Raycaster raycaster, Camera camera, ScreenInt2 min, ScreenInt2 max)
     {
-        var best = 1;
-        var bestMiss = int.MaxValue;
-        for (var step = 2; step <= 12; step++)
+        int Count(int step)
         {
             var hits = 0;
-            for (var a = 0; a < width; a += step)
+            var cell = step * step;
+            for (var x = (min.x + cell - 1) / cell * cell; x <= max.x; x += cell)
             {
-                for (var b = 0; b < height; b += step)
+                for (var y = (min.y + cell - 1) / cell * cell; y <= max.y; y += cell)
                 {
-                    if (raycaster.HitPoint(camera.ScreenPointToRay(new Vector3(a * step, b * step, 0)), BodyPartTag, BodyPartLayer) != Vector3.Zero)
+                    if (raycaster.HitPoint(camera.ScreenPointToRay(new Vector3(x, y, 0)), BodyPartTag, BodyPartLayer) != Vector3.Zero)
                     {
                         hits++;
                     }
                 }
             }
-            var miss = Math.Abs(hits - target);
-            if (hits is >= 300 and <= 1500 && miss < bestMiss)
+            return hits;
+        }
+
+        const int Probe = 4;
+        var area = Count(Probe) * (float)(Probe * Probe * Probe * Probe);
+        var predicted = 3;
+        for (var step = 3; step <= 12; step++)
+        {
+            if (MathF.Abs((area / (step * step * step * step)) - target) < MathF.Abs((area / (predicted * predicted * predicted * predicted)) - target))
+            {
+                predicted = step;
+            }
+        }
+        var best = 1;
+        var bestMiss = int.MaxValue;
+        foreach (var step in new[] { predicted, predicted - 1, predicted + 1 })
+        {
+            var hits = step >= 2 ? Count(step) : 0;
+            if (hits is >= 300 and <= 1500 && Math.Abs(hits - target) < bestMiss)
             {
                 best = step;
-                bestMiss = miss;
+                bestMiss = Math.Abs(hits - target);
+            }
+            if (step == predicted && bestMiss < int.MaxValue)
+            {
+                break;
             }
         }
         return new ScreenInt2(best, best);
+    }
+
+    // The screen rectangle the collider's world bounds cover, within the screen.
+    private static (ScreenInt2 Min, ScreenInt2 Max) ScreenArea(MeshCollider collider, Camera camera, int width, int height)
+    {
+        var b = collider.Bounds;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = b.Center + (b.Extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1));
+            var s = camera.WorldToScreenPoint(p);
+            lo = Vector2.Min(lo, new Vector2(s.X, s.Y));
+            hi = Vector2.Max(hi, new Vector2(s.X, s.Y));
+        }
+        var min = new ScreenInt2(Math.Clamp((int)MathF.Floor(lo.X), 0, width - 1), Math.Clamp((int)MathF.Floor(lo.Y), 0, height - 1));
+        var max = new ScreenInt2(Math.Clamp((int)MathF.Ceiling(hi.X), 0, width - 1), Math.Clamp((int)MathF.Ceiling(hi.Y), 0, height - 1));
+        return (min, max);
     }
 
     private static GameObject Child(GameObject parent, string name)

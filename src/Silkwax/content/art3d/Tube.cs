@@ -14,8 +14,13 @@ internal readonly record struct Ring(Vector3 Center, float Rx, float Ry);
 internal sealed class Tube
 {
     private const float CapShare = 0.1f;
+    private const int CachedFrames = 4;
     private readonly Ring[] rings;
     private readonly float[] at;
+    // A grid samples a whole row (and the rows just beside it, for normals) at one place along the tube.
+    private readonly float[] cachedAt = [float.NaN, float.NaN, float.NaN, float.NaN];
+    private readonly (Vector3 Center, Vector3 Tangent, Vector3 X, Vector3 Y, float Rx, float Ry)[] cached = new (Vector3, Vector3, Vector3, Vector3, float, float)[CachedFrames];
+    private int nextCached;
 
     /// <summary>A tube through <paramref name="rings"/> (at least two), in order along it.</summary>
     public Tube(params Ring[] rings)
@@ -99,8 +104,8 @@ internal sealed class Tube
         var angle = u * MathF.Tau;
         var (sin, cos) = MathF.SinCos(angle);
         var e = 2 / Squareness;
-        var x = MathF.Sign(cos) * MathF.Pow(MathF.Abs(cos), e);
-        var y = MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), e);
+        var x = e == 1 ? cos : MathF.Sign(cos) * MathF.Pow(MathF.Abs(cos), e);
+        var y = e == 1 ? sin : MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), e);
         var k = cap * (Relief?.Invoke(s, angle) ?? 1);
         return f.Center + (f.Tangent * tip) + (f.X * (f.Rx * x * k)) + (f.Y * (f.Ry * y * k));
     }
@@ -146,6 +151,22 @@ internal sealed class Tube
     }
 
     private (Vector3 Center, Vector3 Tangent, Vector3 X, Vector3 Y, float Rx, float Ry) Frame(float s)
+    {
+        for (var i = 0; i < CachedFrames; i++)
+        {
+            if (cachedAt[i] == s)
+            {
+                return cached[i];
+            }
+        }
+        var frame = ComputeFrame(s);
+        cachedAt[nextCached] = s;
+        cached[nextCached] = frame;
+        nextCached = (nextCached + 1) % CachedFrames;
+        return frame;
+    }
+
+    private (Vector3 Center, Vector3 Tangent, Vector3 X, Vector3 Y, float Rx, float Ry) ComputeFrame(float s)
     {
         var ring = Sample(s);
         var ahead = Sample(MathF.Min(1, s + 0.002f)).Center;
