@@ -184,6 +184,20 @@ public static partial class ScreensContent
         {
             clip.Add(AnimationTracks.Rotation(string.Empty, (0f, new Vector3(0, 0, -180)), (t, new Vector3(0, 0, -180)), new Keyframe<Vector3>(t + 0.45f, Vector3.Zero, Interpolation.Smooth)));
         }
+        else
+        {
+            // A sparkle: a ring of small dots bursting outward and fading as the item lands.
+            var sparkle = Fill("Sparkle", item.Transform);
+            sparkle.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+            for (var i = 0; i < 6; i++)
+            {
+                var angle = (i * MathF.Tau / 6) + 0.3f;
+                var dot = Rect("Dot" + i, sparkle, new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 95, new Vector2(18, 18));
+                Shape(dot, i % 2 == 0 ? Color.White : Tuning.Sunflower, 9);
+            }
+            clip.Add(AnimationTracks.UniformScale("Sparkle", (0f, 0.4f), (t + 0.12f, 0.4f), new Keyframe<float>(t + 0.45f, 1.5f, Interpolation.Smooth)))
+                .Add(AnimationTracks.Alpha("Sparkle", (0f, 0f), (t + 0.12f, 0f), (t + 0.2f, 1f), (t + 0.45f, 0f)));
+        }
         AddSounds(item);
         clip.AddEvent(t + 0.05f, nameof(UISound.PlayChime));
         animator.AddState(clip);
