@@ -20,6 +20,9 @@ public sealed class CommandLineTests
     [InlineData("--scene", "nowhere")]
     [InlineData("--data-dir", "")]
     [InlineData("--version", "--mute")]
+    [InlineData("--autoplay", "0")]
+    [InlineData("--autoplay", "many")]
+    [InlineData("--autoplay", "3", "--scene", "test")]
     public void Bad_command_lines_exit_2_without_running(params string[] args)
     {
         var ran = false;
@@ -47,6 +50,20 @@ public sealed class CommandLineTests
         Assert.Equal(
             new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test" },
             seen);
+    }
+
+    [Fact]
+    public void A_headless_bot_run_needs_no_frame_count()
+    {
+        RunOptions? seen = null;
+        var code = new SilkwaxCommandLine(o =>
+        {
+            seen = o;
+            return 0;
+        }).Invoke(["--headless", "--autoplay", "5", "--seed", "1"]);
+
+        Assert.Equal(0, code);
+        Assert.Equal(new RunOptions { Width = 540, Height = 960, Headless = true, Autoplay = 5, Seed = 1 }, seen);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ internal sealed record RunOptions
     /// <summary>Run without a window, a GPU or an audio device.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Customers the bot plays before the run ends; null lets a person play.</summary>
+    public int? Autoplay { get; init; }
+
     /// <summary>The developer scene to run instead of the default one.</summary>
     public string? Scene { get; init; }
 }

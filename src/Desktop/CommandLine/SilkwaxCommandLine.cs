@@ -77,7 +77,15 @@ internal sealed class SilkwaxCommandLine
     };
 
     /// <summary><c>--headless</c>.</summary>
-    public Option<bool> Headless { get; } = new("--headless") { Description = "No window, GPU or audio device (needs --frames)" };
+    public Option<bool> Headless { get; } = new("--headless") { Description = "No window, GPU or audio device (needs --frames or --autoplay)" };
+
+    /// <summary><c>--autoplay N</c>.</summary>
+    public Option<int?> Autoplay { get; } = new("--autoplay")
+    {
+        Description = "A bot plays N customers through the pointer, then the run exits (windowed: an attract mode to watch)",
+        HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--autoplay", "3"),
+    };
 
     /// <summary><c>--scene NAME</c>.</summary>
     public Option<string?> Scene { get; } = new("--scene")
@@ -119,6 +127,7 @@ internal sealed class SilkwaxCommandLine
             Screenshot = result.GetValue(Screenshot),
             Headless = result.GetValue(Headless),
             Scene = result.GetValue(Scene),
+            Autoplay = result.GetValue(Autoplay),
         };
     }
 
@@ -127,7 +136,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Scene,
+            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Scene,
             new HelpOption(),
             new VersionOption(),
         };
@@ -163,9 +172,18 @@ internal sealed class SilkwaxCommandLine
             result.AddError($"--frames must be 1 or more (got {frames.Value.ToString(CultureInfo.InvariantCulture)}).");
         }
         var headless = result.GetValue(Headless);
-        if (headless && frames == null)
+        var autoplay = result.GetValue(Autoplay);
+        if (autoplay is <= 0)
         {
-            result.AddError("--headless needs --frames N: without a window nothing else ends the run.");
+            result.AddError($"--autoplay must be 1 or more customers (got {autoplay.Value.ToString(CultureInfo.InvariantCulture)}).");
+        }
+        if (autoplay != null && result.GetValue(Scene) != null)
+        {
+            result.AddError("--autoplay plays the game; it cannot be combined with --scene.");
+        }
+        if (headless && frames == null && autoplay == null)
+        {
+            result.AddError("--headless needs --frames N or --autoplay N: without a window nothing else ends the run.");
         }
         if (headless && result.GetValue(Screenshot) != null)
         {

@@ -1,3 +1,4 @@
+using Silkwax.Desktop.Autoplay;
 using Silkwax.Desktop.CommandLine;
 using Silkwax.Engine;
 
@@ -22,6 +23,10 @@ internal static class DesktopApp
                 }
             }
             var game = SceneCatalog.Create(options.Scene);
+            if (options.Autoplay != null)
+            {
+                return AutoplayRun.Run(game, options, PlugIn);
+            }
             return options.Headless ? HeadlessRun.Run(game, options, PlugIn) : WindowHost.Run(game, options, PlugIn);
         }
         catch (HostException ex)

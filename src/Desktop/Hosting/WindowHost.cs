@@ -20,6 +20,7 @@ internal sealed class WindowHost
     private readonly IGame game;
     private readonly RunOptions options;
     private readonly Action<World>? plugIn;
+    private readonly Func<bool>? finished;
     private readonly Action<World> drawFrame;
     private FrameStats stats = new(WarmUpFrames);
     private FrameRenderer? renderer;
@@ -27,19 +28,21 @@ internal sealed class WindowHost
     private long drawTicks;
     private long presentTicks;
 
-    private WindowHost(IGame game, RunOptions options, Action<World>? plugIn)
+    private WindowHost(IGame game, RunOptions options, Action<World>? plugIn, Func<bool>? finished)
     {
         this.game = game;
         this.options = options;
         this.plugIn = plugIn;
+        this.finished = finished;
         drawFrame = DrawFrame;
     }
 
     /// <summary>
     /// Opens the window and runs <paramref name="game"/> until it closes or the frame count is reached;
-    /// <paramref name="plugIn"/> adds the run's services to the new world as <see cref="GameStart"/> starts the game.
+    /// <paramref name="plugIn"/> adds the run's services to the new world as <see cref="GameStart"/> starts the game;
+    /// the run ends, as if the window were closed, once <paramref name="finished"/> says so.
     /// </summary>
-    public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null) => new WindowHost(game, options, plugIn).Run();
+    public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null, Func<bool>? finished = null) => new WindowHost(game, options, plugIn, finished).Run();
 
     private int Run()
     {
@@ -103,7 +106,7 @@ internal sealed class WindowHost
         var targetFps = world.Time.TargetFrameRate;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || (finished?.Invoke() ?? false))
             {
                 pause.Closing();
                 if (options.Screenshot != null)

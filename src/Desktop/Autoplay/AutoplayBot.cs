@@ -1,0 +1,344 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik;
+
+namespace Silkwax.Desktop.Autoplay;
+
+/// <summary>
+/// A player made of code: it plays customers through the pointer alone, as a person would. Each frame
+/// it looks at what the screen shows — the body part and its remaining hair through the gameplay
+/// camera, the buttons of the screen in front — and moves, presses or releases its one finger: it
+/// lays wax over the hair with a steady drag, pulls the strip off with a quick or a slow drag, holds
+/// the spray over the skin and presses the screens' buttons. It sits in place of the input backend
+/// (keys still come from the one it wraps, so a window keeps its keyboard).
+/// </summary>
+internal sealed class AutoplayBot : IInputBackend
+{
+    // Frames to wait after the screen changes before acting, as a person takes it in (and the camera settles).
+    private const int SettleFrames = 24;
+
+    // Share of the window's height a pull drags over: past a full pull at the game's own sensitivity.
+    private const float PullShare = 0.45f;
+
+    private readonly Random random;
+    private readonly Queue<PointerStep> plan = new();
+    private readonly List<Vector2> hairPoints = [];
+    private readonly List<Button> buttons = [];
+    private Func<bool>? planStillHolds;
+    private PointerStep last;
+    private GameState lastState = GameState.Ready;
+    private int lastStage = -1;
+    private int settle = SettleFrames;
+    private int framesInState;
+
+    /// <summary>A bot for <paramref name="customers"/> customers; its choices follow <paramref name="seed"/>.</summary>
+    public AutoplayBot(int customers, int seed)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(customers, 1);
+        Customers = customers;
+        random = new Random(seed);
+    }
+
+    /// <summary>The backend the keys come from (a window's); none leaves every key up.</summary>
+    public IInputBackend? Inner { get; set; }
+
+    /// <summary>How many customers to play.</summary>
+    public int Customers { get; }
+
+    /// <summary>Customers played to their end so far (won or lost, the earning screens done).</summary>
+    public int Played { get; private set; }
+
+    /// <summary>Wins among them.</summary>
+    public int Won { get; private set; }
+
+    /// <summary>Whether every customer is played and the salon is back, ready for the next.</summary>
+    public bool Finished => Played >= Customers && GameBase.CurrentState == GameState.Ready;
+
+    /// <summary>The longest any one state may last before the bot calls itself stuck, in frames.</summary>
+    public int StuckFrames { get; init; } = 60 * 90;
+
+    /// <summary>Whether the bot found itself unable to go on (a state that did not change for <see cref="StuckFrames"/>).</summary>
+    public bool Stuck => framesInState > StuckFrames;
+
+    /// <summary>Called when a customer ends: the number played so far and whether it was won.</summary>
+    public Action<int, bool>? CustomerEnded { get; set; }
+
+    /// <inheritdoc />
+    public void Poll(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (Inner != null)
+        {
+            Inner.Poll(frame);
+        }
+        else
+        {
+            Array.Clear(frame.Keys);
+            frame.Scroll = 0;
+        }
+        Observe();
+        if (planStillHolds != null && !planStillHolds())
+        {
+            // What the gesture was for is over: lift the finger.
+            plan.Clear();
+            planStillHolds = null;
+        }
+        if (plan.Count == 0 && !Finished)
+        {
+            Decide();
+        }
+        var step = plan.Count > 0 ? plan.Dequeue() : last with { Down = false };
+        if (plan.Count == 0)
+        {
+            planStillHolds = null;
+        }
+        frame.PointerDelta = step.Position - last.Position;
+        frame.PointerPosition = step.Position;
+        Array.Clear(frame.Buttons);
+        frame.Buttons[0] = step.Down;
+        last = step;
+    }
+
+    private void Observe()
+    {
+        var state = GameBase.CurrentState;
+        var stage = state == GameState.Game ? GAME.StateController?.ActiveState?.Id ?? -1 : -1;
+        if (state != lastState || stage != lastStage)
+        {
+            if (lastState == GameState.End && state == GameState.Ready)
+            {
+                Played++;
+                CustomerEnded?.Invoke(Played, GAME.IS_PLAYERWIN);
+            }
+            if (lastState == GameState.Game && state == GameState.End && GAME.IS_PLAYERWIN)
+            {
+                Won++;
+            }
+            lastState = state;
+            lastStage = stage;
+            settle = SettleFrames;
+            framesInState = 0;
+        }
+        framesInState++;
+        if (settle > 0)
+        {
+            settle--;
+        }
+    }
+
+    private void Decide()
+    {
+        if (settle > 0 || last.Down)
+        {
+            Wait(last.Down ? 1 : settle);
+            return;
+        }
+        if (GameBase.CurrentState == GameState.Game && GAME.StateController?.ActiveState is { } stage && stage.IsActiveAndEnabled)
+        {
+            switch (stage)
+            {
+                case WaxState wax:
+                    LayWax(wax);
+                    return;
+                case PullWaxState:
+                    Pull(stage);
+                    return;
+                case SprayState spray:
+                    Spray(spray);
+                    return;
+            }
+        }
+        if (ScreenButtons.Choose(buttons) is { } button)
+        {
+            Tap(button);
+            return;
+        }
+        Wait(10);
+    }
+
+    // A steady drag along the remaining hair, through a hair picked at random, along the way the hair lies.
+    private void LayWax(WaxState wax)
+    {
+        var body = GAME.CharactersHandler?.ActiveCharacter?.BodyPart;
+        var camera = wax.camera;
+        if (body == null || camera == null || !RemainingHairOnScreen(body, camera))
+        {
+            Wait(10);
+            return;
+        }
+        var seed = hairPoints[random.Next(hairPoints.Count)];
+        var axis = MainAxis(hairPoints);
+        var across = new Vector2(-axis.Y, axis.X);
+        var band = Screen.Width * 0.07f;
+        float min = 0, max = 0;
+        foreach (var p in hairPoints)
+        {
+            var d = p - seed;
+            if (MathF.Abs(Vector2.Dot(d, across)) <= band)
+            {
+                var t = Vector2.Dot(d, axis);
+                min = MathF.Min(min, t);
+                max = MathF.Max(max, t);
+            }
+        }
+        var margin = Screen.Width * 0.03f;
+        var longest = Screen.Height * 0.5f;
+        if (max - min > longest)
+        {
+            // A strip as long as an arm can reach in one go; the rest waits for the next one.
+            var centre = random.NextSingle() * (max - min - longest);
+            min += centre;
+            max = min + longest;
+        }
+        var from = Clamp(seed + (axis * (min - margin)));
+        var to = Clamp(seed + (axis * (max + margin)));
+        if (random.Next(2) == 0)
+        {
+            (from, to) = (to, from);
+        }
+        var speed = Screen.Height * (0.012f + (random.NextSingle() * 0.006f));
+        var frames = Math.Clamp((int)(Vector2.Distance(from, to) / speed), 8, 120);
+        Press(from, 2);
+        DragTo(from, to, frames);
+        Release(2);
+        planStillHolds = () => GAME.StateController?.ActiveState == wax;
+    }
+
+    // A pull: mostly quick, now and then slow, up and away over nearly half the window.
+    private void Pull(GameStateModel stage)
+    {
+        var quick = random.NextSingle() < 0.75f;
+        var frames = quick ? 8 + random.Next(6) : 50 + random.Next(20);
+        var start = new Vector2(Screen.Width * (0.35f + (random.NextSingle() * 0.3f)), Screen.Height * 0.25f);
+        var end = Clamp(start + new Vector2(Screen.Width * ((random.NextSingle() * 0.2f) - 0.1f), Screen.Height * PullShare));
+        Press(start, 1);
+        DragTo(start, end, frames);
+        Release(2);
+        planStillHolds = () => GAME.StateController?.ActiveState == stage || GAME.StateController?.ActiveState?.Id == 0;
+    }
+
+    // The spray: the finger held over the skin, drawing slow circles until the customer is done.
+    private void Spray(SprayState spray)
+    {
+        var body = GAME.CharactersHandler?.ActiveCharacter?.BodyPart;
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (body != null && spray.camera != null)
+        {
+            var s = spray.camera.WorldToScreenPoint(body.Transform.Position);
+            if (s.Z > 0)
+            {
+                centre = Clamp(new Vector2(s.X, s.Y));
+            }
+        }
+        var radius = Screen.Width * 0.12f;
+        Press(centre + new Vector2(radius, 0), 1);
+        for (var i = 1; i <= 240; i++)
+        {
+            var a = i * 0.08f;
+            plan.Enqueue(new PointerStep(Clamp(centre + (new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.6f) * radius)), true));
+        }
+        Release(2);
+        planStillHolds = () => GAME.StateController?.ActiveState == spray && GameBase.CurrentState == GameState.Game;
+    }
+
+    private void Tap(Button button)
+    {
+        var rect = ((RectTransform)button.Transform).GetScreenRect();
+        var at = rect.Center + new Vector2((random.NextSingle() - 0.5f) * rect.Width * 0.3f, (random.NextSingle() - 0.5f) * rect.Height * 0.3f);
+        Hover(at, 3);
+        Press(at, 3);
+        Release(1);
+        // Give the screen time to answer before looking again.
+        Wait(20);
+    }
+
+    private bool RemainingHairOnScreen(BodyPartModel body, Camera camera)
+    {
+        hairPoints.Clear();
+        var margin = Screen.Width * 0.02f;
+        foreach (var hair in body.Hairs)
+        {
+            if (hair.IsCollected || !hair.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var s = camera.WorldToScreenPoint(hair.Transform.Position);
+            if (s.Z > 0 && s.X > margin && s.X < Screen.Width - margin && s.Y > margin && s.Y < Screen.Height - margin)
+            {
+                hairPoints.Add(new Vector2(s.X, s.Y));
+            }
+        }
+        return hairPoints.Count > 0;
+    }
+
+    // The direction the points spread most along (their covariance's main eigenvector).
+    private static Vector2 MainAxis(List<Vector2> points)
+    {
+        var mean = Vector2.Zero;
+        foreach (var p in points)
+        {
+            mean += p;
+        }
+        mean /= points.Count;
+        float xx = 0, xy = 0, yy = 0;
+        foreach (var p in points)
+        {
+            var d = p - mean;
+            xx += d.X * d.X;
+            xy += d.X * d.Y;
+            yy += d.Y * d.Y;
+        }
+        var angle = 0.5f * MathF.Atan2(2 * xy, xx - yy);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private static Vector2 Clamp(Vector2 p)
+    {
+        var m = 4f;
+        return new Vector2(Math.Clamp(p.X, m, Screen.Width - m), Math.Clamp(p.Y, m, Screen.Height - m));
+    }
+
+    private void Wait(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            plan.Enqueue(last with { Down = false });
+        }
+    }
+
+    private void Hover(Vector2 at, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            plan.Enqueue(new PointerStep(at, false));
+        }
+    }
+
+    private void Press(Vector2 at, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            plan.Enqueue(new PointerStep(at, true));
+        }
+    }
+
+    private void DragTo(Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            // Ease in and out, as a hand speeds up and slows down.
+            var t = (float)i / frames;
+            t = t * t * (3 - (2 * t));
+            plan.Enqueue(new PointerStep(Vector2.Lerp(from, to, t), true));
+        }
+    }
+
+    private void Release(int frames)
+    {
+        var at = plan.Count > 0 ? plan.Last().Position : last.Position;
+        for (var i = 0; i < frames; i++)
+        {
+            plan.Enqueue(new PointerStep(at, false));
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Autoplay;
+
+/// <summary>
+/// Which button of the screen in front the bot presses: the one that carries play on (play, continue,
+/// claim, close), never one that plays an advertisement, opens a shop or changes a setting. It reads a
+/// button as a person reads it — by what it does when pressed, else by its name or caption.
+/// </summary>
+internal static class ScreenButtons
+{
+    // What pressing does, best first.
+    private static readonly string[] Onward =
+    [
+        "StartGame", "Reload", "OnComplete", "NextLevel", "Continue", "Claim", "CompleteTask", "Close", "Hide",
+    ];
+
+    // Never pressed: advertisements, shops, settings, spending.
+    private static readonly string[] Avoided =
+    [
+        "Double", "Skip", "Ads", "Reward", "Shop", "Store", "Upgrade", "Sound", "Vibration", "FreeCoin", "Collect", "Wheel",
+        "Settings", "Rate", "Privacy", "Link", "Url",
+    ];
+
+    // Names or captions that read as carrying on, best first.
+    private static readonly string[] OnwardWords = ["Play", "Tap", "Start", "Continue", "Next", "Claim", "Ok", "Close", "No"];
+
+    /// <summary>The button to press now, or null when the screen offers none (or is still coming in).</summary>
+    public static Button? Choose(List<Button> scratch)
+    {
+        ArgumentNullException.ThrowIfNull(scratch);
+        scratch.Clear();
+        scratch.AddRange(World.Current.FindObjectsOfType<Button>());
+        Button? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var b in scratch)
+        {
+            if (!Pressable(b))
+            {
+                continue;
+            }
+            var rank = Rank(b);
+            if (rank < bestRank)
+            {
+                best = b;
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Lower is better; <see cref="int.MaxValue"/> is never pressed.</summary>
+    internal static int Rank(Button b)
+    {
+        var onClick = b.OnClick;
+        for (var i = 0; i < onClick.PersistentCount; i++)
+        {
+            var method = onClick.GetPersistent(i).Method;
+            if (Contains(Avoided, method))
+            {
+                return int.MaxValue;
+            }
+            var at = Array.IndexOf(Onward, method);
+            if (at >= 0)
+            {
+                return at;
+            }
+        }
+        var name = b.GameObject.Name;
+        var caption = b.GetComponentsInChildren<Text>() is { Length: > 0 } texts ? texts[0].Value : string.Empty;
+        if (Contains(Avoided, name) || Contains(Avoided, caption))
+        {
+            return int.MaxValue;
+        }
+        for (var i = 0; i < OnwardWords.Length; i++)
+        {
+            if (name.Contains(OnwardWords[i], StringComparison.OrdinalIgnoreCase) || caption.Contains(OnwardWords[i], StringComparison.OrdinalIgnoreCase))
+            {
+                return Onward.Length + i;
+            }
+        }
+        return int.MaxValue;
+    }
+
+    private static bool Pressable(Button b)
+    {
+        if (!b.IsInteractable() || b.Transform is not RectTransform rt)
+        {
+            return false;
+        }
+        // A screen still fading in is not read yet.
+        CanvasGroup.GetEffective(b.Transform, out var alpha, out _, out var blocks);
+        if (alpha < 0.95f || !blocks)
+        {
+            return false;
+        }
+        var r = rt.GetScreenRect();
+        return r.Width > 4 && r.Height > 4 && r.Center.X > 0 && r.Center.X < Screen.Width && r.Center.Y > 0 && r.Center.Y < Screen.Height;
+    }
+
+    private static bool Contains(string[] words, string text)
+    {
+        foreach (var w in words)
+        {
+            if (text.Contains(w, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
