@@ -36,7 +36,7 @@ internal sealed class AutoplayBot : IInputBackend
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(customers, 1);
         Customers = customers;
-        random = new Random(seed);
+        random = Rng.Fixed(seed);
     }
 
     /// <summary>The backend the keys come from (a window's); none leaves every key up.</summary>
@@ -59,6 +59,12 @@ internal sealed class AutoplayBot : IInputBackend
 
     /// <summary>Whether the bot found itself unable to go on (a state that did not change for <see cref="StuckFrames"/>).</summary>
     public bool Stuck => framesInState > StuckFrames;
+
+    /// <summary>What the game showed when the bot last saw it change: the lifecycle state and the stage played.</summary>
+    public string Where => lastStage >= 0 ? FormattableString.Invariant($"{lastState}, stage {lastStage}") : lastState.ToString();
+
+    /// <summary>Called when a customer starts (the lifecycle enters the game).</summary>
+    public Action? CustomerStarted { get; set; }
 
     /// <summary>Called when a customer ends: the number played so far and whether it was won.</summary>
     public Action<int, bool>? CustomerEnded { get; set; }
@@ -109,6 +115,10 @@ internal sealed class AutoplayBot : IInputBackend
             {
                 Played++;
                 CustomerEnded?.Invoke(Played, GAME.IS_PLAYERWIN);
+            }
+            if (lastState != GameState.Game && state == GameState.Game)
+            {
+                CustomerStarted?.Invoke();
             }
             if (lastState == GameState.Game && state == GameState.End && GAME.IS_PLAYERWIN)
             {

@@ -1,7 +1,6 @@
 using Silkwax.Desktop.CommandLine;
 using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
-using Varnik;
 
 namespace Silkwax.Desktop.Autoplay;
 
@@ -21,40 +20,54 @@ internal static class AutoplayRun
     {
         var customers = options.Autoplay ?? throw new InvalidOperationException("--autoplay needs a number of customers.");
         var bot = new AutoplayBot(customers, options.Seed ?? Environment.TickCount);
-        bot.CustomerEnded = (n, won) => Log.Write($"Autoplay: customer {n} of {customers} {(won ? "won" : "lost")}; balance {DataManager.Player.Coin}, level {DataManager.Player.Level}");
-        void PlugIn(World world)
-        {
-            plugIn?.Invoke(world);
-            // The bot's finger replaces the pointer; the window's keyboard still comes through.
-            bot.Inner = world.Input.Backend is ScriptedInput ? null : world.Input.Backend;
-            world.Input.Backend = bot;
-            if (options.Headless && options.Seed != null)
-            {
-                var time = world.Time;
-                world.Clock.Override(() => SeededStart.AddSeconds(time.UnscaledTime));
-            }
-        }
+        bot.CustomerEnded = (n, won) => Log.Write($"Autoplay: customer {n} of {customers} {(won ? "won" : "lost")}; balance {DataManager.Player.Coin}, level {DataManager.Player.Level}, stars {DataManager.Player.CollectedStars}, keys {DataManager.Player.CollectedKey}");
         if (!options.Headless)
         {
-            return WindowHost.Run(game, options, PlugIn, () => bot.Finished || bot.Stuck) is var code && bot.Stuck ? StuckError(bot) : code;
+            var code = WindowHost.Run(game, options, w => PlugIn(w, bot, plugIn, pinClock: false), () => bot.Finished || bot.Stuck);
+            return bot.Stuck ? StuckError(bot) : code;
         }
-        var host = new HeadlessHost(game, PlugIn, options.Width, options.Height);
-        var frames = 0;
-        while (!bot.Finished && (options.Frames == null || frames < options.Frames))
-        {
-            if (bot.Stuck)
-            {
-                host.Quit();
-                return StuckError(bot);
-            }
-            host.RunFrames();
-            frames++;
-        }
+        var host = StartHeadless(game, bot, options.Seed != null, options.Width, options.Height, plugIn);
+        var frames = Play(host, bot, options.Frames);
         host.Quit();
+        if (bot.Stuck)
+        {
+            return StuckError(bot);
+        }
         Log.Write($"Autoplay done: {bot.Played} customers ({bot.Won} won) in {frames} frames, {host.World.Time.UnscaledTime:0.0} s of game time");
         return 0;
     }
 
+    /// <summary>Starts the game on the headless host with the bot's finger as its pointer; <paramref name="pinClock"/> puts it on the seeded calendar.</summary>
+    public static HeadlessHost StartHeadless(IGame game, AutoplayBot bot, bool pinClock, int width, int height, Action<World>? plugIn = null) =>
+        new(game, w => PlugIn(w, bot, plugIn, pinClock), width, height);
+
+    /// <summary>Runs frames until the bot is done or stuck (or <paramref name="frameLimit"/> frames ran); returns the frames run.</summary>
+    public static int Play(HeadlessHost host, AutoplayBot bot, int? frameLimit = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(bot);
+        var frames = 0;
+        while (!bot.Finished && !bot.Stuck && (frameLimit == null || frames < frameLimit))
+        {
+            host.RunFrames();
+            frames++;
+        }
+        return frames;
+    }
+
+    private static void PlugIn(World world, AutoplayBot bot, Action<World>? plugIn, bool pinClock)
+    {
+        plugIn?.Invoke(world);
+        // The bot's finger replaces the pointer; a window's keyboard still comes through.
+        bot.Inner = world.Input.Backend is ScriptedInput ? null : world.Input.Backend;
+        world.Input.Backend = bot;
+        if (pinClock)
+        {
+            var time = world.Time;
+            world.Clock.Override(() => SeededStart.AddSeconds(time.UnscaledTime));
+        }
+    }
+
     private static int StuckError(AutoplayBot bot) =>
-        DesktopApp.Fail($"autoplay stuck after {bot.Played} of {bot.Customers} customers: the game stayed in {GameBase.CurrentState} for {bot.StuckFrames} frames");
+        DesktopApp.Fail($"autoplay stuck after {bot.Played} of {bot.Customers} customers: the game stayed at {bot.Where} for {bot.StuckFrames} frames");
 }

@@ -1,0 +1,78 @@
+using Silkwax.Desktop.Autoplay;
+using Silkwax.Desktop.Tests.Support;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Tests;
+
+/// <summary>The bot plays whole customers through the pointer on the headless host, and every one is paid, counted and saved.</summary>
+public sealed class AutoplayTests : IDisposable
+{
+    private const int Seed = 11;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-autoplay-").FullName;
+    private readonly SilkwaxGame game = new();
+    private HeadlessHost? host;
+
+    public void Dispose()
+    {
+        host?.World.Clear();
+        GameStart.ResetStatics(game);
+        PersistentData.SetPath(null);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void The_bot_plays_customers_to_the_end_and_each_is_paid_counted_and_saved()
+    {
+        const int customers = 3;
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(customers, Seed);
+        (long Coin, int Level, int Stars, int Keys) before = default;
+        var checkedCustomers = 0;
+        bot.CustomerStarted = () => before = (DataManager.Player.Coin, DataManager.Player.Level, DataManager.Player.CollectedStars, DataManager.Player.CollectedKey);
+        bot.CustomerEnded = (n, won) =>
+        {
+            var player = DataManager.Player;
+            var end = GAME.SCREEN_MANAGER!.Screens.OfType<EndScreen>().Single();
+            Assert.InRange(end.earnedStar, won ? 1 : 0, 3);
+            // The bot carries on without the advertisement: one level, the earning of the stars, once.
+            Assert.Equal(before.Level + 1, player.Level);
+            Assert.Equal(GAME.UpgradeController!.GetEarningValue(end.earnedStar), end.earningValue);
+            Assert.Equal(before.Coin + end.earningValue, player.Coin);
+            // Three stars make a key; the rest carry over.
+            Assert.Equal(before.Stars + end.earnedStar, player.CollectedStars + (3 * (player.CollectedKey - before.Keys)));
+            Assert.InRange(player.CollectedStars, 0, 2);
+            // What is on disk is what the game holds.
+            var stored = new PlayerData(dataDir);
+            stored.Read();
+            Assert.Equal((player.Coin, player.Level, player.CollectedStars, player.CollectedKey), (stored.Coin, stored.Level, stored.CollectedStars, stored.CollectedKey));
+            checkedCustomers = n;
+        };
+
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ => Rng.InitState(Seed));
+        AutoplayRun.Play(host, bot, frameLimit: customers * 60 * 120);
+
+        Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where}");
+        Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
+        Assert.Equal(customers, checkedCustomers);
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game_and_saves_the_same_files()
+    {
+        var first = Path.Combine(dataDir, "first");
+        var second = Path.Combine(dataDir, "second");
+        foreach (var dir in (string[])[first, second])
+        {
+            var run = SilkwaxProcess.Run(["--headless", "--autoplay", "2", "--seed", "5", "--data-dir", dir], withoutDisplay: true);
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+        var files = Directory.GetFiles(first, "*.dat").Select(Path.GetFileName).Order().ToArray();
+        Assert.NotEmpty(files);
+        Assert.Equal(files, Directory.GetFiles(second, "*.dat").Select(Path.GetFileName).Order().ToArray());
+        foreach (var file in files)
+        {
+            Assert.True(File.ReadAllBytes(Path.Combine(first, file!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file!))), $"{file} differs between two runs of one seed");
+        }
+    }
+}
