@@ -19,7 +19,7 @@ internal static class ScreenButtons
     private static readonly string[] Avoided =
     [
         "Double", "Skip", "Ads", "Reward", "Shop", "Store", "Upgrade", "Sound", "Vibration", "FreeCoin", "Collect", "Wheel",
-        "Settings", "Rate", "Privacy", "Link", "Url",
+        "Settings", "Rate", "Privacy", "Link", "Url", "Watch",
     ];
 
     // Names or captions that read as carrying on, best first.
