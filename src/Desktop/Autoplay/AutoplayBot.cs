@@ -30,6 +30,7 @@ internal sealed class AutoplayBot : IInputBackend
     private int lastStage = -1;
     private int settle = SettleFrames;
     private int framesInState;
+    private bool lastWon;
 
     /// <summary>A bot for <paramref name="customers"/> customers; its choices follow <paramref name="seed"/>.</summary>
     public AutoplayBot(int customers, int seed)
@@ -51,8 +52,8 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>Wins among them.</summary>
     public int Won { get; private set; }
 
-    /// <summary>Whether every customer is played and the salon is back, ready for the next.</summary>
-    public bool Finished => Played >= Customers && GameBase.CurrentState == GameState.Ready;
+    /// <summary>Whether every customer is played: the last one's end and earning screens are done.</summary>
+    public bool Finished => Played >= Customers;
 
     /// <summary>The longest any one state may last before the bot calls itself stuck, in frames.</summary>
     public int StuckFrames { get; init; } = 60 * 90;
@@ -111,18 +112,19 @@ internal sealed class AutoplayBot : IInputBackend
         var stage = state == GameState.Game ? GAME.StateController?.ActiveState?.Id ?? -1 : -1;
         if (state != lastState || stage != lastStage)
         {
-            if (lastState == GameState.End && state == GameState.Ready)
+            if (lastState == GameState.End && state != GameState.End)
             {
                 Played++;
-                CustomerEnded?.Invoke(Played, GAME.IS_PLAYERWIN);
+                CustomerEnded?.Invoke(Played, lastWon);
             }
             if (lastState != GameState.Game && state == GameState.Game)
             {
                 CustomerStarted?.Invoke();
             }
-            if (lastState == GameState.Game && state == GameState.End && GAME.IS_PLAYERWIN)
+            if (lastState == GameState.Game && state == GameState.End)
             {
-                Won++;
+                lastWon = GAME.IS_PLAYERWIN;
+                Won += lastWon ? 1 : 0;
             }
             lastState = state;
             lastStage = stage;
