@@ -64,6 +64,9 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>What the game showed when the bot last saw it change: the lifecycle state and the stage played.</summary>
     public string Where => lastStage >= 0 ? FormattableString.Invariant($"{lastState}, stage {lastStage}") : lastState.ToString();
 
+    /// <summary>Whether every change of state or stage goes to the log with its frame (to find a moment to look at).</summary>
+    public bool LogChanges { get; init; }
+
     /// <summary>Called when a customer starts (the lifecycle enters the game).</summary>
     public Action? CustomerStarted { get; set; }
 
@@ -128,6 +131,10 @@ internal sealed class AutoplayBot : IInputBackend
             }
             lastState = state;
             lastStage = stage;
+            if (LogChanges)
+            {
+                Log.Write(FormattableString.Invariant($"Autoplay: frame {Time.FrameCount}, {Where}"));
+            }
             settle = SettleFrames;
             framesInState = 0;
         }

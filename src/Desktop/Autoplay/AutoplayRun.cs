@@ -19,7 +19,7 @@ internal static class AutoplayRun
     public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null)
     {
         var customers = options.Autoplay ?? throw new InvalidOperationException("--autoplay needs a number of customers.");
-        var bot = new AutoplayBot(customers, options.Seed ?? Environment.TickCount);
+        var bot = new AutoplayBot(customers, options.Seed ?? Environment.TickCount) { LogChanges = true };
         bot.CustomerEnded = (n, won) => Log.Write($"Autoplay: customer {n} of {customers} {(won ? "won" : "lost")}; balance {DataManager.Player.Coin}, level {DataManager.Player.Level}, stars {DataManager.Player.CollectedStars}, keys {DataManager.Player.CollectedKey}");
         if (!options.Headless)
         {
