@@ -233,7 +233,7 @@ internal sealed class AutoplayBot : IInputBackend
         Press(start, 1);
         DragTo(start, end, frames);
         Release(2);
-        planStillHolds = () => GAME.StateController?.ActiveState == stage || GAME.StateController?.ActiveState?.Id == 0;
+        planStillHolds = () => GAME.StateController?.ActiveState == stage;
     }
 
     // The spray: the finger held over the skin, drawing slow circles until the customer is done.
