@@ -54,7 +54,7 @@ public sealed class AutoplayTests : IDisposable
         Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where}");
         Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
         Assert.Equal(customers, checkedCustomers);
-        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
     }
 
     [Fact]
