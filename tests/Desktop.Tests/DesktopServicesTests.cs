@@ -15,7 +15,20 @@ public sealed class DesktopServicesTests : IDisposable
     {
         var run = SilkwaxProcess.Run(["--headless", "--frames", "10", "--data-dir", dataDir], withoutDisplay: true);
         Assert.True(run.ExitCode == 0, run.ToString());
+        AssertServiceEvents();
+    }
 
+    [DisplayFact]
+    public void A_window_run_writes_the_same_service_events()
+    {
+        Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
+        var run = SilkwaxProcess.Run(["--frames", "10", "--mute", "--data-dir", dataDir]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertServiceEvents();
+    }
+
+    private void AssertServiceEvents()
+    {
         var lines = File.ReadAllLines(Path.Combine(dataDir, "events.jsonl"));
         Assert.NotEmpty(lines);
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
