@@ -83,7 +83,7 @@ public static class BodyPartContent
 
         var skin = new MeshBuilder();
         body.AddSkin(skin, tube);
-        var dense = design.Shape == PlayedShape.Torso ? (Around: 112, Along: 120) : (Around: 96, Along: 150);
+        var dense = design.Shape == PlayedShape.Torso ? (Around: 96, Along: 100) : (Around: 80, Along: 120);
         tube.AddTo(skin, dense.Around, dense.Along, body.SkinMarks);
         var skinObject = Child(root, "Skin");
         skinObject.AddComponent<MeshFilter>().SharedMesh = skin.ToMesh(design.Name + " skin", withColors: true);

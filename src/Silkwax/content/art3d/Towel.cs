@@ -11,7 +11,7 @@ namespace Silkwax;
 /// </summary>
 internal static class Towel
 {
-    private const float Cell = 0.08f;
+    private const float Cell = 0.12f;
     private const float Thickness = 0.06f;
     private const float Slope = 1.1f;
     private const float EdgeWidth = 0.35f;
