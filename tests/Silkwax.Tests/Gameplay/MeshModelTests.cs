@@ -285,4 +285,35 @@ public class MeshModelTests
         Assert.Equal(new Vector3(0, 0, 1), mesh.MeshLayers[0].Vertices[2].LocalPosition);
         Assert.Empty(mesh.Vertices);
     }
+
+    [Fact]
+    public void Peeling_a_strip_and_laying_the_next_one_allocate_nothing_once_the_first_strip_was_laid()
+    {
+        using var w = new GameplayWorld();
+        var wax = w.Strip(space: 0.1f);
+        void Lay()
+        {
+            for (var i = 1; i <= 60; i++)
+            {
+                wax.UpdatePosition(new Vector3(i * 0.2f, 0, 0));
+            }
+        }
+        Lay();
+        wax.WaxPullingUpdate(0.5f);
+        wax.ClearWax();
+        Lay();
+        wax.WaxPullingUpdate(0.5f);
+        wax.ClearWax();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Lay();
+        for (var i = 0; i < 30; i++)
+        {
+            wax.WaxPullingUpdate(0.5f);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(60, wax.Mesh!.MeshLayers.Count);
+        Assert.Equal(0, allocated);
+    }
 }
