@@ -44,8 +44,8 @@ public static partial class GameplayContent
         // A dense inner jet and a wide soft cloud, so the mist reads at 8 particles a second each.
         fx.ParticleSystem =
         [
-            Emitter(go, "Jet", from, to, glow, angle: 12, speed: new MinMaxValue(4.5f, 6f), size: new MinMaxValue(0.25f, 0.45f), grow: 3.5f, life: new MinMaxValue(0.5f, 0.8f)),
-            Emitter(go, "Cloud", from.WithAlpha(0.55f), to.WithAlpha(0.3f), glow, angle: 28, speed: new MinMaxValue(2.5f, 4f), size: new MinMaxValue(0.5f, 0.9f), grow: 2.5f, life: new MinMaxValue(0.9f, 1.4f)),
+            Emitter(go, "Jet", from, to, glow, angle: 10, speed: new MinMaxValue(1.2f, 1.8f), size: new MinMaxValue(0.08f, 0.14f), grow: 3.5f, life: new MinMaxValue(0.6f, 0.9f)),
+            Emitter(go, "Cloud", from.WithAlpha(0.6f), to.WithAlpha(0.35f), glow, angle: 25, speed: new MinMaxValue(0.6f, 1f), size: new MinMaxValue(0.18f, 0.3f), grow: 3f, life: new MinMaxValue(1f, 1.5f)),
         ];
         fx.SetRateOverTime(0);
         return fx;
@@ -64,7 +64,7 @@ public static partial class GameplayContent
         main.StartSize = size;
         main.StartRotation = new MinMaxValue(0, 360);
         main.StartColor = from;
-        main.GravityModifier = -0.02f;
+        main.GravityModifier = 0.03f;
         main.SimulationSpace = ParticleSimulationSpace.World;
         main.MaxParticles = 64;
         ps.Shape.ShapeType = ParticleShapeType.Cone;
@@ -96,8 +96,9 @@ public static partial class GameplayContent
         var fxParent = new GameObject("Nozzle");
         fxParent.Transform.SetParent(model.Transform, false);
         fxParent.Transform.LocalPosition = nozzle;
-        // Back toward the body part and down onto the skin.
-        fxParent.Transform.LocalEulerAngles = new Vector3(35, 180, 0);
+        // The model's forward points back at the camera, so this aims the mist down onto the skin and
+        // across toward the pointer, in sight beside the can rather than behind it.
+        fxParent.Transform.LocalEulerAngles = Tuning.SprayMistEuler;
         spray.Model = model.Transform;
         spray.FxParent = fxParent.Transform;
         spray.Offset = Tuning.SprayCanOffset;
@@ -108,7 +109,7 @@ public static partial class GameplayContent
     private static GameObject BuildSprayHint(Transform canvas)
     {
         var rect = RectTransform.Create("SprayHint", canvas);
-        rect.SetAnchors(new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.2f));
+        rect.SetAnchors(new Vector2(0.5f, 0.83f), new Vector2(0.5f, 0.83f));
         rect.SizeDelta = new Vector2(760, 150);
         var panel = rect.GameObject.AddComponent<Image>();
         panel.Color = Tuning.SprayHintColor;

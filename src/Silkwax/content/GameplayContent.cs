@@ -192,6 +192,7 @@ public static partial class GameplayContent
         sprayState.camera = camera;
         sprayState.audioSource = Sound(sprayObject, GameSounds.SprayLoop, Tuning.SprayVolume, loop: true);
         sprayState.sprayStateView = BuildSprayHint(canvas);
+        sprayState.skinDepthShare = Tuning.SprayDepthShare;
 
         machine.States = [waxState, pull, sprayState];
         machineObject.SetActive(true);

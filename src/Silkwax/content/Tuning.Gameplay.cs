@@ -32,11 +32,20 @@ public static partial class Tuning
     /// <summary>Length of that shake, seconds.</summary>
     public const float PullShakeSeconds = 0.15f;
 
-    /// <summary>Where the spray can hangs relative to the sprayed point (5 units in front of the camera).</summary>
-    public static readonly Vector3 SprayCanOffset = new(0.35f, -0.25f, 0.4f);
+    /// <summary>Where the spray can hangs relative to the sprayed point: a little right of the pointer, so it shows beside it.</summary>
+    public static readonly Vector3 SprayCanOffset = new(0.12f, -0.05f, 0);
 
-    /// <summary>The can's size on screen.</summary>
-    public const float SprayCanScale = 0.55f;
+    /// <summary>Which way the mist leaves the nozzle, in the can model's turn (Euler angles).</summary>
+    public static readonly Vector3 SprayMistEuler = new(44, 121, 0);
+
+    /// <summary>The can's size.</summary>
+    public const float SprayCanScale = 0.3f;
+
+    /// <summary>
+    /// The sprayed point lies at most this share of the way from the camera to the played part: the
+    /// forearms and legs are framed from closer than the spray's 5 units.
+    /// </summary>
+    public const float SprayDepthShare = 0.62f;
 
     /// <summary>Volume of the waxing loop, the tear and the spray hiss.</summary>
     public const float WaxLoopVolume = 0.8f;

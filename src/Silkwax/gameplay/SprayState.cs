@@ -25,6 +25,25 @@ public class SprayState : GameStateModel
     /// <summary>The spray stage's interface.</summary>
     public GameObject? sprayStateView;
 
+    /// <summary>
+    /// When above 0, the sprayed point comes no farther than this share of the distance from the camera
+    /// to the point the camera rig follows (the played body part), so that on a body part closer than
+    /// <see cref="SprayDepth"/> the can stays in front of the skin.
+    /// </summary>
+    public float skinDepthShare;
+
+    /// <summary>How far in front of the camera this frame's sprayed point lies.</summary>
+    public float Depth()
+    {
+        var rig = GAME.CameraController;
+        if (skinDepthShare <= 0 || rig == null)
+        {
+            return SprayDepth;
+        }
+        var toSkin = Vector3.Distance(camera.Transform.Position, rig.BasePoint);
+        return MathF.Min(SprayDepth, toSkin * skinDepthShare);
+    }
+
     /// <inheritdoc/>
     public override void OnStateActive()
     {
@@ -50,7 +69,7 @@ public class SprayState : GameStateModel
             if (sprayModel.SprayValue < 1)
             {
                 var pointer = Input.MousePosition;
-                sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, SprayDepth)));
+                sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, Depth())));
                 if (SoundOn && audioSource != null && !audioSource.IsPlaying)
                 {
                     audioSource.Play();
