@@ -23,21 +23,18 @@ public class WaxMesh : Component
     public MeshModel? Mesh;
 
     private Vector3 size = new(0.35f, 0.35f, 0.35f);
-    private Vector3 defaulWaxSize = new(0.35f, 0.35f, 0.35f);
+    private readonly Vector3 defaulWaxSize = new(0.35f, 0.35f, 0.35f);
     private readonly Vector3[] contact = new Vector3[8];
 
     // Collected hairs drawn on the lifting strip until it is cleared: a look only, the counts are the hairs' own.
     private const int MaxRiders = 128;
     private readonly List<HairRider> riders = [];
+    private int ridersInUse;
 
     // The hairs of DetectedHair as a set: the contact volume reports every hair it touches each step,
     // and a strip covers a thousand hairs, so the list is not searched each time.
     private readonly HashSet<HairModel> listed = new(ReferenceEqualityComparer.Instance);
     private List<HairModel>? listedFor;
-    private int ridersInUse;
-
-    /// <summary>Half-extents of a contact layer for the current body part.</summary>
-    internal Vector3 ContactSize => size;
 
     /// <summary>Sizes the strip and its contact volume for a body part of the given wax scale.</summary>
     public void SetScale(float scale)
