@@ -21,6 +21,8 @@ public sealed class ShippedSoundsTests : IDisposable
 
     public void Dispose()
     {
+        GameStart.ResetStatics(new SilkwaxGame());
+        PersistentData.SetPath(null);
         Resources.Root = null!;
         Directory.Delete(folder, recursive: true);
     }
@@ -51,5 +53,15 @@ public sealed class ShippedSoundsTests : IDisposable
         }
         var ex = Assert.Throws<HostException>(ShippedAssets.Load);
         Assert.Contains("sounds/scream_man2_1.wav", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_sound_stops_a_headless_game_as_it_is_built_naming_it()
+    {
+        File.Delete(Path.Combine(folder, "sounds", "whoosh.wav"));
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        PersistentData.SetPath(data);
+        var ex = Assert.Throws<MissingAssetException>(() => new HeadlessHost(new SilkwaxGame(), _ => Resources.Root = folder));
+        Assert.Contains("sounds/whoosh.wav", ex.Message, StringComparison.Ordinal);
     }
 }

@@ -37,6 +37,11 @@ internal static class DesktopApp
         {
             return Fail(ex.Message);
         }
+        catch (MissingAssetException ex)
+        {
+            // A shipped file the game loads as it builds (a sound, a settings asset): named in one line, like the host's own checks.
+            return Fail(ex.Message);
+        }
     }
 
     /// <summary>The data folder once it is open (the log writes there).</summary>
