@@ -14,8 +14,11 @@ namespace Silkwax.Desktop.Autoplay;
 /// </summary>
 internal sealed class AutoplayBot : IInputBackend
 {
-    // Frames to wait after the screen changes before acting, as a person takes it in (and the camera settles).
+    // Frames to wait after the stage changes before acting, as a person takes it in (and the camera settles).
     private const int SettleFrames = 24;
+
+    // Frames to look at a screen between customers before pressing on: the stars and coins have landed by then.
+    private const int ReadFrames = 75;
 
     // Share of the window's height a pull drags over: past a full pull at the game's own sensitivity.
     private const float PullShare = 0.45f;
@@ -131,11 +134,11 @@ internal sealed class AutoplayBot : IInputBackend
             }
             lastState = state;
             lastStage = stage;
+            settle = state == GameState.Game ? SettleFrames : ReadFrames;
             if (LogChanges)
             {
                 Log.Write(FormattableString.Invariant($"Autoplay: frame {Time.FrameCount}, {Where}"));
             }
-            settle = SettleFrames;
             framesInState = 0;
         }
         framesInState++;
