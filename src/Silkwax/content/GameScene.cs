@@ -81,7 +81,10 @@ public static class GameScene
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = centre;
         go.AddComponent<MeshFilter>().Mesh = SalonMeshes.Box(name, size);
-        go.AddComponent<MeshRenderer>().Material = new Material(ShaderNames.Standard, name) { Color = color };
+        var material = new Material(ShaderNames.Standard, name) { Color = color };
+        // Painted walls and floor bounce light about: their shade stays pastel rather than dusky.
+        material.SetFloat("_Emission", Tuning.RoomBounce);
+        go.AddComponent<MeshRenderer>().Material = material;
     }
 
     private static ScreensContent.Built BuildInterface()

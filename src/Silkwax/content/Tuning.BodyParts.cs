@@ -96,6 +96,9 @@ public static partial class Tuning
     /// <summary>The cool ambient light: #B8C4E8 at 55 % (at 45 % the shaded sides of limbs went muddy).</summary>
     public static readonly Color AmbientColor = new(0.72f * 0.55f, 0.77f * 0.55f, 0.91f * 0.55f);
 
+    /// <summary>How much of the room's own colour shows whatever the light (0 lit only … 1 flat).</summary>
+    public const float RoomBounce = 0.35f;
+
     /// <summary>The skin shown before a look dresses a model.</summary>
     public static readonly Color DefaultSkinTone = Color.FromHex("#EEC1A0");
 }

@@ -77,18 +77,19 @@ public sealed class BedPose : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (Bed != null)
+        if (Bed is { } bed && bed)
         {
-            Bed.Position = Position;
+            bed.Position = Position;
         }
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (Bed != null)
+        // The bed may go first when the whole scene is cleared.
+        if (Bed is { } bed && bed)
         {
-            Bed.Position = Home;
+            bed.Position = Home;
         }
     }
 }
