@@ -9,7 +9,8 @@ set -u
 BIN=${1:-src/Desktop/bin/Release/net10.0/silkwax}
 SEED=${2:-1}
 WORK=$(mktemp -d /tmp/silkwax-trials-XXXXXX)
-trap 'rm -rf "$WORK"' EXIT
+MOUNTED=""
+trap '[ -n "$MOUNTED" ] && umount "$MOUNTED"; rm -rf "$WORK"' EXIT
 RANDOM=$SEED
 declare -A tried held
 FAILS=()
@@ -44,9 +45,12 @@ PY
 
 FILES=(game.dat plv.dat set.dat shp.dat prefs.json)
 D="$WORK/d"
+# SECTIONS=56 tools/save-trials.sh runs only sections 5 and 6, and so on.
+SECTIONS=${SECTIONS:-123456}
+on() { [[ $SECTIONS == *$1* ]]; }
 
 # 1. Damaged files.
-for f in "${FILES[@]}"; do
+on 1 && for f in "${FILES[@]}"; do
   for kind in truncate flip random empty zeros huge splice; do
     for s in 1 2 3 4 5 6 7 8 9 10; do
       { [ "$kind" = empty ] || [ "$kind" = zeros ]; } && [ "$s" -gt 1 ] && continue
@@ -62,7 +66,7 @@ for f in "${FILES[@]}"; do
 done
 
 # 2. Something that is not a regular file where a data file or a log should be.
-for f in "${FILES[@]}" silkwax.log events.jsonl; do
+on 2 && for f in "${FILES[@]}" silkwax.log events.jsonl; do
   for what in fifo folder devzero outside dangling; do
     fresh "$D"; rm -f "$D/$f"; echo "keep me" >"$WORK/victim"
     case $what in
@@ -87,7 +91,7 @@ for f in "${FILES[@]}" silkwax.log events.jsonl; do
 done
 
 # 3. Kills at random moments: during a first start, a start over old files, a data-version change.
-for n in $(seq 1 60); do
+on 3 && for n in $(seq 1 60); do
   case $(( n % 3 )) in
     0) rm -rf "$D"; mkdir -p "$D" ;;
     1) fresh "$D" ;;
@@ -103,7 +107,7 @@ for n in $(seq 1 60); do
 done
 
 # 4. A second game on the same folder while one runs.
-for n in 1 2 3 4 5; do
+on 4 && for n in 1 2 3 4 5; do
   fresh "$D"
   "$BIN" --headless --frames 100000000 --data-dir "$D" >/dev/null 2>&1 &
   pid=$!
@@ -114,8 +118,71 @@ for n in 1 2 3 4 5; do
   record "second game" $ok "second game $n (exit $rc)"
 done
 
-for k in "damaged file" "hostile entry" "killed run" "second game"; do
-  printf '%-14s tried %4d  held %4d\n' "$k" "${tried[$k]:-0}" "${held[$k]:-0}"
+# 5. Kills at each rename and each flush (strace stops the game with SIGKILL as it enters the call):
+#    a first start, a data-version change over a played folder, a damaged player record.
+if on 5 && command -v strace >/dev/null; then
+  for scenario in fresh version damaged; do
+    prepare() {
+      case $scenario in
+        fresh) rm -rf "$D"; mkdir -p "$D" ;;
+        version) fresh "$D"; printf '{"version": "1.0.0.0"}' >"$D/prefs.json" ;;
+        damaged) fresh "$D"; damage "$D/plv.dat" truncate 7 ;;
+      esac
+      cp "$D/game.dat" "$WORK/game" 2>/dev/null || rm -f "$WORK/game"
+    }
+    prepare
+    strace -f -qq -e trace=rename,renameat,renameat2,fsync -o "$WORK/trace" "$BIN" --headless --frames 5 --data-dir "$D" >/dev/null 2>&1
+    for call in rename fsync; do
+      count=$(grep -cE "^[0-9]+ +$call(at|at2)?\(" "$WORK/trace")
+      for n in $(seq 1 "$count"); do
+        prepare
+        # In its own shell, so the shell's "Killed" report goes where the rest of its output goes.
+        bash -c 'strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2,fsync -e "inject=$1:signal=KILL:when=$2" "$3" --headless --frames 5 --data-dir "$4"; true' _ "$call" "$n" "$BIN" "$D" >/dev/null 2>&1
+        play "$D"; rc=$?
+        ok=1
+        if [ $rc = 0 ] && [ ! -s "$WORK/err" ] && check "$D" && [ -z "$(ls -A "$D" | grep '\.tmp$')" ]; then
+          ok=0
+          # The data-version change keeps the old game record: set aside, never lost.
+          [ "$scenario" = version ] && ! kept "$WORK/game" "$D" && ok=1
+        fi
+        record "killed at a call" $ok "$scenario: killed entering $call $n of $count (exit $rc: $(head -c 200 "$WORK/err"))"
+      done
+    done
+  done
+fi
+
+# 6. A full disk and a read-only folder (needs a small tmpfs, so root; skipped otherwise).
+FULL="$WORK/full"
+mkdir -p "$FULL"
+if on 6 && mount -t tmpfs -o size=256k tmpfs "$FULL" 2>/dev/null; then
+  MOUNTED="$FULL"
+  F="$FULL/d"
+  fresh "$F"
+  for f in game.dat plv.dat set.dat shp.dat; do cp "$F/$f" "$WORK/$f.before"; done
+  dd if=/dev/zero of="$FULL/filler" bs=1k 2>/dev/null
+  rm -f "$F/prefs.json" "$F/set.dat"
+  play "$F" 30; rc=$?
+  ok=1; [ $rc = 0 ] && cmp -s "$F/plv.dat" "$WORK/plv.dat.before" && cmp -s "$F/shp.dat" "$WORK/shp.dat.before" && [ -z "$(ls -A "$F" | grep '\.tmp$')" ] && ok=0
+  record "full disk" $ok "full disk: exit $rc, files changed or temporary files left"
+  rm -f "$FULL/filler"
+  play "$F"; rc=$?
+  ok=1; [ $rc = 0 ] && [ -f "$F/set.dat" ] && check "$F" && ok=0
+  record "full disk" $ok "after the disk has room again: exit $rc"
+  for lockfile in kept removed; do
+    [ $lockfile = removed ] && rm -f "$F/silkwax.lock"
+    for f in game.dat plv.dat set.dat shp.dat prefs.json; do cp "$F/$f" "$WORK/$f.before"; done
+    mount -o remount,ro "$FULL"
+    play "$F" 30; rc=$?
+    ok=1; [ $rc = 0 ] && check "$F" && ok=0
+    for f in game.dat plv.dat set.dat shp.dat prefs.json; do cmp -s "$F/$f" "$WORK/$f.before" || ok=1; done
+    mount -o remount,rw "$FULL"
+    record "read-only folder" $ok "read-only, lock file $lockfile: exit $rc ($(head -c 200 "$WORK/err"))"
+  done
+  umount "$FULL"; MOUNTED=""
+fi
+
+for k in "damaged file" "hostile entry" "killed run" "second game" "killed at a call" "full disk" "read-only folder"; do
+  printf '%-18s tried %4d  held %4d\n' "$k" "${tried[$k]:-0}" "${held[$k]:-0}"
 done
 for f in "${FAILS[@]}"; do echo "FAILED $f"; done
 [ ${#FAILS[@]} = 0 ]
