@@ -15,7 +15,7 @@ public static partial class Tuning
     public const float PullSensitive = 320;
 
     /// <summary>Distance the finger moves on the skin before the strip grows by a layer (world units, 1 ≈ 10 cm).</summary>
-    public const float WaxSpace = 0.12f;
+    public const float WaxSpace = 0.2f;
 
     /// <summary>Radius of the strip's contact volume before the body part's scale (0.15 × wax scale) applies.</summary>
     public const float WaxContactRadius = 2.4f;
