@@ -140,7 +140,7 @@ public static class BodyPartContent
         {
             hair.GetComponent<BoxCollider>()!.Enabled = true;
         }
-        root.AddComponent<SkinFlush>().Prepare(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint);
+        root.AddComponent<SkinFlush>().Prepare(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint, skinRenderer);
         root.SetActive(false);
         return model;
     }

@@ -17,7 +17,10 @@ public sealed class SkinFlush : Component
 
     private BodyPartModel? bodyPart;
     private Mesh? skin;
+    private Renderer? skinRenderer;
+    private Vector4 flushTint;
     private Vector4 tint;
+    private bool tintFresh;
     private int[] start = [];
     private int[] around = [];
     private float[] weight = [];
@@ -32,15 +35,18 @@ public sealed class SkinFlush : Component
     /// <summary>
     /// Prepares the flush for <paramref name="part"/>'s hairs on <paramref name="skinMesh"/> (in the same space
     /// as the hairs' authored positions): skin within <paramref name="radius"/> of a hair's root turns toward
-    /// <paramref name="flushTint"/> (multiplied onto the skin's colour) when the hair is pulled.
+    /// <paramref name="tintOnLightSkin"/> (multiplied onto the skin's colour) when the hair is pulled. On darker
+    /// skin, as <paramref name="skinRenderer"/>'s material tells, the tint is deepened so the flush still shows.
     /// </summary>
-    public void Prepare(BodyPartModel part, Mesh skinMesh, float radius, Color flushTint)
+    public void Prepare(BodyPartModel part, Mesh skinMesh, float radius, Color tintOnLightSkin, Renderer? skinRenderer = null)
     {
         ArgumentNullException.ThrowIfNull(part);
         ArgumentNullException.ThrowIfNull(skinMesh);
         bodyPart = part;
         skin = skinMesh;
-        tint = new Vector4(flushTint.R, flushTint.G, flushTint.B, 1);
+        this.skinRenderer = skinRenderer;
+        flushTint = new Vector4(tintOnLightSkin.R, tintOnLightSkin.G, tintOnLightSkin.B, 1);
+        tint = flushTint;
         var vertices = skinMesh.Vertices;
         clear = new Vector4[vertices.Length];
         if (skinMesh.Colors.Length == vertices.Length)
@@ -127,7 +133,13 @@ public sealed class SkinFlush : Component
             {
                 // Dressed again for a new customer: the skin starts clear.
                 changed |= ClearAll();
+                tintFresh = false;
                 continue;
+            }
+            if (!tintFresh)
+            {
+                tint = TintFor(skinRenderer?.SharedMaterial?.Color);
+                tintFresh = true;
             }
             for (var k = start[h]; k < start[h + 1]; k++)
             {
@@ -164,6 +176,18 @@ public sealed class SkinFlush : Component
             }
         }
         skin.SetColors(colors);
+    }
+
+    // A multiply barely moves dark skin: the darker the skin, the deeper the tint.
+    private Vector4 TintFor(Color? skinColor)
+    {
+        if (skinColor is not { } c)
+        {
+            return flushTint;
+        }
+        var light = (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
+        var deepen = 1 + (1.2f * Math.Clamp(0.85f - light, 0, 1));
+        return new Vector4(flushTint.X, 1 - ((1 - flushTint.Y) * deepen), 1 - ((1 - flushTint.Z) * deepen), 1);
     }
 
     private bool ClearAll()
