@@ -20,12 +20,15 @@ public sealed class AutoplayTests : IDisposable
         Directory.Delete(dataDir, recursive: true);
     }
 
-    [Fact]
-    public void The_bot_plays_customers_to_the_end_and_each_is_paid_counted_and_saved()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bot_plays_customers_to_the_end_and_each_is_paid_counted_and_saved(bool painMeterSums)
     {
         const int customers = 3;
         PersistentData.SetPath(dataDir);
-        var bot = new AutoplayBot(customers, Seed);
+        // With the summing meter and nothing but slow pulls, customers are lost: the bot plays on through the lose panel.
+        var bot = new AutoplayBot(customers, Seed) { SlowPullShare = painMeterSums ? 1 : 0.25f };
         (long Coin, int Level, int Stars, int Keys) before = default;
         var checkedCustomers = 0;
         bot.CustomerStarted = () => before = (DataManager.Player.Coin, DataManager.Player.Level, DataManager.Player.CollectedStars, DataManager.Player.CollectedKey);
@@ -49,11 +52,16 @@ public sealed class AutoplayTests : IDisposable
         };
 
         host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ => Rng.InitState(Seed));
+        if (painMeterSums)
+        {
+            ABTestController.ABTestResults = [new ABTestResults(0, [ABTestGroups.B])];
+        }
         AutoplayRun.Play(host, bot, frameLimit: customers * 60 * 120);
 
         Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where}");
         Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
         Assert.Equal(customers, checkedCustomers);
+        Assert.Equal(painMeterSums, bot.Won < customers);
         Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
     }
 

@@ -67,6 +67,9 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>What the game showed when the bot last saw it change: the lifecycle state and the stage played.</summary>
     public string Where => lastStage >= 0 ? FormattableString.Invariant($"{lastState}, stage {lastStage}") : lastState.ToString();
 
+    /// <summary>The share of pulls made slowly (the rest are quick); a slow pull hurts more.</summary>
+    public float SlowPullShare { get; init; } = 0.25f;
+
     /// <summary>Whether every change of state or stage goes to the log with its frame (to find a moment to look at).</summary>
     public bool LogChanges { get; init; }
 
@@ -229,7 +232,7 @@ internal sealed class AutoplayBot : IInputBackend
     // A pull: mostly quick, now and then slow, up and away over nearly half the window.
     private void Pull(GameStateModel stage)
     {
-        var quick = random.NextSingle() < 0.75f;
+        var quick = random.NextSingle() >= SlowPullShare;
         var frames = quick ? 8 + random.Next(6) : 50 + random.Next(20);
         var start = new Vector2(Screen.Width * (0.35f + (random.NextSingle() * 0.3f)), Screen.Height * 0.25f);
         var end = Clamp(start + new Vector2(Screen.Width * ((random.NextSingle() * 0.2f) - 0.1f), Screen.Height * PullShare));
