@@ -44,11 +44,11 @@ public sealed class CommandLineTests
         {
             seen = o;
             return 0;
-        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test"]);
+        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats"]);
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test" },
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true },
             seen);
     }
 

@@ -27,8 +27,13 @@ internal static class AutoplayRun
             return bot.Stuck ? StuckError(bot) : code;
         }
         var host = StartHeadless(game, bot, options.Seed != null, options.Width, options.Height, plugIn);
-        var frames = Play(host, bot, options.Frames);
+        var stats = options.Stats ? HeadlessRun.NewStats() : null;
+        var frames = Play(host, bot, options.Frames, stats);
         host.Quit();
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Report());
+        }
         if (bot.Stuck)
         {
             return StuckError(bot);
@@ -41,15 +46,15 @@ internal static class AutoplayRun
     public static HeadlessHost StartHeadless(IGame game, AutoplayBot bot, bool pinClock, int width, int height, Action<World>? plugIn = null) =>
         new(game, w => PlugIn(w, bot, plugIn, pinClock), width, height);
 
-    /// <summary>Runs frames until the bot is done or stuck (or <paramref name="frameLimit"/> frames ran); returns the frames run.</summary>
-    public static int Play(HeadlessHost host, AutoplayBot bot, int? frameLimit = null)
+    /// <summary>Runs frames until the bot is done or stuck (or <paramref name="frameLimit"/> frames ran), timed into <paramref name="stats"/> when given; returns the frames run.</summary>
+    public static int Play(HeadlessHost host, AutoplayBot bot, int? frameLimit = null, FrameStats? stats = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(bot);
         var frames = 0;
         while (!bot.Finished && !bot.Stuck && (frameLimit == null || frames < frameLimit))
         {
-            host.RunFrames();
+            HeadlessRun.RunFrame(host, stats);
             frames++;
         }
         return frames;

@@ -33,6 +33,9 @@ internal sealed record RunOptions
     /// <summary>Customers the bot plays before the run ends; null lets a person play.</summary>
     public int? Autoplay { get; init; }
 
+    /// <summary>Print the frame-time and allocation distribution when the run ends.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>The developer scene to run instead of the default one.</summary>
     public string? Scene { get; init; }
 }

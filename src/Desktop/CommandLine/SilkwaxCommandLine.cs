@@ -87,6 +87,9 @@ internal sealed class SilkwaxCommandLine
         CustomParser = result => ParseWhole(result, "--autoplay", "3"),
     };
 
+    /// <summary><c>--stats</c>.</summary>
+    public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present) and bytes allocated a frame" };
+
     /// <summary><c>--scene NAME</c>.</summary>
     public Option<string?> Scene { get; } = new("--scene")
     {
@@ -128,6 +131,7 @@ internal sealed class SilkwaxCommandLine
             Headless = result.GetValue(Headless),
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
+            Stats = result.GetValue(Stats),
         };
     }
 
@@ -136,7 +140,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Scene,
+            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Scene,
             new HelpOption(),
             new VersionOption(),
         };

@@ -1,25 +1,34 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Silkwax.Desktop.Hosting;
 
 /// <summary>
-/// Wall-clock and allocation figures of a window run: time to the first drawn frame, then, after a
-/// warm-up, frame rate, the share of each frame spent updating and submitting draws, and the managed
-/// bytes allocated by the main thread over the measured frames.
+/// Wall-clock and allocation figures of a run: time to the first frame, then, after a warm-up, frame
+/// rate and the distribution (median, 99th percentile, worst) of each frame's time, of its parts
+/// (update, draw submission, GPU and present) and of the managed bytes the main thread allocated in it.
+/// Recording a frame allocates nothing, however long the run.
 /// </summary>
 internal sealed class FrameStats
 {
-    private readonly int warmUpFrames;
-    private readonly Stopwatch measured = new();
-    private long startBytes;
-    private long updateTicks;
-    private long drawTicks;
-    private long presentTicks;
-    private long worstFrameTicks;
-    private long frameStart;
+    private const double SmallestMs = 0.0001;
+    private const double LargestMs = 100_000;
 
+    private readonly int warmUpFrames;
     private readonly bool firstRun;
+    private readonly Stopwatch measured = new();
+    private readonly Distribution frame = new(SmallestMs, LargestMs);
+    private readonly Distribution update = new(SmallestMs, LargestMs);
+    private readonly Distribution draw = new(SmallestMs, LargestMs);
+    private readonly Distribution present = new(SmallestMs, LargestMs);
+    private readonly Distribution allocated = new(1, 1e12);
+    private long startBytes;
+    private long frameStart;
+    private long frameBytes;
+    private long frameUpdate;
+    private long frameDraw;
+    private long framePresent;
 
     /// <summary>Measures frames after the first <paramref name="warmUpFrames"/>; <paramref name="firstRun"/> also times start-up.</summary>
     public FrameStats(int warmUpFrames, bool firstRun = true)
@@ -27,6 +36,9 @@ internal sealed class FrameStats
         this.warmUpFrames = warmUpFrames;
         this.firstRun = firstRun;
     }
+
+    /// <summary>Frames have no draw or present (a headless run): the report says so instead of giving zeros.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double FirstFrameSeconds { get; private set; } = double.NaN;
@@ -41,16 +53,31 @@ internal sealed class FrameStats
     public double FramesPerSecond => MeasuredFrames == 0 ? 0 : MeasuredFrames / measured.Elapsed.TotalSeconds;
 
     /// <summary>Mean milliseconds of game update (the frame loop outside drawing).</summary>
-    public double UpdateMilliseconds => PerFrameMs(updateTicks);
+    public double UpdateMilliseconds => Mean(update);
 
     /// <summary>Mean milliseconds in the swap, waiting for the GPU to finish the frame.</summary>
-    public double PresentMilliseconds => PerFrameMs(presentTicks);
+    public double PresentMilliseconds => Mean(present);
 
     /// <summary>Mean milliseconds submitting the frame's draws (CPU side, before the swap).</summary>
-    public double DrawMilliseconds => PerFrameMs(drawTicks);
+    public double DrawMilliseconds => Mean(draw);
 
     /// <summary>The longest measured frame in milliseconds.</summary>
-    public double WorstFrameMilliseconds => worstFrameTicks * 1000.0 / Stopwatch.Frequency;
+    public double WorstFrameMilliseconds => frame.Worst;
+
+    /// <summary>Whole measured frames, in milliseconds.</summary>
+    public Distribution Frame => frame;
+
+    /// <summary>Update per measured frame, in milliseconds.</summary>
+    public Distribution Update => update;
+
+    /// <summary>Draw submission per measured frame, in milliseconds.</summary>
+    public Distribution Draw => draw;
+
+    /// <summary>GPU and present per measured frame, in milliseconds.</summary>
+    public Distribution Present => present;
+
+    /// <summary>Managed bytes the main thread allocated in each measured frame.</summary>
+    public Distribution AllocatedPerFrame => allocated;
 
     /// <summary>Managed bytes the main thread allocated during the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
@@ -68,47 +95,40 @@ internal sealed class FrameStats
             startBytes = GC.GetAllocatedBytesForCurrentThread();
             measured.Start();
         }
+        frameUpdate = frameDraw = framePresent = 0;
+        frameBytes = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Adds time spent in update (outside drawing).</summary>
-    public void AddUpdate(long ticks)
-    {
-        if (Measuring)
-        {
-            updateTicks += ticks;
-        }
-    }
+    public void AddUpdate(long ticks) => frameUpdate += ticks;
 
     /// <summary>Adds time spent submitting draws.</summary>
-    public void AddDraw(long ticks)
-    {
-        if (Measuring)
-        {
-            drawTicks += ticks;
-        }
-    }
+    public void AddDraw(long ticks) => frameDraw += ticks;
 
     /// <summary>Adds time spent presenting the frame (the swap, which waits for the GPU).</summary>
-    public void AddPresent(long ticks)
-    {
-        if (Measuring)
-        {
-            presentTicks += ticks;
-        }
-    }
+    public void AddPresent(long ticks) => framePresent += ticks;
 
-    /// <summary>A frame is on screen.</summary>
+    /// <summary>A frame is on screen (or, headless, done).</summary>
     public void EndFrame()
     {
+        var end = Stopwatch.GetTimestamp();
         if (Frames == 0 && firstRun)
         {
-            FirstFrameSeconds = (Silkwax.Engine.Clock.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            // The machine's clock, not the game's: a seeded run pins the game's calendar to a fixed day.
+#pragma warning disable RS0030
+            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+#pragma warning restore RS0030
         }
         if (Measuring)
         {
-            worstFrameTicks = Math.Max(worstFrameTicks, Stopwatch.GetTimestamp() - frameStart);
-            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            allocated.Add(bytes - frameBytes);
+            AllocatedBytes = bytes - startBytes;
+            frame.Add(Ms(end - frameStart));
+            update.Add(Ms(frameUpdate));
+            draw.Add(Ms(frameDraw));
+            present.Add(Ms(framePresent));
         }
         Frames++;
     }
@@ -127,5 +147,42 @@ internal sealed class FrameStats
         Details,
         PresentMilliseconds);
 
-    private double PerFrameMs(long ticks) => MeasuredFrames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
+    /// <summary>The distributions as a small table, printed at the end of a <c>--stats</c> run.</summary>
+    public string Report()
+    {
+        var text = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        text.Append(inv, $"Frame statistics: {MeasuredFrames} frames measured after {Math.Min(Frames, warmUpFrames)} of warm-up, {FramesPerSecond:0.0} frames a second of wall-clock time");
+        if (!double.IsNaN(FirstFrameSeconds))
+        {
+            text.Append(inv, $", first frame {FirstFrameSeconds:0.000} s after start");
+        }
+        text.AppendLine();
+        text.AppendLine("                     median        p99      worst");
+        Row(text, "frame", frame);
+        Row(text, "update", update);
+        if (Headless)
+        {
+            text.AppendLine("draw submission      none (headless)");
+            text.AppendLine("GPU and present      none (headless)");
+        }
+        else
+        {
+            Row(text, "draw submission", draw);
+            Row(text, "GPU and present", present);
+        }
+        text.Append(inv, $"allocated a frame   {Bytes(allocated.Median),9}  {Bytes(allocated.Percentile(0.99)),9}  {Bytes(allocated.Worst),9}");
+        text.AppendLine();
+        text.Append(inv, $"frames that allocated nothing: {allocated.Zeros} of {allocated.Count}; {AllocatedBytes} bytes allocated over all measured frames");
+        return text.ToString();
+    }
+
+    private static void Row(StringBuilder text, string name, Distribution d) =>
+        text.Append(CultureInfo.InvariantCulture, $"{name,-17}{d.Median,8:0.000} ms{d.Percentile(0.99),8:0.000} ms{d.Worst,8:0.000} ms").AppendLine();
+
+    private static string Bytes(double bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes:0} B");
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private double Mean(Distribution d) => d.Count == 0 ? 0 : d.Total / d.Count;
 }

@@ -11,9 +11,35 @@ internal static class HeadlessRun
     {
         var frames = options.Frames ?? throw new InvalidOperationException("--headless runs need a frame count.");
         var host = new HeadlessHost(game, plugIn, options.Width, options.Height);
-        host.RunFrames(frames);
+        var stats = options.Stats ? NewStats() : null;
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(host, stats);
+        }
         host.Quit();
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Report());
+        }
         Log.Write($"Headless run done: {frames} frames, {host.World.Time.UnscaledTime:0.00} s of game time");
         return 0;
+    }
+
+    /// <summary>Frame statistics for a headless run: update only, after the window host's warm-up.</summary>
+    public static FrameStats NewStats() => new(WindowHost.WarmUpFrames) { Headless = true };
+
+    /// <summary>Runs one frame of <paramref name="host"/>, timed into <paramref name="stats"/> when given.</summary>
+    public static void RunFrame(HeadlessHost host, FrameStats? stats)
+    {
+        if (stats == null)
+        {
+            host.RunFrames();
+            return;
+        }
+        stats.BeginFrame();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        host.RunFrames();
+        stats.AddUpdate(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        stats.EndFrame();
     }
 }

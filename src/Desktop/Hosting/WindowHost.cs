@@ -15,7 +15,8 @@ namespace Silkwax.Desktop.Hosting;
 internal sealed class WindowHost
 {
     private const string Title = "Silkwax";
-    private const int WarmUpFrames = 60;
+    /// <summary>Frames left out of the figures while caches and the JIT settle.</summary>
+    public const int WarmUpFrames = 60;
 
     private readonly IGame game;
     private readonly RunOptions options;
@@ -176,6 +177,10 @@ internal sealed class WindowHost
         if (developer != null)
         {
             Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);
+        }
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Report());
         }
         return 0;
     }
