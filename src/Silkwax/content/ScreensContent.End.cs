@@ -18,7 +18,8 @@ public static partial class ScreensContent
         var win = Fill("WinPanel", rect);
         screen.winEndScreen = win.GameObject;
         var panel = Panel("Card", win, Centre, new Vector2(0, 170), new Vector2(920, 1180));
-        Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "WELL DONE!", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        screen.txtTitle = Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), Tuning.EndTitles[1], Tuning.TitleSize, Tuning.Plum, onColour: false);
+        screen.titles = Tuning.EndTitles;
         var ring = Rect("PortraitRing", panel, Top, new Vector2(0, -300), new Vector2(250, 250));
         Shape(ring, Tuning.Mint, 125);
         screen.imgCharacter = Picture(Rect("Portrait", ring, Centre, Vector2.Zero, new Vector2(226, 226)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);

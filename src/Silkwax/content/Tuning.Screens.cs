@@ -109,6 +109,9 @@ public static partial class Tuning
     /// <summary>Seconds one coin takes to fly to the balance.</summary>
     public const float CoinFlightSeconds = 0.5f;
 
+    /// <summary>The end screen's title for one, two and three stars.</summary>
+    public static readonly string[] EndTitles = ["THAT HURT!", "WELL DONE!", "PERFECT!"];
+
     /// <summary>The tutorial's instructions: laying wax, pulling the strip, spraying.</summary>
     public static readonly string[] TutorialTexts =
     [

@@ -65,6 +65,12 @@ public class EndScreen : ScreenBaseModel
     /// <summary>The lose panel.</summary>
     public GameObject? loseEndScreen;
 
+    /// <summary>The win panel's title.</summary>
+    public Text? txtTitle;
+
+    /// <summary>The title for one, two and three stars.</summary>
+    public string[] titles = [];
+
     /// <summary>The rating read from the pain meter.</summary>
     public float progress;
 
@@ -101,6 +107,10 @@ public class EndScreen : ScreenBaseModel
         var starCount = StarsFor(progress);
         PlayFromStart(characterAnim, starCount == 1 ? "Angry" : "Happy");
         earnedStar = starCount;
+        if (starCount - 1 < titles.Length)
+        {
+            SetText(txtTitle, titles[starCount - 1]);
+        }
         for (var i = 0; i < stars.Length && i < earnedStar; i++)
         {
             Reveal(stars[i]?.GameObject);

@@ -17,6 +17,7 @@ public class PressSquash : Component
 
     private const float Stiffness = 900f;
     private const float Damping = 24f;
+    private const float SpringStep = 1f / 240;
 
     /// <summary>The button whose press is shown.</summary>
     public Selectable? target;
@@ -40,9 +41,15 @@ public class PressSquash : Component
         }
         else if (scale != 1 || velocity != 0)
         {
-            // An under-damped spring: back to 1 with a small overshoot.
-            velocity += ((Stiffness * (1 - scale)) - (Damping * velocity)) * dt;
-            scale += velocity * dt;
+            // An under-damped spring: back to 1 with a small overshoot. Stepped finely, so a slow frame
+            // cannot make it swing wider and wider.
+            var steps = (int)MathF.Ceiling(dt / SpringStep);
+            var h = dt / Math.Max(1, steps);
+            for (var i = 0; i < steps; i++)
+            {
+                velocity += ((Stiffness * (1 - scale)) - (Damping * velocity)) * h;
+                scale += velocity * h;
+            }
             if (MathF.Abs(1 - scale) < 0.0005f && MathF.Abs(velocity) < 0.01f)
             {
                 scale = 1;

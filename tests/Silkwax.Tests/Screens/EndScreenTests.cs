@@ -33,6 +33,7 @@ public class EndScreenTests
         Assert.Equal(face, end.characterAnim!.CurrentStateName);
         Assert.Equal(face, EmotionFace.Emotions[end.imgCharacter!.GetComponent<EmotionFace>()!.Emotion]);
         Assert.NotNull(end.imgCharacter.Sprite);
+        Assert.Equal(end.titles[stars - 1], end.txtTitle!.Value);
         Assert.Equal(stars, end.stars.Count(s => s!.GameObject.ActiveSelf));
         Assert.True(end.winEndScreen!.ActiveSelf);
         var earning = GAME.UpgradeController!.GetEarningValue(stars);

@@ -1,0 +1,38 @@
+using Silkwax.Engine;
+using Silkwax.Tests.Core;
+
+namespace Silkwax.Tests.Screens;
+
+public class PressSquashTests
+{
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(20f)]
+    [InlineData(8f)]
+    public void A_pressed_button_squashes_and_springs_back_to_its_size_at_any_frame_rate(float framesPerSecond)
+    {
+        using var rig = new GameRig<GameHandler>();
+        var holder = RectTransform.Create("Holder");
+        var face = RectTransform.Create("Face", holder);
+        face.GameObject.AddComponent<Image>();
+        var button = face.GameObject.AddComponent<Button>();
+        var squash = holder.GameObject.AddComponent<PressSquash>();
+        squash.target = button;
+        rig.Host.FrameSeconds = 1 / framesPerSecond;
+
+        button.OnPointerDown(new PointerEventData());
+        rig.Frames(10);
+        Assert.Equal(PressSquash.PressedScale, holder.LocalScale.X, 3);
+
+        button.OnPointerUp(new PointerEventData());
+        var widest = 0f;
+        for (var i = 0; i < 3 * framesPerSecond; i++)
+        {
+            rig.Frames(1);
+            widest = MathF.Max(widest, holder.LocalScale.X);
+            Assert.InRange(holder.LocalScale.X, PressSquash.PressedScale - 0.001f, 1.05f);
+        }
+        Assert.True(widest > 1, "no overshoot on the way back");
+        Assert.Equal(1f, holder.LocalScale.X);
+    }
+}
