@@ -107,3 +107,24 @@ public sealed class CameraTests
         Assert.Equal(shaken, camera.LocalPosition);
     }
 }
+
+/// <summary>The root controller's camera moves over a customer's life.</summary>
+public sealed class CustomerCameraTests
+{
+    [Fact]
+    public void Returning_to_the_salon_puts_the_camera_at_the_salon_view_where_it_stays()
+    {
+        using var rig = new StageRig();
+        rig.Handler.StartGame();
+        rig.Host.RunFrames(5);
+        Assert.Equal(StageRig.CameraOffset, rig.Parts.Camera.Transform.Position);
+        rig.Handler.SkipLevel();
+
+        rig.Handler.Reload();
+        rig.Host.RunFrames(30);
+
+        var camera = rig.Parts.Camera;
+        Assert.Equal(Tuning.SalonViewPosition, camera.Transform.Position);
+        Assert.True(Vector3.Distance(Tuning.SalonViewEuler, camera.Transform.EulerAngles) < 1e-3f, $"{camera.Transform.EulerAngles}");
+    }
+}

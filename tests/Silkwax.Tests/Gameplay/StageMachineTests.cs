@@ -55,6 +55,7 @@ public sealed class StageMachineTests
         { "pull of 2 s", false, true, [new Lay(0, 3), new Pull(1, 120)], 0, 2f, 1, false, GameState.Game, false },
         { "pull of 0.2 s in group B", true, true, [new Lay(0, 3), new Pull(1, 12)], 0, 0f, 0, false, GameState.Game, false },
         { "pull of 2 s in group B", true, true, [new Lay(0, 3), new Pull(1, 120)], 0, 0.35f, 0, false, GameState.Game, false },
+        { "group B loses at the third slow pull, and the wax stage still follows", true, true, [new Lay(0, 1), new Pull(1, 120), new Lay(2, 3), new Pull(1, 120), new Lay(4, 5), new Pull(1, 120)], 0, 1.05f, 0, false, GameState.End, false },
         { "79 % short of done", false, true, [new Lay(0, 6), new Pull(1, 12)], 0, 0.35f, 1, false, GameState.Game, false },
         { "80 % reached", false, true, [new Lay(0, 7), new Pull(1, 12)], 2, 0.35f, 1, false, GameState.Game, false },
         { "the tutorial's first pull", false, false, [new Lay(0, 1), new Pull(1, 12)], 2, 0.35f, 1, false, GameState.Game, false },
