@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Silkwax.Desktop.Autoplay;
 using Silkwax.Engine;
 
 namespace Silkwax.Bench.Gameplay;
@@ -8,12 +9,14 @@ namespace Silkwax.Bench.Gameplay;
 /// Whole frames of the shipped game while a customer is played on the densest body part (the women's
 /// back): the screens, camera rig, stage machine and everything else the scene runs, with a strip of 100
 /// layers laid through the pointer. The wax frame holds the finger on the skin; the pull frame holds a
-/// pull of one half.
+/// pull of one half. The spray frame holds the finger on the skin halfway through the spray stage, reached
+/// by letting the autoplay bot wax and pull the customer.
 /// </summary>
 [MemoryDiagnoser]
 public class GameStageFrameBenchmark
 {
     private HeadlessHost host = null!;
+    private SprayState? spray;
 
     [GlobalSetup(Target = nameof(WaxStageFrame))]
     public void SetupWax()
@@ -37,6 +40,30 @@ public class GameStageFrameBenchmark
         host.RunFrames(60);
         Expect(GAME.StateController.ActiveState.Id == 1, "the pull ended");
         _ = at;
+    }
+
+    [GlobalSetup(Target = nameof(SprayStageFrame))]
+    public void SetupSpray()
+    {
+        Start();
+        var bot = new AutoplayBot(1, 3);
+        host.World.Input.Backend = bot;
+        Expect(host.RunUntil(() => GAME.StateController!.ActiveState is SprayState, 60 * 180), $"the bot did not reach the spray stage (at {bot.Where})");
+        host.World.Input.Backend = host.Input;
+        spray = (SprayState)GAME.StateController!.ActiveState!;
+        var part = GAME.CharactersHandler!.ActiveCharacter!.BodyPart;
+        var s = spray.camera.WorldToScreenPoint(part.Transform.Position);
+        host.Press(new Vector2(s.X, s.Y));
+        host.RunFrames(10);
+        Expect(spray.sprayModel.SprayValue is > 0 and < 1, $"the held finger did not spray ({spray.sprayModel.SprayValue})");
+    }
+
+    /// <summary>A frame of the spray stage, the finger held on the skin, the can and its mist following it (the spray kept at half done).</summary>
+    [Benchmark]
+    public void SprayStageFrame()
+    {
+        spray!.sprayModel.SprayValue = 0.5f;
+        host.World.Frame(1f / 60f);
     }
 
     /// <summary>A frame of the wax stage with a strip of 100 layers and the finger held on the skin.</summary>
