@@ -23,6 +23,9 @@ public sealed class CommandLineTests
     [InlineData("--autoplay", "0")]
     [InlineData("--autoplay", "many")]
     [InlineData("--autoplay", "3", "--scene", "test")]
+    [InlineData("--msaa", "2")]
+    [InlineData("--msaa", "on")]
+    [InlineData("--headless", "--frames", "10", "--msaa", "4")]
     public void Bad_command_lines_exit_2_without_running(params string[] args)
     {
         var ran = false;
@@ -44,11 +47,11 @@ public sealed class CommandLineTests
         {
             seen = o;
             return 0;
-        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats"]);
+        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats", "--msaa", "0"]);
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true },
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0 },
             seen);
     }
 

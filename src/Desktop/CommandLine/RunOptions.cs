@@ -36,6 +36,9 @@ internal sealed record RunOptions
     /// <summary>Print the frame-time and allocation distribution when the run ends.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Multisampling asked for with <c>--msaa</c> (0 off, 4 on); null lets the host choose by the renderer it finds.</summary>
+    public int? Msaa { get; init; }
+
     /// <summary>The developer scene to run instead of the default one.</summary>
     public string? Scene { get; init; }
 }

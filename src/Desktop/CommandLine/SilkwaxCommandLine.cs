@@ -87,6 +87,14 @@ internal sealed class SilkwaxCommandLine
         CustomParser = result => ParseWhole(result, "--autoplay", "3"),
     };
 
+    /// <summary><c>--msaa N</c>.</summary>
+    public Option<int?> Msaa { get; } = new("--msaa")
+    {
+        Description = "Multisampling: 4 on, 0 off (default: on for a GPU, off on a software renderer)",
+        HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--msaa", "4"),
+    };
+
     /// <summary><c>--stats</c>.</summary>
     public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present) and bytes allocated a frame" };
 
@@ -132,6 +140,7 @@ internal sealed class SilkwaxCommandLine
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
             Stats = result.GetValue(Stats),
+            Msaa = result.GetValue(Msaa),
         };
     }
 
@@ -140,7 +149,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Scene,
+            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene,
             new HelpOption(),
             new VersionOption(),
         };
@@ -192,6 +201,15 @@ internal sealed class SilkwaxCommandLine
         if (headless && result.GetValue(Screenshot) != null)
         {
             result.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        }
+        var msaa = result.GetValue(Msaa);
+        if (msaa != null && msaa != 0 && msaa != Multisampling.Samples)
+        {
+            result.AddError($"--msaa takes 0 (off) or {Multisampling.Samples} (on); got {msaa.Value.ToString(CultureInfo.InvariantCulture)}.");
+        }
+        if (headless && msaa != null)
+        {
+            result.AddError("--msaa needs a window; it cannot be combined with --headless.");
         }
         if (headless && result.GetValue(Fullscreen))
         {

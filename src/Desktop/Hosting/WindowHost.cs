@@ -50,11 +50,16 @@ internal sealed class WindowHost
         var assets = ShippedAssets.Load();
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        // The sample count is fixed as the window opens, before the renderer is known: without --msaa the
+        // window opens at one sample, and opens again at four if the renderer turns out to be a GPU.
+        var multisampled = options.Msaa is >= Multisampling.Samples;
+        OpenWindow(multisampled);
+        var (samples, reason) = Multisampling.Choose(GlNative.Renderer(), options.Msaa);
+        Log.Write(reason);
+        if (samples > 1 && !multisampled)
         {
-            throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
+            Raylib.CloseWindow();
+            OpenWindow(multisampled: true);
         }
         try
         {
@@ -63,6 +68,16 @@ internal sealed class WindowHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow(bool multisampled)
+    {
+        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
         }
     }
 
