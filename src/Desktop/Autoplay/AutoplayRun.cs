@@ -26,9 +26,18 @@ internal static class AutoplayRun
             var code = WindowHost.Run(game, options, w => PlugIn(w, bot, plugIn, pinClock: false), () => bot.Finished || bot.Stuck);
             return bot.Stuck ? StuckError(bot) : code;
         }
+        using var soak = new SoakChecks(DesktopApp.DataFolder ?? PersistentData.Location);
+        var logCustomer = bot.CustomerEnded;
+        bot.CustomerEnded = (n, won) =>
+        {
+            logCustomer(n, won);
+            soak.CustomerEnded(n);
+        };
         var host = StartHeadless(game, bot, options.Seed != null, options.Width, options.Height, plugIn);
+        soak.Begin();
         var stats = options.Stats ? HeadlessRun.NewStats() : null;
         var frames = Play(host, bot, options.Frames, stats);
+        soak.End(bot.Played);
         host.Quit();
         if (stats != null)
         {
@@ -39,6 +48,10 @@ internal static class AutoplayRun
             return StuckError(bot);
         }
         Log.Write($"Autoplay done: {bot.Played} customers ({bot.Won} won) in {frames} frames, {host.World.Time.UnscaledTime:0.0} s of game time");
+        if (soak.Problems.Count > 0)
+        {
+            return DesktopApp.Fail($"autoplay found {soak.Problems.Count} problems; the first: {soak.Problems[0]}");
+        }
         return 0;
     }
 

@@ -79,7 +79,9 @@ public static class GAME
             manager.ShowEarningScreen(value, isDoubleUp, onEarningScreenDisable);
         }
         // A payout past the balance's range stops at its bound rather than wrapping round.
-        DataManager.Player.Coin = CoinMath.Add(DataManager.Player.Coin, value);
+        var before = DataManager.Player.Coin;
+        DataManager.Player.Coin = CoinMath.Add(before, value);
+        CoinLedger.Record(before, DataManager.Player.Coin);
         CoinUpdate?.Invoke();
     }
 
@@ -91,6 +93,7 @@ public static class GAME
     {
         GAMEMANAGER = null;
         SCREEN_MANAGER = null;
+        CoinLedger.ResetStatics();
         CoinUpdate = null;
         StateController = null;
         Raycaster = null;

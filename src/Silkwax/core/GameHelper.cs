@@ -6,7 +6,9 @@ public static class GameHelper
     /// <summary>Adds to the stored balance and saves it; coin texts refresh only at the next <see cref="GAME.CoinUpdate"/>.</summary>
     public static void AddCoin(long amount)
     {
+        var before = DataManager.Player.Coin;
         DataManager.Player.Coin += amount;
+        CoinLedger.Record(before, DataManager.Player.Coin);
         DataManager.Player.Save();
     }
 }

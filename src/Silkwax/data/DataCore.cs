@@ -8,6 +8,9 @@ namespace Silkwax;
 /// </summary>
 public class DataCore
 {
+    /// <summary>Told the path of every record file written (a long run checks each one still decodes).</summary>
+    public static Action<string>? Saved { get; set; }
+
     /// <summary>Set when the file could neither be read nor moved aside: saving then would destroy it.</summary>
     private bool keepsUnreadFile;
 
@@ -146,6 +149,7 @@ public class DataCore
         {
             AtomicFile.WriteAllBytes(path, StoredFile.Encode(stored));
             lastSaveFailed = false;
+            Saved?.Invoke(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -145,6 +145,7 @@ public static class DataManager
     internal static void ResetStatics()
     {
         IsInitialized = false;
+        DataCore.Saved = null;
         DataPath = "";
         Game = null!;
         Player = null!;
