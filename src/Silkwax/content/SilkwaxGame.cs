@@ -18,6 +18,12 @@ public sealed class SilkwaxGame : IGame
         GameScreen.Screen = null;
         Varnik.Tutorial.TutorialScreen.ResetStatics();
         AdsController.ResetStatics();
+        OrvaneAds.ResetStatics();
+        OrvaneModule.Ads.Internal.MediationManager.ResetStatics();
+        Orvane.ResetStatics();
+        AppRater.ResetStatics();
+        GAAnalyticsHandler.ResetStatics();
+        GAInstallHandler.ResetStatics();
         EmotionFace.Variants = null;
         ScreenPictures.ResetStatics();
         ABTestController.ResetStatics();

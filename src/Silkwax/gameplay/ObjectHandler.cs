@@ -8,6 +8,9 @@ public class ObjectHandler : Component
     /// <summary>The spray effects, indexed by effect id.</summary>
     public FxModel[] SprayFxs = [];
 
+    /// <summary>The scene's cross-promotion views, which the ad scheduler feeds.</summary>
+    public CrossPromoView[] CrossPromoViews = [];
+
     /// <summary>Where effects not in use are parked.</summary>
     public Transform? sprayFxParent;
 

@@ -1,0 +1,90 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// A view that plays a short clip advertising another game, with a caption; a tap opens that game's
+/// store page. The scheduler decides what it plays and when it shows.
+/// </summary>
+public class CrossPromoView : Component
+{
+    /// <summary>The shape of clip this view plays.</summary>
+    public CrossPromoVideoType VideoType;
+
+    /// <summary>Where the clip's picture is drawn; may be absent.</summary>
+    public Image? rawImage;
+
+    /// <summary>The caption under the clip; may be absent.</summary>
+    public Text? messageText;
+
+    /// <summary>The store page a tap opens.</summary>
+    public string storeUrl = string.Empty;
+
+    /// <summary>The advertised game's key.</summary>
+    public string appKey = string.Empty;
+
+    private Texture2D? shownFrame;
+
+    /// <summary>The clip loaded last; null when its path named no clip.</summary>
+    public IVideoClip? Clip { get; private set; }
+
+    /// <summary>Starts hidden.</summary>
+    public virtual void Initialize() => GameObject.SetActive(false);
+
+    /// <summary>Keeps the store page and key and loads the clip at <paramref name="path"/> (a path naming no clip leaves none).</summary>
+    public virtual void LoadPath(string path, string storeUrl, string appKey)
+    {
+        this.storeUrl = storeUrl;
+        this.appKey = appKey;
+        Clip?.Stop();
+        Clip = Services.Video.Open(path);
+        if (Clip != null)
+        {
+            Clip.Loop = true;
+        }
+    }
+
+    /// <summary>Sets the caption.</summary>
+    public virtual void Message(string message)
+    {
+        if (messageText)
+        {
+            messageText!.Value = message;
+        }
+    }
+
+    /// <summary>Shows the view and plays its clip.</summary>
+    public virtual void Show()
+    {
+        GameObject.SetActive(true);
+        Clip?.Play();
+    }
+
+    /// <summary>Stops the clip and hides the view.</summary>
+    public virtual void Hide()
+    {
+        Clip?.Stop();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Same as <see cref="Hide"/>.</summary>
+    public virtual void Disable() => Hide();
+
+    /// <summary>A tap: reports the click, then opens the store page (the opener refuses anything but http(s)).</summary>
+    public void OnInteract()
+    {
+        GAME.GAMEMANAGER?.SetEvent("CrossPromeClick");
+        Services.Urls.Open(storeUrl);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A new sprite only when the clip moves to another picture, so a steady frame allocates nothing.
+        if (rawImage && Clip?.Frame is { } frame && !ReferenceEquals(frame, shownFrame))
+        {
+            shownFrame = frame;
+            rawImage!.Sprite = Sprite.Create(frame);
+        }
+    }
+}
