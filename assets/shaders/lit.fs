@@ -56,9 +56,11 @@ void main()
     lit += (ambientColor + lightColor * 0.5) * rim;
     lit = mix(lit, sheenColour * (ambient + lightColor), sheen * 0.8);
     float alpha = mix(albedo.a, 1.0, sheen * 0.6);
-    // A soft shoulder instead of a hard clip, so bright cloth in full light keeps its folds.
-    vec3 over = max(lit - 0.8, 0.0);
-    lit = min(lit, 0.8) + over / (1.0 + over * 5.0);
+    // A soft shoulder instead of a hard clip, so bright cloth in full light keeps its folds; applied to the
+    // brightest channel and scaled through all three, so light skin keeps its hue instead of going white.
+    float peak = max(max(lit.r, lit.g), lit.b);
+    float over = max(peak - 0.8, 0.0);
+    lit *= (min(peak, 0.8) + over / (1.0 + over * 5.0)) / max(peak, 1e-4);
     vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));
     finalColor = vec4(colour, alpha);
 }
