@@ -44,8 +44,8 @@ public static partial class GameplayContent
         // A dense inner jet and a wide soft cloud, so the mist reads at 8 particles a second each.
         fx.ParticleSystem =
         [
-            Emitter(go, "Jet", from, to, glow, angle: 10, speed: new MinMaxValue(1.2f, 1.8f), size: new MinMaxValue(0.08f, 0.14f), grow: 3.5f, life: new MinMaxValue(0.6f, 0.9f)),
-            Emitter(go, "Cloud", from.WithAlpha(0.6f), to.WithAlpha(0.35f), glow, angle: 25, speed: new MinMaxValue(0.6f, 1f), size: new MinMaxValue(0.18f, 0.3f), grow: 3f, life: new MinMaxValue(1f, 1.5f)),
+            Emitter(go, "Jet", from, to, glow, angle: 10, speed: new MinMaxValue(1.2f, 1.8f), size: new MinMaxValue(0.12f, 0.2f), grow: 3.5f, life: new MinMaxValue(0.6f, 0.9f)),
+            Emitter(go, "Cloud", from.WithAlpha(0.75f), to.WithAlpha(0.45f), glow, angle: 25, speed: new MinMaxValue(0.6f, 1f), size: new MinMaxValue(0.25f, 0.4f), grow: 3f, life: new MinMaxValue(1f, 1.5f)),
         ];
         fx.SetRateOverTime(0);
         return fx;
