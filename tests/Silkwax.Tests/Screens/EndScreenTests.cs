@@ -209,4 +209,52 @@ public class EndScreenTests
         Assert.Equal(0, AdsController.Controller!.LastShowed);
         Assert.DoesNotContain("Inter Showed", salon.Game.Folder.Lines);
     }
+
+    [Fact]
+    public void A_group_B_customer_lost_to_pain_gets_the_lose_panel_and_the_one_star_pay()
+    {
+        using var salon = new SalonGame(stored: p => p.TutorialCompleted = true, groupB: true);
+        salon.StartCustomer();
+        foreach (var pull in (float[])[0.35f, 0.35f, 0.35f])
+        {
+            salon.GameScreen.UpdatePainMeter(pull, false, true, true);
+        }
+        salon.WaitFor(salon.End);
+        var end = salon.End;
+
+        Assert.False(GAME.IS_PLAYERWIN);
+        Assert.True(end.loseEndScreen!.ActiveSelf);
+        Assert.False(end.winEndScreen!.ActiveSelf);
+        Assert.Equal(0, end.earnedStar);
+        Assert.Equal(0, end.progress);
+        Assert.Equal("Angry", end.loseCharacterAnim!.CurrentStateName);
+        Assert.Equal(GAME.UpgradeController!.GetEarningValue(1), end.earningValue);
+        Assert.Equal(0, DataManager.Player.CollectedStars);
+        Assert.Equal(0, GAME.WheelSpinCount);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_wheel_spin_opens_after_the_earning_screen_when_the_third_win_is_reached(int winsBefore, bool opens)
+    {
+        using var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
+        GAME.WheelSpinCount = winsBefore;
+        var wheel = salon.Find<WheelSpinWindow>();
+        salon.StartCustomer();
+        salon.EndCustomer(0.6f);
+        Assert.Equal(winsBefore + 1, GAME.WheelSpinCount);
+        var opened = false;
+
+        salon.End.Reload();
+        salon.Find<EarningScreen>().Close();
+        Assert.True(salon.Game.RunUntil(() =>
+        {
+            opened |= wheel.GameObject.ActiveSelf;
+            return salon.Manager.ActiveScreen == salon.Main && salon.Showing(salon.Main);
+        }));
+
+        Assert.Equal(opens, opened);
+        Assert.Equal(opens ? 0 : winsBefore + 1, GAME.WheelSpinCount);
+    }
 }
