@@ -20,10 +20,7 @@ public class HairTriggerStepBenchmark
     public void Setup()
     {
         rig = new WaxRig();
-        rig.LayStrip(100);
-        rig.Driver.Mode = StageDriver.Stage.Wax;
-        rig.Host.Press(rig.DragPoint(rig.LastStep));
-        rig.Host.RunFrames(30);
+        rig.HoldOnStrip(100);
         physics = rig.Host.World.GetSystem<PhysicsWorld>();
         hairs = rig.BodyPart.Hairs.Select(h => h.Transform).ToArray();
         if (physics.TouchingPairCount < 20 || hairs.Length < 1000)

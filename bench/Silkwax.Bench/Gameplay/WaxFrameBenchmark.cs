@@ -39,14 +39,7 @@ public class WaxFrameBenchmark
     public void SetupHeld()
     {
         rig = new WaxRig();
-        rig.LayStrip(100);
-        rig.Driver.Mode = StageDriver.Stage.Wax;
-        rig.Host.Press(rig.DragPoint(rig.LastStep));
-        rig.Host.RunFrames(30);
-        if (rig.Mesh.MeshLayers.Count != 100)
-        {
-            throw new InvalidOperationException($"{rig.Mesh.MeshLayers.Count} layers under the held finger.");
-        }
+        rig.HoldOnStrip(100);
     }
 
     [IterationSetup(Target = nameof(WaxFrameNewLayer))]

@@ -115,6 +115,19 @@ internal sealed class WaxRig
         return toward.Length() < pixels ? from + new Vector2(pixels, 0) : from + (Vector2.Normalize(toward) * pixels);
     }
 
+    /// <summary>Lays a strip of <paramref name="layers"/> layers, then holds the finger still on the skin for half a second.</summary>
+    public void HoldOnStrip(int layers)
+    {
+        LayStrip(layers);
+        Driver.Mode = StageDriver.Stage.Wax;
+        Host.Press(DragPoint(LastStep));
+        Host.RunFrames(30);
+        if (Mesh.MeshLayers.Count != layers)
+        {
+            throw new InvalidOperationException($"{Mesh.MeshLayers.Count} layers under the held finger.");
+        }
+    }
+
     /// <summary>Lays a fresh strip of <paramref name="layers"/> layers along the drag, covering the hairs under it.</summary>
     public void LayStrip(int layers)
     {
