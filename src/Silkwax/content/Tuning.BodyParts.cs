@@ -46,7 +46,7 @@ public static partial class Tuning
     /// </summary>
     public static readonly BodyPartDesign[] FemaleBodyParts =
     [
-        new("FemaleForearm", false, false, PlayedShape.RightArm, 10.2f, 8.15f, new(-3.2f, 2.2f, 1.5f, 12.7f), new(0, 2.05f, -1.45f), 0.75f, 900),
+        new("FemaleForearm", false, false, PlayedShape.RightArm, 10.2f, 8.15f, new(-3.2f, 2.2f, 1.85f, 12.7f), new(0, 2.05f, -1.45f), 0.75f, 900),
         new("FemaleLowerLeg", false, false, PlayedShape.RightLeg, 4.6f, 1.35f, new(-3.2f, 5.35f, 3.2f, 13f), new(0, 2.55f, -1.75f), 0.9f, 1000),
         new("FemaleBack", false, true, PlayedShape.Torso, 9.1f, 12.95f, new(-3.4f, -1.8f, 3.4f, 8.85f), new(0, 6.9f, -4.0f), 1.5f, 1200, 1.7f),
     ];
@@ -54,7 +54,7 @@ public static partial class Tuning
     /// <summary>The men's body-part models, in body-part id order.</summary>
     public static readonly BodyPartDesign[] MaleBodyParts =
     [
-        new("MaleForearm", true, false, PlayedShape.RightArm, 10.85f, 8.6f, new(-3.4f, 2.2f, 1.55f, 10.9f), new(0, 2.3f, -1.6f), 0.85f, 1000),
+        new("MaleForearm", true, false, PlayedShape.RightArm, 10.85f, 8.6f, new(-3.4f, 2.2f, 2.08f, 10.9f), new(0, 2.3f, -1.6f), 0.85f, 1000),
         new("MaleChest", true, false, PlayedShape.Torso, 11.2f, 13.8f, new(-3.4f, 0.5f, 3.4f, 10.8f), new(0, 7.2f, -4.2f), 1.6f, 1200, 1.6f),
         new("MaleLowerLeg", true, false, PlayedShape.RightLeg, 4.95f, 1.45f, new(-3.4f, 5.7f, 3.4f, 11.2f), new(0, 2.75f, -1.9f), 1.0f, 1100),
     ];

@@ -206,7 +206,7 @@ internal sealed class CustomerBody
     private Tube BuildArm(int side)
     {
         var a = male ? 1.14f : 1f;
-        var sx = male ? 2.18f : 1.98f;
+        var sx = male ? 2.4f : 2.08f;
         Ring R(float x, float z, float rx, float ry) => new(new Vector3(side * x, ry, z * k), rx * a, ry * a);
         Ring[] rings =
         [

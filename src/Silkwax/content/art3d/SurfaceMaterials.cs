@@ -54,7 +54,7 @@ public static class SurfaceMaterials
     {
         var m = new Material(ShaderNames.Standard, name) { Color = color };
         m.SetFloat("_Glossiness", 0.02f);
-        m.SetFloat("_Emission", 0.45f);
+        m.SetFloat("_Emission", 0.6f);
         return m;
     }
 

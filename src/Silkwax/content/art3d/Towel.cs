@@ -14,7 +14,7 @@ internal static class Towel
     private const float Cell = 0.12f;
     private const float Thickness = 0.06f;
     private const float Slope = 1.1f;
-    private const float EdgeWidth = 0.35f;
+    private const float EdgeWidth = 0.2f;
 
     /// <summary>
     /// The towel over the rectangle <paramref name="area"/> (x from X to Z, z from Y to W, body space) resting
