@@ -34,6 +34,7 @@ public static class GameScene
         handler.earningScreen = ui.EarningScreen;
         handler.upgradeController = upgrades;
         handler.adsController = root.AddComponent<AdsController>();
+        root.AddComponent<OrvaneHandler>();
         gameplay.Wire(handler);
         handler.testViewController = views;
         handler.attributionAppToken = tokens.AttributionAppToken;

@@ -97,7 +97,7 @@ public class GameHandler : GameBase
         GAME.GA = gaHelper;
         ABTestController.Initialize();
         Services.Attribution.Start(attributionAppToken);
-        // The services module starts here.
+        Orvane.Initialize();
         testViewController.Initialize();
         if (adsController)
         {
@@ -278,7 +278,7 @@ public class GameHandler : GameBase
             return;
         }
         notificationHandler?.ClearNotifications();
-        // The services module resumes here.
+        Orvane.Resume();
     }
 
     /// <inheritdoc/>
@@ -289,7 +289,7 @@ public class GameHandler : GameBase
             return;
         }
         notificationHandler?.OnApplicationPause();
-        // The services module pauses here, before the exit time is stored.
+        Orvane.Pause();
         var player = DataManager.Player;
         if (player.ExitTime.Length == 0)
         {

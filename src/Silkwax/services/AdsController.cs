@@ -5,9 +5,9 @@ namespace Silkwax;
 
 /// <summary>
 /// The game's ad facade: screens ask it for a rewarded video (a success callback and a placement name)
-/// or for an interstitial after a finished customer. It runs with the passive ad properties: rewarded
-/// videos are switched off, so every rewarded request is granted at once inside the request, and no
-/// interstitial is ever shown — the mode a run without ads keeps.
+/// or for an interstitial after a finished customer; it goes through the ad scheduler. With the passive
+/// ad properties (a run without ads) every rewarded request is granted at once inside the request and no
+/// interstitial is shown.
 /// </summary>
 public class AdsController : Component
 {
@@ -31,13 +31,15 @@ public class AdsController : Component
     public void Initialize()
     {
         Controller = this;
-        // Passive properties: no scheduler handlers to install and no banner to show.
+        OrvaneAds.OnRewardVideoCancelled = OnRewardClosed;
+        OrvaneAds.OnRewardVideoSucceed = OnRewardComplete;
+        OrvaneAds.ShowBanner();
     }
 
     /// <summary>
     /// Asks for a rewarded video for <paramref name="eventDescs"/>: the placement goes out as a social
-    /// event, the callbacks replace those of any earlier request, and — rewarded videos being off — the
-    /// reward is granted at once.
+    /// event and the callbacks replace those of any earlier request. A watched video runs the success
+    /// callback and then the second one; a video closed early, or none available, runs neither.
     /// </summary>
     public void ShowReward(Action onRewardSucces, string eventDescs, Action? onRewardFailed = null)
     {
@@ -45,18 +47,19 @@ public class AdsController : Component
         IsAdsPlaying = true;
         this.onRewardSucces = onRewardSucces;
         this.onRewardFailed = onRewardFailed;
-        OnRewardComplete();
+        OrvaneAds.ShowRewardedVideo(true);
     }
 
     /// <summary>
-    /// Asks for an interstitial at most once every 30 seconds (the first request always passes); with
-    /// interstitials off, a request that passes the gate shows nothing but still restarts it.
+    /// Asks for an interstitial at most once every 30 seconds (the first request always passes). One is
+    /// shown only if it is ready (otherwise one is loaded for later); either way the gate restarts.
     /// </summary>
     public void ShowInterstital()
     {
         var now = Time.TimeSinceStart;
         if (lastShowed == 0 || now > lastShowed + InterstitialGateSeconds)
         {
+            OrvaneAds.ShowInterstitial(false);
             lastShowed = now;
             Log.Write("Inter Showed");
         }

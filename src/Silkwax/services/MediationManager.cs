@@ -117,6 +117,18 @@ public static class MediationManager
     /// <summary>Removes the banner.</summary>
     public static void DestroyBanner() => Agent.DestroyBanner();
 
+    /// <summary>
+    /// Once a frame: lets the game's own network move its loads and the ad on screen on the unscaled
+    /// clock (an ad keeps counting down while game time stands still); its events come back from here.
+    /// </summary>
+    public static void Update()
+    {
+        if (agent is LocalAdNetwork local)
+        {
+            local.Tick(Time.UnscaledDeltaTime);
+        }
+    }
+
     /// <summary>Passes the application's pause state to the network.</summary>
     public static void SetApplicationPaused(bool isPaused) => Agent.SetPaused(isPaused);
 

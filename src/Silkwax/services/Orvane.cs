@@ -75,7 +75,8 @@ public static class Orvane
 
     private static void initAds(OrvaneSettings settings)
     {
-        ads_enabled = settings.EnableAds && !ForcePassiveAds;
+        // With no ad network plugged in (tools, tests) nothing could ever be shown: run as without ads.
+        ads_enabled = settings.EnableAds && !ForcePassiveAds && Services.Ads is not NullAdNetwork;
         AdProperties = ads_enabled ? settings.AdProperties : AdShowProperties.Passive;
         OrvaneAds.Initialize(AdProperties);
     }

@@ -72,6 +72,7 @@ public static class OrvaneAds
     /// <summary>Advances the cool-down by the frame time; it ends on the first frame strictly past its length.</summary>
     public static void Update()
     {
+        MediationManager.Update();
         if (!Properties.AdBlockTimer || !m_isOnCooldown)
         {
             return;

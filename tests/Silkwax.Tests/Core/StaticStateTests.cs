@@ -26,6 +26,7 @@ public class StaticStateTests
         ["Silkwax.Engine.Log.reopening"] = "set only while the log file is being cut back, inside one write",
         ["Silkwax.Engine.Log.fileFailing"] = "whether the log file the host opened has failed; it is said once, and cleared when the host opens a log",
         ["Silkwax.Engine.Log.LineWritten"] = "listeners remove themselves through the handle Log.Listen returns",
+        ["Silkwax.OrvaneSettings.Json"] = "the settings reader's options; their cache of type shapes holds no game state",
         ["Silkwax.Engine.Rng.s0"] = "the random stream is seeded afresh at each start (from the tick count, or the host's seed), as at load",
         ["Silkwax.Engine.Rng.s1"] = "seeded afresh at each start, as at load",
         ["Silkwax.Engine.Rng.s2"] = "seeded afresh at each start, as at load",

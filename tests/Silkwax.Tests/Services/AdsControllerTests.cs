@@ -20,7 +20,8 @@ public class AdsControllerTests
         Assert.Equal(1, granted);
         Assert.Equal(0, failed);
         Assert.False(AdsController.IsAdsPlaying);
-        Assert.Equal(["social:event:FreeCoin"], rig.Events.Lines.Where(l => l.StartsWith("social:event:", StringComparison.Ordinal)));
+        // The services module's start-up event comes before; the request adds exactly its placement.
+        Assert.Equal(["social:event:game_opened", "social:event:FreeCoin"], rig.Events.Lines.Where(l => l.StartsWith("social:event:", StringComparison.Ordinal)));
     }
 
     [Fact]
