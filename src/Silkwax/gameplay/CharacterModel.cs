@@ -20,12 +20,6 @@ public class CharacterModel : Component
     /// <summary>Draws the head hair, when the model has any.</summary>
     public Renderer? hairRenderer;
 
-    /// <summary>
-    /// Further skin renderers of the customer's body around the played part (the rest of the body on
-    /// the bed), dressed in the same skin as <see cref="skinRenderer"/>.
-    /// </summary>
-    public Renderer[] bodyRenderers = [];
-
     /// <summary>Dresses the model in look <paramref name="index"/> of its gender and resets its hairs.</summary>
     public void LoadCharacter(int index)
     {
@@ -34,10 +28,6 @@ public class CharacterModel : Component
         if (skinRenderer != null)
         {
             skinRenderer.SharedMaterial = ActiveVisual.SkinMaterial;
-        }
-        foreach (var body in bodyRenderers)
-        {
-            body.SharedMaterial = ActiveVisual.SkinMaterial;
         }
         if (hairRenderer != null)
         {
