@@ -31,6 +31,7 @@ internal sealed class RecordForm<T> : IRecordForm
     private readonly Func<T> create;
     private readonly List<Member> members = [];
     private Member[] frozen = [];
+    private Action<T, NrbfWriter>[] writeSteps = [];
     private NrbfClass? nrbfClass;
 
     /// <summary>Starts the description of <paramref name="className"/>; <paramref name="create"/> makes the empty record a read fills.</summary>
@@ -72,10 +73,14 @@ internal sealed class RecordForm<T> : IRecordForm
     /// <summary>Writes every member in stored order.</summary>
     public void WriteMembers(T record, NrbfWriter writer)
     {
-        var all = Frozen;
-        for (var i = 0; i < all.Length; i++)
+        if (nrbfClass == null)
         {
-            all[i].Write(record, writer);
+            _ = Class;
+        }
+        var steps = writeSteps;
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i](record, writer);
         }
     }
 
@@ -152,6 +157,7 @@ internal sealed class RecordForm<T> : IRecordForm
     private NrbfClass Freeze()
     {
         frozen = [.. members];
+        writeSteps = Array.ConvertAll(frozen, m => m.WriteStep);
         return StoredForm.Class(className, Array.ConvertAll(frozen, m => new NrbfMember(m.StoredName, m.MemberType)));
     }
 
@@ -180,7 +186,8 @@ internal sealed class RecordForm<T> : IRecordForm
         /// <summary>Whether a read takes this member from the file.</summary>
         public abstract bool IsRead { get; }
 
-        public abstract void Write(T record, NrbfWriter writer);
+        /// <summary>Writes this member of a record: made once, so a save costs one call per member.</summary>
+        public abstract Action<T, NrbfWriter> WriteStep { get; }
 
         public abstract void Read(in StoredObject stored, T record);
 
@@ -199,7 +206,7 @@ internal sealed class RecordForm<T> : IRecordForm
 
         public override bool IsRead => set != null;
 
-        public override void Write(T record, NrbfWriter writer) => type.Write(writer, get(record));
+        public override Action<T, NrbfWriter> WriteStep { get; } = type.Writer(get);
 
         // A member without a setter follows from the others and is never taken from a file.
         public override void Read(in StoredObject stored, T record) => set?.Invoke(record, type.Read(stored, StoredName));

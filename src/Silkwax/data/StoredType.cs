@@ -18,7 +18,8 @@ internal abstract class StoredType<TValue>
     /// <summary>The member type written in the class record.</summary>
     public NrbfMemberType MemberType { get; }
 
-    public abstract void Write(NrbfWriter writer, TValue value);
+    /// <summary>The step that writes the value <paramref name="get"/> takes from a record: one call per member when saving.</summary>
+    public abstract Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, TValue> get);
 
     /// <summary>The value of <paramref name="member"/>; the type's empty value when the file lacks it.</summary>
     public abstract TValue Read(in StoredObject stored, string member);
@@ -50,7 +51,7 @@ internal static class StoredTypes
 
     private sealed class BooleanType() : StoredType<bool>(NrbfMemberType.Of(NrbfPrimitiveType.Boolean))
     {
-        public override void Write(NrbfWriter writer, bool value) => writer.WriteBoolean(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, bool> get) => (r, w) => w.WriteBoolean(get(r));
 
         public override bool Read(in StoredObject stored, string member) => stored.Boolean(member);
 
@@ -59,7 +60,7 @@ internal static class StoredTypes
 
     private sealed class Int32Type() : StoredType<int>(NrbfMemberType.Of(NrbfPrimitiveType.Int32))
     {
-        public override void Write(NrbfWriter writer, int value) => writer.WriteInt32(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, int> get) => (r, w) => w.WriteInt32(get(r));
 
         public override int Read(in StoredObject stored, string member) => stored.Int32(member);
 
@@ -68,7 +69,7 @@ internal static class StoredTypes
 
     private sealed class Int64Type() : StoredType<long>(NrbfMemberType.Of(NrbfPrimitiveType.Int64))
     {
-        public override void Write(NrbfWriter writer, long value) => writer.WriteInt64(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, long> get) => (r, w) => w.WriteInt64(get(r));
 
         public override long Read(in StoredObject stored, string member) => stored.Int64(member);
 
@@ -77,7 +78,7 @@ internal static class StoredTypes
 
     private sealed class SingleType() : StoredType<float>(NrbfMemberType.Of(NrbfPrimitiveType.Single))
     {
-        public override void Write(NrbfWriter writer, float value) => writer.WriteSingle(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, float> get) => (r, w) => w.WriteSingle(get(r));
 
         public override float Read(in StoredObject stored, string member) => stored.Single(member);
 
@@ -97,7 +98,7 @@ internal static class StoredTypes
 
     private sealed class StringType() : StoredType<string?>(NrbfMemberType.String)
     {
-        public override void Write(NrbfWriter writer, string? value) => writer.WriteString(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, string?> get) => (r, w) => w.WriteString(get(r));
 
         public override string? Read(in StoredObject stored, string member) => stored.String(member);
 
@@ -106,7 +107,7 @@ internal static class StoredTypes
 
     private sealed class Int32ListType() : StoredType<List<int>>(NrbfClass.Int32List.MemberType)
     {
-        public override void Write(NrbfWriter writer, List<int> value) => writer.WriteInt32List(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, List<int>> get) => (r, w) => w.WriteInt32List(get(r));
 
         public override List<int> Read(in StoredObject stored, string member) => stored.Int32List(member) ?? [];
 
@@ -123,7 +124,7 @@ internal static class StoredTypes
 
     private sealed class StringListType() : StoredType<List<string>>(NrbfClass.StringList.MemberType)
     {
-        public override void Write(NrbfWriter writer, List<string> value) => writer.WriteStringList(value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, List<string>> get) => (r, w) => w.WriteStringList(get(r));
 
         public override List<string> Read(in StoredObject stored, string member) => stored.StringList(member) ?? [];
 
@@ -142,7 +143,7 @@ internal static class StoredTypes
     // the record's other members.
     private sealed class CallbackType() : StoredType<Action?>(NrbfMemberType.SystemClass("System.Action"))
     {
-        public override void Write(NrbfWriter writer, Action? value) => writer.WriteNull();
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, Action?> get) => static (_, w) => w.WriteNull();
 
         public override Action? Read(in StoredObject stored, string member) => null;
 
@@ -153,7 +154,7 @@ internal static class StoredTypes
 
     private sealed class EnumerationType(NrbfClass enumClass) : StoredType<int>(enumClass.MemberType)
     {
-        public override void Write(NrbfWriter writer, int value) => writer.WriteEnum(enumClass, value);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, int> get) => (r, w) => w.WriteEnum(enumClass, get(r));
 
         public override int Read(in StoredObject stored, string member) => stored.Enum(member);
 
@@ -163,7 +164,7 @@ internal static class StoredTypes
     private sealed class RecordListType<T>(RecordForm<T> form) : StoredType<List<T>>(form.Class.ListClass.MemberType)
         where T : class, INrbfObject
     {
-        public override void Write(NrbfWriter writer, List<T> value) => writer.WriteObjectList(value, form.Class);
+        public override Action<TRecord, NrbfWriter> Writer<TRecord>(Func<TRecord, List<T>> get) => (r, w) => w.WriteObjectList(get(r), form.Class);
 
         public override List<T> Read(in StoredObject stored, string member) => stored.ObjectList(member, form.Decoder, form.HasEveryMember) ?? [];
 
