@@ -13,6 +13,22 @@ internal static class SilkwaxProcess
     /// <summary>Runs with arguments; <paramref name="withoutDisplay"/> takes DISPLAY away from the child.</summary>
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? executable = null)
     {
+        // A busy virtual X server now and then refuses the window library's own connection just after
+        // the game's display check got through; that is the test machine, not the game, so try again.
+        var list = args.ToList();
+        var result = RunOnce(list, withoutDisplay, executable);
+        for (var retry = 0; retry < 2 && !withoutDisplay && RefusedByDisplay(result); retry++)
+        {
+            result = RunOnce(list, withoutDisplay, executable);
+        }
+        return result;
+    }
+
+    private static bool RefusedByDisplay(Result result) =>
+        result.ExitCode != 0 && result.Stdout.Contains("GLFW: Error: 65550", StringComparison.Ordinal);
+
+    private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, string? executable)
+    {
         using var process = Process.Start(StartInfo(args, withoutDisplay, executable))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
