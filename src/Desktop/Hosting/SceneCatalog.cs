@@ -16,6 +16,7 @@ internal static class SceneCatalog
         ("bodyparts", static () => new BodyPartsScene()),
         ("art", static () => new ArtScene()),
         ("wax", static () => new WaxScene()),
+        ("salon", static () => new SalonScene()),
     ];
 
     /// <summary>The names <c>--scene</c> accepts.</summary>

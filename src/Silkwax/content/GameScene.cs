@@ -21,6 +21,7 @@ public static class GameScene
         var cameraRig = GameplayContent.BuildCameraRig();
         BuildLight();
         var bed = BuildRoom();
+        var salonStore = SalonStoreContent.Build(null);
         var ui = BuildInterface();
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         var upgrades = BuildEconomy();
@@ -33,6 +34,8 @@ public static class GameScene
         handler.screenManager = ui.Manager;
         handler.earningScreen = ui.EarningScreen;
         handler.upgradeController = upgrades;
+        handler.storeController = salonStore.Controller;
+        upgrades.storeController = salonStore.Controller;
         handler.adsController = root.AddComponent<AdsController>();
         root.AddComponent<OrvaneHandler>();
         gameplay.Wire(handler);

@@ -42,6 +42,9 @@ public static class GAME
     /// <summary>Earnings and upgrade prices.</summary>
     public static UpgradeController? UpgradeController;
 
+    /// <summary>The salon decorations.</summary>
+    public static StoreController? StoreController;
+
     /// <summary>The analytics entry object.</summary>
     public static GAHelper? GA;
 
@@ -103,6 +106,7 @@ public static class GAME
         CameraController = null;
         ObjectHandler = null;
         UpgradeController = null;
+        StoreController = null;
         GA = null;
         StartTime = 0;
         HairCompleteValue = 0.8f;

@@ -50,6 +50,9 @@ public class GameHandler : GameBase
     /// <summary>Earnings and upgrade prices.</summary>
     public UpgradeController upgradeController = null!;
 
+    /// <summary>The salon decorations.</summary>
+    public StoreController? storeController;
+
     /// <summary>The coin payout pop-up.</summary>
     public EarningScreen? earningScreen;
 
@@ -115,7 +118,7 @@ public class GameHandler : GameBase
         GAME.CameraController = cameraController;
         GAME.ObjectHandler = objectHandler;
         GAME.UpgradeController = upgradeController;
-        // The salon store is published here.
+        GAME.StoreController = storeController;
     }
 
     /// <inheritdoc/>
@@ -126,7 +129,10 @@ public class GameHandler : GameBase
         {
             upgradeController.Initialize();
         }
-        // The salon store initialises here, before the screens.
+        if (storeController)
+        {
+            storeController!.Initialize();
+        }
         screenManager.Initialize(true, () => screenManager.ShowScreen(0, true));
     }
 
@@ -154,7 +160,10 @@ public class GameHandler : GameBase
         GAME.IS_PLAYERWIN = false;
         GAME.IsSkipLevel = false;
         GAME.StartTime = Time.TimeSinceStart;
-        // The salon store's decorations are hidden here.
+        if (storeController)
+        {
+            storeController!.GameObject.SetActive(false);
+        }
         gaHelper.ProgressionStart();
     }
 
@@ -208,7 +217,10 @@ public class GameHandler : GameBase
         player.Save();
         gaHelper.ProgressionEnd(player.Level);
         screenManager.ShowScreen(0, true);
-        // The salon store's decorations show again here.
+        if (storeController)
+        {
+            storeController!.GameObject.SetActive(true);
+        }
         if (cameraController)
         {
             cameraController!.LookTarget = false;

@@ -31,6 +31,9 @@ public class UpgradeController : Component
     /// <summary>Growth per store level, shared by the price and the earnings.</summary>
     public float Multiplier = 1;
 
+    /// <summary>Receives the unlock.</summary>
+    public StoreController? storeController;
+
     /// <summary>Computes the price for the loaded store level.</summary>
     public void Initialize() => StoreUpgadePrice = CalculatePrice(StartUpgradePrice, DataManager.Player.StoreLevel - 1, Multiplier);
 
@@ -93,7 +96,10 @@ public class UpgradeController : Component
         {
             GAME.UpdatePlayerCoin(-StoreUpgadePrice, false, false, null);
         }
-        // The salon store unlocks the decoration of this level in look selectedVisual here, once it is in the scene.
+        if (storeController)
+        {
+            storeController!.UnlockStore(player.StoreLevel, selectedVisual);
+        }
         player.StoreLevel += 1;
         StoreUpgadePrice = CalculatePrice(StartUpgradePrice, player.StoreLevel - 1, Multiplier);
         onUpgradeSucces?.Invoke();
