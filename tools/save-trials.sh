@@ -45,14 +45,15 @@ PY
 
 FILES=(game.dat plv.dat set.dat shp.dat prefs.json)
 D="$WORK/d"
-# SECTIONS=56 tools/save-trials.sh runs only sections 5 and 6, and so on.
+# SECTIONS=56 tools/save-trials.sh runs only sections 5 and 6, and so on; SEEDS=2 tries two seeds
+# of each random damage instead of ten.
 SECTIONS=${SECTIONS:-123456}
 on() { [[ $SECTIONS == *$1* ]]; }
 
 # 1. Damaged files.
 on 1 && for f in "${FILES[@]}"; do
   for kind in truncate flip random empty zeros huge splice; do
-    for s in 1 2 3 4 5 6 7 8 9 10; do
+    for s in $(seq 1 "${SEEDS:-10}"); do
       { [ "$kind" = empty ] || [ "$kind" = zeros ]; } && [ "$s" -gt 1 ] && continue
       fresh "$D"; damage "$D/$f" "$kind" "$((SEED * 1000 + s))"; cp "$D/$f" "$WORK/bad"
       play "$D"; rc=$?
