@@ -11,7 +11,7 @@ namespace Silkwax.BareRaylib;
 /// 2,000 tapered 9-triangle hairs merged once into one mesh in the body's space, 200 particles as
 /// billboards, ten rounded panels each with an outlined label, a picture and a bar, 540 × 960, Raylib's
 /// default shader, uncapped. <c>--msaa 4</c> or <c>0</c> (default 4), <c>--frames N</c> (default 660, the
-/// first 60 left out). Prints the same figures as the game's <c>--stats</c>.
+/// first 60 left out), <c>--screenshot FILE.png</c> (the last frame). Prints the same figures as the game's <c>--stats</c>.
 /// </summary>
 public static class Program
 {
@@ -24,6 +24,8 @@ public static class Program
     {
         var msaa = Option(args, "--msaa", 4);
         var frames = Option(args, "--frames", 660);
+        var shotAt = Array.IndexOf(args, "--screenshot");
+        var screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa >= 4 ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "bare raylib");
@@ -95,6 +97,12 @@ public static class Program
             Raylib.EndBlendMode();
             Raylib.EndMode3D();
             DrawPanels(font, labels, picture);
+            if (screenshot != null && frame == frames - 1)
+            {
+                // Raylib batches the 2D draws until the frame ends; the picture must hold them.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.TakeScreenshot(screenshot);
+            }
             var submitted = Stopwatch.GetTimestamp();
             stats.AddDraw(submitted - submit);
             Raylib.EndDrawing();
