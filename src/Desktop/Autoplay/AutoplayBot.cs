@@ -93,6 +93,16 @@ internal sealed class AutoplayBot : IInputBackend
             frame.Scroll = 0;
         }
         Observe();
+        if (WatchAd())
+        {
+            // An advertisement covers the screen: hands off until it is gone.
+            plan.Clear();
+            planStillHolds = null;
+            frame.PointerDelta = default;
+            Array.Clear(frame.Buttons);
+            last = last with { Down = false };
+            return;
+        }
         if (planStillHolds != null && !planStillHolds())
         {
             // What the gesture was for is over: lift the finger.
@@ -113,6 +123,24 @@ internal sealed class AutoplayBot : IInputBackend
         Array.Clear(frame.Buttons);
         frame.Buttons[0] = step.Down;
         last = step;
+    }
+
+    /// <summary>
+    /// As a person would: an advertisement on screen is watched to its end, then closed with its close
+    /// control (an unattended run closes it by itself). True while one is on screen.
+    /// </summary>
+    private bool WatchAd()
+    {
+        if (World.Current.Services.Ads is not LocalAdNetwork { Showing: { } ad } ads)
+        {
+            return false;
+        }
+        if (ad.Finished && !ads.AutoClose)
+        {
+            Log.Write($"Autoplay: watched the {(ad.Format == AdFormat.RewardedVideo ? "rewarded video" : "advertisement")} to its end and closed it");
+            ads.Close();
+        }
+        return true;
     }
 
     private void Observe()

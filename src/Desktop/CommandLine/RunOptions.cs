@@ -18,6 +18,9 @@ internal sealed record RunOptions
     /// <summary>No sound at all (the audio device is not opened).</summary>
     public bool Mute { get; init; }
 
+    /// <summary>No advertisements: every rewarded request is granted at once and no interstitial or banner shows.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Seed for the engine's random stream; null leaves it seeded from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -50,6 +50,9 @@ internal sealed class SilkwaxCommandLine
     /// <summary><c>--fullscreen</c>.</summary>
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
 
+    /// <summary><c>--no-ads</c>.</summary>
+    public Option<bool> NoAds { get; } = new("--no-ads") { Description = "No advertisements: every reward is granted at once" };
+
     /// <summary><c>--mute</c>.</summary>
     public Option<bool> Mute { get; } = new("--mute") { Description = "No sound; the audio device is not opened" };
 
@@ -133,6 +136,7 @@ internal sealed class SilkwaxCommandLine
             Height = size?.Height ?? WindowSize.DefaultHeight,
             Fullscreen = result.GetValue(Fullscreen),
             Mute = result.GetValue(Mute),
+            NoAds = result.GetValue(NoAds),
             Seed = result.GetValue(Seed),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
@@ -149,7 +153,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene,
+            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene,
             new HelpOption(),
             new VersionOption(),
         };

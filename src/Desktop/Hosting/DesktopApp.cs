@@ -13,7 +13,7 @@ internal static class DesktopApp
         try
         {
             using var session = OpenDataFolder(options.DataDir);
-            using var services = DesktopServices.Open(DataFolder!);
+            using var services = DesktopServices.Open(DataFolder!, options.Headless, options.NoAds);
             void PlugIn(World world)
             {
                 services.PlugIn(world);

@@ -1,3 +1,4 @@
+using Silkwax.Desktop.Platform;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Hosting;
@@ -13,10 +14,21 @@ internal sealed class DesktopServices : IDisposable
     private readonly EventLog events;
     private readonly HttpClientUploader uploads = new();
 
-    private DesktopServices(string folder) => events = new EventLog(folder);
+    private readonly bool headless;
+    private readonly bool noAds;
 
-    /// <summary>Opens the desktop services for a run whose data folder is <paramref name="folder"/>.</summary>
-    public static DesktopServices Open(string folder) => new(folder);
+    private DesktopServices(string folder, bool headless, bool noAds)
+    {
+        events = new EventLog(folder);
+        this.headless = headless;
+        this.noAds = noAds;
+    }
+
+    /// <summary>
+    /// Opens the desktop services for a run whose data folder is <paramref name="folder"/>; a headless
+    /// run's ads close by themselves once they end, and <paramref name="noAds"/> runs without ads.
+    /// </summary>
+    public static DesktopServices Open(string folder, bool headless = false, bool noAds = false) => new(folder, headless, noAds);
 
     /// <summary>Plugs the services into a starting game's world (after its statics were reset).</summary>
     public void PlugIn(World world)
@@ -30,6 +42,14 @@ internal sealed class DesktopServices : IDisposable
         services.Urls = new DesktopUrlOpener();
         services.Http = uploads;
         services.Vibration = LogVibration.Instance;
+        // The game's own ad network; the window draws its overlays and lets the player close them.
+        var ads = new LocalAdNetwork { AutoClose = headless };
+        services.Ads = ads;
+        Orvane.ForcePassiveAds = noAds;
+        if (!headless && world.Input.Backend is { } window)
+        {
+            world.Input.Backend = new AdInputGate(window, ads);
+        }
     }
 
     /// <inheritdoc/>

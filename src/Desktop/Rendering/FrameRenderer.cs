@@ -12,6 +12,7 @@ internal sealed class FrameRenderer : IDisposable
 
     private readonly LitShader shader;
     private readonly FontLibrary fonts;
+    private readonly AdOverlay ads;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly SceneRenderer scene;
@@ -32,6 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         scene = new SceneRenderer(shader, meshes, textures, fonts);
         ui = new UiRenderer(textures, fonts);
+        ads = new AdOverlay(fonts);
     }
 
     /// <summary>Measures UI text with the real font.</summary>
@@ -57,6 +59,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(EmptyBackground);
         }
         ui.Draw(world);
+        ads.Draw(world);
     }
 
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>
