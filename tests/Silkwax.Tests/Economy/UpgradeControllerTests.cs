@@ -85,16 +85,27 @@ public class UpgradeControllerTests
         Assert.Contains("social:event:StoreUpgrade", rig.Events.Lines);
     }
 
+    // Both coin paths: the payout, and the direct change that saves.
     [Theory]
-    [InlineData(long.MaxValue - 5, 10L, long.MaxValue)]
-    [InlineData(1_000L, long.MaxValue, long.MaxValue)]
-    [InlineData(long.MinValue + 5, -10L, long.MinValue)]
-    [InlineData(1_000L, -400L, 600L)]
-    public void A_payout_past_the_balance_range_stops_at_the_bound(long balance, long payout, long expected)
+    [InlineData(long.MaxValue - 5, 10L, long.MaxValue, false)]
+    [InlineData(1_000L, long.MaxValue, long.MaxValue, false)]
+    [InlineData(long.MinValue + 5, -10L, long.MinValue, false)]
+    [InlineData(1_000L, -400L, 600L, false)]
+    [InlineData(long.MaxValue - 5, 10L, long.MaxValue, true)]
+    [InlineData(long.MinValue + 5, -10L, long.MinValue, true)]
+    [InlineData(1_000L, -400L, 600L, true)]
+    public void A_payout_past_the_balance_range_stops_at_the_bound(long balance, long payout, long expected, bool throughAddCoin)
     {
         using var rig = new GameRig<GameHandler>();
         DataManager.Player.Coin = balance;
-        GAME.UpdatePlayerCoin(payout, false, false, null);
+        if (throughAddCoin)
+        {
+            GameHelper.AddCoin(payout);
+        }
+        else
+        {
+            GAME.UpdatePlayerCoin(payout, false, false, null);
+        }
         Assert.Equal(expected, DataManager.Player.Coin);
     }
 
