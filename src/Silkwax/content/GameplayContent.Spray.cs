@@ -41,11 +41,12 @@ public static partial class GameplayContent
         go.Transform.SetParent(parent, false);
         go.SetActive(false);
         var fx = go.AddComponent<FxModel>();
-        // A dense inner jet and a wide soft cloud, so the mist reads at 8 particles a second each.
+        // A dense inner jet and a wide, slow, long-lived cloud that settles on the skin, so the mist reads
+        // at 8 particles a second each; both take the can's view scale, so it reads alike on every part.
         fx.ParticleSystem =
         [
-            Emitter(go, "Jet", from, to, glow, angle: 10, speed: new MinMaxValue(1.2f, 1.8f), size: new MinMaxValue(0.12f, 0.2f), grow: 3.5f, life: new MinMaxValue(0.6f, 0.9f)),
-            Emitter(go, "Cloud", from.WithAlpha(0.75f), to.WithAlpha(0.45f), glow, angle: 25, speed: new MinMaxValue(0.6f, 1f), size: new MinMaxValue(0.25f, 0.4f), grow: 3f, life: new MinMaxValue(1f, 1.5f)),
+            Emitter(go, "Jet", from, to, glow, angle: 12, speed: new MinMaxValue(1.3f, 1.9f), size: new MinMaxValue(0.16f, 0.26f), grow: 3.5f, life: new MinMaxValue(0.9f, 1.3f)),
+            Emitter(go, "Cloud", from.WithAlpha(0.8f), to.WithAlpha(0.5f), glow, angle: 30, speed: new MinMaxValue(0.5f, 0.9f), size: new MinMaxValue(0.35f, 0.55f), grow: 3.2f, life: new MinMaxValue(1.8f, 2.6f)),
         ];
         fx.SetRateOverTime(0);
         return fx;
@@ -66,12 +67,13 @@ public static partial class GameplayContent
         main.StartColor = from;
         main.GravityModifier = 0.03f;
         main.SimulationSpace = ParticleSimulationSpace.World;
+        main.ScaleWithHierarchy = true;
         main.MaxParticles = 64;
         ps.Shape.ShapeType = ParticleShapeType.Cone;
         ps.Shape.Angle = angle;
         ps.Shape.Radius = 0.05f;
         ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Color = new Gradient(new GradientKey(0, from), new GradientKey(0.4f, Color.Lerp(from, to, 0.6f)), new GradientKey(1, to.WithAlpha(0)));
+        ps.ColorOverLifetime.Color = new Gradient(new GradientKey(0, from.WithAlpha(0.35f)), new GradientKey(0.15f, from), new GradientKey(0.5f, Color.Lerp(from, to, 0.6f)), new GradientKey(1, to.WithAlpha(0)));
         ps.SizeOverLifetime.Enabled = true;
         ps.SizeOverLifetime.StartMultiplier = 1;
         ps.SizeOverLifetime.EndMultiplier = grow;

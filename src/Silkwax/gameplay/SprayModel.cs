@@ -17,6 +17,7 @@ public class SprayModel : Component
     private Vector3 offset;
     private Renderer[] renderers = [];
     private FxModel? sprayFx;
+    private float viewScale = 1;
 
     /// <summary>The can's mesh node, turned about the vertical toward the spray direction.</summary>
     public Transform? Model
@@ -48,6 +49,23 @@ public class SprayModel : Component
 
     /// <summary>The effect the can carries, or none.</summary>
     public FxModel? SprayFx => sprayFx;
+
+    /// <summary>
+    /// How large the can and its effect are drawn, and how far its offset reaches: 1 for the distance
+    /// the can was made for; the spray stage sets it from the can's distance to the camera.
+    /// </summary>
+    public float ViewScale => viewScale;
+
+    /// <summary>Scales the can, its offset and the effect it emits from now on by <paramref name="scale"/> (above 0).</summary>
+    public void SetViewScale(float scale)
+    {
+        if (!(scale > 0) || !float.IsFinite(scale))
+        {
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "The can's scale must be finite and above 0.");
+        }
+        viewScale = scale;
+        Transform.LocalScale = new Vector3(scale);
+    }
 
     /// <summary>Loads the selected design, shows the can and empties the spray amount.</summary>
     public void SetActive()
@@ -82,10 +100,10 @@ public class SprayModel : Component
         spray.GameObject.SetActive(true);
     }
 
-    /// <summary>One sprayed frame at <paramref name="point"/>: the can moves there, turns, and the amount rises by 0.01.</summary>
+    /// <summary>One sprayed frame at <paramref name="point"/>: the can moves there (its offset at its view scale), turns, and the amount rises by 0.01.</summary>
     public void UpdateSpray(Vector3 point)
     {
-        Transform.Position = point + offset;
+        Transform.Position = point + (offset * viewScale);
         if (model != null && point.LengthSquared() > 0)
         {
             model.RotationWorld = Rotation.LookRotation(Vector3.Normalize(point));

@@ -41,14 +41,26 @@ public class SprayState : GameStateModel
             return SprayDepth;
         }
         var toSkin = Vector3.Distance(camera.Transform.Position, rig.BasePoint);
-        return MathF.Min(SprayDepth, toSkin * skinDepthShare);
+        // While the camera is still flying in, the followed point can be nearly at the camera: the can
+        // stays well past the near plane.
+        return Math.Clamp(toSkin * skinDepthShare, camera.NearClipPlane * MinDepthInNearPlanes, SprayDepth);
     }
+
+    /// <summary>The nearest the sprayed point comes to the camera, in near-plane distances.</summary>
+    public const float MinDepthInNearPlanes = 3;
+
+    /// <summary>
+    /// Sizes the can by its depth: it was made for <see cref="SprayDepth"/>, so on closely framed parts it
+    /// shrinks with the distance and reads the same beside the pointer on every body part.
+    /// </summary>
+    private void SizeCan(float depth) => sprayModel.SetViewScale(depth / SprayDepth);
 
     /// <inheritdoc/>
     public override void OnStateActive()
     {
         base.OnStateActive();
         sprayModel.SetActive();
+        SizeCan(Depth());
         sprayStateView?.SetActive(true);
     }
 
@@ -69,7 +81,9 @@ public class SprayState : GameStateModel
             if (sprayModel.SprayValue < 1)
             {
                 var pointer = Input.MousePosition;
-                sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, Depth())));
+                var depth = Depth();
+                SizeCan(depth);
+                sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth)));
                 if (SoundOn && audioSource != null && !audioSource.IsPlaying)
                 {
                     audioSource.Play();

@@ -130,6 +130,29 @@ public class ParticleSystemTests
         Assert.Equal(expectedX, ps.WorldPosition(ps.Particles[0]).X, 4);
     }
 
+    [Theory]
+    [InlineData(ParticleSimulationSpace.World, true, 0.25f)]
+    [InlineData(ParticleSimulationSpace.World, false, 1f)]
+    [InlineData(ParticleSimulationSpace.Local, true, 1f)]
+    public void A_world_system_scaled_with_its_hierarchy_starts_particles_at_its_scale(ParticleSimulationSpace space, bool withHierarchy, float expected)
+    {
+        var ps = MakeSystem(0f, speed: 4f);
+        ps.Main.StartSize = 2f;
+        ps.Main.SimulationSpace = space;
+        ps.Main.ScaleWithHierarchy = withHierarchy;
+        ps.Shape.Angle = 0;
+        var parent = new GameObject("scaled parent");
+        parent.Transform.LocalScale = new Vector3(0.5f);
+        ps.Transform.SetParent(parent.Transform, false);
+        ps.Transform.LocalScale = new Vector3(0.5f);
+
+        ps.Emit(1);
+
+        var p = ps.Particles[0];
+        Assert.Equal(2f * expected, p.StartSize, 4);
+        Assert.Equal(4f * expected, p.Velocity.Length(), 4);
+    }
+
     [Fact]
     public void Colour_and_size_follow_their_lifetime_settings()
     {

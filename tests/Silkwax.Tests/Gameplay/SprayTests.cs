@@ -96,4 +96,35 @@ public sealed class SprayTests
 
         Assert.Equal(0.4f, rig.Parts.Spray.SprayValue, 4);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.62f)]
+    [InlineData(0.02f, 0.02f, 0.62f)]
+    [InlineData(0.98f, 0.98f, 0.62f)]
+    [InlineData(0.5f, 0.98f, 0.01f)]
+    public void The_can_keeps_its_size_on_screen_and_stays_past_the_near_plane_wherever_the_pointer_is(float x, float y, float share)
+    {
+        using var rig = new StageRig();
+        rig.Handler.StartGame();
+        rig.Host.RunFrames(2);
+        rig.LayWax(0, 7);
+        rig.Pull(1, 6, 12);
+        var state = (SprayState)rig.Parts.States.States[2];
+        state.skinDepthShare = share;
+
+        rig.Host.Press(new Vector2(x * Screen.Width, y * Screen.Height));
+        rig.Host.Hold(3);
+
+        var spray = rig.Parts.Spray;
+        var camera = state.camera;
+        var depth = state.Depth();
+        var toCan = spray.Transform.Position - camera.Transform.Position;
+        var alongView = Vector3.Dot(toCan, camera.Transform.Forward);
+        // Sized by its distance: the can and its offset shrink together, so it reads alike at any depth.
+        Assert.Equal(depth / SprayState.SprayDepth, spray.ViewScale, 4);
+        Assert.Equal(new Vector3(spray.ViewScale), spray.Transform.LocalScale);
+        Assert.True(depth >= camera.NearClipPlane * SprayState.MinDepthInNearPlanes - 1e-4f, $"depth {depth}");
+        Assert.True(alongView > camera.NearClipPlane * 2, $"the can is {alongView} in front of the camera");
+        Assert.True(spray.Offset.Length() * spray.ViewScale < alongView / 4, "the can stays beside the pointer");
+    }
 }

@@ -36,6 +36,12 @@ public sealed class ParticleMainModule
     /// <summary>Whether particles move with the object or stay in the world.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
+    /// <summary>
+    /// Whether a world-space system's new particles take its object's world scale in their size and speed
+    /// too, not only in where they leave the shape: a scaled-down effect then looks the same, only smaller.
+    /// </summary>
+    public bool ScaleWithHierarchy { get; set; }
+
     /// <summary>Whether the system starts playing when its object becomes active.</summary>
     public bool PlayOnAwake { get; set; } = true;
 

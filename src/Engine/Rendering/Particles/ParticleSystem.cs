@@ -373,6 +373,8 @@ public sealed class ParticleSystem : Component, ISlotted
         }
         var m = main;
         var world = space == ParticleSimulationSpace.World;
+        // The X axis's length is the scale of a uniformly scaled object.
+        var scale = world && m.ScaleWithHierarchy ? new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length() : 1f;
         for (var k = 0; k < n; k++)
         {
             shape.Sample(out var position, out var direction);
@@ -382,10 +384,10 @@ public sealed class ParticleSystem : Component, ISlotted
                 direction = Vector3.Normalize(Vector3.TransformNormal(direction, toWorld));
             }
             ref var p = ref pool[count++];
-            var size = m.StartSize.Draw();
+            var size = m.StartSize.Draw() * scale;
             var color = m.StartColor.Draw();
             p.Position = position;
-            p.Velocity = direction * m.StartSpeed.Draw();
+            p.Velocity = direction * (m.StartSpeed.Draw() * scale);
             p.StartSize = size;
             p.Size = sizeOverLifetime.Enabled ? size * sizeOverLifetime.Evaluate(0) : size;
             p.StartColor = color;
