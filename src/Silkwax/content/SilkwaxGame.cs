@@ -22,6 +22,8 @@ public sealed class SilkwaxGame : IGame
         OrvaneModule.Ads.Internal.MediationManager.ResetStatics();
         Orvane.ResetStatics();
         AppRater.ResetStatics();
+        VibrateFeedback.ResetStatics();
+        Varnik.Mocking.AdTolm.ResetDefaults();
         GAAnalyticsHandler.ResetStatics();
         GAInstallHandler.ResetStatics();
         EmotionFace.Variants = null;
