@@ -40,9 +40,16 @@ public sealed class AutoplayTests : IDisposable
             // The bot carries on without the advertisement: one level, the earning of the stars, once.
             Assert.Equal(before.Level + 1, player.Level);
             Assert.Equal(GAME.UpgradeController!.GetEarningValue(end.earnedStar), end.earningValue);
-            Assert.Equal(before.Coin + end.earningValue, player.Coin);
-            // Three stars make a key; the rest carry over.
-            Assert.Equal(before.Stars + end.earnedStar, player.CollectedStars + (3 * (player.CollectedKey - before.Keys)));
+            // Three stars make a key; the rest carry over. The third key opens the super gift, whose
+            // boxes the bot opens: their prizes are paid and the keys spent.
+            var keysEarned = (before.Stars + end.earnedStar) / 3;
+            var gifted = before.Keys + keysEarned >= 3;
+            var gift = GAME.SCREEN_MANAGER!.Screens.OfType<SuperGiftScreen>().Single();
+            var prizes = gifted ? gift.Items.Where(i => i.IsOpened).Sum(i => i.Value) : 0;
+            Assert.True(!gifted || prizes > 0, "the bot left the super gift without opening a box");
+            Assert.Equal(before.Coin + end.earningValue + prizes, player.Coin);
+            Assert.Equal(before.Stars + end.earnedStar, player.CollectedStars + (3 * keysEarned));
+            Assert.Equal(gifted ? 0 : before.Keys + keysEarned, player.CollectedKey);
             Assert.InRange(player.CollectedStars, 0, 2);
             // What is on disk is what the game holds.
             var stored = new PlayerData(dataDir);

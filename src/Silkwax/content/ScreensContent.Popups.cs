@@ -63,10 +63,7 @@ public static partial class ScreensContent
         // The balance the coins fly to.
         var balanceAt = new Vector2(0, -110);
         screen.txtCoin = CoinPill(rect, Top, balanceAt, out var balanceCoin);
-        var pulse = balanceCoin.GameObject.AddComponent<Animator>();
-        pulse.AddState(new AnimationClip("EarnCoin", 0.35f)
-            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 1f), new Keyframe<float>(0.12f, 1.35f, Interpolation.Smooth), new Keyframe<float>(0.35f, 1f, Interpolation.Smooth))));
-        screen.coinEarn = pulse;
+        screen.coinEarn = CoinPulse(balanceCoin);
 
         var panel = Panel("Card", rect, Centre, new Vector2(0, 0), new Vector2(860, 760));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);

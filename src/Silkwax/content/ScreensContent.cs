@@ -66,7 +66,7 @@ public static partial class ScreensContent
         var main = BuildMainScreen(canvas, keys);
         var game = BuildGameScreen(canvas);
         var end = BuildEndScreen(canvas, keys);
-        var gift = Shell<SuperGiftScreen>("SuperGiftScreen", canvas);
+        var gift = BuildSuperGiftScreen(canvas, keys);
         var wheel = Shell<WheelSpinWindow>("WheelSpinWindow", canvas);
         manager.Screens.Add(main);
         manager.Screens.Add(game);
@@ -84,7 +84,7 @@ public static partial class ScreensContent
         end.earningKeyScreen = keyScreen;
         end.superGiftScreen = gift;
         keys.popups.AddRange([earning, keyScreen, freeCoin, gift]);
-        foreach (var popup in (ScreenBaseModel[])[freeCoin, keyScreen, earning])
+        foreach (var popup in (ScreenBaseModel[])[freeCoin, keyScreen, earning, gift])
         {
             popup.GameObject.SetActive(false);
         }

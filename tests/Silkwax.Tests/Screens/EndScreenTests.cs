@@ -160,8 +160,10 @@ public class EndScreenTests
         salon.Find<EarningKeyScreen>().Close();
 
         Assert.True(salon.Game.RunUntil(() => gift.GameObject.ActiveSelf), "the super gift never opened");
-        salon.WaitFor(salon.Main);
         Assert.Equal(3, DataManager.Player.CollectedKey);
+        gift.Hide();
+        salon.WaitFor(salon.Main);
+        Assert.Equal(0, DataManager.Player.CollectedKey);
     }
 
     [Fact]

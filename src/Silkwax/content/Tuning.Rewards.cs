@@ -1,0 +1,17 @@
+namespace Silkwax;
+
+public static partial class Tuning
+{
+    // The super gift. Nine boxes and nine prizes, so three refills can open every box without a prize
+    // repeating. The usual three picks pay about 450 coins, a bit over three three-star customers at
+    // the first salon level: worth the keys without outrunning the upgrade prices.
+
+    /// <summary>The gift boxes on the grid (three rows of three).</summary>
+    public const int SuperGiftBoxes = 9;
+
+    /// <summary>The prize table, smallest first; the last is shown as the best prize.</summary>
+    public static readonly int[] SuperGiftRewards = [50, 75, 100, 150, 200, 250, 300, 500, 1000];
+
+    /// <summary>Draw weight of each prize, in the table's order.</summary>
+    public static readonly float[] SuperGiftLucks = [20, 18, 16, 14, 12, 9, 6, 3, 1];
+}
