@@ -23,6 +23,7 @@ public static class GameScene
         var bed = BuildRoom();
         var salonStore = SalonStoreContent.Build(null);
         var ui = BuildInterface();
+        ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         var upgrades = BuildEconomy();
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();

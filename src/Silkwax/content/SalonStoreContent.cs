@@ -192,6 +192,7 @@ public static class SalonStoreContent
             model.LocalPosition = -shape.Centre * scale;
         }
         view.Items = rotators;
+        view.LookColors = [.. looks.Select(m => m.Color)];
         var animator = go.AddComponent<Animator>();
         var o = Tuning.OutroSeconds;
         animator.AddState(new AnimationClip(StoreItemViewModel.OutroState, o)

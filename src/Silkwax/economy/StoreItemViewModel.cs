@@ -15,6 +15,9 @@ public class StoreItemViewModel : Component
     /// <summary>One turning preview per look, in look order.</summary>
     public Rotator[] Items = [];
 
+    /// <summary>The main colour of each look, for the look buttons.</summary>
+    public Color[] LookColors = [];
+
     private int selected;
 
     private Animator? animator;

@@ -33,6 +33,9 @@ public class MainScreen : ScreenBaseModel
     /// <summary>One image per collected key.</summary>
     public Image?[] keys = [];
 
+    /// <summary>The design store panel, opened by the upgrade button.</summary>
+    public DesignStoreScreen? designStoreScreen;
+
     /// <summary>The free-coin panel.</summary>
     public FreeCoinScreen? freeCoinScreen;
 
@@ -82,26 +85,29 @@ public class MainScreen : ScreenBaseModel
     }
 
     /// <summary>The upgrade button's look: disabled past the last decoration, the advertisement look when coins fall short, else normal.</summary>
-    public void RefreshUpgradeButton()
+    public void RefreshUpgradeButton() => RefreshUpgradeButton(btnUpgrade);
+
+    /// <summary>Gives <paramref name="button"/> the upgrade look the salon level and the balance call for.</summary>
+    public static void RefreshUpgradeButton(ButtonModel? button)
     {
-        if (!btnUpgrade)
+        if (!button)
         {
             return;
         }
         var player = DataManager.Player;
         if (player.StoreLevel > UpgradeController.LastStoreLevel)
         {
-            btnUpgrade!.SetDeactive(true);
-            btnUpgrade.UpdateText(ComingSoon);
+            button!.SetDeactive(true);
+            button.UpdateText(ComingSoon);
             return;
         }
         if (player.Coin < Price)
         {
-            btnUpgrade!.SetAdsVisual();
+            button!.SetAdsVisual();
         }
         else
         {
-            btnUpgrade!.SetActive();
+            button!.SetActive();
         }
     }
 
@@ -109,21 +115,17 @@ public class MainScreen : ScreenBaseModel
     public void StartGame() => GAME.GAMEMANAGER?.StartGame();
 
     /// <summary>
-    /// The upgrade button: buys the next salon upgrade, with coins when they suffice or for a rewarded
-    /// advertisement in the advertisement look, then refreshes the button.
+    /// The upgrade button: opens the design store panel, telling it whether the button offered the
+    /// upgrade for a rewarded advertisement; closing the panel buys.
     /// </summary>
     public void UpgradeStore()
     {
-        if (!btnUpgrade || DataManager.Player.StoreLevel > UpgradeController.LastStoreLevel)
+        if (!btnUpgrade || DataManager.Player.StoreLevel > UpgradeController.LastStoreLevel || !designStoreScreen)
         {
             return;
         }
-        // The design-store panel, where the decoration's look is chosen, joins here with the salon store.
-        GAME.UpgradeController?.UpgradeStore(0, btnUpgrade!.IsAds, () =>
-        {
-            UpdateUpgradeCaption();
-            RefreshUpgradeButton();
-        });
+        designStoreScreen!.IsRewarded = btnUpgrade!.IsAds;
+        designStoreScreen.Show(null);
     }
 
     /// <summary>Opens the free-coin panel.</summary>
@@ -149,7 +151,8 @@ public class MainScreen : ScreenBaseModel
 
     private static long Price => GAME.UpgradeController?.StoreUpgadePrice ?? 0;
 
-    private void UpdateUpgradeCaption()
+    /// <summary>Sets the upgrade caption to the next price while upgrades remain.</summary>
+    public void UpdateUpgradeCaption()
     {
         if (DataManager.Player.StoreLevel > UpgradeController.LastStoreLevel)
         {

@@ -44,6 +44,7 @@ public class MainScreenTests
         Assert.True(button.IsAds);
 
         button.btnTarget!.Press();
+        CloseDesignStore(salon);
 
         Assert.Equal(price - 1, DataManager.Player.Coin);
         Assert.Equal(2, DataManager.Player.StoreLevel);
@@ -62,6 +63,7 @@ public class MainScreenTests
         GAME.UpdatePlayerCoin(0, false, false, null);
 
         salon.Main.btnUpgrade!.btnTarget!.Press();
+        CloseDesignStore(salon);
 
         Assert.Equal(0, DataManager.Player.Coin);
         Assert.Equal(2, DataManager.Player.StoreLevel);
@@ -128,5 +130,16 @@ public class MainScreenTests
         Assert.True(earning.amazingText!.ActiveSelf);
         earning.Close();
         Assert.True(salon.Game.RunUntil(() => !panel.GameObject.ActiveSelf), "the panel stayed open");
+    }
+
+    /// <summary>The upgrade button opens the design store; its buy control closes it, and the closing buys.</summary>
+    internal static void CloseDesignStore(SalonGame salon)
+    {
+        var panel = salon.Main.designStoreScreen!;
+        Assert.True(panel.GameObject.ActiveSelf, "the upgrade button did not open the design store");
+        Assert.Equal(1, DataManager.Player.StoreLevel);
+        salon.Game.RunFrames(30);
+        panel.Hide();
+        Assert.True(salon.Game.RunUntil(() => !panel.GameObject.ActiveSelf), "the design store never closed");
     }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    /// <summary>
+    /// The design store panel over the main screen: a title ribbon, the offered decoration's three turning
+    /// previews in the clear middle of the screen (3D, on the salon's preview stage), and a card at the
+    /// bottom with one swatch button per look and the buy control that closes it.
+    /// </summary>
+    public static DesignStoreScreen BuildDesignStoreScreen(ScreenManager manager, SalonStoreContent.Built store)
+    {
+        var canvas = (RectTransform)manager.Transform;
+        var keys = manager.GetComponent<ScreenKeys>()!;
+        var main = (MainScreen)manager.Screens[0];
+        var rect = Fill("DesignStoreScreen", canvas);
+        var screen = rect.GameObject.AddComponent<DesignStoreScreen>();
+        screen.AnimationPlayer = ScreenStates(rect.GameObject);
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        // The previews stand in the 3D salon behind the interface: only the card's corners are veiled.
+        Shape(Fill("Catcher", rect), Color.Clear, 0, takesPointer: true);
+        var ribbon = Panel("Ribbon", rect, Top, new Vector2(0, -330), new Vector2(860, 200));
+        Label(Rect("Title", ribbon, Centre, new Vector2(0, 22), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", ribbon, Centre, new Vector2(0, -58), new Vector2(800, 60)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+
+        var card = Panel("Card", rect, Bottom, new Vector2(0, 330), new Vector2(940, 560));
+        screen.selected = LookFace(true);
+        screen.unSelected = LookFace(false);
+        screen.buttons = new Button[Tuning.DecorLookCount];
+        screen.lookSwatches = new Image?[Tuning.DecorLookCount];
+        for (var i = 0; i < Tuning.DecorLookCount; i++)
+        {
+            var look = i;
+            var slot = Rect("Look" + i, card, Top, new Vector2((i - 1) * 270, -150), new Vector2(220, 220));
+            var face = Picture(slot, screen.unSelected, Tuning.Cream);
+            face.RaycastTarget = true;
+            var button = slot.GameObject.AddComponent<Button>();
+            button.TargetGraphic = face;
+            button.OnClick.AddListener(() => screen.ChangeVisual(look));
+            if (sounds != null)
+            {
+                button.OnClick.AddListener(sounds.PlayClick);
+            }
+            slot.GameObject.AddComponent<PressSquash>().target = button;
+            screen.buttons[i] = button;
+            screen.lookSwatches[i] = Shape(Rect("Swatch", slot, Centre, Vector2.Zero, new Vector2(130, 130)), Tuning.Lavender, 65);
+        }
+        var buy = Pill("Buy", card, Bottom, new Vector2(0, 120), new Vector2(600, 160), Tuning.Mint, null, 0, screen.Hide);
+        Picture(Rect("Icon", buy.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
+        Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 0), new Vector2(420, 120)), "UPGRADE", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+
+        screen.ItemViews = store.Views;
+        screen.StoreUpgradeView = store.PreviewStage;
+        screen.btnUpgrade = main.btnUpgrade;
+        main.designStoreScreen = screen;
+        keys.popups.Add(screen);
+        keys.mainButtons[screen] = buy.Button;
+        keys.closeButtons[screen] = buy.Button;
+        var scaler = rect.GameObject.AddComponent<IphoneXScaler>();
+        scaler.screen = card;
+        rect.GameObject.SetActive(false);
+        BuildSettings(main);
+        return screen;
+    }
+
+    private static Sprite LookFace(bool chosen)
+    {
+        var p = new Painter(GameArt.IconPixels);
+        var box = Silkwax.Shape.RoundedRect(new Vector2(64, 64), new Vector2(56, 56), 26);
+        p.Shadow(box, new Vector2(0, 5), 3, Tuning.ShadowColor);
+        if (chosen)
+        {
+            p.FillAndStroke(box, Tuning.Cream, Tuning.Lavender, 12);
+            p.Fill(Silkwax.Shape.Circle(104, 24, 16), Tuning.Mint);
+            p.Fill(Silkwax.Shape.Path([new Vector2(96, 24), new Vector2(102, 31), new Vector2(113, 18)], 5), Color.White);
+        }
+        else
+        {
+            p.FillAndStroke(box, Tuning.Cream, Tuning.Plum.WithAlpha(0.25f), 5);
+        }
+        return new Sprite(p.ToTexture(chosen ? "Look chosen" : "Look other"));
+    }
+
+    /// <summary>The settings drop-down under the main screen's switches: a menu button that slides out the vibration switch.</summary>
+    private static void BuildSettings(MainScreen main)
+    {
+        var root = (RectTransform)main.Transform;
+        var group = root.GameObject.AddComponent<SettingsControlGroup>();
+        var holder = Rect("Settings", root, Vector2.One, new Vector2(-105, -600), new Vector2(130, 130));
+        var menu = Rect("Menu", holder, Centre, new Vector2(-190, 0), new Vector2(260, 130));
+        Shape(menu, Tuning.Cream, 65);
+        menu.GameObject.AddComponent<CanvasGroup>();
+        var vib = RoundButton("Vibration", menu, new Vector2(0, 0.5f), new Vector2(65, 0), 110, ScreenPictures.Vibration, Tuning.Lavender, group.Press_Vib, out var vibIcon);
+        _ = vib;
+        Label(Rect("Text", menu, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 80)), "VIBE", Tuning.SmallSize * 0.8f, Tuning.Plum, onColour: false);
+        group.vibImg = vibIcon;
+        group.onImg = ScreenPictures.Vibration;
+        group.offImg = ScreenPictures.VibrationOff;
+        var cog = RoundButton("Menu", holder, Centre, Vector2.Zero, 130, null, Tuning.Lavender, group.Press_Settings, out var cogIcon);
+        cogIcon.Color = Color.Clear;
+        for (var i = 0; i < 3; i++)
+        {
+            Shape(Rect("Bar" + i, cog.Face.RectTransform, Centre, new Vector2(0, (i - 1) * 22), new Vector2(62, 12)), Tuning.Lavender, 6);
+        }
+        var animator = holder.GameObject.AddComponent<Animator>();
+        var t = Tuning.IntroSeconds;
+        animator.AddState(new AnimationClip(SettingsControlGroup.ShowState, t)
+            .Add(AnimationTracks.Active("Menu", (0f, true)))
+            .Add(AnimationTracks.Alpha("Menu", (0f, 0f), (t, 1f)))
+            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(-60, 0)), new Keyframe<Vector2>(t, new Vector2(-190, 0), Interpolation.Smooth))));
+        animator.AddState(new AnimationClip(SettingsControlGroup.HideState, t)
+            .Add(AnimationTracks.Alpha("Menu", (0f, 1f), (t, 0f)))
+            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(-190, 0)), new Keyframe<Vector2>(t, new Vector2(-60, 0), Interpolation.Smooth)))
+            .Add(AnimationTracks.Active("Menu", (0f, true), (t, false))));
+        group.settBtnAnmt = animator;
+        // The menu's own row sits behind the menu button, so it draws first.
+        menu.SetAsFirstSibling();
+        menu.GameObject.SetActive(false);
+    }
+}
