@@ -121,7 +121,7 @@ public static partial class GameplayContent
 
     /// <summary>
     /// The wax strip: the strip's own object (mesh, translucent wax, collider, tag "Wax") hides itself
-    /// between strips, so the contact volume is its sibling, not its child.
+    /// between strips, so the contact volume is its sibling, not its child; its child draws it as a ribbon.
     /// </summary>
     public static WaxMesh BuildWax()
     {
@@ -137,6 +137,14 @@ public static partial class GameplayContent
         strip.AddComponent<MeshCollider>();
         var mesh = strip.AddComponent<MeshModel>();
         mesh.MeshFilter = filter;
+        // The box mesh stays the strip's shape for the collider; the ribbon drawn over it is the look.
+        renderer.Enabled = false;
+        var look = new GameObject("WaxRibbon") { Layer = GameObject.IgnoreRaycastLayer };
+        look.Transform.SetParent(strip.Transform, false);
+        var ribbon = look.AddComponent<WaxRibbon>();
+        ribbon.Strip = mesh;
+        ribbon.Filter = look.AddComponent<MeshFilter>();
+        look.AddComponent<MeshRenderer>().SharedMaterial = renderer.SharedMaterial;
         strip.SetActive(false);
         wax.Mesh = mesh;
 
