@@ -23,6 +23,7 @@ public sealed class SilkwaxGame : IGame
         Orvane.ResetStatics();
         AppRater.ResetStatics();
         VibrateFeedback.ResetStatics();
+        CrossPromoCanvas.ResetStatics();
         Varnik.Mocking.AdTolm.ResetDefaults();
         GAAnalyticsHandler.ResetStatics();
         GAInstallHandler.ResetStatics();

@@ -88,3 +88,67 @@ public class CrossPromoView : Component
         }
     }
 }
+
+/// <summary>A cross-promotion view that slides in and out with animation states.</summary>
+public class AnimCrossPromoView : CrossPromoView
+{
+    /// <summary>Plays the show and hide states; may be absent.</summary>
+    public Animator? animator;
+
+    /// <summary>Shown while no clip is visible.</summary>
+    public Image? emptyImage;
+
+    /// <summary>Name of the state that brings the view in.</summary>
+    public string showClip = "Show";
+
+    /// <summary>Name of the state that takes it out.</summary>
+    public string hideClip = "Hide";
+
+    /// <summary>Hides the placeholder, shows the view and plays its show state from the start.</summary>
+    public override void Show()
+    {
+        if (emptyImage)
+        {
+            emptyImage!.GameObject.SetActive(false);
+        }
+        base.Show();
+        play(showClip);
+    }
+
+    /// <summary>Only plays the hide state (the clip keeps its place and the view stays active).</summary>
+    public override void Hide() => play(hideClip);
+
+    private void play(string state)
+    {
+        if (animator && animator!.HasState(state))
+        {
+            animator.Play(state, 0, 0);
+        }
+    }
+}
+
+/// <summary>The one cross-promotion canvas of the run: a second one, in a later scene, removes itself.</summary>
+public class CrossPromoCanvas : Component
+{
+    /// <summary>The canvas kept for the run.</summary>
+    public static CrossPromoCanvas? self;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (self == null || self.IsDestroyed)
+        {
+            self = this;
+            DontDestroyOnLoad(GameObject);
+            return;
+        }
+        GameObject.SetActive(false);
+        if (self != this)
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    /// <summary>Back to the load-time values (a host building a new game).</summary>
+    internal static void ResetStatics() => self = null;
+}
