@@ -178,7 +178,7 @@ public static class SalonStoreContent
         {
             var spinner = new GameObject("Look" + look);
             spinner.Transform.SetParent(go.Transform, false);
-            spinner.Transform.LocalPosition = new Vector3((look - 1) * Tuning.PreviewSize * 1.15f, 0, 0);
+            spinner.Transform.LocalPosition = new Vector3((look - 1) * Tuning.PreviewSize * 1.25f, 0, 0);
             var rotator = spinner.AddComponent<Rotator>();
             rotator.Axis = Vector3.UnitY;
             rotator.Amount = 0;

@@ -7,9 +7,9 @@ namespace Silkwax;
 public static partial class ScreensContent
 {
     /// <summary>
-    /// The design store panel over the main screen: a title ribbon, the offered decoration's three turning
-    /// previews in the clear middle of the screen (3D, on the salon's preview stage), and a card at the
-    /// bottom with one swatch button per look and the buy control that closes it.
+    /// The design store panel over the main screen: the offered decoration's three turning previews in the
+    /// clear middle of the screen (3D, on the salon's preview stage), and a card at the bottom with the
+    /// title, one swatch button per look and the buy control that closes it.
     /// </summary>
     public static DesignStoreScreen BuildDesignStoreScreen(ScreenManager manager, SalonStoreContent.Built store)
     {
@@ -22,11 +22,9 @@ public static partial class ScreensContent
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         // The previews stand in the 3D salon behind the interface: only the card's corners are veiled.
         Shape(Fill("Catcher", rect), Color.Clear, 0, takesPointer: true);
-        var ribbon = Panel("Ribbon", rect, Top, new Vector2(0, -330), new Vector2(860, 200));
-        Label(Rect("Title", ribbon, Centre, new Vector2(0, 22), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", ribbon, Centre, new Vector2(0, -58), new Vector2(800, 60)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
-
-        var card = Panel("Card", rect, Bottom, new Vector2(0, 330), new Vector2(940, 560));
+        var card = Panel("Card", rect, Bottom, new Vector2(0, 400), new Vector2(940, 700));
+        Label(Rect("Title", card, Top, new Vector2(0, -80), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", card, Top, new Vector2(0, -150), new Vector2(800, 60)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         screen.selected = LookFace(true);
         screen.unSelected = LookFace(false);
         screen.buttons = new Button[Tuning.DecorLookCount];
@@ -34,7 +32,7 @@ public static partial class ScreensContent
         for (var i = 0; i < Tuning.DecorLookCount; i++)
         {
             var look = i;
-            var slot = Rect("Look" + i, card, Top, new Vector2((i - 1) * 270, -150), new Vector2(220, 220));
+            var slot = Rect("Look" + i, card, Top, new Vector2((i - 1) * 270, -320), new Vector2(220, 220));
             var face = Picture(slot, screen.unSelected, Tuning.Cream);
             face.RaycastTarget = true;
             var button = slot.GameObject.AddComponent<Button>();

@@ -25,10 +25,10 @@ public static partial class Tuning
     public const float PreviewDistance = 30f;
 
     /// <summary>Height of the preview above the camera's line of sight, so it sits above the panel's card.</summary>
-    public const float PreviewLift = 3.5f;
+    public const float PreviewLift = 2.2f;
 
     /// <summary>A preview is scaled so its largest side is about this many units.</summary>
-    public const float PreviewSize = 11f;
+    public const float PreviewSize = 5f;
 
     /// <summary>The three looks of the painted parts, per palette family: the colours a player chooses between.</summary>
     public static readonly Color[][] DecorPalettes =
