@@ -67,7 +67,7 @@ public static partial class ScreensContent
         var game = BuildGameScreen(canvas);
         var end = BuildEndScreen(canvas, keys);
         var gift = BuildSuperGiftScreen(canvas, keys);
-        var wheel = Shell<WheelSpinWindow>("WheelSpinWindow", canvas);
+        var wheel = BuildWheelSpinWindow(canvas, keys);
         manager.Screens.Add(main);
         manager.Screens.Add(game);
         manager.Screens.Add(end);
@@ -77,14 +77,16 @@ public static partial class ScreensContent
         manager.Screens.Add(wheel);
 
         // Pop-ups, back to front.
+        var sprayEarn = BuildSprayEarnScreen(canvas, keys);
+        wheel.sprayEarnScreen = sprayEarn;
         var freeCoin = BuildFreeCoinScreen(canvas, keys);
         var keyScreen = BuildEarningKeyScreen(canvas, keys);
         var earning = BuildEarningScreen(canvas, keys);
         main.freeCoinScreen = freeCoin;
         end.earningKeyScreen = keyScreen;
         end.superGiftScreen = gift;
-        keys.popups.AddRange([earning, keyScreen, freeCoin, gift]);
-        foreach (var popup in (ScreenBaseModel[])[freeCoin, keyScreen, earning, gift])
+        keys.popups.AddRange([earning, keyScreen, freeCoin, gift, sprayEarn]);
+        foreach (var popup in (ScreenBaseModel[])[freeCoin, keyScreen, earning, gift, sprayEarn])
         {
             popup.GameObject.SetActive(false);
         }

@@ -14,4 +14,10 @@ public static partial class Tuning
 
     /// <summary>Draw weight of each prize, in the table's order.</summary>
     public static readonly float[] SuperGiftLucks = [20, 18, 16, 14, 12, 9, 6, 3, 1];
+
+    /// <summary>How long the wheel turns before it rests.</summary>
+    public const float WheelTurnSeconds = 3.2f;
+
+    /// <summary>Whole turns the wheel makes before it rests on the drawn slot.</summary>
+    public const int WheelTurns = 5;
 }

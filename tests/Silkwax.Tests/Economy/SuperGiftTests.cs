@@ -190,8 +190,9 @@ public class SuperGiftTests
         salon.Game.RunUntil(() =>
         {
             wheelShown |= wheelScreen.GameObject.ActiveSelf;
+            WheelPlayer.Answer((WheelSpinWindow)wheelScreen);
             return false;
-        }, 240);
+        }, 600);
         salon.WaitFor(salon.Main);
         Assert.False(gift.GameObject.ActiveSelf);
 

@@ -253,6 +253,7 @@ public class EndScreenTests
         Assert.True(salon.Game.RunUntil(() =>
         {
             opened |= wheel.GameObject.ActiveSelf;
+            Silkwax.Tests.Economy.WheelPlayer.Answer(wheel);
             return salon.Manager.ActiveScreen == salon.Main && salon.Showing(salon.Main);
         }));
 
