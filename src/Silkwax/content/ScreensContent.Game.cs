@@ -43,8 +43,8 @@ public static partial class ScreensContent
         faster.GameObject.SetActive(false);
         screen.beFasterText = faster.GameObject;
 
-        // Bottom right: skip for an advertisement.
-        var skip = Pill("Skip", rect, new Vector2(1, 0), new Vector2(-170, 110), new Vector2(280, 120), Tuning.Peach, null, 0, screen.SkipLevel);
+        // Bottom right, clear of the advertisement banner strip: skip for an advertisement.
+        var skip = Pill("Skip", rect, new Vector2(1, 0), new Vector2(-170, 190), new Vector2(280, 120), Tuning.Peach, null, 0, screen.SkipLevel);
         Picture(Rect("Icon", skip.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(64, 64)), ScreenPictures.Skip, Tuning.Plum.WithAlpha(0.3f));
         Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(20, 0), new Vector2(150, 90)), "SKIP", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(skip.Face.RectTransform, Vector2.One, new Vector2(-14, -4), 50);
@@ -90,7 +90,7 @@ public static partial class ScreensContent
         tutorial.descs = Tuning.TutorialTexts;
         tutorial.animNames = TutorialStates;
 
-        var window = Panel("Window", rect, Bottom, new Vector2(0, 330), new Vector2(900, 210));
+        var window = Panel("Window", rect, Bottom, new Vector2(0, 380), new Vector2(900, 210));
         tutorial.txtDesc = Label(Rect("Text", window, Centre, Vector2.Zero, new Vector2(820, 180)), Tuning.TutorialTexts[0], Tuning.BodySize, Tuning.Plum, onColour: false);
         var windowAnimator = window.GameObject.AddComponent<Animator>();
         windowAnimator.AddState(new AnimationClip(TutorialScreen.WindowIntro, 0.35f)
