@@ -26,7 +26,7 @@ public static class SalonStoreContent
     private static readonly Decor[] Decors =
     [
         new("BigPlant", new(0, 0, 25), 0, -1, s => Plant(s, 1.3f)),
-        new("ReceptionDesk", new(-13, 0, 6), 90, 0, ReceptionDesk),
+        new("ReceptionDesk", new(13, 0, -1), 0, 0, ReceptionDesk),
         new("WallMirror", new(-9, 13, 29.3f), 0, 3, WallMirror),
         new("StylingChair", new(-9, 0, 21), 180, 0, StylingChair),
         new("FloorLamp", new(-14, 0, 18), 0, 1, FloorLamp),
@@ -38,8 +38,8 @@ public static class SalonStoreContent
         new("PendantLamp", new(6, 27, 14), 0, 1, PendantLamp),
         new("CornerPlant", new(26, 0, 26.5f), 0, -1, s => Plant(s, 1f)),
         new("SidePicture", new(-9, 25, 29.3f), 0, 1, s => Picture(s, 6, 8)),
-        new("CoatStand", new(16, 0, 0), 0, 3, CoatStand),
-        new("TowelCart", new(12, 0, 2), 30, 2, TowelCart),
+        new("CoatStand", new(-12, 0, 9), 0, 3, CoatStand),
+        new("TowelCart", new(-11, 0, 0), 20, 2, TowelCart),
         new("WallClock", new(18, 25, 29.3f), 0, 0, WallClock),
         new("NailTable", new(9, 0, 21), 0, 2, NailTable),
         new("HeartSign", new(0, 23, 29.3f), 0, 0, HeartSign),
