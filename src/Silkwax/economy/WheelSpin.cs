@@ -80,6 +80,12 @@ public class WheelSpin : Component
         var shop = DataManager.Shop.Items;
         for (var i = 0; i < Items.Count; i++)
         {
+            // The slots are built before the designs' pictures are loaded; a design slot takes its icon here.
+            if (Items[i].Value == 1 && Items[i].Icon == null && GAME.Visualizer is { } visualizer && i + 1 < visualizer.SprayVisualModels.Length)
+            {
+                Items[i].Icon = visualizer.GetSprayIcon(i + 1);
+                Items[i].UpdateView();
+            }
             if (i + 1 >= shop.Count || shop[i + 1].State is not (ItemState.Selected or ItemState.Buyed))
             {
                 continue;

@@ -23,6 +23,8 @@ public class WheelSpinTests
         Assert.All(items, i => Assert.Equal(("SKINS", 1, 30f), (i.Name, i.Value, i.Luck)));
         Assert.Equal(Color.FromBytes(7, 157, 201, 221), items[5].IconColor);
         Assert.All(items, i => Assert.True(i.textureView!.ActiveSelf && !i.coinView!.ActiveSelf));
+        Assert.All(items, i => Assert.Same(GAME.Visualizer!.GetSprayIcon(i.Id), i.textureIcon!.Sprite));
+        Assert.All(items, i => Assert.NotNull(i.textureIcon!.Sprite));
         Assert.Equal(0, GAME.WheelSpinCount);
     }
 
