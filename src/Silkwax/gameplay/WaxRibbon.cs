@@ -16,7 +16,7 @@ public class WaxRibbon : Component
     public const int Sides = 12;
 
     /// <summary>Rings drawn per stretch between two contact points.</summary>
-    public const int Steps = 3;
+    public const int Steps = 2;
 
     /// <summary>Rings of each rounded end, not counting its tip.</summary>
     public const int CapRings = 3;
@@ -36,6 +36,10 @@ public class WaxRibbon : Component
     /// <summary>The holder the ribbon's mesh goes to.</summary>
     public MeshFilter? Filter;
 
+    // The cross-section's points (across, up) for a unit half size, and their normals in the same axes.
+    private static readonly Vector2[] Section = new Vector2[Sides];
+    private static readonly Vector2[] Normal = new Vector2[Sides];
+
     private Mesh? mesh;
     private int seen = -1;
 
@@ -50,6 +54,17 @@ public class WaxRibbon : Component
     private Vector3[] normals = [];
     private Vector2[] uv = [];
     private int[] triangles = [];
+
+    static WaxRibbon()
+    {
+        for (var k = 0; k < Sides; k++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * k / Sides);
+            var height = sin >= 0 ? Top : Bottom;
+            Section[k] = new Vector2(cos * Width, sin * height);
+            Normal[k] = Vector2.Normalize(new Vector2(cos * height, sin * Width));
+        }
+    }
 
     /// <summary>The ribbon's mesh (made on the first rebuild).</summary>
     public Mesh? CurrentMesh => mesh;
@@ -224,15 +239,17 @@ public class WaxRibbon : Component
             {
                 length += Vector3.Distance(centre, ringCentres[i - 1]);
             }
-            for (var k = 0; k < Sides; k++)
+            var acrossSize = across * size;
+            var topSize = top * size;
+            var v = i * Sides;
+            for (var k = 0; k < Sides; k++, v++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * k / Sides);
-                var height = sin >= 0 ? Top : Bottom;
-                var v = (i * Sides) + k;
-                positions[v] = centre + (across * (cos * Width * size)) + (top * (sin * height * size));
+                var point = Section[k];
+                positions[v] = centre + (acrossSize * point.X) + (topSize * point.Y);
                 // The lens's own normal, tipped toward the tip on the rounded ends.
-                var round = Vector3.Normalize((across * (cos * height)) + (top * (sin * Width)));
-                normals[v] = Vector3.Normalize((round * bendCos) + (along * bendSin));
+                var normal = Normal[k];
+                var round = (across * normal.X) + (top * normal.Y);
+                normals[v] = bend == 0 ? round : (round * bendCos) + (along * bendSin);
                 uv[v] = new Vector2(length, k / (float)Sides);
             }
         }
