@@ -157,6 +157,8 @@ internal sealed class UiRenderer : IDisposable
         }
         var centre = r.Center;
         var half = r.Size * 0.5f;
+        // A picture rounded into a disc fills as a pie, its edge on the disc rather than the square.
+        var round = image.CornerRadius >= MathF.Min(half.X, half.Y);
         var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * MathF.Abs(sweep) / 360f));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -166,24 +168,30 @@ internal sealed class UiRenderer : IDisposable
         {
             var next = start + (sweep * s / steps);
             // A rectangle corner inside this step must be a vertex, or the fill cuts it off.
-            var corner = CornerBetween(previous, next, half);
+            var corner = round ? null : CornerBetween(previous, next, half);
             if (corner is { } c)
             {
-                RadialTriangle(item, centre, half, previous, c, r, uv);
+                RadialTriangle(item, centre, half, previous, c, r, uv, round);
                 previous = c;
             }
-            RadialTriangle(item, centre, half, previous, next, r, uv);
+            RadialTriangle(item, centre, half, previous, next, r, uv, round);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void RadialTriangle(in UIDrawItem item, Vector2 centre, Vector2 half, float fromDegrees, float toDegrees, Rect r, Rect uv)
+    private void RadialTriangle(in UIDrawItem item, Vector2 centre, Vector2 half, float fromDegrees, float toDegrees, Rect r, Rect uv, bool round)
     {
         MappedVertex(item, centre, r, uv);
-        MappedVertex(item, centre + OnRect(fromDegrees, half), r, uv);
-        MappedVertex(item, centre + OnRect(toDegrees, half), r, uv);
+        MappedVertex(item, centre + (round ? OnEllipse(fromDegrees, half) : OnRect(fromDegrees, half)), r, uv);
+        MappedVertex(item, centre + (round ? OnEllipse(toDegrees, half) : OnRect(toDegrees, half)), r, uv);
+    }
+
+    private static Vector2 OnEllipse(float degrees, Vector2 half)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Mathx.Deg2Rad);
+        return new Vector2(cos * half.X, sin * half.Y);
     }
 
     private static Vector2 OnRect(float degrees, Vector2 half)
