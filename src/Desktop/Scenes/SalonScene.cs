@@ -47,13 +47,9 @@ internal sealed class SalonScene : IGame, IDeveloperScene
 
     private static void BuildScene(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = Tuning.CameraFieldOfView;
-        camera.ClearColor = Tuning.SkyColor;
+        var (camera, _) = SalonStage.Build();
         camera.Transform.Position = Tuning.SalonViewPosition;
         camera.Transform.EulerAngles = Tuning.SalonViewEuler;
-        GameScene.BuildLight();
-        GameScene.BuildRoom();
         var store = SalonStoreContent.Build(null);
         new GameObject("Show").AddComponent<Show>().Store = store.Controller;
     }

@@ -37,11 +37,7 @@ internal sealed class WaxScene : IGame
 
     private static void BuildScene(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.FieldOfView = Tuning.CameraFieldOfView;
-        camera.ClearColor = Tuning.SkyColor;
-        GameScene.BuildLight();
-        var bed = GameScene.BuildRoom();
+        var (camera, bed) = SalonStage.Build();
         var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
         var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
         var show = new GameObject("Show").AddComponent<Show>();
