@@ -83,5 +83,5 @@ public static partial class Tuning
     public static readonly Color SprayHintColor = Color.FromHex("#7FD8BE").WithAlpha(0.94f);
 
     /// <summary>Text outlines and strokes.</summary>
-    public static readonly Color Plum = Color.FromHex("#59407F");
+    public static readonly Color Plum = ArtPalette.Plum;
 }

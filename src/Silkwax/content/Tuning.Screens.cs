@@ -25,39 +25,39 @@ public static partial class Tuning
     /// <summary>Growth of prices and earnings per salon level.</summary>
     public const float UpgradeMultiplier = 1.35f;
 
-    // Palette.
+    // Palette: the screens read the one palette the pictures are drawn in.
 
     /// <summary>Walls and the main screen's tint.</summary>
-    public static readonly Color Blush = Color.FromHex("#F4B6C2");
+    public static readonly Color Blush = ArtPalette.SalonBlush;
 
     /// <summary>Panels and cards.</summary>
-    public static readonly Color Cream = Color.FromHex("#FFF6EE");
+    public static readonly Color Cream = ArtPalette.Cream;
 
     // Plum (text, outlines and strokes) is with the gameplay's values.
 
     /// <summary>Primary buttons and bar tracks.</summary>
-    public static readonly Color Lavender = Color.FromHex("#9C8CE0");
+    public static readonly Color Lavender = ArtPalette.Lavender;
 
     /// <summary>Success and progress fill.</summary>
-    public static readonly Color Mint = Color.FromHex("#7FD8BE");
+    public static readonly Color Mint = ArtPalette.Mint;
 
     /// <summary>Coins, stars, keys and rewards.</summary>
-    public static readonly Color Sunflower = Color.FromHex("#FFC83D");
+    public static readonly Color Sunflower = ArtPalette.Sunflower;
 
     /// <summary>Pain, warnings and the advertisement badge.</summary>
-    public static readonly Color Coral = Color.FromHex("#FF7A6B");
+    public static readonly Color Coral = ArtPalette.Coral;
 
     /// <summary>Highlights.</summary>
-    public static readonly Color Peach = Color.FromHex("#FFB38A");
+    public static readonly Color Peach = ArtPalette.Peach;
 
     /// <summary>Every drop shadow.</summary>
-    public static readonly Color ShadowColor = Color.FromHex("#59407F").WithAlpha(0.25f);
+    public static readonly Color ShadowColor = ArtPalette.Shadow;
 
     /// <summary>A disabled button's face.</summary>
     public static readonly Color DisabledFace = Color.FromHex("#C9C0D8");
 
     /// <summary>The backdrop behind pop-ups.</summary>
-    public static readonly Color Backdrop = Color.FromHex("#59407F").WithAlpha(0.45f);
+    public static readonly Color Backdrop = ArtPalette.Plum.WithAlpha(0.45f);
 
     // Shapes and type (canvas units of the 1080 × 1920 reference).
 
