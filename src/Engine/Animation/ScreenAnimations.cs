@@ -18,7 +18,15 @@ public static class ScreenAnimations
     /// to the player, each <paramref name="duration"/> seconds long. The fade drives a control group on the
     /// player's object, added if missing.
     /// </summary>
-    public static void AddIntroOutro(Animator animator, float duration = 0.25f, float smallScale = 0.9f)
+    public static void AddIntroOutro(Animator animator, float duration = 0.25f, float smallScale = 0.9f) =>
+        AddShowHide(animator, Intro, Outro, duration, smallScale);
+
+    /// <summary>
+    /// The same pair of states under other names (the framework's widgets use "Show" and "Hide"): the show
+    /// state scales up from <paramref name="smallScale"/> while fading in, the hide state back while fading
+    /// out and then calls <c>Disable</c>.
+    /// </summary>
+    public static void AddShowHide(Animator animator, string showName, string hideName, float duration = 0.25f, float smallScale = 0.9f)
     {
         ArgumentNullException.ThrowIfNull(animator);
         if (!float.IsFinite(duration) || duration <= 0)
@@ -29,14 +37,14 @@ public static class ScreenAnimations
         {
             animator.GameObject.AddComponent<CanvasGroup>();
         }
-        var intro = new AnimationClip(Intro, duration)
+        var show = new AnimationClip(showName, duration)
             .Add(AnimationTracks.UniformScale(string.Empty, new Keyframe<float>(0, smallScale, Interpolation.Smooth), (duration, 1f)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (duration, 1f)));
-        var outro = new AnimationClip(Outro, duration)
+        var hide = new AnimationClip(hideName, duration)
             .Add(AnimationTracks.UniformScale(string.Empty, new Keyframe<float>(0, 1, Interpolation.Smooth), (duration, smallScale)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (duration, 0f)))
             .AddEvent(duration, DisableEvent);
-        animator.AddState(intro);
-        animator.AddState(outro);
+        animator.AddState(show);
+        animator.AddState(hide);
     }
 }
