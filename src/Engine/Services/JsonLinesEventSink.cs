@@ -41,9 +41,21 @@ public sealed class JsonLinesEventSink : IAnalyticsSink, ISocialEvents, IAttribu
     public void Initialize(Action? onInitialized)
     {
         log.Append("social", "initialize", string.Empty);
-        // Nothing to wait for on a desktop: initialisation completes at once.
-        IsInitialized = true;
-        onInitialized?.Invoke();
+        // Like the service it stands in for, initialisation completes after the caller's start-up has run
+        // on, not inside this call: events sent in the same breath (the opening event) are not seen.
+        void Complete()
+        {
+            IsInitialized = true;
+            onInitialized?.Invoke();
+        }
+        if (World.CurrentOrNull is { } world)
+        {
+            world.Delay(0f, Complete);
+        }
+        else
+        {
+            Complete();
+        }
     }
 
     /// <inheritdoc/>

@@ -27,6 +27,8 @@ public static class GameScene
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         var upgrades = BuildEconomy();
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
+        // The one haptic service of the run, here from the start so no caller has to make it.
+        new GameObject("VibrateFeedback").AddComponent<VibrateFeedback>();
 
         // Created inactive so that every reference is set before its start-up runs.
         var root = new GameObject("GameHandler");

@@ -113,6 +113,10 @@ public class SuperGiftScreen : ScreenBaseModel
         {
             audioSource!.PlayOneShot(openSound);
         }
+        if (DataManager.Settings.Vibration)
+        {
+            VibrateFeedback.Instance.Trigger(VibrateFeedback.FeedbackType.ImpactLight, true);
+        }
         SetReward(gift);
         gift.OpenGift();
         if (SelectCount - 1 < diamonds.Count)

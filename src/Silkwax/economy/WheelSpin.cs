@@ -151,9 +151,13 @@ public class WheelSpin : Component
         SetVibration();
     }
 
-    /// <summary>No haptic service in this game yet; the setting is kept for when one comes.</summary>
+    /// <summary>A selection tick of the haptic service when vibration is on.</summary>
     public void SetVibration()
     {
+        if (DataManager.Settings is { Vibration: true })
+        {
+            VibrateFeedback.Instance.Trigger(VibrateFeedback.FeedbackType.SelectionChange, true);
+        }
     }
 
     /// <summary>Pays a coin slot through the earning screen, then the next customer.</summary>

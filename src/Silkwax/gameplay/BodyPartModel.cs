@@ -28,8 +28,6 @@ public class BodyPartModel : Component
     public float WaxScale = 1f;
 
     // Light impacts closer together than this blur into one on a phone; on a desktop they are log lines.
-    private const float HapticInterval = 0.1f;
-    private float nextHapticTime = float.NegativeInfinity;
 
     /// <summary>
     /// Dresses and shows the body part for a new customer: nothing collected yet, every hair shown
@@ -67,17 +65,5 @@ public class BodyPartModel : Component
         {
             hair.SetDeactive();
         }
-    }
-
-    /// <summary>A light haptic impact for a collected hair, at most one per <see cref="HapticInterval"/>.</summary>
-    internal void LightImpact()
-    {
-        var now = Time.UnscaledTime;
-        if (now < nextHapticTime)
-        {
-            return;
-        }
-        nextHapticTime = now + HapticInterval;
-        Services.Vibration.Vibrate(0.02f, 0.3f);
     }
 }

@@ -48,7 +48,7 @@ public class HairModel : Component
     /// <summary>Hides the hair.</summary>
     public void SetDeactive() => GameObject.SetActive(false);
 
-    /// <summary>Takes the hair: counted once on its body part, with a light haptic when vibration is on, then hidden.</summary>
+    /// <summary>Takes the hair: counted once on its body part, with a light haptic request when vibration is on, then hidden.</summary>
     public void Collect()
     {
         if (IsCollected)
@@ -56,9 +56,9 @@ public class HairModel : Component
             return;
         }
         IsCollected = true;
-        if (DataManager.Settings is { Vibration: true } && BodyPart != null)
+        if (DataManager.Settings is { Vibration: true })
         {
-            BodyPart.LightImpact();
+            VibrateFeedback.Instance.Trigger(VibrateFeedback.FeedbackType.ImpactLight, true);
         }
         BodyPart?.CollectHair(this);
         SetDeactive();

@@ -85,7 +85,11 @@ public class GameScreen : ScreenBaseModel
         {
             txtLevel!.Value = "LEVEL " + player.Level.ToString(CultureInfo.InvariantCulture);
         }
-        // The rating prompt joins here with the app-rating service.
+        if (player.AppRateShowCount == 0 && player.Level >= 2)
+        {
+            AppRater.OpenAppRateView();
+            player.AppRateShowCount += 1;
+        }
     }
 
     /// <summary>Hands a pull's pain (or the wax stage's first touch) to the meter of the player's variant.</summary>

@@ -31,7 +31,11 @@ public sealed class EventLogTests : IDisposable
         sink.DesignEvent("rewarded_video_show_DoubleEarning");
         sink.DesignEvent("coins", 2.5f, new Dictionary<string, string> { ["where"] = "shop \"front\"" });
         sink.ProgressionEvent(ProgressionStatus.Complete, "game", "12");
+        var world = new World();
         sink.Initialize(() => initialised = sink.IsInitialized);
+        // The social service finishes starting after the call, on the world's frame.
+        Assert.False(sink.IsInitialized);
+        world.Frame(0.02f);
         sink.ActivateApp();
         sink.LogAppEvent("Seassion_1-2");
         sink.Start("app-token");

@@ -11,7 +11,7 @@ public sealed class EventRecorder : IAnalyticsSink, ISocialEvents, IAttribution
 
     public IEnumerable<string> AttributionTokens => Lines.Where(l => l.StartsWith("attribution:event:", StringComparison.Ordinal)).Select(l => l["attribution:event:".Length..]);
 
-    public bool IsInitialized => true;
+    public bool IsInitialized { get; private set; }
 
     public void Initialize() => Lines.Add("analytics:init:");
 
@@ -20,7 +20,23 @@ public sealed class EventRecorder : IAnalyticsSink, ISocialEvents, IAttribution
     public void ProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null) =>
         Lines.Add($"analytics:progression:{status}/{progression01}" + (progression02 == null ? "" : "/" + progression02));
 
-    public void Initialize(Action? onInitialized) => onInitialized?.Invoke();
+    /// <summary>Completes after the caller's start-up has run on, as the desktop's event log does.</summary>
+    public void Initialize(Action? onInitialized)
+    {
+        void Complete()
+        {
+            IsInitialized = true;
+            onInitialized?.Invoke();
+        }
+        if (World.CurrentOrNull is { } world)
+        {
+            world.Delay(0f, Complete);
+        }
+        else
+        {
+            Complete();
+        }
+    }
 
     public void ActivateApp() => Lines.Add("social:activate:");
 

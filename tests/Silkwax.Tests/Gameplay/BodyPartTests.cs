@@ -29,8 +29,15 @@ public class BodyPartTests
         Assert.Equal(collected, part.CollectedHairCount);
     }
 
-    [Fact]
-    public void A_hair_caught_again_after_it_was_collected_neither_counts_nor_vibrates()
+    /// <summary>
+    /// A hair asks the haptic service for a light pulse, which on this platform only starts the service's
+    /// short pause; whether a hair asked shows as a plain request made right after it being dropped.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, false, 1)]
+    [InlineData(true, true, 1)]
+    public void A_collected_hair_asks_for_one_haptic_pulse_when_vibration_is_on_and_a_hair_caught_again_asks_nothing(bool vibrationOn, bool caughtAgain, int plainVibrations)
     {
         using var folder = new DataFolder();
         using var w = new GameplayWorld();
@@ -38,42 +45,24 @@ public class BodyPartTests
         var vibration = new CountingVibration();
         Silkwax.Engine.Services.Vibration = vibration;
         var part = w.BodyPart(hairs: 3, total: 100);
+        DataManager.Settings.Vibration = vibrationOn;
+        var feedback = VibrateFeedback.Instance;
+        w.Host.RunFrames(2);
+        if (caughtAgain)
+        {
+            part.Hairs[0].Collect();
+            // Well past the service's pause, so only a new request could start another.
+            w.Host.RunFrames(30);
+        }
 
         part.Hairs[0].Collect();
-        // Well past the haptic spacing, so a second vibration would show.
-        w.Host.RunFrames(30);
-        part.Hairs[0].Collect();
+        DataManager.Settings.Vibration = true;
+        feedback.Trigger(VibrateFeedback.FeedbackType.ImpactLight, forceHaptic: false);
 
+        Assert.Equal(plainVibrations, vibration.Count);
         Assert.Equal(1, part.CollectedHairCount);
-        Assert.Equal(1, vibration.Count);
         Assert.False(part.Hairs[0].GameObject.ActiveSelf);
         Assert.True(part.Hairs[0].IsCollected);
-
-        part.Hairs[1].Collect();
-        Assert.Equal(2, vibration.Count);
-    }
-
-    [Fact]
-    public void Collecting_does_not_vibrate_when_vibration_is_off_and_many_hairs_at_once_vibrate_once()
-    {
-        using var folder = new DataFolder();
-        using var w = new GameplayWorld();
-        DataManager.Initialize();
-        var vibration = new CountingVibration();
-        Silkwax.Engine.Services.Vibration = vibration;
-        var part = w.BodyPart(hairs: 10, total: 100);
-
-        for (var i = 0; i < 5; i++)
-        {
-            part.Hairs[i].Collect();
-        }
-        Assert.Equal(1, vibration.Count);
-
-        DataManager.Settings.Vibration = false;
-        w.Host.RunFrames(30);
-        part.Hairs[5].Collect();
-        Assert.Equal(1, vibration.Count);
-        Assert.Equal(6, part.CollectedHairCount);
     }
 
     [Fact]

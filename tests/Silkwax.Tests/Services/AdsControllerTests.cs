@@ -20,8 +20,9 @@ public class AdsControllerTests
         Assert.Equal(1, granted);
         Assert.Equal(0, failed);
         Assert.False(AdsController.IsAdsPlaying);
-        // The services module's start-up event comes before; the request adds exactly its placement.
-        Assert.Equal(["social:event:game_opened", "social:event:FreeCoin"], rig.Events.Lines.Where(l => l.StartsWith("social:event:", StringComparison.Ordinal)));
+        // The opening event went out while the social service was still starting; the request adds exactly its placement.
+        Assert.Equal(["social:event:FreeCoin"], rig.Events.Lines.Where(l => l.StartsWith("social:event:", StringComparison.Ordinal)));
+        Assert.Contains("analytics:design:game_opened", rig.Events.Lines);
     }
 
     [Fact]

@@ -1,0 +1,47 @@
+using Silkwax.Engine;
+using Silkwax.Tests.Screens;
+
+namespace Silkwax.Tests.Services;
+
+/// <summary>The services as the game's own screens and objects reach them.</summary>
+public class GameServicesTests
+{
+    [Theory]
+    [InlineData(1, 0, false, 0)]
+    [InlineData(2, 0, true, 1)]
+    [InlineData(7, 0, true, 1)]
+    [InlineData(2, 1, false, 1)]
+    public void The_game_screen_opens_the_rating_prompt_once_from_the_second_customer(int level, int shownBefore, bool opens, int shownAfter)
+    {
+        using var salon = new SalonGame(stored: p =>
+        {
+            p.TutorialCompleted = true;
+            p.Level = level;
+            p.AppRateShowCount = shownBefore;
+        });
+        Assert.Equal(-1, Prefs.GetInt(AppRater.PrefsSession));
+
+        salon.StartCustomer();
+
+        Assert.Equal(opens ? 1 : -1, Prefs.GetInt(AppRater.PrefsSession));
+        Assert.Equal(shownAfter, DataManager.Player.AppRateShowCount);
+    }
+
+    [Fact]
+    public void The_game_holds_one_haptic_service_from_the_start_and_a_collected_hair_reaches_it()
+    {
+        using var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
+        salon.StartCustomer();
+        var lines = new List<string>();
+        using var listen = Log.Listen(lines.Add);
+        var feedback = Assert.Single(salon.Game.World.FindObjectsOfType<VibrateFeedback>(includeInactive: true));
+
+        GAME.CharactersHandler!.ActiveCharacter!.BodyPart.Hairs[0].Collect();
+        feedback.Trigger(VibrateFeedback.FeedbackType.ImpactLight, forceHaptic: false);
+
+        // The hair's pulse request started the service's pause, so the plain request right after is dropped.
+        Assert.DoesNotContain(lines, l => l.Contains("Vibrate ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("no instance exists", StringComparison.Ordinal));
+        Assert.Same(feedback, VibrateFeedback.Instance);
+    }
+}
