@@ -33,6 +33,12 @@ internal static class ScreenPictures
 
     public static Sprite Close => GameArt.Icon(IconKind.Close);
 
+    public static Sprite Shop => GameArt.Icon(IconKind.Shop);
+
+    public static Sprite Lock => GameArt.Icon(IconKind.Lock);
+
+    public static Sprite Tick => GameArt.Icon(IconKind.Tick);
+
     public static Sprite Hand => GameArt.Icon(IconKind.Hand);
 
     /// <summary>Where the hand's fingertip is, as a pivot (0..1 of the picture).</summary>

@@ -6,7 +6,7 @@ namespace Silkwax;
 
 /// <summary>
 /// The interface as an editor lays it out: the main screens in the screen manager's list (0 main, 1 game,
-/// 2 end, 3 super gift, 5 wheel spin), the pop-ups after them so they draw in front, and the keyboard.
+/// 2 end, 3 super gift, 5 wheel spin, 6 spray shop), the pop-ups after them so they draw in front, and the keyboard.
 /// </summary>
 public static partial class ScreensContent
 {
@@ -68,6 +68,7 @@ public static partial class ScreensContent
         var end = BuildEndScreen(canvas, keys);
         var gift = BuildSuperGiftScreen(canvas, keys);
         var wheel = BuildWheelSpinWindow(canvas, keys);
+        var shop = BuildShopScreen(canvas, keys);
         manager.Screens.Add(main);
         manager.Screens.Add(game);
         manager.Screens.Add(end);
@@ -75,6 +76,7 @@ public static partial class ScreensContent
         // Position 4 is not addressed; it keeps the wheel spin at 5.
         manager.Screens.Add(Shell<ScreenBaseModel>("Unused", canvas));
         manager.Screens.Add(wheel);
+        manager.Screens.Add(shop);
 
         // Pop-ups, back to front.
         var sprayEarn = BuildSprayEarnScreen(canvas, keys);

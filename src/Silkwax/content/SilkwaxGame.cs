@@ -16,6 +16,7 @@ public sealed class SilkwaxGame : IGame
         GameBase.CurrentState = GameState.Ready;
         GAME.ResetStatics();
         GameScreen.Screen = null;
+        ShopScreen.ResetStatics();
         Varnik.Tutorial.TutorialScreen.ResetStatics();
         AdsController.ResetStatics();
         OrvaneAds.ResetStatics();

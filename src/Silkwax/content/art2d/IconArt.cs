@@ -41,6 +41,8 @@ public static class IconArt
             case IconKind.Close: Close(p); break;
             case IconKind.Hand: Hand(p); break;
             case IconKind.OffMark: OffMark(p); break;
+            case IconKind.Lock: Lock(p); break;
+            case IconKind.Tick: Tick(p); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such icon.");
         }
     }
@@ -115,6 +117,23 @@ public static class IconArt
         // A cream gap either side keeps the slash readable over any drawing under it.
         p.Fill(Shape.Line(new(18, 18), new(110, 110), 20), ArtPalette.Cream);
         p.Fill(Shape.Line(new(18, 18), new(110, 110), 9), Plum);
+    }
+
+    private static void Lock(Painter p)
+    {
+        var shackle = Shape.Arc(new Vector2(64, 50), 24, 180, 360, 13)
+            .Union(Shape.Line(new(40, 50), new(40, 64), 13), Shape.Line(new(88, 50), new(88, 64), 13));
+        p.FillAndStroke(shackle, ArtPalette.Cream, Plum, StrokeWidth);
+        var body = Shape.RoundedRect(new Vector2(64, 86), new Vector2(38, 29), 12);
+        p.FillAndStroke(body, ArtPalette.Sunflower, Plum, StrokeWidth);
+        p.Fill(Shape.Circle(64, 81, 7.5f).Union(Shape.Line(new(64, 84), new(64, 98), 7)), Plum);
+        p.Fill(Shape.Line(new(38, 72), new(38, 92), 5), ArtPalette.Lighter(ArtPalette.Sunflower, 0.6f));
+    }
+
+    private static void Tick(Painter p)
+    {
+        p.FillAndStroke(Shape.Circle(64, 64, 50), ArtPalette.Mint, Plum, StrokeWidth);
+        p.Fill(Shape.Path([new(40, 66), new(57, 83), new(89, 47)], 14), ArtPalette.Cream);
     }
 
     private static void Shop(Painter p)

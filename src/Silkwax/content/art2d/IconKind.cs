@@ -53,4 +53,10 @@ public enum IconKind
 
     /// <summary>The slash alone, to lay over an icon that is switched off (the vibration button's mark).</summary>
     OffMark,
+
+    /// <summary>A padlock: a design not won yet.</summary>
+    Lock,
+
+    /// <summary>A tick: the choice in use.</summary>
+    Tick,
 }
