@@ -1,0 +1,67 @@
+using Silkwax.Engine;
+
+namespace Varnik;
+
+/// <summary>Starts and resets a set of pools together.</summary>
+public class PoolManager : Component
+{
+    /// <summary>Whether the manager starts its pools with its scene.</summary>
+    public InitType Initialization = InitType.Manually;
+
+    /// <summary>Where <see cref="Initialize"/> takes the pools from.</summary>
+    public InitFindType FindChilds = InitFindType.AddedInEditor;
+
+    /// <summary>The pools.</summary>
+    public List<ElementPool> Pools = [];
+
+    /// <summary>The pool at position <paramref name="i"/>.</summary>
+    public ElementPool this[int i] => Pools[i];
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (Initialization == InitType.InitializeOnStart)
+        {
+            Initialize();
+        }
+    }
+
+    /// <summary>Fills the list as <see cref="FindChilds"/> says and starts every pool in it.</summary>
+    public void Initialize()
+    {
+        switch (FindChilds)
+        {
+            case InitFindType.FindChildsAutomaticly:
+                Pools = [];
+                var transform = Transform;
+                for (var i = 0; i < transform.ChildCount; i++)
+                {
+                    var pool = transform.GetChild(i).GameObject.GetComponent<ElementPool>();
+                    if (pool != null)
+                    {
+                        pool.Initialize();
+                        Pools.Add(pool);
+                    }
+                }
+                break;
+            case InitFindType.AddedInEditor:
+                foreach (var pool in Pools)
+                {
+                    pool.Initialize();
+                }
+                break;
+            default:
+                Pools = [];
+                break;
+        }
+    }
+
+    /// <summary>Frees every element of every pool.</summary>
+    public void ResetLibrary()
+    {
+        foreach (var pool in Pools)
+        {
+            pool.ResetPool();
+        }
+    }
+}

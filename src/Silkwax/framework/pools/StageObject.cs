@@ -1,0 +1,6 @@
+namespace Varnik;
+
+/// <summary>A piece of a stage (a section, a prop); behaves as any level asset.</summary>
+public class StageObject : LevelAsset
+{
+}
