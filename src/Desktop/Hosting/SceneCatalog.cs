@@ -17,6 +17,7 @@ internal static class SceneCatalog
         ("art", static () => new ArtScene()),
         ("wax", static () => new WaxScene()),
         ("salon", static () => new SalonScene()),
+        ("kit", static () => new KitScene()),
     ];
 
     /// <summary>The names <c>--scene</c> accepts.</summary>

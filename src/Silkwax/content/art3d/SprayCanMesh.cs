@@ -46,7 +46,7 @@ internal static class SprayCanMesh
     }
 
     // Turns the (radius, height) profile, bottom first, around +y.
-    private static Mesh Lathe(string name, Vector2[] profile)
+    internal static Mesh Lathe(string name, Vector2[] profile)
     {
         var b = new MeshBuilder();
         var lengths = new float[profile.Length];
