@@ -51,6 +51,8 @@ internal static class KeyMap
         t[(int)KeyCode.PageDown] = KeyboardKey.PageDown;
         t[(int)KeyCode.Home] = KeyboardKey.Home;
         t[(int)KeyCode.End] = KeyboardKey.End;
+        t[(int)KeyCode.KeypadPlus] = KeyboardKey.KpAdd;
+        t[(int)KeyCode.KeypadMinus] = KeyboardKey.KpSubtract;
         return t;
     }
 }

@@ -46,4 +46,17 @@ public static class Input
 
     /// <summary>1 while the primary pointer is held, else 0 (a desktop has at most one touch).</summary>
     public static int TouchCount => State.Button(0) ? 1 : 0;
+
+    /// <summary>The finger <paramref name="index"/> of <see cref="TouchCount"/>: on a desktop the held primary pointer.</summary>
+    public static Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= TouchCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "No such touch this frame.");
+        }
+        var frame = State.Current;
+        // A finger that has just come down has not moved yet, wherever the pointer was before.
+        var began = State.ButtonDown(0);
+        return new Touch(frame.PointerPosition, began ? Vector2.Zero : frame.PointerDelta, began);
+    }
 }

@@ -13,6 +13,7 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Comma, Period, Slash,
     PageUp, PageDown, Home, End,
+    KeypadPlus, KeypadMinus,
 
     /// <summary>One past the last key; sizes the key tables.</summary>
     Count,
