@@ -18,13 +18,29 @@ public static class ShaderNames
     /// <summary>Particles added onto what is behind them (glows, sparks).</summary>
     public const string ParticlesAdditive = "Particles/Additive";
 
+    /// <summary>Effect decal: unlit, alpha blended, its picture times the tint ("_TintColor").</summary>
+    public const string FxDecal = "FX/Decal";
+
+    /// <summary>Effect blend: unlit, opaque, the main picture blended toward "_BlendTex" by "_Amount", times the tint.</summary>
+    public const string FxTextureBlend = "FX/TextureBlend";
+
+    /// <summary>Effect fill bar: unlit, alpha blended, filled along the picture's first axis up to "_Length" (a band "_Width" high) at "_Alpha".</summary>
+    public const string FxFill = "FX/Fill";
+
+    /// <summary>Effect shine: a soft light band across the picture at "_ShineLocation", added onto what is behind.</summary>
+    public const string FxShine = "FX/Shine";
+
+    /// <summary>Whether the effect shaders (assets/shaders/fx.*) draw a material of this shader.</summary>
+    public static bool IsEffect(string shaderName) => shaderName is FxDecal or FxTextureBlend or FxFill or FxShine;
+
     /// <summary>Whether a shader of this name draws after opaque objects by default.</summary>
     public static bool IsTransparentByDefault(string shaderName) =>
-        shaderName.StartsWith(Particles, StringComparison.Ordinal)
+        shaderName is FxDecal or FxFill or FxShine
+        || shaderName.StartsWith(Particles, StringComparison.Ordinal)
         || shaderName.Contains(Transparent, StringComparison.Ordinal)
         || shaderName.Contains("Additive", StringComparison.Ordinal)
         || shaderName.Contains("Fade", StringComparison.Ordinal);
 
     /// <summary>Whether a shader of this name adds its colour instead of blending it.</summary>
-    public static bool IsAdditive(string shaderName) => shaderName.Contains("Additive", StringComparison.Ordinal);
+    public static bool IsAdditive(string shaderName) => shaderName == FxShine || shaderName.Contains("Additive", StringComparison.Ordinal);
 }

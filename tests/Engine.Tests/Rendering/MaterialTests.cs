@@ -101,6 +101,10 @@ public class MaterialTests
     [InlineData(ShaderNames.Transparent, true, false)]
     [InlineData(ShaderNames.Particles, true, false)]
     [InlineData(ShaderNames.ParticlesAdditive, true, true)]
+    [InlineData(ShaderNames.FxDecal, true, false)]
+    [InlineData(ShaderNames.FxTextureBlend, false, false)]
+    [InlineData(ShaderNames.FxFill, true, false)]
+    [InlineData(ShaderNames.FxShine, true, true)]
     public void The_shader_name_decides_the_default_queue_and_blending(string shader, bool transparent, bool additive)
     {
         var m = new Material(shader);
