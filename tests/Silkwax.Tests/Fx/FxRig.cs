@@ -14,11 +14,11 @@ internal sealed class FxRig : IDisposable
 
     public World World => scope.World;
 
-    public void Run(int frames)
+    public void Run(int frames, float frame = Frame)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Frame(Frame);
+            World.Frame(frame);
         }
     }
 
