@@ -26,6 +26,8 @@ public static class GameScene
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         var upgrades = BuildEconomy();
+        // The framework's lesson sequencer, held idle: the game's first customer learns from the tutorial panel.
+        LessonsContent.BuildHandler((RectTransform)ui.Manager.Transform);
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
         // The one haptic service of the run, here from the start so no caller has to make it.
         new GameObject("VibrateFeedback").AddComponent<VibrateFeedback>();
