@@ -46,6 +46,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(beads.Count > 4000 * scale * scale, $"only {beads.Count} bead pixels");
         Assert.True(beads.MeanG > 180, $"the beads are dark: mean green {beads.MeanG:0}");
 
+        // The footer's rounded heart picture shows its picture, not a plain white tile.
+        var (hr, hg, hb) = Bytes(TestScene.HeartColor);
+        var heart = Find(png, p => Near(p.R, hr) && Near(p.G, hg) && Near(p.B, hb), 0, (int)(height * 0.8), width / 3, height);
+        Assert.True(heart.Count > 3000 * scale * scale, $"only {heart.Count} heart pixels");
+
         // The white text is drawn inside the panel.
         var text = Find(png, p => p.R > 235 && p.G > 235 && p.B > 235, panel.MinX, panel.MinY, panel.MaxX, panel.MaxY);
         Assert.True(text.Count > 300, $"{text.Count} white text pixels inside the panel");

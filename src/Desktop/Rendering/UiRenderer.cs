@@ -104,8 +104,9 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawQuad(in UIDrawItem item, Rect r, Rect uv, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
     {
-        Rlgl.SetTexture(texture.Id);
+        // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(item, new Vector2(r.XMin, r.YMax), uv.XMin, uv.YMax);
         Vertex(item, new Vector2(r.XMin, r.YMin), uv.XMin, uv.YMin);
@@ -125,8 +126,9 @@ internal sealed class UiRenderer : IDisposable
         AddCorner(ref n, new Vector2(r.XMax - radius, r.YMin + radius), radius, 270);
         outline[n++] = outline[0];
         var centre = r.Center;
-        Rlgl.SetTexture(texture.Id);
+        // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i < n - 1; i++)
         {
@@ -160,8 +162,9 @@ internal sealed class UiRenderer : IDisposable
         // A picture rounded into a disc fills as a pie, its edge on the disc rather than the square.
         var round = image.CornerRadius >= MathF.Min(half.X, half.Y);
         var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * MathF.Abs(sweep) / 360f));
-        Rlgl.SetTexture(texture.Id);
+        // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var previous = start;
         for (var s = 1; s <= steps; s++)
@@ -368,8 +371,9 @@ internal sealed class UiRenderer : IDisposable
         var v = 1 - ((float)picture.Height / texture.Height);
         var bottomRight = topLeft + new Vector2(picture.Width, picture.Height);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(texture.Id);
+        // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 1);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);

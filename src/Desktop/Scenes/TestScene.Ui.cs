@@ -15,6 +15,9 @@ internal sealed partial class TestScene
     /// <summary>The title panel's distance from the top in canvas units.</summary>
     public const float PanelTopMargin = 60;
 
+    /// <summary>The footer's heart picture's colour.</summary>
+    public static readonly Color HeartColor = new(0.95f, 0.35f, 0.5f);
+
     /// <summary>The panel's text.</summary>
     public const string PanelText = "Hello, Silkwax!";
 
@@ -54,7 +57,10 @@ internal sealed partial class TestScene
         icon.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         icon.AnchoredPosition = new Vector2(120, 0);
         icon.SizeDelta = new Vector2(150, 150);
-        icon.GameObject.AddComponent<Image>().Sprite = new Sprite(Heart(64));
+        // Rounded, so the display tests see a picture drawn through the rounded path keep its texture.
+        var heart = icon.GameObject.AddComponent<Image>();
+        heart.Sprite = new Sprite(Heart(64));
+        heart.CornerRadius = 20;
 
         var bar = RectTransform.Create("Bar", footer);
         bar.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
@@ -96,7 +102,7 @@ internal sealed partial class TestScene
                 var u = ((x + 0.5f) / size * 2.6f) - 1.3f;
                 var v = ((y + 0.5f) / size * 2.6f) - 1.2f;
                 var f = MathF.Pow((u * u) + (v * v) - 1, 3) - (u * u * v * v * v);
-                t.SetPixel(x, y, f <= 0 ? new Color(0.95f, 0.35f, 0.5f) : Color.Clear);
+                t.SetPixel(x, y, f <= 0 ? HeartColor : Color.Clear);
             }
         }
         t.Apply();

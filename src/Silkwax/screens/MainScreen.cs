@@ -54,11 +54,19 @@ public class MainScreen : ScreenBaseModel
         ShowVibration();
         ShowSound();
         UpdateUpgradeCaption();
+        OrvaneAds.ShowCrossPromo((int)CrossPromoVideoType.Square);
         var held = DataManager.Player.CollectedKey;
         for (var i = 0; i < held && i < keys.Length; i++)
         {
             keys[i]?.GameObject.SetActive(true);
         }
+    }
+
+    /// <inheritdoc/>
+    public override void Hide(Action? onDisable)
+    {
+        OrvaneAds.HideCrossPromo();
+        base.Hide(onDisable);
     }
 
     /// <inheritdoc/>

@@ -272,7 +272,10 @@ public static class OrvaneAds
 
     private static void initializeCrossPromo()
     {
-        crossPromoViews = GAME.ObjectHandler?.CrossPromoViews ?? [];
+        // The scene's own object handler: the services start before the registry publishes it, and after a
+        // scene load the registry still holds the old scene's.
+        var objects = World.CurrentOrNull?.FindObjectOfType<ObjectHandler>(includeInactive: true);
+        crossPromoViews = objects?.CrossPromoViews ?? [];
         crossPromoContainers = Orvane.Settings?.CrossPromoContainers ?? [];
         randomizer = new RandomBag[crossPromoContainers.Length];
         foreach (var view in crossPromoViews)

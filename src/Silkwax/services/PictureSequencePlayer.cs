@@ -4,8 +4,9 @@ namespace Silkwax;
 
 /// <summary>
 /// The cross-promotion "videos" on a desktop: each clip path of the form "crosspromo/&lt;name&gt;" opens a
-/// short looping sequence of pictures drawn by code (a pastel card with a drifting bubble, tinted by the
-/// name). Any other path names no clip.
+/// short looping sequence of pictures drawn by code: the games <see cref="CrossPromoArt"/> knows in their
+/// own pictures, any other name as a pastel card with a drifting bubble, tinted by the name. Any other
+/// path names no clip.
 /// </summary>
 public sealed class PictureSequencePlayer : IVideoPlayer
 {
@@ -14,6 +15,7 @@ public sealed class PictureSequencePlayer : IVideoPlayer
 
     private const int Frames = 12;
     private const int Size = 64;
+    private const int DrawnSize = 128;
     private const float FramesPerSecond = 8;
 
     // The salon's pastels: blush, lavender, mint, sunflower, peach, cream.
@@ -34,10 +36,25 @@ public sealed class PictureSequencePlayer : IVideoPlayer
         }
         if (!made.TryGetValue(resourcePath, out var frames))
         {
-            frames = Draw(resourcePath);
+            frames = Drawn(resourcePath[Folder.Length..]) ?? Draw(resourcePath);
             made[resourcePath] = frames;
         }
         return new Clip(resourcePath, frames);
+    }
+
+    // The games with pictures of their own.
+    private static Texture2D[]? Drawn(string game)
+    {
+        if (!CrossPromoArt.Games.Contains(game))
+        {
+            return null;
+        }
+        var frames = new Texture2D[Frames];
+        for (var f = 0; f < Frames; f++)
+        {
+            frames[f] = CrossPromoArt.Frame(game, f, Frames, DrawnSize)!;
+        }
+        return frames;
     }
 
     private static Texture2D[] Draw(string name)

@@ -45,3 +45,29 @@ public class GameServicesTests
         Assert.Same(feedback, VibrateFeedback.Instance);
     }
 }
+
+public class CrossPromoTileTests
+{
+    [Fact]
+    public void The_main_screen_shows_the_more_games_tile_playing_a_drawn_clip_and_hides_it_for_a_customer()
+    {
+        using var game = new Silkwax.Tests.Core.HeadlessGame(plugIn: _ =>
+        {
+            Silkwax.Engine.Services.Ads = new LocalAdNetwork();
+            Silkwax.Engine.Services.Video = new PictureSequencePlayer();
+        });
+        game.RunFrames(60);
+        var view = Assert.Single(GAME.ObjectHandler!.CrossPromoViews);
+        var card = view.Transform.Find("Card")!.GameObject;
+
+        Assert.True(card.ActiveInHierarchy, $"view {view.GameObject.ActiveSelf} {view.GameObject.ActiveInHierarchy} card {card.ActiveSelf} msg '{view.messageText!.Value}' clip {view.Clip != null} main {GAME.SCREEN_MANAGER!.ActiveScreen?.Name}");
+        Assert.NotNull(view.Clip);
+        Assert.NotNull(view.rawImage!.Sprite);
+        Assert.NotEmpty(view.messageText!.Value);
+        Assert.StartsWith("https://", view.storeUrl, StringComparison.Ordinal);
+
+        GAME.GAMEMANAGER!.StartGame();
+        game.RunFrames(60);
+        Assert.False(card.ActiveInHierarchy);
+    }
+}
