@@ -64,6 +64,9 @@ public sealed partial class World
     /// <summary>Drawing surface height in pixels.</summary>
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>The quality level the host draws at, an index into <see cref="QualitySettings.Names"/>.</summary>
+    public int QualityLevel { get; internal set; } = QualitySettings.HighestLevel;
+
     /// <summary>Whether the application is paused (minimised).</summary>
     public bool IsPaused { get; private set; }
 

@@ -33,6 +33,8 @@ public sealed class SilkwaxGame : IGame
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
         TimeHelper.ResetStatics();
+        HelperTool.ResetStatics();
+        SellikHelper.ResetStatics();
         TOLMFSProcessor.Nodes.Clear();
         // Preferences are read again from the data folder this game runs on.
         Prefs.Reset();
