@@ -12,7 +12,7 @@ public static partial class ScreensContent
     internal const string CrossPromoHide = "Hide";
 
     /// <summary>
-    /// The "more games" tile on the main screen, left under the free coins: a square card with the other
+    /// The "more games" tile on the main screen, left under the free coins and the shop: a square card with the other
     /// game's looping pictures and its caption, popping in when the scheduler shows it and shrinking away
     /// when it hides it. A tap goes to the view's store page. The tile starts hidden.
     /// </summary>
@@ -20,7 +20,7 @@ public static partial class ScreensContent
     {
         ArgumentNullException.ThrowIfNull(main);
         var screen = main.GameObject.GetComponent<RectTransform>()!;
-        var rect = Rect("CrossPromo", screen, new Vector2(0, 1), new Vector2(160, -560), new Vector2(260, 330));
+        var rect = Rect("CrossPromo", screen, new Vector2(0, 1), new Vector2(160, -720), new Vector2(260, 330));
         var view = rect.GameObject.AddComponent<AnimCrossPromoView>();
         view.VideoType = CrossPromoVideoType.Square;
 
