@@ -27,6 +27,7 @@ public sealed class ScreenButtonsTests : IDisposable
         { "SkipButton", "", "SKIP", false },
         { "Button", "", "WATCH AD", false },
         { "Button", "", "", false },
+        { "Face", "OnInteract", "NEXT GAME: TAP TO PLAY", false },
     };
 
     [Theory]
@@ -72,5 +73,6 @@ public sealed class ScreenButtonsTests : IDisposable
         public void ChangeSound() { }
         public void ShowFreeCoinScreen() { }
         public void Close() { }
+        public void OnInteract() { }
     }
 }

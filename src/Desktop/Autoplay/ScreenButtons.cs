@@ -15,11 +15,11 @@ internal static class ScreenButtons
         "StartGame", "Reload", "OnComplete", "NextLevel", "Continue", "Claim", "CompleteTask", "Close", "Hide",
     ];
 
-    // Never pressed: advertisements, shops, settings, spending.
+    // Never pressed: advertisements (the more-games tile too: it opens a browser), shops, settings, spending.
     private static readonly string[] Avoided =
     [
         "Double", "Skip", "Ads", "Reward", "Shop", "Store", "Upgrade", "Sound", "Vibration", "FreeCoin", "Collect", "Wheel",
-        "Settings", "Rate", "Privacy", "Link", "Url", "Watch",
+        "Settings", "Rate", "Privacy", "Link", "Url", "Watch", "Interact",
     ];
 
     // Names or captions that read as carrying on, best first.
