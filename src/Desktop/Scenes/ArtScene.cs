@@ -36,19 +36,21 @@ internal sealed class ArtScene : IGame
         var y = 30f;
 
         var icons = Enum.GetValues<IconKind>();
-        Panel(canvas, y, (3 * 140) + 20, ArtPalette.Cream);
+        var rows = (icons.Length + 6) / 7;
+        Panel(canvas, y, (rows * 140) + 20, ArtPalette.Cream);
         for (var i = 0; i < icons.Length; i++)
         {
             Picture(canvas, GameArt.Icon(icons[i]), 40 + ((i % 7) * 145), y + 10 + ((i / 7) * 140), 128);
         }
-        y += (3 * 140) + 40;
+        y += (rows * 140) + 40;
 
-        Panel(canvas, y, (3 * 110) + 20, ArtPalette.Lavender);
+        rows = (icons.Length + 7) / 8;
+        Panel(canvas, y, (rows * 110) + 20, ArtPalette.Lavender);
         for (var i = 0; i < icons.Length; i++)
         {
             Picture(canvas, GameArt.Icon(icons[i]), 40 + ((i % 8) * 126), y + 10 + ((i / 8) * 110), 96);
         }
-        y += (3 * 110) + 40;
+        y += (rows * 110) + 40;
 
         var looks = new List<(int, bool)>();
         foreach (var male in (ReadOnlySpan<bool>)[false, true])

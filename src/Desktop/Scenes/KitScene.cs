@@ -21,8 +21,12 @@ internal sealed partial class KitScene : IGame
     /// <summary>The pages, in order: each builds its piece of the interface under the page's root.</summary>
     private static readonly Func<RectTransform, Page>[] Pages =
     [
+        ChestPage,
         ShowcasePage,
     ];
+
+    /// <summary>How many pages there are.</summary>
+    internal static int PageCount => Pages.Length;
 
     /// <summary>A page: its caption and a line about it, its interface, its 3D stage if any, and what it does each time it comes up.</summary>
     internal sealed record Page(string Caption, string Note, GameObject? Stage = null, Action? OnEnter = null)

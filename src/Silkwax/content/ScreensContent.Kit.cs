@@ -151,7 +151,10 @@ public static partial class ScreensContent
     }
 
     /// <summary>The show and hide states: in with a small overshoot and a fade, out shrinking and fading, ending in Disable.</summary>
-    internal static Animator ScreenStates(GameObject screen)
+    internal static Animator ScreenStates(GameObject screen) => ScreenStates(screen, ScreenAnimations.Intro, ScreenAnimations.Outro);
+
+    /// <summary>The screens' show and hide states under other names (the framework's widgets play "Show" and "Hide").</summary>
+    internal static Animator ScreenStates(GameObject screen, string showName, string hideName)
     {
         var animator = screen.AddComponent<Animator>();
         if (screen.GetComponent<CanvasGroup>() == null)
@@ -161,11 +164,11 @@ public static partial class ScreensContent
         AddSounds(screen);
         var i = Tuning.IntroSeconds;
         var o = Tuning.OutroSeconds;
-        animator.AddState(new AnimationClip(ScreenAnimations.Intro, i)
+        animator.AddState(new AnimationClip(showName, i)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.85f), new Keyframe<float>(i * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(i, 1f, Interpolation.Smooth)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (i * 0.6f, 1f)))
             .AddEvent(SoundAt, nameof(UISound.PlayWhoosh)));
-        animator.AddState(new AnimationClip(ScreenAnimations.Outro, o)
+        animator.AddState(new AnimationClip(hideName, o)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 1f), (o, 0.9f)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (o, 0f)))
             .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))

@@ -28,4 +28,15 @@ public static partial class Tuning
 
     /// <summary>Seconds for one slow turn of the can on show.</summary>
     public const float ShowcaseTurnSeconds = 7;
+
+    // The daily chest.
+
+    /// <summary>Seconds from collecting the chest to its next opening: a day.</summary>
+    public const int DailyChestCooldown = 86400;
+
+    /// <summary>The coins the chest's pop-up offers.</summary>
+    public const long DailyChestReward = 500;
+
+    /// <summary>Seconds of one wobble of the ready chest.</summary>
+    public const float DailyChestWobbleSeconds = 1.6f;
 }

@@ -43,6 +43,10 @@ public static class IconArt
             case IconKind.OffMark: OffMark(p); break;
             case IconKind.Lock: Lock(p); break;
             case IconKind.Tick: Tick(p); break;
+            case IconKind.ChestClosed: RewardIconArt.ChestClosed(p); break;
+            case IconKind.ChestOpen: RewardIconArt.ChestOpen(p); break;
+            case IconKind.GainBooster: RewardIconArt.GainBooster(p); break;
+            case IconKind.SpeedBooster: RewardIconArt.SpeedBooster(p); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such icon.");
         }
     }

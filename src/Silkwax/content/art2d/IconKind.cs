@@ -59,4 +59,16 @@ public enum IconKind
 
     /// <summary>A tick: the choice in use.</summary>
     Tick,
+
+    /// <summary>A closed chest still counting down.</summary>
+    ChestClosed,
+
+    /// <summary>An open chest full of coins, ready to collect.</summary>
+    ChestOpen,
+
+    /// <summary>A booster that raises the coins earned for a while.</summary>
+    GainBooster,
+
+    /// <summary>A booster that speeds play up for a while.</summary>
+    SpeedBooster,
 }
