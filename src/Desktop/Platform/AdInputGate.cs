@@ -8,8 +8,9 @@ namespace Silkwax.Desktop.Platform;
 /// control (shown once the countdown ends) or Escape closes it, and the press that closed it is held back
 /// until released, so it cannot land on the screen underneath.
 /// </summary>
-internal sealed class AdInputGate(IInputBackend inner, LocalAdNetwork ads) : IInputBackend
+internal sealed class AdInputGate(IInputBackend inner, LocalAdNetwork ads, Func<Vector2>? windowSize = null) : IInputBackend
 {
+    private readonly Func<Vector2> windowSize = windowSize ?? WindowSize;
     private bool wasDown;
     private bool escapeWasDown;
     private bool swallowing;
@@ -26,7 +27,7 @@ internal sealed class AdInputGate(IInputBackend inner, LocalAdNetwork ads) : IIn
         escapeWasDown = escape;
         if (ads.Showing is { } ad)
         {
-            var size = WindowSize();
+            var size = this.windowSize();
             var topLeft = new Vector2(frame.PointerPosition.X, size.Y - frame.PointerPosition.Y);
             if (escapePressed || (pressed && ad.Finished && AdOverlayLayout.CloseControl(size).Contains(topLeft)))
             {
