@@ -87,6 +87,11 @@ public class FX3DEffectTimingTests
             piece.GameObject.AddComponent<Rigidbody>().UseGravity = false;
             fx.Fragments.Add(piece.GameObject.AddComponent<PhysicFragment>());
         }
+        var dust = new GameObject("dust");
+        dust.Transform.SetParent(go.Transform, worldPositionStays: false);
+        fx.Particle = dust.AddComponent<GameParticle>();
+        fx.Particle.Particle = dust.AddComponent<ParticleSystem>();
+        fx.Particle.autoDissmiss = false;
         fx.Initialize();
         go.SetActive(false);
         return fx;
@@ -101,7 +106,10 @@ public class FX3DEffectTimingTests
         var fx = Spread(lifeTime, duration, 3);
         var start = fx.Fragments.Select(f => (f.Transform.LocalPosition, f.Transform.LocalScale)).ToArray();
 
+        Assert.False(fx.Particle!.IsActive);
+        Assert.True(fx.Particle.hasSelfParticleComponent);
         fx.SetActiveTo(new Vector3(2, 0, 0));
+        Assert.True(fx.Particle.IsActive && fx.Particle.isPlayActive);
         EffectWorld.Run(host, lifeTime - 0.04f);
 
         Assert.False(fx.isPhaseDone);

@@ -10,6 +10,9 @@ namespace Varnik.FX;
 /// </summary>
 public class PhysicSpread3DFX : FX3D
 {
+    /// <summary>Particles started with the burst (none: the fragments alone).</summary>
+    public GameParticle? Particle;
+
     /// <summary>The thrown pieces.</summary>
     public List<PhysicFragment> Fragments = [];
 
@@ -57,6 +60,7 @@ public class PhysicSpread3DFX : FX3D
                 fragment.SetMaterial(Material);
             }
         }
+        Particle?.Initialize();
         IsActive = false;
     }
 
@@ -77,6 +81,7 @@ public class PhysicSpread3DFX : FX3D
                 body.AddTorque(spin);
             }
         }
+        Particle?.SetActive();
     }
 
     /// <inheritdoc />
