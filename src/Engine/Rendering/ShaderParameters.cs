@@ -31,6 +31,6 @@ public static class ShaderParameters
     /// <summary>The fill bar's opacity, 0 to 1.</summary>
     public const string Alpha = "_Alpha";
 
-    /// <summary>Where the shine band stands along the picture's diagonal (0 at one corner, 1.5 at the other).</summary>
+    /// <summary>Where the shine band stands along the picture's diagonal (u + v: 0 at one corner, 2 at the other; the band is out of sight beyond them).</summary>
     public const string ShineLocation = "_ShineLocation";
 }

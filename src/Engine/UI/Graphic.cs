@@ -10,6 +10,9 @@ public abstract class Graphic : Component
     /// <summary>The colour, multiplied with the picture; its alpha is combined with the control groups above.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The material it is drawn with; none draws it plainly. The host knows the effect shaders' materials (a shine band over an image).</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Whether the graphic catches the pointer (blocking what lies beneath).</summary>
     public bool RaycastTarget { get; set; } = true;
 
