@@ -27,11 +27,14 @@ public static class ShaderNames
     /// <summary>Effect fill bar: unlit, alpha blended, filled along the picture's first axis up to "_Length" (a band "_Width" high) at "_Alpha".</summary>
     public const string FxFill = "FX/Fill";
 
-    /// <summary>Effect shine: a soft light band across the picture at "_ShineLocation", added onto what is behind.</summary>
+    /// <summary>Effect shine: the picture times the tint, alpha blended, with a soft light band across it at "_ShineLocation".</summary>
     public const string FxShine = "FX/Shine";
 
+    /// <summary>The shine band added onto what is behind: over a black tint only the band shows (a glint sweeping over an object).</summary>
+    public const string FxShineAdditive = "FX/Shine Additive";
+
     /// <summary>Whether the effect shaders (assets/shaders/fx.*) draw a material of this shader.</summary>
-    public static bool IsEffect(string shaderName) => shaderName is FxDecal or FxTextureBlend or FxFill or FxShine;
+    public static bool IsEffect(string shaderName) => shaderName is FxDecal or FxTextureBlend or FxFill or FxShine or FxShineAdditive;
 
     /// <summary>Whether a shader of this name draws after opaque objects by default.</summary>
     public static bool IsTransparentByDefault(string shaderName) =>
@@ -42,5 +45,5 @@ public static class ShaderNames
         || shaderName.Contains("Fade", StringComparison.Ordinal);
 
     /// <summary>Whether a shader of this name adds its colour instead of blending it.</summary>
-    public static bool IsAdditive(string shaderName) => shaderName == FxShine || shaderName.Contains("Additive", StringComparison.Ordinal);
+    public static bool IsAdditive(string shaderName) => shaderName.Contains("Additive", StringComparison.Ordinal);
 }

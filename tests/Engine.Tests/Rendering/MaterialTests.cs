@@ -104,7 +104,8 @@ public class MaterialTests
     [InlineData(ShaderNames.FxDecal, true, false)]
     [InlineData(ShaderNames.FxTextureBlend, false, false)]
     [InlineData(ShaderNames.FxFill, true, false)]
-    [InlineData(ShaderNames.FxShine, true, true)]
+    [InlineData(ShaderNames.FxShine, true, false)]
+    [InlineData(ShaderNames.FxShineAdditive, true, true)]
     public void The_shader_name_decides_the_default_queue_and_blending(string shader, bool transparent, bool additive)
     {
         var m = new Material(shader);
