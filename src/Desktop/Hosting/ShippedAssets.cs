@@ -22,8 +22,16 @@ internal sealed class ShippedAssets
     /// <summary>The lit shader's fragment stage, relative to the assets folder.</summary>
     public const string FragmentShaderFile = "shaders/lit.fs";
 
+    /// <summary>The effect shader's vertex stage, relative to the assets folder.</summary>
+    public const string FxVertexShaderFile = "shaders/fx.vs";
+
+    /// <summary>The effect shader's fragment stage, relative to the assets folder.</summary>
+    public const string FxFragmentShaderFile = "shaders/fx.fs";
+
     private ShippedAssets(byte[] regular, byte[] bold, string vertex, string fragment)
     {
+        FxVertexShader = ReadShader(FxVertexShaderFile);
+        FxFragmentShader = ReadShader(FxFragmentShaderFile);
         RegularFont = regular;
         BoldFont = bold;
         VertexShader = vertex;
@@ -41,6 +49,12 @@ internal sealed class ShippedAssets
 
     /// <summary>The fragment stage's source.</summary>
     public string FragmentShader { get; }
+
+    /// <summary>The effect shader's vertex stage.</summary>
+    public string FxVertexShader { get; }
+
+    /// <summary>The effect shader's fragment stage.</summary>
+    public string FxFragmentShader { get; }
 
     /// <summary>Reads and checks every file; throws a <see cref="HostException"/> naming the first bad one.</summary>
     public static ShippedAssets Load()

@@ -11,6 +11,7 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Raylib_cs.Color EmptyBackground = new(200, 226, 240, 255);
 
     private readonly LitShader shader;
+    private readonly FxShader effects;
     private readonly FontLibrary fonts;
     private readonly AdOverlay ads;
     private readonly GpuMeshCache meshes = new();
@@ -24,15 +25,17 @@ internal sealed class FrameRenderer : IDisposable
         shader = new LitShader(assets.VertexShader, assets.FragmentShader);
         try
         {
+            effects = new FxShader(assets.FxVertexShader, assets.FxFragmentShader);
             fonts = new FontLibrary(assets);
         }
         catch
         {
+            effects?.Dispose();
             shader.Dispose();
             throw;
         }
-        scene = new SceneRenderer(shader, meshes, textures, fonts);
-        ui = new UiRenderer(textures, fonts);
+        scene = new SceneRenderer(shader, meshes, textures, fonts) { Effects = effects };
+        ui = new UiRenderer(textures, fonts) { Effects = effects };
         ads = new AdOverlay(fonts);
     }
 
@@ -77,6 +80,7 @@ internal sealed class FrameRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         fonts.Dispose();
+        effects.Dispose();
         shader.Dispose();
     }
 }

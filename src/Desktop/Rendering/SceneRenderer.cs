@@ -48,6 +48,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether runs of equal meshes go out as one instanced draw (off only to measure the difference).</summary>
     public bool Instancing { get; set; } = true;
 
+    /// <summary>Draws the materials of the effect shaders (none: the lit shader draws them).</summary>
+    public FxShader? Effects { get; set; }
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn => particles.ParticlesDrawn;
 
@@ -294,7 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private bool SameBatch(in DrawItem a, in DrawItem b)
     {
-        if (!ReferenceEquals(a.Mesh, b.Mesh) || a.Queue != b.Queue)
+        if (!ReferenceEquals(a.Mesh, b.Mesh) || a.Queue != b.Queue || (Effects != null && ShaderNames.IsEffect(a.Material.ShaderName)))
         {
             return false;
         }
@@ -326,9 +329,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        var v = shader.Single;
-        ApplySurface(v, item.Material, ToVector(item.Material.Color));
-        Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
+        if (Effects != null && ShaderNames.IsEffect(item.Material.ShaderName))
+        {
+            Effects.Draw(gpu, item.Material, RaylibSpace.Model(item.World), textures);
+        }
+        else
+        {
+            var v = shader.Single;
+            ApplySurface(v, item.Material, ToVector(item.Material.Color));
+            Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
+        }
         DrawCalls++;
         MeshesDrawn++;
     }

@@ -37,6 +37,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
+    /// <summary>Draws images whose material names an effect shader (none: they draw plainly).</summary>
+    public FxShader? Effects { get; set; }
+
     /// <summary>Draws every canvas of the world (2D mode, after the scene).</summary>
     public void Draw(World world)
     {
@@ -56,6 +59,11 @@ internal sealed class UiRenderer : IDisposable
             }
             switch (item.Graphic)
             {
+                case Image { Material: { } look } image when Effects != null && ShaderNames.IsEffect(look.ShaderName):
+                    Effects.BeginInterface(look, textures);
+                    DrawImage(item, image);
+                    FxShader.EndInterface();
+                    break;
                 case Image image:
                     DrawImage(item, image);
                     break;

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Silkwax.Desktop.Hosting;
+using ShaderNames = Silkwax.Engine.ShaderNames;
+using ShaderParameters = Silkwax.Engine.ShaderParameters;
+using EngineMaterial = Silkwax.Engine.Material;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>
+/// The effect surface shader (assets/shaders/fx.vs, fx.fs) in its four forms: decal, two-picture blend,
+/// fill bar and shine band, each compiled from the one source with its define. Unlit; the meshes and
+/// interface images whose material names an effect shader (<see cref="ShaderNames.IsEffect"/>) draw with it.
+/// </summary>
+internal sealed unsafe class FxShader : IDisposable
+{
+    private static readonly string[] Defines = ["FX_DECAL", "FX_BLEND", "FX_FILL", "FX_SHINE"];
+
+    private readonly Form[] forms;
+
+    /// <summary>Compiles every form; one that does not compile stops start-up naming the files.</summary>
+    public FxShader(string vs, string fs)
+    {
+        forms = new Form[Defines.Length];
+        try
+        {
+            for (var i = 0; i < Defines.Length; i++)
+            {
+                forms[i] = Compile(vs, fs, Defines[i]);
+            }
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The form that draws materials of <paramref name="shaderName"/>.</summary>
+    public Form For(string shaderName) => forms[(int)FxSurface.FormOf(shaderName)];
+
+    /// <summary>Sets a form's uniforms and maps from a surface as read from its material.</summary>
+    public static void Apply(Form form, in FxSurface surface, Texture2D main, Texture2D blend)
+    {
+        form.Set(form.Color, surface.Tint);
+        form.Set(form.MainTexST, surface.TextureScaleOffset);
+        form.Set(form.Amount, surface.Amount);
+        form.Set(form.Length, surface.Length);
+        form.Set(form.Width, surface.Width);
+        form.Set(form.Alpha, surface.Alpha);
+        form.Set(form.ShineLocation, surface.ShineLocation);
+        form.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
+        form.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = blend;
+    }
+
+    /// <summary>Draws one mesh with the form its material names.</summary>
+    public void Draw(Mesh gpu, EngineMaterial material, Matrix4x4 model, GpuTextureCache textures)
+    {
+        var surface = FxSurface.Read(material);
+        var form = forms[(int)surface.Form];
+        Apply(form, surface, textures.Get(surface.MainTexture), textures.Get(surface.BlendTexture));
+        Raylib.DrawMesh(gpu, form.Material, model);
+    }
+
+    /// <summary>
+    /// Interface pictures drawn from here until <see cref="EndInterface"/> go through the form the material
+    /// names; the interface's batch brings the picture and the image's colour, the material the rest.
+    /// </summary>
+    public void BeginInterface(EngineMaterial material, GpuTextureCache textures)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var surface = FxSurface.Read(material);
+        var form = forms[(int)surface.Form];
+        Apply(form, surface with { TextureScaleOffset = new Vector4(1, 1, 0, 0) }, textures.Get(surface.MainTexture), textures.Get(surface.BlendTexture));
+        Raylib.BeginShaderMode(form.Shader);
+    }
+
+    /// <summary>Back to the interface's own shader.</summary>
+    public static void EndInterface()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var form in forms)
+        {
+            form?.Dispose();
+        }
+    }
+
+    private static Form Compile(string vs, string fs, string define)
+    {
+        var line = fs.IndexOf('\n', StringComparison.Ordinal);
+        var source = fs[..(line + 1)] + "#define " + define + "\n" + fs[(line + 1)..];
+        var shader = Raylib.LoadShaderFromMemory(vs, source);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.FxVertexShaderFile)} or {AssetFiles.PathOf(ShippedAssets.FxFragmentShaderFile)}: the effect shader ({define}) does not compile");
+        }
+        return new Form(shader);
+    }
+
+    /// <summary>One compiled form with its locations and a material holding it.</summary>
+    internal sealed class Form : IDisposable
+    {
+        internal Form(Shader shader)
+        {
+            Shader = shader;
+            Color = Raylib.GetShaderLocation(shader, "colDiffuse");
+            // The colour goes in as floats from the surface, not as the map's bytes.
+            shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = -1;
+            // The second picture rides in the metalness map slot, which raylib binds to the next unit.
+            shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, ShaderParameters.BlendTex);
+            MainTexST = Raylib.GetShaderLocation(shader, "mainTexST");
+            Amount = Raylib.GetShaderLocation(shader, ShaderParameters.Amount);
+            Length = Raylib.GetShaderLocation(shader, ShaderParameters.Length);
+            Width = Raylib.GetShaderLocation(shader, ShaderParameters.Width);
+            Alpha = Raylib.GetShaderLocation(shader, ShaderParameters.Alpha);
+            ShineLocation = Raylib.GetShaderLocation(shader, ShaderParameters.ShineLocation);
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = shader;
+        }
+
+        /// <summary>The compiled program.</summary>
+        public Shader Shader { get; }
+
+        /// <summary>A material holding this form; its pictures are swapped per draw.</summary>
+        public Raylib_cs.Material Material;
+
+        internal int Color { get; }
+
+        internal int MainTexST { get; }
+
+        internal int Amount { get; }
+
+        internal int Length { get; }
+
+        internal int Width { get; }
+
+        internal int Alpha { get; }
+
+        internal int ShineLocation { get; }
+
+        internal void Set(int loc, float value)
+        {
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
+            }
+        }
+
+        internal void Set(int loc, Vector4 v)
+        {
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+            }
+        }
+
+        /// <inheritdoc />
+        public void Dispose()
+        {
+            Raylib.MemFree(Material.Maps);
+            Raylib.UnloadShader(Shader);
+        }
+    }
+}
