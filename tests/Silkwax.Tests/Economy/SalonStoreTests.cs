@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Varnik.Actions;
 
@@ -69,6 +70,33 @@ public class SalonStoreTests
             Assert.All(item.MeshRenderers, r => Assert.Same(item.Looks[looks[i]], r.SharedMaterial));
             Assert.False(item.unlockFx!.IsPlaying);
             Assert.False(item.animator!.IsPlaying(StoreItemModel.IntroState));
+        }
+    }
+
+    [Fact]
+    public void Decorations_bought_in_one_run_show_in_their_chosen_looks_without_effect_in_the_next()
+    {
+        SavedRun saved;
+        using (var salon = new SalonGame(stored: p => p.Coin = 1_000_000))
+        {
+            GAME.UpgradeController!.UpgradeStore(2, isRewarded: false, null);
+            GAME.UpgradeController.UpgradeStore(1, isRewarded: false, null);
+            salon.Game.RunFrames(5);
+            saved = new SavedRun(salon.Game);
+        }
+        using (saved)
+        using (saved.Restart())
+        {
+            Assert.Equal(3, DataManager.Player.StoreLevel);
+            Assert.Equal(2, ShownCount());
+            foreach (var (id, look) in new[] { (0, 2), (1, 1) })
+            {
+                var item = Store.GetStore(id);
+                Assert.True(item.GameObject.ActiveSelf);
+                Assert.All(item.MeshRenderers, r => Assert.Same(item.Looks[look], r.SharedMaterial));
+                Assert.False(item.unlockFx!.IsPlaying);
+                Assert.False(item.animator!.IsPlaying(StoreItemModel.IntroState));
+            }
         }
     }
 

@@ -123,43 +123,23 @@ public class ShopScreenTests
     [InlineData(false)]
     public void A_design_chosen_in_the_shop_is_in_use_after_a_restart(bool leftThroughBack)
     {
-        var saved = Path.Combine(Path.GetTempPath(), "silkwax-shop-" + Guid.NewGuid().ToString("N"));
-        try
+        SavedRun saved;
+        using (var salon = Salon([S, B, B, L, L, L, L, L, L]))
         {
-            using (var salon = Salon([S, B, B, L, L, L, L, L, L]))
+            Open(salon);
+            Tiles(salon)[2].OnClickItem();
+            if (leftThroughBack)
             {
-                Open(salon);
-                Tiles(salon)[2].OnClickItem();
-                if (leftThroughBack)
-                {
-                    Shop(salon).Back();
-                    salon.WaitFor(salon.Main);
-                }
-                Directory.CreateDirectory(saved);
-                foreach (var file in Directory.GetFiles(salon.Game.Folder.Path))
-                {
-                    File.Copy(file, Path.Combine(saved, Path.GetFileName(file)));
-                }
+                Shop(salon).Back();
+                salon.WaitFor(salon.Main);
             }
-
-            using var again = new HeadlessGame(prepare: folder =>
-            {
-                foreach (var file in Directory.GetFiles(saved))
-                {
-                    File.Copy(file, folder.File("/" + Path.GetFileName(file)));
-                }
-            });
-            again.RunFrames(30);
-
+            saved = new SavedRun(salon.Game);
+        }
+        using (saved)
+        using (saved.Restart())
+        {
             Assert.Equal(2, DataManager.Player.SprayId);
             Assert.Equal([B, B, S, L, L, L, L, L, L], DataManager.Shop.Items.Select(i => i.State));
-        }
-        finally
-        {
-            if (Directory.Exists(saved))
-            {
-                Directory.Delete(saved, recursive: true);
-            }
         }
     }
 
