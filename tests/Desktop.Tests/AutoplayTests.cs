@@ -7,7 +7,7 @@ namespace Silkwax.Desktop.Tests;
 /// <summary>The bot plays whole customers through the pointer on the headless host, and every one is paid, counted and saved.</summary>
 public sealed class AutoplayTests : IDisposable
 {
-    private const int Seed = 11;
+    private const int Seed = 13;
     private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-autoplay-").FullName;
     private readonly SilkwaxGame game = new();
     private HeadlessHost? host;
@@ -69,6 +69,37 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
         Assert.Equal(customers, checkedCustomers);
         Assert.Equal(painMeterSums, bot.Won < customers);
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
+    }
+
+    [Fact]
+    public void Between_customers_the_bot_upgrades_changes_its_spray_takes_and_turns_down_designs_and_opens_gifts()
+    {
+        const int customers = 9;
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(customers, Seed);
+        var everAffordable = true;
+        bot.CustomerStarted = () =>
+        {
+            // Whenever a customer starts, the bot has bought every decoration its balance paid for.
+            everAffordable &= DataManager.Player.Coin < GAME.UpgradeController!.StoreUpgadePrice;
+        };
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ => Rng.InitState(Seed));
+        AutoplayRun.Play(host, bot, frameLimit: customers * 60 * 120);
+
+        Assert.True(bot.Finished && !bot.Stuck, $"{bot.Played} of {customers} customers, at {bot.Where}");
+        var v = bot.Visits;
+        Assert.True(everAffordable, "a customer started while the balance paid for the next decoration");
+        Assert.Equal(DataManager.Player.StoreLevel - 1, v.Upgrades);
+        Assert.Equal(v.Upgrades, DataManager.Player.StoreItems.Count);
+        Assert.InRange(v.Upgrades, 2, UpgradeController.LastStoreLevel);
+        Assert.InRange(v.DesignsCollected, 1, 9);
+        Assert.InRange(v.DesignsDeclined, 1, 9);
+        Assert.Equal(1 + v.DesignsCollected, DataManager.Shop.Items.Count(i => i.State < ItemState.ForSale));
+        Assert.InRange(v.ShopVisits, 1, customers);
+        Assert.InRange(v.DesignChanges, 1, v.ShopVisits);
+        Assert.Equal(DataManager.Shop.Items.Single(i => i.State == ItemState.Selected).Id, DataManager.Player.SprayId);
+        Assert.InRange(v.GiftBoxesOpened, SuperGiftScreen.Picks, 9 * customers);
         Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
     }
 

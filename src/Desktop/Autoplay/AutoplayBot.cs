@@ -27,6 +27,7 @@ internal sealed class AutoplayBot : IInputBackend
     private readonly Queue<PointerStep> plan = new();
     private readonly List<Vector2> hairPoints = [];
     private readonly List<Button> buttons = [];
+    private readonly SalonVisits visits;
     private Func<bool>? planStillHolds;
     private PointerStep last;
     private GameState lastState = GameState.Ready;
@@ -34,6 +35,7 @@ internal sealed class AutoplayBot : IInputBackend
     private int settle = SettleFrames;
     private int framesInState;
     private bool lastWon;
+    private bool endCounted = true;
 
     /// <summary>A bot for <paramref name="customers"/> customers; its choices follow <paramref name="seed"/>.</summary>
     public AutoplayBot(int customers, int seed)
@@ -41,7 +43,12 @@ internal sealed class AutoplayBot : IInputBackend
         ArgumentOutOfRangeException.ThrowIfLessThan(customers, 1);
         Customers = customers;
         random = Rng.Fixed(seed);
+        // Its own stream, so visits to the shops do not shift how the customers are played.
+        visits = new SalonVisits(Rng.Fixed(unchecked(seed * 31) + 7));
     }
+
+    /// <summary>What the bot did between customers: decorations bought, shop visits, designs taken or turned down, gift boxes opened.</summary>
+    public SalonVisits Visits => visits;
 
     /// <summary>The backend the keys come from (a window's); none leaves every key up.</summary>
     public IInputBackend? Inner { get; set; }
@@ -93,6 +100,7 @@ internal sealed class AutoplayBot : IInputBackend
             frame.Scroll = 0;
         }
         Observe();
+        visits.Observe();
         if (WatchAd())
         {
             // An advertisement covers the screen: hands off until it is gone.
@@ -147,12 +155,17 @@ internal sealed class AutoplayBot : IInputBackend
     {
         var state = GameBase.CurrentState;
         var stage = state == GameState.Game ? GAME.StateController?.ActiveState?.Id ?? -1 : -1;
+        // A customer is over once the salon's main screen is back: the game stays in its end state
+        // there until the next customer starts, and what the bot does there belongs to no customer.
+        if (state == GameState.End && !endCounted && GAME.SCREEN_MANAGER?.ActiveScreen is MainScreen { GameObject.ActiveSelf: true })
+        {
+            EndCustomer();
+        }
         if (state != lastState || stage != lastStage)
         {
-            if (lastState == GameState.End && state != GameState.End)
+            if (lastState == GameState.End && state != GameState.End && !endCounted)
             {
-                Played++;
-                CustomerEnded?.Invoke(Played, lastWon);
+                EndCustomer();
             }
             if (lastState != GameState.Game && state == GameState.Game)
             {
@@ -160,6 +173,7 @@ internal sealed class AutoplayBot : IInputBackend
             }
             if (lastState == GameState.Game && state == GameState.End)
             {
+                endCounted = false;
                 lastWon = GAME.IS_PLAYERWIN;
                 Won += lastWon ? 1 : 0;
             }
@@ -177,6 +191,13 @@ internal sealed class AutoplayBot : IInputBackend
         {
             settle--;
         }
+    }
+
+    private void EndCustomer()
+    {
+        endCounted = true;
+        Played++;
+        CustomerEnded?.Invoke(Played, lastWon);
     }
 
     private void Decide()
@@ -201,7 +222,7 @@ internal sealed class AutoplayBot : IInputBackend
                     return;
             }
         }
-        if (ScreenButtons.Choose(buttons) is { } button)
+        if ((visits.Choose(Played) ?? ScreenButtons.Choose(buttons)) is { } button)
         {
             Tap(button);
             return;

@@ -20,7 +20,7 @@ internal static class AutoplayRun
     {
         var customers = options.Autoplay ?? throw new InvalidOperationException("--autoplay needs a number of customers.");
         var bot = new AutoplayBot(customers, options.Seed ?? Environment.TickCount) { LogChanges = true };
-        bot.CustomerEnded = (n, won) => Log.Write($"Autoplay: customer {n} of {customers} {(won ? "won" : "lost")}; balance {DataManager.Player.Coin}, level {DataManager.Player.Level}, stars {DataManager.Player.CollectedStars}, keys {DataManager.Player.CollectedKey}");
+        bot.CustomerEnded = (n, won) => Log.Write($"Autoplay: customer {n} of {customers} {(won ? "won" : "lost")}; balance {DataManager.Player.Coin}, level {DataManager.Player.Level}, store level {DataManager.Player.StoreLevel}, stars {DataManager.Player.CollectedStars}, keys {DataManager.Player.CollectedKey}");
         if (!options.Headless)
         {
             var code = WindowHost.Run(game, options, w => PlugIn(w, bot, plugIn, pinClock: false), () => bot.Finished || bot.Stuck);
@@ -48,6 +48,8 @@ internal static class AutoplayRun
             return StuckError(bot);
         }
         Log.Write($"Autoplay done: {bot.Played} customers ({bot.Won} won) in {frames} frames, {host.World.Time.UnscaledTime:0.0} s of game time");
+        var v = bot.Visits;
+        Log.Write($"Autoplay visits: {v.Upgrades} decorations bought, {v.ShopVisits} shop visits with {v.DesignChanges} design changes, {v.DesignsCollected} designs taken and {v.DesignsDeclined} turned down, {v.GiftBoxesOpened} gift boxes opened; balance {DataManager.Player.Coin}, store level {DataManager.Player.StoreLevel}");
         if (soak.Problems.Count > 0)
         {
             return DesktopApp.Fail($"autoplay found {soak.Problems.Count} problems; the first: {soak.Problems[0]}");

@@ -3,9 +3,10 @@ using Silkwax.Engine;
 namespace Silkwax.Desktop.Autoplay;
 
 /// <summary>
-/// Which button of the screen in front the bot presses: the one that carries play on (play, continue,
-/// claim, a gift box, the wheel's spin, close), never one that plays an advertisement, opens a shop or changes a setting. It reads a
-/// button as a person reads it — by what it does when pressed, else by its name or caption.
+/// Which button of the screen in front the bot presses to carry play on (play, continue, claim, a gift
+/// box, the wheel's spin, close), never one that plays an advertisement, opens a shop or changes a
+/// setting (the bot's visits to the salon's shops are <see cref="SalonVisits"/>'). It reads a button as
+/// a person reads it — by what it does when pressed, else by its name or caption.
 /// </summary>
 internal static class ScreenButtons
 {
@@ -82,7 +83,8 @@ internal static class ScreenButtons
         return int.MaxValue;
     }
 
-    private static bool Pressable(Button b)
+    /// <summary>Whether a person could press <paramref name="b"/> now: it takes input, has come in fully and lies on the screen.</summary>
+    internal static bool Pressable(Button b)
     {
         if (!b.IsInteractable() || b.Transform is not RectTransform rt)
         {
