@@ -3,8 +3,8 @@ namespace Silkwax;
 public static partial class Tuning
 {
     // The super gift. Nine boxes and nine prizes, so three refills can open every box without a prize
-    // repeating. The usual three picks pay about 450 coins, a bit over three three-star customers at
-    // the first salon level: worth the keys without outrunning the upgrade prices.
+    // repeating. The usual three picks pay about 450 coins, a three-star customer's pay at the first
+    // salon levels and less later: worth the keys without outrunning the upgrade prices.
 
     /// <summary>The gift boxes on the grid (three rows of three).</summary>
     public const int SuperGiftBoxes = 9;

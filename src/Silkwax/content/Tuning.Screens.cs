@@ -3,28 +3,9 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-/// <summary>The screens' look and the economy's start values.</summary>
+/// <summary>The screens' look.</summary>
 public static partial class Tuning
 {
-    // Economy. A new salon starts with 1,000 coins, so the first upgrade is priced just above that
-    // plus two three-star customers' pay or three two-star ones'. Price and earnings grow by the same
-    // step per level, so every later upgrade costs about ten three-star customers.
-
-    /// <summary>Price of the first salon upgrade.</summary>
-    public const long StartUpgradePrice = 1250;
-
-    /// <summary>Three-star earning at salon level 1.</summary>
-    public const long Start3StarEarning = 130;
-
-    /// <summary>Two-star earning at salon level 1.</summary>
-    public const long Start2StarEarning = 90;
-
-    /// <summary>One-star earning at salon level 1.</summary>
-    public const long Start1StarEarning = 60;
-
-    /// <summary>Growth of prices and earnings per salon level.</summary>
-    public const float UpgradeMultiplier = 1.35f;
-
     // Palette: the screens read the one palette the pictures are drawn in.
 
     /// <summary>Walls and the main screen's tint.</summary>
