@@ -46,7 +46,10 @@ public class PullWaxState : GameStateModel
     /// <summary>The pointer at the press, in pixels.</summary>
     public Vector3 startPosition;
 
-    /// <summary>Strength of the small camera shake after a pull (0 for none).</summary>
+    /// <summary>The pull pain at which the camera's shake reaches its full strength: the meter's "Angry" face.</summary>
+    public const float FullShakePain = 0.75f;
+
+    /// <summary>Strength of the small camera shake after the most painful pulls (0 for none).</summary>
     public float shakeStrength;
 
     /// <summary>Length of that shake, seconds.</summary>
@@ -81,6 +84,9 @@ public class PullWaxState : GameStateModel
         }
     }
 
+    /// <summary>The camera shake after a pull of <paramref name="pain"/>: none for a painless one, growing to full strength at <see cref="FullShakePain"/>.</summary>
+    public float ShakeStrengthFor(float pain) => shakeStrength * Mathx.Clamp01(pain / FullShakePain);
+
     private void CompletePull()
     {
         if (SoundOn)
@@ -95,9 +101,10 @@ public class PullWaxState : GameStateModel
         var duration = MathF.Max(MathF.Abs(Time.TimeSinceStart - passedTime), MinimumDuration);
         var isV1 = IsV1;
         var pain = isV1 ? duration : duration > SlowPullSeconds ? MinimumDuration : 0;
-        if (shakeStrength > 0)
+        var shake = ShakeStrengthFor(pain);
+        if (shake > 0)
         {
-            GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shakeStrength);
+            GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shake);
         }
         GameScreen.Screen?.UpdatePainMeter(pain, isV1, true, true);
         Wax.ClearWax();
