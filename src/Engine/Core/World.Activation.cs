@@ -5,6 +5,23 @@ public sealed partial class World
 {
     private readonly List<EngineObject> destroyQueue = new();
 
+    // Snapshots of child lists, kept for reuse, so that walking a hierarchy whose handlers may re-parent
+    // or destroy children allocates nothing once warm.
+    private readonly Stack<List<Transform>> childSnapshots = new();
+
+    private List<Transform> SnapshotChildren(Transform t)
+    {
+        var snapshot = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        snapshot.AddRange(t.ChildList);
+        return snapshot;
+    }
+
+    private void Release(List<Transform> snapshot)
+    {
+        snapshot.Clear();
+        childSnapshots.Push(snapshot);
+    }
+
     /// <summary>Destroys an object or component now (building and tearing down scenes, tests).</summary>
     public void DestroyImmediate(EngineObject obj)
     {
@@ -69,13 +86,15 @@ public sealed partial class World
         if (now == go.ActiveInHierarchy && !(now && NeedsAwake(go)))
         {
             // Children may still differ (a child re-parented under a different parent).
-            foreach (var child in go.Transform.ChildList.ToArray())
+            var unchanged = SnapshotChildren(go.Transform);
+            foreach (var child in unchanged)
             {
                 if (child.GameObject.ActiveInHierarchy != (now && child.GameObject.ActiveSelf))
                 {
                     Propagate(child.GameObject, now);
                 }
             }
+            Release(unchanged);
             return;
         }
         go.ActiveInHierarchy = now;
@@ -112,10 +131,12 @@ public sealed partial class World
             }
             Routines.StopAllOn(go);
         }
-        foreach (var child in go.Transform.ChildList.ToArray())
+        var children = SnapshotChildren(go.Transform);
+        foreach (var child in children)
         {
             Propagate(child.GameObject, now);
         }
+        Release(children);
     }
 
     private static bool NeedsAwake(GameObject go)
@@ -148,10 +169,12 @@ public sealed partial class World
     private void DestroyObject(GameObject go)
     {
         // Children first, so a parent's OnDestroy sees its children already gone.
-        foreach (var child in go.Transform.ChildList.ToArray())
+        var children = SnapshotChildren(go.Transform);
+        foreach (var child in children)
         {
             DestroyObject(child.GameObject);
         }
+        Release(children);
         var list = go.ComponentList;
         for (var i = list.Count - 1; i >= 0; i--)
         {
