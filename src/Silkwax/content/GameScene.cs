@@ -30,6 +30,7 @@ public static class GameScene
         // The framework's lesson sequencer, held idle: the game's first customer learns from the tutorial panel.
         LessonsContent.BuildHandler((RectTransform)ui.Manager.Transform);
         var views = new GameObject("ABTestViews").AddComponent<ABTestViewController>();
+        var particles = FxContent.Build(null, cameraRig.Cameras[0]);
         // The one haptic service of the run, here from the start so no caller has to make it.
         new GameObject("VibrateFeedback").AddComponent<VibrateFeedback>();
 
@@ -37,6 +38,7 @@ public static class GameScene
         var root = new GameObject("GameHandler");
         root.SetActive(false);
         var handler = root.AddComponent<GameHandler>();
+        handler.global_particles = particles.Engine;
         handler.screenManager = ui.Manager;
         handler.earningScreen = ui.EarningScreen;
         handler.upgradeController = upgrades;

@@ -12,6 +12,9 @@ public static class GAME
     /// <summary>The root controller.</summary>
     public static GameHandler? GAMEMANAGER;
 
+    /// <summary>The global particle engine.</summary>
+    public static Varnik.FX.ParticleEngine? PARTICLES;
+
     /// <summary>The screen switcher.</summary>
     public static ScreenManager? SCREEN_MANAGER;
 
@@ -95,6 +98,7 @@ public static class GAME
     internal static void ResetStatics()
     {
         GAMEMANAGER = null;
+        PARTICLES = null;
         SCREEN_MANAGER = null;
         CoinLedger.ResetStatics();
         CoinUpdate = null;

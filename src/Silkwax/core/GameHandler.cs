@@ -17,6 +17,9 @@ namespace Silkwax;
 /// </remarks>
 public class GameHandler : GameBase
 {
+    /// <summary>The global particle engine.</summary>
+    public Varnik.FX.ParticleEngine? global_particles;
+
     /// <summary>The screen switcher.</summary>
     public ScreenManager screenManager = null!;
 
@@ -109,7 +112,7 @@ public class GameHandler : GameBase
 
         GAME.GAMEMANAGER = this;
         GAME.SCREEN_MANAGER = screenManager;
-        // The particle engine is published here, before the gameplay.
+        GAME.PARTICLES = global_particles;
         GAME.StateController = gameStateController;
         GAME.Raycaster = raycaster;
         GAME.CharactersHandler = charactersHandler;
@@ -124,7 +127,10 @@ public class GameHandler : GameBase
     /// <inheritdoc/>
     protected override void initComponents()
     {
-        // The particle engine initialises here.
+        if (global_particles)
+        {
+            global_particles!.Initialize();
+        }
         if (upgradeController)
         {
             upgradeController.Initialize();

@@ -51,6 +51,7 @@ public class StoreItemModel : Component
         {
             unlockFx!.GameObject.SetActive(true);
             unlockFx.Play();
+            GameEffects.Of(GAME.PARTICLES)?.DecorUnlocked(unlockFx.Transform.Position, unlockFx.Shape.Radius);
         }
         if (animator && animator!.HasState(IntroState))
         {

@@ -55,6 +55,9 @@ public class PullWaxState : GameStateModel
     /// <summary>Length of that shake, seconds.</summary>
     public float shakeSeconds;
 
+    // The part's collected hairs at the press: the pull's own share shows when it completes.
+    private int hairsAtPress;
+
     /// <inheritdoc/>
     public override void StateUpdate()
     {
@@ -68,6 +71,7 @@ public class PullWaxState : GameStateModel
             startPosition = Input.MousePosition;
             pullValue = 0;
             passedTime = Time.TimeSinceStart;
+            hairsAtPress = GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0;
         }
         if (Input.GetMouseButton(0))
         {
@@ -107,6 +111,8 @@ public class PullWaxState : GameStateModel
             GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shake);
         }
         GameScreen.Screen?.UpdatePainMeter(pain, isV1, true, true);
+        var pulled = (GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0) - hairsAtPress;
+        GameEffects.Of(GAME.PARTICLES)?.ShowPulledHairs(pulled, startPosition);
         Wax.ClearWax();
         if (TutorialRunning)
         {

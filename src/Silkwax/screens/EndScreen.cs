@@ -132,6 +132,11 @@ public class EndScreen : ScreenBaseModel
             winEndScreen?.SetActive(true);
         }
 
+        if (earnedStar == 3)
+        {
+            GameEffects.Of(GAME.PARTICLES)?.Celebrate();
+        }
+
         earningValue = GAME.UpgradeController?.GetEarningValue(earnedStar) ?? 0;
         SetText(txtEarning, HelperManagers.ToCoinValues(earningValue));
         SetText(txtDoubleEarning, HelperManagers.ToCoinValues(CoinMath.Multiply(earningValue, 3)));

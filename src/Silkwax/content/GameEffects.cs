@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.FX;
+
+namespace Silkwax;
+
+/// <summary>
+/// Plays the global particle engine's effects at the game's moments: the hairs a pull took off floating
+/// up from where the pull began, fireworks and confetti round a three-star end screen, twinkles round a
+/// decoration as it appears. Camera-facing effects are laid out on a nominal view (see
+/// <see cref="Tuning.FxViewHeight"/>) and scaled to the real one when they start. It only shows: nothing
+/// the game computes reads it. Reached through <see cref="Of"/> from the registry's particle engine.
+/// </summary>
+public class GameEffects : Component
+{
+    /// <summary>The pools of particle effects.</summary>
+    public ParticleEngine? engine;
+
+    /// <summary>The floating texts.</summary>
+    public TextFXManager? texts;
+
+    /// <summary>The celebration's fireworks.</summary>
+    public FireworkCollection? fireworks;
+
+    /// <summary>The camera the effects face; the main camera when none is set.</summary>
+    public Camera? viewCamera;
+
+    // Launch times of the celebration's fireworks still to leave (seconds since start-up; NaN when none).
+    [NonSerialized]
+    private float[] launchAt = [];
+
+    [NonSerialized]
+    private bool initialized;
+
+    /// <summary>The player of <paramref name="engine"/>'s effects, if it carries one.</summary>
+    public static GameEffects? Of(ParticleEngine? engine) => engine ? engine!.GameObject.GetComponent<GameEffects>() : null;
+
+    /// <summary>Starts the floating texts and fireworks (the engine's pools start with the engine); once, at the first frame or the first effect.</summary>
+    public void Initialize()
+    {
+        if (initialized)
+        {
+            return;
+        }
+        initialized = true;
+        if (texts)
+        {
+            texts!.Initialize();
+        }
+        if (fireworks)
+        {
+            fireworks!.Initialize();
+        }
+        launchAt = new float[fireworks ? fireworks!.Fireworks.Count : 0];
+        Array.Fill(launchAt, float.NaN);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start() => Initialize();
+
+    /// <summary>Floats "+<paramref name="hairs"/>" up from the screen point <paramref name="screenPoint"/> (pixels); nothing for no hairs.</summary>
+    public void ShowPulledHairs(int hairs, Vector3 screenPoint)
+    {
+        Initialize();
+        var fx = hairs > 0 && texts ? texts!.GetAFx() : null;
+        if (fx == null || !View(out var view))
+        {
+            return;
+        }
+        var ray = view.Camera.ScreenPointToRay(screenPoint);
+        var along = Vector3.Dot(ray.Direction, view.Forward);
+        var start = along > 1e-3f ? ray.Origin + (ray.Direction * (view.Depth / along)) : view.Point(0, 0);
+        var rise = view.Up * (Tuning.FxTextRise * view.Scale);
+        fx.Transform.LocalScale = new Vector3(view.Scale);
+        fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
+        fx.Content = "+" + hairs.ToString(CultureInfo.InvariantCulture);
+        fx.SetActiveTo(start, start + rise, start + (rise * 2));
+    }
+
+    /// <summary>Confetti from the bottom corners and fireworks bursting round the top of the view, staggered.</summary>
+    public void Celebrate()
+    {
+        Initialize();
+        if (!View(out var view))
+        {
+            return;
+        }
+        var confetti = engine && engine!.FXs.Count > FxContent.ConfettiPool ? engine[FxContent.ConfettiPool].GetAParticle() as GameParticle : null;
+        if (confetti != null)
+        {
+            var t = confetti.Transform;
+            t.LocalScale = new Vector3(view.Scale);
+            // The poppers sit just outside the window's bottom corners, whatever its shape.
+            for (var i = 0; i < t.ChildCount && i < 2; i++)
+            {
+                var popper = t.GetChild(i);
+                var p = popper.LocalPosition;
+                popper.LocalPosition = p with { X = MathF.Sign(p.X) * ((view.HalfWidth / view.Scale) + 0.2f) };
+            }
+            SetGravity(confetti, Tuning.FxViewGravity * view.Scale);
+            confetti.SetActive(view.Point(0, 0), view.Forward);
+        }
+        var now = Time.TimeSinceStart;
+        for (var i = 0; i < launchAt.Length; i++)
+        {
+            launchAt[i] = now + Tuning.FxFireworkDelays[i % Tuning.FxFireworkDelays.Length];
+        }
+    }
+
+    /// <summary>Twinkles round a decoration centred at <paramref name="centre"/>, about <paramref name="radius"/> units round.</summary>
+    public void DecorUnlocked(Vector3 centre, float radius)
+    {
+        var twinkles = engine && engine!.FXs.Count > FxContent.TwinklePool ? engine[FxContent.TwinklePool].GetAParticle() : null;
+        if (twinkles == null)
+        {
+            return;
+        }
+        twinkles.Transform.LocalScale = new Vector3(MathF.Max(0.5f, radius));
+        twinkles.SetActive(centre);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (launchAt.Length == 0)
+        {
+            return;
+        }
+        var now = Time.TimeSinceStart;
+        for (var i = 0; i < launchAt.Length; i++)
+        {
+            if (now >= launchAt[i])
+            {
+                launchAt[i] = float.NaN;
+                Launch(i);
+            }
+        }
+    }
+
+    private void Launch(int i)
+    {
+        if (!fireworks || i >= fireworks!.Fireworks.Count || !View(out var view))
+        {
+            return;
+        }
+        var firework = fireworks[i];
+        var from = Tuning.FxFireworkLaunches[i % Tuning.FxFireworkLaunches.Length];
+        var to = Tuning.FxFireworkBursts[i % Tuning.FxFireworkBursts.Length];
+        firework.Transform.LocalScale = new Vector3(view.Scale);
+        firework.MoveSpeed = Tuning.FxFuseStep * view.Scale;
+        // Launch and burst points are kept in the nominal view's half-widths, so they follow the window's shape.
+        var k = view.HalfWidth / view.Scale;
+        firework.SetActiveTo(view.Point(from.X * k, from.Y), view.Point(to.X * k, to.Y), Space.World);
+    }
+
+    private static void SetGravity(GameParticle effect, float viewGravity)
+    {
+        var modifier = viewGravity / ParticleSystem.Gravity.Length();
+        if (effect.Particle)
+        {
+            effect.Particle!.Main.GravityModifier = modifier;
+        }
+        foreach (var child in effect.childs)
+        {
+            child.Main.GravityModifier = modifier;
+        }
+    }
+
+    /// <summary>The plane the camera-facing effects stand on this frame.</summary>
+    private readonly record struct ViewPlane(Camera Camera, Vector3 Centre, Vector3 Forward, Vector3 Right, Vector3 Up, float Depth, float Scale, float HalfWidth)
+    {
+        /// <summary>A point on the plane, <paramref name="x"/> and <paramref name="y"/> in nominal units from its centre.</summary>
+        public Vector3 Point(float x, float y) => Centre + (Right * (x * Scale)) + (Up * (y * Scale));
+    }
+
+    // Halfway (by default) from the camera to what it looks at: the played part at the world origin, or
+    // a point ten units ahead when the origin is behind it or very near.
+    private bool View(out ViewPlane view)
+    {
+        var camera = viewCamera ? viewCamera : Camera.Main;
+        if (!camera)
+        {
+            view = default;
+            return false;
+        }
+        var t = camera!.Transform;
+        var position = t.Position;
+        var forward = t.Forward;
+        var focus = Vector3.Dot(-position, forward);
+        if (focus < 1)
+        {
+            focus = 10;
+        }
+        var depth = MathF.Max(camera.NearClipPlane * 2, focus * Tuning.FxDepthShare);
+        var height = 2 * depth * MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var scale = height / Tuning.FxViewHeight;
+        view = new ViewPlane(camera, position + (forward * depth), forward, t.Right, t.Up, depth, scale, height * 0.5f * camera.Aspect);
+        return true;
+    }
+}
