@@ -23,6 +23,7 @@ internal sealed partial class KitScene : IGame
     [
         ChestPage,
         ShowcasePage,
+        LessonsPage,
     ];
 
     /// <summary>How many pages there are.</summary>

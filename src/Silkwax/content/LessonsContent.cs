@@ -49,23 +49,43 @@ public static class LessonsContent
         return handler;
     }
 
+    /// <summary>A demonstration's sequencer and how to start its round again from the first lesson.</summary>
+    public sealed record LessonDemonstration(Tutorial Tutorial, Action Restart);
+
     /// <summary>
     /// A sequencer over <paramref name="canvas"/> running a round of demonstration lessons — a message,
     /// the hand pointing at the click area behind the blocker, two coins to press, a closing message —
     /// and, when <paramref name="loop"/>, the round again after a pause.
     /// </summary>
-    public static Tutorial Demonstration(RectTransform canvas, bool loop = true)
+    public static LessonDemonstration Demonstration(RectTransform canvas, bool loop = true)
     {
         var tutorial = BuildTutorial(canvas);
         var coin = ScreensContent.Picture(ScreensContent.Fill("CoinSignal", tutorial.Transform), ScreenPictures.Coin, Tuning.Sunflower).GameObject;
         coin.SetActive(false);
+        // Each round counts, so a pause left over from an earlier round does not start a second one.
+        var round = 0;
         void Round()
         {
             if (!tutorial)
             {
                 return;
             }
-            tutorial.Initialize(loop ? () => tutorial.World.Delay(Tuning.LessonDemoPause, Round) : null);
+            var current = ++round;
+            // A round cut short takes its spots and listeners away with it.
+            foreach (var shown in tutorial.Lessons)
+            {
+                if (shown.m_isActive)
+                {
+                    shown.Pass();
+                }
+            }
+            tutorial.Initialize(loop ? () => tutorial.World.Delay(Tuning.LessonDemoPause, () =>
+            {
+                if (current == round)
+                {
+                    Round();
+                }
+            }) : null);
             foreach (var lesson in DemonstrationLessons(tutorial, (RectTransform)tutorial.Transform, coin))
             {
                 tutorial.AddLesson(lesson);
@@ -73,7 +93,7 @@ public static class LessonsContent
             tutorial.StartTutorial(0);
         }
         Round();
-        return tutorial;
+        return new LessonDemonstration(tutorial, Round);
     }
 
     /// <summary>The demonstration's four lessons, shown through <paramref name="tutorial"/>'s pop-up window.</summary>
@@ -122,7 +142,7 @@ public static class LessonsContent
         var glow = ScreensContent.Fill("Glow", rect);
         glow.OffsetMin = new Vector2(-36, -36);
         glow.OffsetMax = new Vector2(36, 36);
-        ScreensContent.Shape(glow, Tuning.Sunflower.WithAlpha(0.35f), size);
+        ScreensContent.Shape(glow, Tuning.Cream.WithAlpha(0.45f), size);
         area.image = ScreensContent.Shape(rect, Tuning.Sunflower, size, takesPointer: true);
         area.button = rect.GameObject.AddComponent<Button>();
         area.button.TargetGraphic = area.image;
@@ -136,8 +156,8 @@ public static class LessonsContent
         return area;
     }
 
-    // The message window: a cream card filling the node (which each lesson places), its text, and the
-    // button that goes on, hidden unless a lesson asks for it.
+    // The message window: a cream card filling the node (which each lesson places), its text, and under
+    // it the button that goes on, hidden unless a lesson asks for it.
     private static void BuildPopup(RectTransform root, Tutorial tutorial)
     {
         var node = ScreensContent.Fill("Popup", root);
@@ -166,7 +186,6 @@ public static class LessonsContent
         window.txtMessage = special;
 
         tutorial.SubmitBtn = BuildSubmit(card, tutorial);
-        // The text makes room for the button while it shows.
         tutorial.SubmitBtn.GameObject.SetActive(false);
         node.GameObject.SetActive(false);
     }
@@ -175,7 +194,7 @@ public static class LessonsContent
     private static Button BuildSubmit(RectTransform card, Tutorial tutorial)
     {
         var size = new Vector2(380, 130);
-        var holder = ScreensContent.Rect("Submit", card, new Vector2(0.5f, 0), new Vector2(0, 20), size);
+        var holder = ScreensContent.Rect("Submit", card, new Vector2(0.5f, 0), new Vector2(0, -Tuning.LessonButtonGap), size);
         holder.Pivot = new Vector2(0.5f, 1);
         ScreensContent.Shape(holder, Color.Clear, size.Y / 2, takesPointer: true);
         var edge = ScreensContent.Rect("Edge", holder, Centre, new Vector2(0, -Tuning.ButtonEdge), size);

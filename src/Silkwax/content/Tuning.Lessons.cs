@@ -4,11 +4,11 @@ namespace Silkwax;
 
 public static partial class Tuning
 {
-    /// <summary>The lesson pop-up's insets from the canvas edges (lower-left, upper-right) when it stands in the middle.</summary>
-    public static readonly (Vector2 Min, Vector2 Max) LessonPopupMiddle = (new Vector2(80, 720), new Vector2(-80, -720));
+    /// <summary>The lesson pop-up's insets from the canvas edges (lower-left, upper-right) when it stands in the middle, its button under it.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) LessonPopupMiddle = (new Vector2(80, 760), new Vector2(-80, -660));
 
     /// <summary>The lesson pop-up's insets when it stands at the top, clear of what the lesson points at.</summary>
-    public static readonly (Vector2 Min, Vector2 Max) LessonPopupTop = (new Vector2(80, 1340), new Vector2(-80, -200));
+    public static readonly (Vector2 Min, Vector2 Max) LessonPopupTop = (new Vector2(80, 1240), new Vector2(-80, -300));
 
     /// <summary>The click area's side, canvas units.</summary>
     public const float LessonAreaSize = 300;
@@ -28,12 +28,15 @@ public static partial class Tuning
     /// <summary>Where the demonstration's two coins lie (from the canvas centre).</summary>
     public static readonly Vector2[] LessonDemoCoins = [new(-260, -320), new(260, -120)];
 
-    /// <summary>The demonstration's messages: welcome, the area, the coins, the end.</summary>
+    /// <summary>The demonstration's messages (texts break only at line ends): welcome, the area, the coins, the end.</summary>
     public static readonly string[] LessonDemoTexts =
     [
-        "Welcome to the salon! Lessons like this one walk a new player through a step at a time.",
+        "Welcome to the salon!\nLessons like this one\nwalk a new player through\nthe game, a step at a time.",
         "Tap the glowing spot.",
         "Collect both coins.",
-        "That is all! The lessons start again in a moment.",
+        "That is all!\nThe lessons start again\nin a moment.",
     ];
+
+    /// <summary>How far under the lesson pop-up its button stands, canvas units.</summary>
+    public const float LessonButtonGap = 40;
 }

@@ -106,7 +106,8 @@ public sealed class LessonInteractionTests
     public void The_demonstration_round_plays_through_by_pointer_and_starts_again_after_its_pause()
     {
         using var world = new GameplayWorld();
-        var tutorial = LessonsContent.Demonstration(Canvas());
+        var demo = LessonsContent.Demonstration(Canvas());
+        var tutorial = demo.Tutorial;
         Assert.IsType<MessageLesson>(tutorial.CurrentLesson);
         Assert.Equal(Tuning.LessonDemoTexts[0], tutorial.MessageText!.Value);
         Assert.True(tutorial.BackgroundImg!.GameObject.ActiveSelf);
@@ -138,6 +139,19 @@ public sealed class LessonInteractionTests
         Assert.True(tutorial.IsActive);
         Assert.Equal(0, tutorial.CurrentLessonIndex);
         Assert.Equal(4, tutorial.Lessons.Count);
+
+        // Starting again by hand mid-round leaves one round running, from its first lesson, with no spots left out.
+        Click(world, tutorial.SubmitBtn!);
+        world.Host.RunFrames(1);
+        Click(world, tutorial.ClickSpace!);
+        world.Host.RunFrames(1);
+        var spots = Assert.IsType<TaskLesson>(tutorial.CurrentLesson).Spots.ToList();
+        demo.Restart();
+        world.Host.RunFrames(1);
+        Assert.All(spots, s => Assert.False(s));
+        Assert.Equal(0, tutorial.CurrentLessonIndex);
+        Assert.IsType<MessageLesson>(tutorial.CurrentLesson);
+        Assert.False(tutorial.ClickSpace!.GameObject.ActiveSelf);
     }
 
     [Fact]
