@@ -147,7 +147,7 @@ public static class LessonsContent
         area.button = rect.GameObject.AddComponent<Button>();
         area.button.TargetGraphic = area.image;
         area.button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
-        area.text = ScreensContent.Label(ScreensContent.Fill("Caption", rect), "", Tuning.NumberSize, Color.White, onColour: true);
+        area.text = ScreensContent.Label(ScreensContent.Fill("AreaText", rect), "", Tuning.NumberSize, Color.White, onColour: true);
         var pulse = rect.GameObject.AddComponent<Animator>();
         var half = Tuning.LessonTapSeconds / 2;
         pulse.AddState(new AnimationClip("Pulse", Tuning.LessonTapSeconds, looping: true)
@@ -200,7 +200,7 @@ public static class LessonsContent
         var edge = ScreensContent.Rect("Edge", holder, Centre, new Vector2(0, -Tuning.ButtonEdge), size);
         ScreensContent.Shape(edge, ButtonModel.EdgeOf(Tuning.Lavender), size.Y / 2);
         var face = ScreensContent.Shape(ScreensContent.Fill("Face", holder), Tuning.Lavender, size.Y / 2);
-        ScreensContent.Label(ScreensContent.Fill("Caption", face.RectTransform), "GOT IT", Tuning.BodySize, Color.White, onColour: true);
+        ScreensContent.Label(ScreensContent.Fill("SubmitText", face.RectTransform), "GOT IT", Tuning.BodySize, Color.White, onColour: true);
         var button = holder.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
