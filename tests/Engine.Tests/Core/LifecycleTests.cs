@@ -299,4 +299,40 @@ public class LifecycleTests
         }
         Assert.Equal(0, fewest);
     }
+
+    private sealed class Leaver : Component
+    {
+        public Transform? MoveTo;
+
+        protected internal override void OnEnable()
+        {
+            if (MoveTo != null)
+            {
+                Transform.SetParent(MoveTo);
+                MoveTo = null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Showing_a_child_that_moves_itself_elsewhere_still_shows_every_sibling()
+    {
+        var elsewhere = new GameObject("elsewhere").Transform;
+        var pool = new GameObject("pool");
+        var children = new GameObject[4];
+        for (var i = 0; i < children.Length; i++)
+        {
+            children[i] = new GameObject("child" + i);
+            children[i].Transform.SetParent(pool.Transform);
+            children[i].AddComponent<Idle>();
+        }
+        children[1].AddComponent<Leaver>().MoveTo = elsewhere;
+        pool.SetActive(false);
+
+        pool.SetActive(true);
+
+        Assert.All(children, c => Assert.True(c.ActiveInHierarchy));
+        Assert.Same(elsewhere, children[1].Transform.Parent);
+        Assert.Equal(3, pool.Transform.ChildCount);
+    }
 }
