@@ -26,6 +26,7 @@ internal sealed class WindowHost
     private FrameStats stats = new(WarmUpFrames);
     private FrameRenderer? renderer;
     private bool captureThisFrame;
+    private readonly WindowScreenCapture snapshots = new();
     private long drawTicks;
     private long presentTicks;
 
@@ -103,6 +104,7 @@ internal sealed class WindowHost
         {
             audio.Attach();
             plugIn?.Invoke(w);
+            w.Services.Capture = snapshots;
         });
 
         if (developer is { Uncapped: true })
@@ -215,6 +217,7 @@ internal sealed class WindowHost
         {
             Screenshot.Capture(options.Screenshot!);
         }
+        snapshots.WriteIfAsked();
         var submitted = Stopwatch.GetTimestamp();
         drawTicks = submitted - start;
         // The swap waits for the GPU to finish (and for vsync when capped).

@@ -82,6 +82,11 @@ public sealed class RoutineRunner
         {
             running.Add(r);
         }
+        else
+        {
+            // Ended without waiting: a routine yielding this one must not wait for it.
+            r.IsDone = true;
+        }
         return r;
     }
 

@@ -2,7 +2,7 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// One world's outside services, plugged in by the host as it starts a game. Each slot starts with a
-/// safe stand-in (no ads, events dropped, vibration logged, no videos, addresses and uploads refused)
+/// safe stand-in (no ads, events dropped, vibration logged, no videos, addresses, uploads and screen captures refused)
 /// so headless runs and tests never reach outside; setting null puts the stand-in back. Read them
 /// through <see cref="Services"/>.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class ServiceSet
     private IVideoPlayer video = NullVideoPlayer.Instance;
     private IUrlOpener urls = NullUrlOpener.Instance;
     private IHttpUploader http = NullHttpUploader.Instance;
+    private IScreenCapture capture = NullScreenCapture.Instance;
 
     /// <summary>The ad-mediation network.</summary>
     public IAdNetwork Ads
@@ -73,6 +74,13 @@ public sealed class ServiceSet
         set => http = value ?? NullHttpUploader.Instance;
     }
 
+    /// <summary>The screen capture of the development tools.</summary>
+    public IScreenCapture Capture
+    {
+        get => capture;
+        set => capture = value ?? NullScreenCapture.Instance;
+    }
+
     /// <summary>Puts every stand-in back (the implementations plugged in are not disposed: the host owns them).</summary>
     public void Reset()
     {
@@ -84,5 +92,6 @@ public sealed class ServiceSet
         video = NullVideoPlayer.Instance;
         urls = NullUrlOpener.Instance;
         http = NullHttpUploader.Instance;
+        capture = NullScreenCapture.Instance;
     }
 }

@@ -66,6 +66,13 @@ public static class Services
         set => Current.Http = value;
     }
 
+    /// <summary>The screen capture of the development tools.</summary>
+    public static IScreenCapture Capture
+    {
+        get => Current.Capture;
+        set => Current.Capture = value;
+    }
+
     /// <summary>Puts every stand-in back (the implementations plugged in are not disposed: the host owns them).</summary>
     public static void Reset() => Current.Reset();
 

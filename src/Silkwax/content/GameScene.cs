@@ -33,6 +33,7 @@ public static class GameScene
         var particles = FxContent.Build(null, cameraRig.Cameras[0]);
         // The one haptic service of the run, here from the start so no caller has to make it.
         new GameObject("VibrateFeedback").AddComponent<VibrateFeedback>();
+        DebugContent.Build();
 
         // Created inactive so that every reference is set before its start-up runs.
         var root = new GameObject("GameHandler");

@@ -33,6 +33,7 @@ public sealed class SilkwaxGame : IGame
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
         TimeHelper.ResetStatics();
+        Varnik.Helpers.DebugSecratary.ResetStatics();
         HelperTool.ResetStatics();
         SellikHelper.ResetStatics();
         TOLMFSProcessor.Nodes.Clear();

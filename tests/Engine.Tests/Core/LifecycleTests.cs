@@ -178,6 +178,44 @@ public class LifecycleTests
         Assert.Equal(["late", "draw", "end of frame"], e.Log);
     }
 
+    private sealed class Nesting : Component
+    {
+        public List<string> Log { get; } = new();
+
+        public IEnumerator Inner(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+            Log.Add("inner done");
+        }
+
+        public IEnumerator Outer(int frames)
+        {
+            yield return StartCoroutine(Inner(frames));
+            Log.Add("outer resumed");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_routine_waiting_on_another_resumes_as_it_ends_even_when_it_never_waited(int innerFrames)
+    {
+        var n = new GameObject("n").AddComponent<Nesting>();
+        var outer = n.StartCoroutine(n.Outer(innerFrames));
+        if (innerFrames > 0)
+        {
+            host.RunFrames(innerFrames - 1);
+            Assert.Empty(n.Log);
+            host.RunFrames(1);
+        }
+        Assert.Equal(["inner done", "outer resumed"], n.Log);
+        Assert.True(outer.IsDone);
+        Assert.True(n.StartCoroutine(n.Inner(0)).IsDone);
+    }
+
     private sealed class Holder : Component
     {
         public GameObject? Inner;

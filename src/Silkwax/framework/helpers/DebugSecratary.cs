@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+using Silkwax.Engine;
+using UIText = Silkwax.Engine.Text;
+
+namespace Varnik.Helpers;
+
+/// <summary>
+/// An on-screen debug log: newest line first, emptied once it holds 256 characters. F3 shows and hides
+/// it while it reads input; it can also show every line the game writes to its log.
+/// </summary>
+public class DebugSecratary : Component
+{
+    /// <summary>The panel's text length from which the next line starts it afresh.</summary>
+    public const int MaxLength = 256;
+
+    private static UIText? _messageText;
+
+    /// <summary>The panel shown and hidden.</summary>
+    public RectTransform? section;
+
+    /// <summary>The panel's text.</summary>
+    public UIText? messageText;
+
+    /// <summary>Touches that toggle the panel on a touch screen (the desktop uses <see cref="ToggleKey"/>).</summary>
+    public int touchShow = 2;
+
+    /// <summary>Whether the panel is shown.</summary>
+    public bool isShowing;
+
+    /// <summary>Whether the panel follows the game's log.</summary>
+    public bool isUpdating;
+
+    /// <summary>Whether the toggle key is read.</summary>
+    public bool inputRead = true;
+
+    /// <summary>The smoothed frame time, while the panel is shown.</summary>
+    public float deltaTime;
+
+    /// <summary>The key that shows and hides the panel.</summary>
+    public KeyCode ToggleKey = KeyCode.F3;
+
+    // The log may be written from any thread; lines reach the panel on the main thread.
+    private readonly ConcurrentQueue<string> pending = new();
+    private IDisposable? listening;
+
+    /// <summary>Writes <paramref name="log"/> above the panel's lines, emptying the panel first once it holds 256 characters.</summary>
+    public static void Log(string log)
+    {
+        if (!_messageText)
+        {
+            return;
+        }
+        var previous = _messageText!.Value;
+        if (previous.Length >= MaxLength)
+        {
+            previous = string.Empty;
+        }
+        _messageText.Value = log + "\n" + previous;
+    }
+
+    /// <summary>Back to no panel (a new game).</summary>
+    public static void ResetStatics() => _messageText = null;
+
+    /// <summary>Empties the panel.</summary>
+    public void Clear()
+    {
+        if (messageText)
+        {
+            messageText!.Value = string.Empty;
+        }
+    }
+
+    /// <summary>Shows the panel.</summary>
+    public void ShowDebug() => SetShowing(true);
+
+    /// <summary>Hides the panel.</summary>
+    public void HideDebug() => SetShowing(false);
+
+    /// <summary>Shows the panel when hidden, hides it when shown.</summary>
+    public void Toggle() => SetShowing(!isShowing);
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        SetShowing(isShowing);
+        _messageText = messageText;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (isUpdating)
+        {
+            listening = Silkwax.Engine.Log.Listen(pending.Enqueue);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        listening?.Dispose();
+        listening = null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_messageText, messageText))
+        {
+            _messageText = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (inputRead && Input.GetKeyDown(ToggleKey))
+        {
+            Toggle();
+        }
+        if (isShowing)
+        {
+            deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+        }
+        while (pending.TryDequeue(out var line))
+        {
+            Log(line);
+        }
+    }
+
+    private void SetShowing(bool showing)
+    {
+        isShowing = showing;
+        if (section)
+        {
+            section!.GameObject.SetActive(showing);
+        }
+    }
+}
