@@ -167,6 +167,26 @@ public class GameEffects : Component
         }
     }
 
+    /// <summary>
+    /// A point of the plane the camera-facing effects stand on, <paramref name="x"/> and <paramref name="y"/>
+    /// in nominal units from the view's centre, and how many world units a nominal unit is there.
+    /// </summary>
+    public bool TryViewPoint(float x, float y, out Vector3 point, out float scale)
+    {
+        if (!View(out var view))
+        {
+            point = default;
+            scale = 0;
+            return false;
+        }
+        point = view.Point(x, y);
+        scale = view.Scale;
+        return true;
+    }
+
+    /// <summary>The turn of the camera the effects face: an effect turned so has its X right and its Y up on the screen.</summary>
+    public Quaternion ViewRotation() => View(out var view) ? view.Camera.Transform.RotationWorld : Quaternion.Identity;
+
     /// <summary>The plane the camera-facing effects stand on this frame.</summary>
     private readonly record struct ViewPlane(Camera Camera, Vector3 Centre, Vector3 Forward, Vector3 Right, Vector3 Up, float Depth, float Scale, float HalfWidth)
     {

@@ -58,6 +58,6 @@ public static partial class Tuning
     /// <summary>Confetti colours.</summary>
     public static readonly Color[] FxConfettiColors = [ArtPalette.Sunflower, ArtPalette.Coral, ArtPalette.Mint, ArtPalette.Lavender, ArtPalette.SalonBlush];
 
-    /// <summary>Unlock twinkles of a salon decoration: colours from the centre out.</summary>
-    public static readonly Color[] FxTwinkleColors = [ArtPalette.Sunflower, ArtPalette.Peach, ArtPalette.Coral];
+    /// <summary>Unlock twinkles of a salon decoration: the two their colours are drawn between, and the tint they fade out in.</summary>
+    public static readonly Color[] FxTwinkleColors = [ArtPalette.Sunflower, ArtPalette.Peach, ArtPalette.Cream];
 }
