@@ -5,13 +5,18 @@ public sealed partial class World
 {
     private readonly List<EngineObject> destroyQueue = new();
 
-    // Snapshots of child lists, kept for reuse, so that walking a hierarchy whose handlers may re-parent
-    // or destroy children allocates nothing once warm.
-    private readonly Stack<List<Transform>> childSnapshots = new();
+    // Snapshots of child lists, one per depth of the walk and kept for reuse, so that walking a hierarchy
+    // whose handlers may re-parent or destroy children allocates nothing once the same shape was walked.
+    private readonly List<List<Transform>> childSnapshots = new();
+    private int snapshotDepth;
 
     private List<Transform> SnapshotChildren(Transform t)
     {
-        var snapshot = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        if (snapshotDepth == childSnapshots.Count)
+        {
+            childSnapshots.Add(new List<Transform>());
+        }
+        var snapshot = childSnapshots[snapshotDepth++];
         snapshot.AddRange(t.ChildList);
         return snapshot;
     }
@@ -19,7 +24,7 @@ public sealed partial class World
     private void Release(List<Transform> snapshot)
     {
         snapshot.Clear();
-        childSnapshots.Push(snapshot);
+        snapshotDepth--;
     }
 
     /// <summary>Destroys an object or component now (building and tearing down scenes, tests).</summary>
@@ -87,14 +92,20 @@ public sealed partial class World
         {
             // Children may still differ (a child re-parented under a different parent).
             var unchanged = SnapshotChildren(go.Transform);
-            foreach (var child in unchanged)
+            try
             {
-                if (child.GameObject.ActiveInHierarchy != (now && child.GameObject.ActiveSelf))
+                foreach (var child in unchanged)
                 {
-                    Propagate(child.GameObject, now);
+                    if (child.GameObject.ActiveInHierarchy != (now && child.GameObject.ActiveSelf))
+                    {
+                        Propagate(child.GameObject, now);
+                    }
                 }
             }
-            Release(unchanged);
+            finally
+            {
+                Release(unchanged);
+            }
             return;
         }
         go.ActiveInHierarchy = now;
@@ -132,11 +143,17 @@ public sealed partial class World
             Routines.StopAllOn(go);
         }
         var children = SnapshotChildren(go.Transform);
-        foreach (var child in children)
+        try
         {
-            Propagate(child.GameObject, now);
+            foreach (var child in children)
+            {
+                Propagate(child.GameObject, now);
+            }
         }
-        Release(children);
+        finally
+        {
+            Release(children);
+        }
     }
 
     private static bool NeedsAwake(GameObject go)
@@ -170,11 +187,17 @@ public sealed partial class World
     {
         // Children first, so a parent's OnDestroy sees its children already gone.
         var children = SnapshotChildren(go.Transform);
-        foreach (var child in children)
+        try
         {
-            DestroyObject(child.GameObject);
+            foreach (var child in children)
+            {
+                DestroyObject(child.GameObject);
+            }
         }
-        Release(children);
+        finally
+        {
+            Release(children);
+        }
         var list = go.ComponentList;
         for (var i = list.Count - 1; i >= 0; i--)
         {
