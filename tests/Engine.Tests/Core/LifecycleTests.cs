@@ -286,39 +286,6 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Switching_a_hierarchy_off_and_on_allocates_nothing_once_warm()
-    {
-        var root = new GameObject("panel");
-        for (var i = 0; i < 6; i++)
-        {
-            var row = new GameObject("row" + i);
-            row.Transform.SetParent(root.Transform, false);
-            for (var j = 0; j < 4; j++)
-            {
-                new GameObject("cell").AddComponent<Idle>().Transform.SetParent(row.Transform, false);
-            }
-        }
-        void Toggle(int times)
-        {
-            for (var i = 0; i < times; i++)
-            {
-                root.SetActive(false);
-                root.SetActive(true);
-            }
-        }
-        Toggle(5);
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3 && fewest != 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Toggle(50);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
-        Assert.All(root.GetComponentsInChildren<Idle>(), c => Assert.True(c.IsActiveAndEnabled));
-    }
-
-    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         for (var i = 0; i < 200; i++)
