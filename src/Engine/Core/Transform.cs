@@ -18,6 +18,7 @@ public class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
     private int worldVersion;
+    private int localVersion;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent
@@ -162,6 +163,13 @@ public class Transform : Component
             return worldVersion;
         }
     }
+
+    /// <summary>
+    /// Changes each time the placement relative to the parent changes (position, rotation, scale, or a new
+    /// parent), and not when only something above moves: a renderer can keep children merged in their
+    /// parent's space until one of them moves within it.
+    /// </summary>
+    public int LocalVersion => localVersion;
 
     /// <summary>World-to-local matrix.</summary>
     public Matrix4x4 WorldToLocalMatrix
@@ -390,8 +398,14 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Marks this transform and everything below it as moved.</summary>
+    /// <summary>Marks this transform as moved within its parent, and everything below it as moved in the world.</summary>
     protected void MarkDirty()
+    {
+        localVersion++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
     {
         if (worldDirty)
         {
@@ -401,7 +415,7 @@ public class Transform : Component
         worldDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkWorldDirty();
         }
     }
 

@@ -121,4 +121,45 @@ public class TransformTests
         go.Layer = 10;
         Assert.Equal(10, go.Layer);
     }
+
+    public static TheoryData<string, Action<Transform, Transform, Transform>, bool> LocalChanges => new()
+    {
+        // What happened (parent, child, other root) → whether the child's placement within its parent changed.
+        { "child moved", (p, c, o) => c.LocalPosition = new Vector3(1, 2, 3), true },
+        { "child turned", (p, c, o) => c.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1), true },
+        { "child scaled", (p, c, o) => c.LocalScale = new Vector3(2, 2, 2), true },
+        { "child placed in world terms", (p, c, o) => c.Position = new Vector3(4, 0, 0), true },
+        { "child given another parent", (p, c, o) => c.SetParent(o, worldPositionStays: false), true },
+        { "parent moved", (p, c, o) => p.LocalPosition = new Vector3(5, 0, 0), false },
+        { "parent turned", (p, c, o) => p.Rotate(new Vector3(0, 30, 0)), false },
+        { "parent scaled", (p, c, o) => p.LocalScale = new Vector3(3, 1, 1), false },
+        { "world matrix read", (p, c, o) => _ = c.LocalToWorldMatrix, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalChanges))]
+    public void Local_version_moves_only_when_the_placement_within_the_parent_changes(string what, Action<Transform, Transform, Transform> change, bool moves)
+    {
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        var other = new GameObject("other").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 1, 0);
+        var before = child.LocalVersion;
+        change(parent, child, other);
+        Assert.True(moves == (child.LocalVersion != before), what);
+    }
+
+    [Fact]
+    public void World_placement_still_follows_a_moved_parent_after_the_child_moved_itself()
+    {
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 1, 0);
+        _ = child.Position;
+        parent.LocalPosition = new Vector3(5, 0, 0);
+        child.LocalPosition = new Vector3(0, 2, 0);
+        Assert.Equal(new Vector3(5, 2, 0), child.Position);
+    }
 }
