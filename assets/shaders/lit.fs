@@ -3,35 +3,50 @@
 // Silkwax lit surface, fragment stage: one directional light, a sky/ground ambient, a soft
 // specular highlight, a rim that lifts silhouettes off what lies behind them, and a sheen for
 // translucent gels (glancing angles turn lighter, warmer and less see-through). Colours stay bright
-// and soft; nothing here is physically exact.
+// and soft; nothing here is physically exact. With VERTEX_LIGHTING defined the light comes
+// computed per vertex (dense meshes, whose triangles are a few pixels across, look the same and
+// the rasteriser does a fraction of the work); otherwise it is computed here, per pixel.
 
-in vec3 fragPosition;
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 in vec4 fragColor;
+#ifdef VERTEX_LIGHTING
+in vec3 fragDiffuse;
+in vec3 fragAdded;
+in vec3 fragSheenColour;
+in float fragSheen;
+#else
+in vec3 fragPosition;
+in vec3 fragNormal;
+#endif
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
+uniform float unlit;        // 1 for shaders that ignore the light
+uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
+
+// [lighting begin] The renderer copies this block into the vertex stage for lighting per vertex.
 uniform vec3 lightDir;      // direction the light travels, world space, unit length
 uniform vec3 lightColor;    // colour times intensity
 uniform vec3 ambientColor;
 uniform vec3 viewPos;
-uniform float unlit;        // 1 for shaders that ignore the light
 uniform float _Glossiness;  // 0 matte .. 1 shiny
-uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
 uniform float _Rim;         // strength of the light along the silhouette
 uniform float _Sheen;       // 0 none .. 1 strong: the lighter warm tint of a gel seen edge-on
 
-out vec4 finalColor;
-
-void main()
+// What the light does to a surface: lit = albedo * diffuse + added, then mixed towards
+// sheenColour by sheen * 0.8.
+struct Shading
 {
-    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    vec3 n = normalize(fragNormal);
-    // Engine front faces wind clockwise, which OpenGL calls back-facing.
-    if (gl_FrontFacing) n = -n;
+    vec3 diffuse;
+    vec3 added;
+    vec3 sheenColour;
+    float sheen;
+};
+
+Shading Shade(vec3 n, vec3 position)
+{
     vec3 toLight = -lightDir;
-    vec3 toEye = normalize(viewPos - fragPosition);
+    vec3 toEye = normalize(viewPos - position);
 
     // Wrapped diffuse keeps the shadow side soft instead of black, yet shows the form.
     float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
@@ -49,13 +64,33 @@ void main()
     float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
     float edge2 = edge * edge;
     float rim = edge2 * edge * _Rim;
-    vec3 sheenColour = vec3(1.0, 0.85, 0.54);
-    float sheen = edge2 * _Sheen;
 
-    vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + lightColor * highlight;
-    lit += (ambientColor + lightColor * 0.5) * rim;
-    lit = mix(lit, sheenColour * (ambient + lightColor), sheen * 0.8);
-    float alpha = mix(albedo.a, 1.0, sheen * 0.6);
+    Shading s;
+    s.diffuse = ambient + lightColor * wrap;
+    s.added = lightColor * highlight + (ambientColor + lightColor * 0.5) * rim;
+    s.sheenColour = vec3(1.0, 0.85, 0.54) * (ambient + lightColor);
+    s.sheen = edge2 * _Sheen;
+    return s;
+}
+// [lighting end]
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#ifdef VERTEX_LIGHTING
+    Shading s = Shading(fragDiffuse, fragAdded, fragSheenColour, fragSheen);
+#else
+    vec3 n = normalize(fragNormal);
+    // Engine front faces wind clockwise, which OpenGL calls back-facing.
+    if (gl_FrontFacing) n = -n;
+    Shading s = Shade(n, fragPosition);
+#endif
+
+    vec3 lit = albedo.rgb * s.diffuse + s.added;
+    lit = mix(lit, s.sheenColour, s.sheen * 0.8);
+    float alpha = mix(albedo.a, 1.0, s.sheen * 0.6);
     // A soft shoulder instead of a hard clip, so bright cloth in full light keeps its folds; applied to the
     // brightest channel and scaled through all three, so light skin keeps its hue instead of going white.
     float peak = max(max(lit.r, lit.g), lit.b);

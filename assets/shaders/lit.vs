@@ -2,7 +2,9 @@
 
 // Silkwax lit surface, vertex stage. With INSTANCED defined, each instance brings its own
 // model matrix as an attribute (many identical small meshes in one draw); the matrix's bottom
-// row, always (0, 0, 0, 1) for a placement, carries the instance's colour instead.
+// row, always (0, 0, 0, 1) for a placement, carries the instance's colour instead. With
+// VERTEX_LIGHTING defined the light is computed here, per vertex, by the fragment stage's
+// lighting block, which the renderer puts where the [lighting] line stands.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -18,10 +20,19 @@ uniform mat4 matNormal;
 uniform mat4 mvp;
 uniform vec4 mainTexST;
 
-out vec3 fragPosition;
 out vec2 fragTexCoord;
-out vec3 fragNormal;
 out vec4 fragColor;
+#ifdef VERTEX_LIGHTING
+out vec3 fragDiffuse;
+out vec3 fragAdded;
+out vec3 fragSheenColour;
+out float fragSheen;
+#else
+out vec3 fragPosition;
+out vec3 fragNormal;
+#endif
+
+// [lighting]
 
 void main()
 {
@@ -44,8 +55,19 @@ void main()
     mat3 normalMatrix = mat3(matNormal);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif
-    fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+    vec3 position = vec3(model * vec4(vertexPosition, 1.0));
+    vec3 normal = normalize(normalMatrix * vertexNormal);
     fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
-    fragNormal = normalize(normalMatrix * vertexNormal);
     fragColor = vertexColor * instanceColor;
+#ifdef VERTEX_LIGHTING
+    // Drawn with back faces culled, so the side seen is the front and the normal needs no flip.
+    Shading s = Shade(normal, position);
+    fragDiffuse = s.diffuse;
+    fragAdded = s.added;
+    fragSheenColour = s.sheenColour;
+    fragSheen = s.sheen;
+#else
+    fragPosition = position;
+    fragNormal = normal;
+#endif
 }

@@ -11,17 +11,25 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [DisplayTheory]
-    [InlineData(null, 540, 960)]
-    [InlineData("720x1280", 720, 1280)]
-    [InlineData("600x960", 600, 960)]
-    public void The_test_scene_shows_its_ball_right_of_centre_and_its_panel_where_its_anchors_put_it(string? size, int width, int height)
+    [InlineData(null, 540, 960, null)]
+    [InlineData("720x1280", 720, 1280, null)]
+    [InlineData("600x960", 600, 960, null)]
+    // The 3D drawn into a multisampled framebuffer, resolved into the window, the UI drawn over it.
+    [InlineData(null, 540, 960, "4")]
+    public void The_test_scene_shows_its_ball_right_of_centre_and_its_panel_where_its_anchors_put_it(string? size, int width, int height, string? msaa)
     {
         Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
         var shot = Path.Combine(folder, "shot.png");
         string[] args = ["--scene", "test", "--frames", "120", "--screenshot", shot, "--data-dir", folder, "--mute"];
-        var run = SilkwaxProcess.Run(size == null ? args : [.. args, "--size", size]);
+        var run = SilkwaxProcess.Run([.. args, .. size == null ? [] : new[] { "--size", size }, .. msaa == null ? [] : new[] { "--msaa", msaa }]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        if (msaa != null)
+        {
+            var log = File.ReadAllText(Path.Combine(folder, "silkwax.log"));
+            Assert.Contains("Multisampling 4x", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("unavailable", log, StringComparison.Ordinal);
+        }
         var png = PngImage.Load(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
 
@@ -86,7 +94,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = File.ReadAllLines(Path.Combine(folder, "silkwax.log")).Last(l => l.Contains("GPU uploads", StringComparison.Ordinal));
-        var match = System.Text.RegularExpressions.Regex.Match(line, @"(\d+) meshes, (\d+) in-place mesh updates, (\d+) pictures, (\d+) text pictures drawn");
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"(\d+) meshes, (\d+) in-place mesh updates, (\d+) pictures, (\d+) text pictures drawn, (\d+) merged children rebuilt");
         Assert.True(match.Success, line);
         // Body, ball, checker and bead (the hairs are merged into a batch buffer of their own).
         Assert.Equal(4, int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
@@ -96,6 +104,8 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(3, int.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
         // The title never changes: drawn into its picture once, then shown from it.
         Assert.Equal(1, int.Parse(match.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture));
+        // The hairs are merged once in the body's space; the body turning every frame does not remake them.
+        Assert.Equal(1, int.Parse(match.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // The canvas matches width and height evenly (log-space), from 1080 × 1920.

@@ -1,13 +1,13 @@
 namespace Silkwax.Desktop.Hosting;
 
 /// <summary>
-/// Whether the window draws with 4× multisampling. A software rasteriser pays for every sample (on
+/// Whether the 3D is drawn with 4× multisampling (the UI is always drawn at one sample). A software rasteriser pays for every sample (on
 /// llvmpipe 4× about triples the rasterising of a frame), so it is on for a hardware GPU and off on a
 /// software renderer unless asked for with <c>--msaa 4</c>; <c>--msaa 0</c> turns it off anywhere.
 /// </summary>
 internal static class Multisampling
 {
-    /// <summary>The sample count used when multisampling is on (the one Raylib's window offers).</summary>
+    /// <summary>The sample count used when multisampling is on.</summary>
     public const int Samples = 4;
 
     // Names that software OpenGL implementations put in GL_RENDERER.

@@ -51,20 +51,14 @@ internal sealed class WindowHost
         var assets = ShippedAssets.Load();
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The sample count is fixed as the window opens, before the renderer is known: without --msaa the
-        // window opens at one sample, and opens again at four if the renderer turns out to be a GPU.
-        var multisampled = options.Msaa is >= Multisampling.Samples;
-        OpenWindow(multisampled);
+        // The window opens at one sample: multisampling, when chosen, applies to the 3D only (drawn into a
+        // framebuffer of its own), so the choice can wait until the renderer is known.
+        OpenWindow();
         var (samples, reason) = Multisampling.Choose(GlNative.Renderer(), options.Msaa);
         Log.Write(reason);
-        if (samples > 1 && !multisampled)
-        {
-            Raylib.CloseWindow();
-            OpenWindow(multisampled: true);
-        }
         try
         {
-            return RunWindow(assets);
+            return RunWindow(assets, samples);
         }
         finally
         {
@@ -72,9 +66,9 @@ internal sealed class WindowHost
         }
     }
 
-    private void OpenWindow(bool multisampled)
+    private void OpenWindow()
     {
-        Raylib.SetConfigFlags((multisampled ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -82,7 +76,7 @@ internal sealed class WindowHost
         }
     }
 
-    private int RunWindow(ShippedAssets assets)
+    private int RunWindow(ShippedAssets assets, int samples)
     {
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -93,7 +87,7 @@ internal sealed class WindowHost
         var developer = game as IDeveloperScene;
         var frameLimit = options.Frames ?? developer?.DefaultFrames;
 
-        using var frameRenderer = new FrameRenderer(assets);
+        using var frameRenderer = new FrameRenderer(assets) { SceneSamples = samples };
         renderer = frameRenderer;
         using var audio = RaylibAudio.Open(options.Mute);
 
@@ -190,7 +184,7 @@ internal sealed class WindowHost
 
         world.SendApplicationQuit();
         world.Clear();
-        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads} meshes, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn");
+        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads} meshes, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt");
         if (developer != null)
         {
             Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);
@@ -204,7 +198,7 @@ internal sealed class WindowHost
 
     private void Finish(IDeveloperScene developer, string phase, FrameRenderer frameRenderer)
     {
-        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame; {frameRenderer.Meshes.Uploads} mesh uploads, {frameRenderer.Meshes.Updates} in-place mesh updates in all";
+        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame; {frameRenderer.Meshes.Uploads} mesh uploads, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt in all";
         developer.Report(phase, stats);
     }
 

@@ -29,4 +29,7 @@ internal struct DrawItem
 
     /// <summary>Identity of the main picture, for grouping.</summary>
     public int TextureKey;
+
+    /// <summary>Whether its triangles are small enough on screen to be lit per vertex.</summary>
+    public bool LightPerVertex;
 }

@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly SceneTarget target = new();
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
     public FrameRenderer(ShippedAssets assets)
@@ -54,13 +55,22 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The GPU pictures, for their counters.</summary>
     public GpuTextureCache Textures => textures;
 
+    /// <summary>Samples a pixel of the 3D gets (1: none); the UI is always drawn at one.</summary>
+    public int SceneSamples
+    {
+        get => target.Samples;
+        set => target.Use(value);
+    }
+
     /// <summary>Draws the world (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
+        target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (!scene.Draw(world))
         {
             Raylib.ClearBackground(EmptyBackground);
         }
+        target.End();
         ui.Draw(world);
         ads.Draw(world);
     }
@@ -76,6 +86,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        target.Dispose();
         scene.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -6,8 +6,8 @@ using Silkwax.Desktop.Hosting;
 namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shader (assets/shaders/lit.vs, lit.fs) in its two forms, one mesh per draw and
-/// many instances per draw, with the uniform locations the renderer sets. Every <c>uniform float _Name</c>
+/// The lit surface shader (assets/shaders/lit.vs, lit.fs) in its four forms, one mesh per draw or
+/// many instances per draw, each lit per pixel or per vertex, with the uniform locations the renderer sets. Every <c>uniform float _Name</c>
 /// the fragment stage declares is a material parameter: the renderer passes the material's float of
 /// that name (0 when unset).
 /// </summary>
@@ -15,32 +15,41 @@ internal sealed unsafe partial class LitShader : IDisposable
 {
     private readonly Variant[] variants;
 
-    /// <summary>Compiles both forms from the shipped sources; a stage that does not compile stops start-up naming the files.</summary>
+    /// <summary>Compiles every form from the shipped sources; a stage that does not compile stops start-up naming the files.</summary>
     public LitShader(string vs, string fs)
     {
         FloatParameters = FloatUniforms(fs);
-        var plain = Compile(vs, fs, instanced: false, FloatParameters);
-        Variant instanced;
+        var lighting = LightingBlock(fs);
+        var made = new List<Variant>(4);
         try
         {
-            instanced = Compile(vs, fs, instanced: true, FloatParameters);
+            foreach (var perVertex in (ReadOnlySpan<bool>)[false, true])
+            {
+                foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
+                {
+                    made.Add(Compile(vs, fs, lighting, instanced, perVertex, FloatParameters));
+                }
+            }
         }
         catch
         {
-            plain.Dispose();
+            foreach (var v in made)
+            {
+                v.Dispose();
+            }
             throw;
         }
-        variants = [plain, instanced];
+        variants = made.ToArray();
     }
 
     /// <summary>Names of the material float parameters the shader reads, in location order of <see cref="Variant.SetFloat"/>.</summary>
     public string[] FloatParameters { get; }
 
-    /// <summary>The one-mesh-per-draw form.</summary>
-    public Variant Single => variants[0];
+    /// <summary>The one-mesh-per-draw form lit per vertex (<paramref name="perVertex"/>) or per pixel.</summary>
+    public Variant Single(bool perVertex) => variants[perVertex ? 2 : 0];
 
-    /// <summary>The instanced form (model matrix per instance).</summary>
-    public Variant Instanced => variants[1];
+    /// <summary>The instanced form lit per vertex (<paramref name="perVertex"/>) or per pixel.</summary>
+    public Variant Instanced(bool perVertex) => variants[perVertex ? 3 : 1];
 
     /// <summary>Sets the frame's light and eye on both forms.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
@@ -69,19 +78,48 @@ internal sealed unsafe partial class LitShader : IDisposable
     private static string[] FloatUniforms(string source) =>
         FloatUniformPattern().Matches(source).Select(m => m.Groups[1].Value).Distinct(StringComparer.Ordinal).ToArray();
 
-    private static Variant Compile(string vs, string fs, bool instanced, string[] floatParameters)
+    private const string LightingBegin = "// [lighting begin]";
+    private const string LightingEnd = "// [lighting end]";
+    private const string LightingSlot = "// [lighting]";
+
+    // The fragment stage's lighting block (uniforms and Shade), so the vertex stage can light per vertex with the same code.
+    private static string LightingBlock(string fs)
     {
-        if (instanced)
+        var begin = fs.IndexOf(LightingBegin, StringComparison.Ordinal);
+        var end = fs.IndexOf(LightingEnd, StringComparison.Ordinal);
+        if (begin < 0 || end < begin)
         {
-            var line = vs.IndexOf('\n', StringComparison.Ordinal);
-            vs = vs[..(line + 1)] + "#define INSTANCED\n" + vs[(line + 1)..];
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.FragmentShaderFile)}: no {LightingBegin} ... {LightingEnd} block");
         }
-        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        return fs[begin..end];
+    }
+
+    private static Variant Compile(string vs, string fs, string lighting, bool instanced, bool perVertex, string[] floatParameters)
+    {
+        var defines = (instanced ? "#define INSTANCED\n" : string.Empty) + (perVertex ? "#define VERTEX_LIGHTING\n" : string.Empty);
+        if (perVertex)
+        {
+            var slot = vs.IndexOf(LightingSlot, StringComparison.Ordinal);
+            if (slot < 0)
+            {
+                throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.VertexShaderFile)}: no {LightingSlot} line");
+            }
+            vs = vs[..slot] + lighting + vs[(slot + LightingSlot.Length)..];
+        }
+        var shader = Raylib.LoadShaderFromMemory(AfterVersion(vs, defines), AfterVersion(fs, defines));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.VertexShaderFile)} or {AssetFiles.PathOf(ShippedAssets.FragmentShaderFile)}: the lit shader{(instanced ? " (instanced)" : string.Empty)} does not compile");
+            var form = (instanced ? "instanced, " : string.Empty) + (perVertex ? "lit per vertex" : "lit per pixel");
+            throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.VertexShaderFile)} or {AssetFiles.PathOf(ShippedAssets.FragmentShaderFile)}: the lit shader ({form}) does not compile");
         }
         return new Variant(shader, instanced, floatParameters);
+    }
+
+    // Defines go right after the #version line, which must come first.
+    private static string AfterVersion(string source, string defines)
+    {
+        var line = source.IndexOf('\n', StringComparison.Ordinal);
+        return source[..(line + 1)] + defines + source[(line + 1)..];
     }
 
     /// <summary>One compiled form of the shader with its locations and a reusable material.</summary>

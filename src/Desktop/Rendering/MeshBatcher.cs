@@ -9,45 +9,81 @@ namespace Silkwax.Desktop.Rendering;
 /// Many placements of one small mesh merged into one vertex buffer on the CPU, drawn with one call.
 /// Software GL pays per instance as much as per vertex, so for hair-sized meshes this beats
 /// instancing; larger meshes are instanced instead. Each placement's colour rides in the vertex
-/// colours. Buffers are reused frame to frame (indices and texture coordinates rewritten only when
-/// the mesh or the count changes) and grow, never shrink.
+/// colours. The frame's buffers are reused frame to frame and grow, never shrink.
 /// </summary>
-internal sealed unsafe class MeshBatcher : IDisposable
+internal sealed class MeshBatcher : IDisposable
 {
     /// <summary>Meshes up to this many vertices are merged rather than instanced.</summary>
     public const int MaxMeshVertices = 256;
 
-    private const int MaxBatchVertices = ushort.MaxValue + 1;
-
-    private readonly List<Batch> pool = new();
+    private readonly List<MergedBuffer> pool = new();
     private int used;
 
     /// <summary>How many placements of <paramref name="mesh"/> fit in one merged draw.</summary>
-    public static int PlacementsPerDraw(Mesh mesh) => Math.Max(1, MaxBatchVertices / Math.Max(1, mesh.VertexCount));
+    public static int PlacementsPerDraw(Mesh mesh) => Math.Max(1, MergedBuffer.MaxVertices / Math.Max(1, mesh.VertexCount));
 
     /// <summary>Starts a frame: every buffer is free again.</summary>
     public void BeginFrame() => used = 0;
 
     /// <summary>
-    /// Merges <paramref name="count"/> placements of <paramref name="mesh"/> (world matrices and
-    /// colours from <paramref name="items"/>) into a buffer and returns it ready to draw in engine world space.
+    /// Merges the placements of <paramref name="mesh"/> in <paramref name="items"/> (world matrices and
+    /// colours) into one of the frame's buffers and returns it ready to draw in engine world space.
     /// </summary>
     public RlMesh Merge(Mesh mesh, ReadOnlySpan<DrawItem> items)
     {
-        var count = items.Length;
-        var vc = mesh.VertexCount;
-        var ic = mesh.IndexCount;
-        var batch = Next(vc * count, ic * count);
-        var gpu = batch.Gpu;
-        var reshaped = !ReferenceEquals(batch.Mesh, mesh) || batch.MeshVersion != mesh.Version || batch.Count != count;
+        if (used == pool.Count)
+        {
+            pool.Add(new MergedBuffer());
+        }
+        return pool[used++].Fill(mesh, items);
+    }
 
-        var positions = mesh.Vertices;
-        var normals = mesh.Normals;
-        var colors = mesh.Colors;
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var b in pool)
+        {
+            b.Dispose();
+        }
+        pool.Clear();
+    }
+}
+
+/// <summary>
+/// One GPU buffer holding up to 65,536 vertices of placed copies of a mesh. Indices and texture
+/// coordinates are rewritten only when the mesh, its version or the count changes.
+/// </summary>
+internal sealed unsafe class MergedBuffer : IDisposable
+{
+    /// <summary>The most vertices one buffer holds (16-bit indices).</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    private RlMesh gpu;
+    private int vertexCapacity;
+    private int indexCapacity;
+    private Mesh? mesh;
+    private int meshVersion;
+    private int count;
+
+    /// <summary>
+    /// Writes the placements in <paramref name="items"/> (matrices and material colours) of <paramref name="source"/>
+    /// into the buffer and returns it, sized to what is in use, in the space of those matrices.
+    /// </summary>
+    public RlMesh Fill(Mesh source, ReadOnlySpan<DrawItem> items)
+    {
+        var n = items.Length;
+        var vc = source.VertexCount;
+        var ic = source.IndexCount;
+        Reserve(vc * n, ic * n);
+        var reshaped = !ReferenceEquals(mesh, source) || meshVersion != source.Version || count != n;
+
+        var positions = source.Vertices;
+        var normals = source.Normals;
+        var colors = source.Colors;
         var v = (Vector3*)gpu.Vertices;
-        var n = (Vector3*)gpu.Normals;
+        var nv = (Vector3*)gpu.Normals;
         var c = gpu.Colors;
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < n; k++)
         {
             ref readonly var item = ref items[k];
             var world = item.World;
@@ -58,7 +94,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
             for (var i = 0; i < vc; i++)
             {
                 v[o + i] = Vector3.Transform(positions[i], world);
-                n[o + i] = normals.Length > 0 ? Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)) : Vector3.UnitY;
+                nv[o + i] = normals.Length > 0 ? Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)) : Vector3.UnitY;
                 var p = c + ((o + i) * 4);
                 if (colors.Length > 0)
                 {
@@ -77,17 +113,17 @@ internal sealed unsafe class MeshBatcher : IDisposable
                 }
             }
         }
-        var vertices = vc * count;
+        var vertices = vc * n;
         Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, vertices * 4, 0);
         if (reshaped)
         {
-            var uv = mesh.UV;
+            var uv = source.UV;
             var t = (Vector2*)gpu.TexCoords;
-            var tris = mesh.Triangles;
+            var tris = source.Triangles;
             var idx = gpu.Indices;
-            for (var k = 0; k < count; k++)
+            for (var k = 0; k < n; k++)
             {
                 var o = k * vc;
                 for (var i = 0; i < vc; i++)
@@ -100,65 +136,48 @@ internal sealed unsafe class MeshBatcher : IDisposable
                 }
             }
             Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, vertices * sizeof(Vector2), 0);
-            Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, ic * count * sizeof(ushort), 0);
-            batch.Mesh = mesh;
-            batch.MeshVersion = mesh.Version;
-            batch.Count = count;
+            Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, ic * n * sizeof(ushort), 0);
+            mesh = source;
+            meshVersion = source.Version;
+            count = n;
         }
         // Draw only the part in use; the buffers may be larger.
         gpu.VertexCount = vertices;
-        gpu.TriangleCount = ic * count / 3;
+        gpu.TriangleCount = ic * n / 3;
         return gpu;
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var b in pool)
+        if (vertexCapacity > 0)
         {
-            Raylib.UnloadMesh(b.Gpu);
+            Raylib.UnloadMesh(gpu);
+            vertexCapacity = 0;
+            indexCapacity = 0;
+            mesh = null;
         }
-        pool.Clear();
     }
 
-    private Batch Next(int vertices, int indices)
+    private void Reserve(int vertices, int indices)
     {
-        if (used == pool.Count)
+        if (vertexCapacity >= vertices && indexCapacity >= indices)
         {
-            pool.Add(new Batch());
+            return;
         }
-        var batch = pool[used++];
-        if (batch.VertexCapacity < vertices || batch.IndexCapacity < indices)
-        {
-            if (batch.VertexCapacity > 0)
-            {
-                Raylib.UnloadMesh(batch.Gpu);
-            }
-            var vcap = Math.Min(MaxBatchVertices, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, 1024)));
-            var icap = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indices, 3072));
-            icap -= icap % 3;
-            var gpu = new RlMesh(vcap, icap / 3);
-            gpu.AllocVertices();
-            gpu.AllocTexCoords();
-            gpu.AllocNormals();
-            gpu.AllocColors();
-            gpu.AllocIndices();
-            Raylib.UploadMesh(ref gpu, true);
-            batch.Gpu = gpu;
-            batch.VertexCapacity = vcap;
-            batch.IndexCapacity = icap;
-            batch.Mesh = null;
-        }
-        return batch;
-    }
-
-    private sealed class Batch
-    {
-        public RlMesh Gpu;
-        public int VertexCapacity;
-        public int IndexCapacity;
-        public Mesh? Mesh;
-        public int MeshVersion;
-        public int Count;
+        Dispose();
+        var vcap = Math.Min(MaxVertices, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertices, 1024)));
+        var icap = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indices, 3072));
+        icap -= icap % 3;
+        var made = new RlMesh(vcap, icap / 3);
+        made.AllocVertices();
+        made.AllocTexCoords();
+        made.AllocNormals();
+        made.AllocColors();
+        made.AllocIndices();
+        Raylib.UploadMesh(ref made, true);
+        gpu = made;
+        vertexCapacity = vcap;
+        indexCapacity = icap;
     }
 }

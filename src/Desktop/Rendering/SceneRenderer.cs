@@ -26,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly FontLibrary fonts;
     private readonly ParticleDrawer particles;
     private readonly MeshBatcher batcher = new();
+    private readonly LocalBatches local = new();
     private readonly Vector4[] frustum = new Vector4[6];
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
@@ -34,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private TextMesh[] textOrder = new TextMesh[16];
     private int opaqueCount;
     private int transparentCount;
+    private float pixelsPerUnit;
+    private bool orthographic;
+    private float nearPlane;
 
     /// <summary>Draws with the given shader, caches and font.</summary>
     public SceneRenderer(LitShader shader, GpuMeshCache meshes, GpuTextureCache textures, FontLibrary fonts)
@@ -51,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the materials of the effect shaders (none: the lit shader draws them).</summary>
     public FxShader? Effects { get; set; }
 
+    /// <summary>Whether small triangles are lit per vertex (off only to compare the look or the cost).</summary>
+    public bool VertexLighting { get; set; } = true;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn => particles.ParticlesDrawn;
 
@@ -60,8 +67,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Children merged in their parent's space and rebuilt since the start (a member moved, joined or left).</summary>
+    public int LocalRebuilds => local.Rebuilds;
+
     /// <summary>Releases the merged-batch buffers.</summary>
-    public void Dispose() => batcher.Dispose();
+    public void Dispose()
+    {
+        batcher.Dispose();
+        local.Dispose();
+    }
 
     /// <summary>Draws every camera's view; returns false when the scene has no camera (the caller clears).</summary>
     public bool Draw(World world)
@@ -110,6 +124,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var worldToCamera = camera.WorldToCameraMatrix;
         var projection = camera.ProjectionMatrix;
         ExtractFrustum(worldToCamera * projection);
+        // Pixels a world unit spans at distance 1 (at any distance when orthographic).
+        pixelsPerUnit = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
+        orthographic = camera.Orthographic;
+        nearPlane = camera.NearClipPlane;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -128,6 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Opaque.Comparison);
         DrawOpaque();
+        DrawLocalBatches(camera);
 
         transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.BackToFront.Comparison);
         Rlgl.DisableDepthMask();
@@ -203,6 +222,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var mask = camera.CullingMask;
+        local.BeginScan();
         foreach (var renderer in system.Renderers)
         {
             if (renderer is not MeshRenderer meshRenderer || (mask & (1 << renderer.GameObject.Layer)) == 0)
@@ -215,32 +235,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds.Transformed(world);
+            // Small opaque children (hairs on a body part) are kept merged in their parent's space.
+            if (Instancing && !material.IsTransparent && mesh.VertexCount <= MeshBatcher.MaxMeshVertices && !IsEffect(material)
+                && LocalBatches.SpaceOf(renderer.Transform, out var versions) is { } space)
+            {
+                local.Offer(camera, renderer, space, versions, mesh, material);
+                continue;
+            }
+            Add(renderer, mesh, material, eye, forward);
+        }
+        local.EndScan(MinInstances);
+        // Too few to be worth a buffer of their own: drawn like any other.
+        var batches = local.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (local.InThisScan(b) && b.Count < MinInstances)
+            {
+                for (var k = 0; k < b.Count; k++)
+                {
+                    Add(b.Member(k), b.Mesh, b.Material, eye, forward);
+                }
+            }
+        }
+    }
+
+    private void Add(Renderer renderer, EngineMesh mesh, EngineMaterial material, Vector3 eye, Vector3 forward)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        var bounds = mesh.Bounds.Transformed(world);
+        if (!Visible(bounds))
+        {
+            return;
+        }
+        var item = new DrawItem
+        {
+            Mesh = mesh,
+            Material = material,
+            World = world,
+            Depth = Vector3.Dot(bounds.Center - eye, forward),
+            Queue = material.RenderQueue,
+            SortingOrder = renderer.SortingOrder,
+            MeshKey = RuntimeHelpers.GetHashCode(mesh),
+            TextureKey = material.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(material.MainTexture),
+        };
+        item.LightPerVertex = VertexLighting && PerVertex(mesh, world, bounds, item.Depth);
+        if (material.IsTransparent)
+        {
+            Append(ref transparent, ref transparentCount, item);
+        }
+        else
+        {
+            Append(ref opaque, ref opaqueCount, item);
+        }
+    }
+
+    private void DrawLocalBatches(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var batches = local.All;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!local.InThisScan(b) || b.Count < MinInstances)
+            {
+                continue;
+            }
+            var world = b.Parent.LocalToWorldMatrix;
+            var bounds = b.LocalBounds.Transformed(world);
             if (!Visible(bounds))
             {
                 continue;
             }
-            var item = new DrawItem
+            var depth = Vector3.Dot(bounds.Center - eye, forward);
+            var v = shader.Single(VertexLighting && PerVertex(b.Mesh, world, bounds, depth));
+            ApplySurface(v, b.Material, Vector4.One);
+            var model = RaylibSpace.Model(world);
+            var buffers = b.Buffers;
+            for (var k = 0; k < buffers.Count; k++)
             {
-                Mesh = mesh,
-                Material = material,
-                World = world,
-                Depth = Vector3.Dot(bounds.Center - eye, forward),
-                Queue = material.RenderQueue,
-                SortingOrder = renderer.SortingOrder,
-                MeshKey = RuntimeHelpers.GetHashCode(mesh),
-                TextureKey = material.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(material.MainTexture),
-            };
-            if (material.IsTransparent)
-            {
-                Append(ref transparent, ref transparentCount, item);
+                Raylib.DrawMesh(buffers[k], v.Material, model);
+                DrawCalls++;
             }
-            else
-            {
-                Append(ref opaque, ref opaqueCount, item);
-            }
+            MeshesDrawn += b.Count;
         }
+    }
+
+    private bool PerVertex(EngineMesh mesh, in Matrix4x4 world, in Bounds bounds, float depth)
+    {
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var nearest = orthographic ? 1 : MathF.Max(nearPlane, depth - bounds.Extents.Length());
+        return VertexLit.Fits(mesh.Bounds.Size, mesh.IndexCount / 3, scale * pixelsPerUnit / nearest);
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
@@ -295,9 +381,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    private bool IsEffect(EngineMaterial material) => Effects != null && ShaderNames.IsEffect(material.ShaderName);
+
     private bool SameBatch(in DrawItem a, in DrawItem b)
     {
-        if (!ReferenceEquals(a.Mesh, b.Mesh) || a.Queue != b.Queue || (Effects != null && ShaderNames.IsEffect(a.Material.ShaderName)))
+        if (!ReferenceEquals(a.Mesh, b.Mesh) || a.Queue != b.Queue || IsEffect(a.Material))
         {
             return false;
         }
@@ -329,13 +417,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        if (Effects != null && ShaderNames.IsEffect(item.Material.ShaderName))
+        if (IsEffect(item.Material))
         {
-            Effects.Draw(gpu, item.Material, RaylibSpace.Model(item.World), textures);
+            Effects!.Draw(gpu, item.Material, RaylibSpace.Model(item.World), textures);
         }
         else
         {
-            var v = shader.Single;
+            var v = shader.Single(item.LightPerVertex);
             ApplySurface(v, item.Material, ToVector(item.Material.Color));
             Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
         }
@@ -347,7 +435,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var first = opaque[start];
         var per = MeshBatcher.PlacementsPerDraw(first.Mesh);
-        var v = shader.Single;
+        var v = shader.Single(first.LightPerVertex);
         ApplySurface(v, first.Material, Vector4.One);
         for (var s = start; s < end; s += per)
         {
@@ -383,7 +471,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.M44 = c.A;
             instances[k] = m;
         }
-        var v = shader.Instanced;
+        var v = shader.Instanced(first.LightPerVertex);
         ApplySurface(v, first.Material, Vector4.One);
         fixed (Matrix4x4* p = instances)
         {

@@ -1,0 +1,283 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Silkwax.Engine;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>
+/// Small meshes that share a parent, a mesh and a material — a body part's hairs — merged into buffers
+/// in the parent's space and kept there: while none of them moves within the parent, joins, leaves or
+/// changes its material, the frame draws the kept buffers at the parent's placement, so thousands of
+/// them are neither placed, sorted, merged nor uploaded again. Turning or moving the parent costs
+/// nothing. Each frame only checks, per member, that it is the same renderer with the same local
+/// versions as last time, in the render list's order. The parent is the first ancestor that holds more
+/// than the member: a hair drawn by a child of its own ("Hair" / "Blade") is merged in the space of
+/// the object holding all the hairs.
+/// </summary>
+internal sealed class LocalBatches : IDisposable
+{
+    // A batch not offered anything for this many scans (a camera's pass each) gives its buffers back.
+    private const int IdleScans = 240;
+
+    private readonly Dictionary<Key, LocalBatch> byKey = new(new KeyComparer());
+    private readonly List<LocalBatch> batches = new();
+    private DrawItem[] scratch = new DrawItem[256];
+    private LocalBatch? last;
+    private int scan;
+
+    /// <summary>Batches rebuilt so far (a member moved, joined or left, or the mesh or material changed).</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>The batches kept now, of every camera.</summary>
+    public IReadOnlyList<LocalBatch> All => batches;
+
+    /// <summary>Starts a camera's pass over the render list.</summary>
+    public void BeginScan()
+    {
+        scan++;
+        last = null;
+    }
+
+    /// <summary>
+    /// The space <paramref name="t"/> is merged in: the nearest ancestor with other children, or null when there is
+    /// none; <paramref name="versions"/> sums the local versions from <paramref name="t"/> up to it.
+    /// </summary>
+    public static Transform? SpaceOf(Transform t, out int versions)
+    {
+        versions = t.LocalVersion;
+        var p = t.Parent;
+        while (p != null && p.ChildCount == 1)
+        {
+            versions += p.LocalVersion;
+            t = p;
+            p = t.Parent;
+        }
+        return p;
+    }
+
+    /// <summary>
+    /// Offers a renderer of <paramref name="mesh"/> and <paramref name="material"/> to be merged in <paramref name="parent"/>'s
+    /// space, with <paramref name="versions"/> from <see cref="SpaceOf"/>.
+    /// </summary>
+    public void Offer(Camera camera, Renderer renderer, Transform parent, int versions, Mesh mesh, Material material)
+    {
+        var b = last;
+        if (b == null || !ReferenceEquals(b.Parent, parent) || !ReferenceEquals(b.Mesh, mesh) || !ReferenceEquals(b.Material, material) || !ReferenceEquals(b.Camera, camera))
+        {
+            var key = new Key(camera, parent, mesh, material);
+            if (!byKey.TryGetValue(key, out b))
+            {
+                b = new LocalBatch(camera, parent, mesh, material);
+                byKey.Add(key, b);
+                batches.Add(b);
+            }
+            last = b;
+        }
+        b.Offer(renderer, versions, scan);
+    }
+
+    /// <summary>Ends the pass: rebuilds what changed and frees what was left unoffered for long.</summary>
+    public void EndScan(int minimum)
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            var b = batches[i];
+            if (b.LastScan == scan)
+            {
+                if (b.EndScan() && b.Count >= minimum)
+                {
+                    if (scratch.Length < b.Count)
+                    {
+                        scratch = new DrawItem[Math.Max(b.Count, scratch.Length * 2)];
+                    }
+                    b.Rebuild(scratch);
+                    Rebuilds++;
+                }
+            }
+            else if (scan - b.LastScan > IdleScans)
+            {
+                b.Dispose();
+                byKey.Remove(new Key(b.Camera, b.Parent, b.Mesh, b.Material));
+                batches[i] = batches[^1];
+                batches.RemoveAt(batches.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="b"/> was offered members in the pass under way.</summary>
+    public bool InThisScan(LocalBatch b) => b.LastScan == scan;
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var b in batches)
+        {
+            b.Dispose();
+        }
+        batches.Clear();
+        byKey.Clear();
+    }
+
+    private readonly record struct Key(Camera Camera, Transform Parent, Mesh Mesh, Material Material);
+
+    private sealed class KeyComparer : IEqualityComparer<Key>
+    {
+        public bool Equals(Key a, Key b) =>
+            ReferenceEquals(a.Camera, b.Camera) && ReferenceEquals(a.Parent, b.Parent) && ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+
+        public int GetHashCode(Key k) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(k.Camera), RuntimeHelpers.GetHashCode(k.Parent), RuntimeHelpers.GetHashCode(k.Mesh), RuntimeHelpers.GetHashCode(k.Material));
+    }
+}
+
+/// <summary>One parent's copies of one mesh in one material, as seen by one camera, merged in the parent's space.</summary>
+internal sealed class LocalBatch : IDisposable
+{
+    private readonly List<MergedBuffer> buffers = new();
+    private readonly List<RlMesh> drawn = new();
+    private Entry[] members = new Entry[64];
+    private int cursor;
+    private bool changed = true;
+    private int meshVersion = -1;
+    private int materialVersion = -1;
+
+    internal LocalBatch(Camera camera, Transform parent, Mesh mesh, Material material)
+    {
+        Camera = camera;
+        Parent = parent;
+        Mesh = mesh;
+        Material = material;
+    }
+
+    /// <summary>The camera whose pass this batch belongs to.</summary>
+    public Camera Camera { get; }
+
+    /// <summary>The parent whose space the buffers are in.</summary>
+    public Transform Parent { get; }
+
+    /// <summary>The mesh every member draws.</summary>
+    public Mesh Mesh { get; }
+
+    /// <summary>The material every member draws with.</summary>
+    public Material Material { get; }
+
+    /// <summary>Members found in the last pass.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Bounds of every member in the parent's space (as of the last rebuild).</summary>
+    public Bounds LocalBounds { get; private set; }
+
+    /// <summary>The merged buffers to draw at the parent's placement.</summary>
+    public IReadOnlyList<RlMesh> Buffers => drawn;
+
+    internal int LastScan { get; private set; }
+
+    /// <summary>The renderer at position <paramref name="index"/> of the last pass.</summary>
+    public Renderer Member(int index) => members[index].Renderer;
+
+    internal void Offer(Renderer renderer, int versions, int scan)
+    {
+        if (LastScan != scan)
+        {
+            LastScan = scan;
+            cursor = 0;
+        }
+        // Versions only grow, so their sum moves whenever one of them does; the direct parent catches a move between holders.
+        var holder = renderer.Transform.Parent;
+        if (cursor < Count && ReferenceEquals(members[cursor].Renderer, renderer) && members[cursor].Versions == versions && ReferenceEquals(members[cursor].Holder, holder))
+        {
+            cursor++;
+            return;
+        }
+        changed = true;
+        if (cursor == members.Length)
+        {
+            Array.Resize(ref members, members.Length * 2);
+        }
+        members[cursor++] = new Entry(renderer, holder, versions);
+        Count = Math.Max(Count, cursor);
+    }
+
+    // True when the buffers no longer match the members.
+    internal bool EndScan()
+    {
+        if (cursor != Count)
+        {
+            Array.Clear(members, cursor, Count - cursor);
+            Count = cursor;
+            changed = true;
+        }
+        if (meshVersion != Mesh.Version || materialVersion != Material.Version)
+        {
+            changed = true;
+        }
+        return changed;
+    }
+
+    internal void Rebuild(DrawItem[] scratch)
+    {
+        Place(scratch);
+        var per = MeshBatcher.PlacementsPerDraw(Mesh);
+        var needed = (Count + per - 1) / per;
+        while (buffers.Count < needed)
+        {
+            buffers.Add(new MergedBuffer());
+        }
+        drawn.Clear();
+        for (var s = 0; s < Count; s += per)
+        {
+            drawn.Add(buffers[s / per].Fill(Mesh, scratch.AsSpan(s, Math.Min(per, Count - s))));
+        }
+        Array.Clear(scratch, 0, Count);
+    }
+
+    /// <summary>
+    /// Writes each member's placement in the parent's space into <paramref name="scratch"/>, works out the bounds,
+    /// and takes the members, mesh and material as they are now as current.
+    /// </summary>
+    internal void Place(DrawItem[] scratch)
+    {
+        var bounds = default(Bounds);
+        var mb = Mesh.Bounds;
+        for (var i = 0; i < Count; i++)
+        {
+            // Row vectors: the member's own placement first, then each holder's up to the parent.
+            var local = Matrix4x4.Identity;
+            for (var t = members[i].Renderer.Transform; t != null && !ReferenceEquals(t, Parent); t = t.Parent)
+            {
+                local *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            }
+            scratch[i] = new DrawItem { Mesh = Mesh, Material = Material, World = local };
+            var placed = mb.Transformed(local);
+            if (i == 0)
+            {
+                bounds = placed;
+            }
+            else
+            {
+                bounds.Encapsulate(placed);
+            }
+        }
+        LocalBounds = bounds;
+        meshVersion = Mesh.Version;
+        materialVersion = Material.Version;
+        changed = false;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var b in buffers)
+        {
+            b.Dispose();
+        }
+        buffers.Clear();
+        drawn.Clear();
+        Array.Clear(members);
+        Count = 0;
+        changed = true;
+    }
+
+    private readonly record struct Entry(Renderer Renderer, Transform? Holder, int Versions);
+}
