@@ -31,12 +31,16 @@ public sealed class KitSceneTests : IDisposable
     public void The_pages_turn_by_themselves_each_playing_its_whole_time_then_round_to_the_first()
     {
         var host = new HeadlessHost(new KitScene());
+        var turner = host.World.FindObjectsOfType<KitScene.PageTurner>().Single();
         var captions = new List<string>();
         for (var i = 0; i < KitScene.PageCount; i++)
         {
             captions.Add(Caption(host));
             Assert.Equal(["Page " + captions[^1]], OpenPages(host));
-            host.RunFrames(KitScene.FramesEach);
+            Assert.Equal(i, turner.Index);
+            host.RunFrames(turner.Pages[i].Frames - 1);
+            Assert.Equal(i, turner.Index);
+            host.RunFrames(1);
         }
 
         Assert.Equal(KitScene.PageCount, captions.Distinct().Count());
@@ -51,7 +55,7 @@ public sealed class KitSceneTests : IDisposable
 
         host.TapKey(KeyCode.LeftArrow);
         var last = Caption(host);
-        host.RunFrames(KitScene.FramesEach * 2);
+        host.RunFrames(KitScene.FramesEach * 3);
         Assert.Equal(last, Caption(host));
         host.TapKey(KeyCode.RightArrow);
 

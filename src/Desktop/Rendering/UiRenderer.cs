@@ -279,7 +279,8 @@ internal sealed class UiRenderer : IDisposable
             -ay.X, ay.Y, 0, 0,
             0, 0, 1, 0,
             topLeft.X, topLeft.Y, 0, 1);
-        var rotated = MathF.Abs(ax.Y) > 1e-4f;
+        // Turned half round (or mirrored) the axes still lie along the screen's, but the text must be turned too.
+        var rotated = MathF.Abs(ax.Y) > 1e-4f || ax.X < 0 || ay.Y < 0;
         // Unrotated text keeps its sub-pixel place (to a quarter pixel) inside the picture, which itself sits on whole pixels.
         var offset = rotated ? Vector2.Zero : new Vector2(Quarter(topLeft.X), Quarter(topLeft.Y));
         var look = new TextLook(value, size, text.Bold, Pack(color), Pack(outlineColor), outlinePx, new Vector4(width, height, (int)text.Alignment, text.LineSpacing), offset);

@@ -5,9 +5,9 @@ namespace Silkwax.Desktop.Scenes;
 
 /// <summary>
 /// The framework's widgets on show (<c>--scene kit</c>), one page at a time under a caption: each page
-/// is a piece of the interface and, where it has one, a 3D stage. The pages turn by themselves every
-/// <see cref="FramesEach"/> frames, so <c>--frames</c> picks the page a screenshot shows (frame n shows
-/// page n / FramesEach, counted round); the arrow keys (or Space) turn them by hand and stop the timer.
+/// is a piece of the interface and, where it has one, a 3D stage. The pages turn by themselves, each
+/// after its own number of frames (<see cref="FramesEach"/> unless it needs longer), so <c>--frames</c>
+/// picks what a screenshot shows; the arrow keys (or Space) turn them by hand and stop the timer.
 /// A new page is one more entry in <see cref="Pages"/>.
 /// </summary>
 internal sealed partial class KitScene : IGame
@@ -15,13 +15,14 @@ internal sealed partial class KitScene : IGame
     /// <summary>The scene's name.</summary>
     public const string SceneName = "kit";
 
-    /// <summary>How long each page is shown before the next comes (ten seconds at 60 frames a second).</summary>
+    /// <summary>How long a page is shown before the next comes, unless it asks for longer (ten seconds at 60 frames a second).</summary>
     public const int FramesEach = 600;
 
     /// <summary>The pages, in order: each builds its piece of the interface under the page's root.</summary>
     private static readonly Func<RectTransform, Page>[] Pages =
     [
         ChestPage,
+        SlotWheelPage,
         ShowcasePage,
         LessonsPage,
     ];
@@ -30,7 +31,7 @@ internal sealed partial class KitScene : IGame
     internal static int PageCount => Pages.Length;
 
     /// <summary>A page: its caption and a line about it, its interface, its 3D stage if any, and what it does each time it comes up.</summary>
-    internal sealed record Page(string Caption, string Note, GameObject? Stage = null, Action? OnEnter = null)
+    internal sealed record Page(string Caption, string Note, GameObject? Stage = null, Action? OnEnter = null, int Frames = FramesEach)
     {
         /// <summary>The page's interface root (set by the scene).</summary>
         public RectTransform Root { get; set; } = null!;
@@ -128,14 +129,17 @@ internal sealed partial class KitScene : IGame
         return text;
     }
 
-    /// <summary>Shows one page at a time: by the frame count until a key turns them by hand.</summary>
-    private sealed class PageTurner : Component
+    /// <summary>Shows one page at a time: each for its frames until a key turns them by hand.</summary>
+    internal sealed class PageTurner : Component
     {
         public List<Page> Pages = [];
         public Header Header = null!;
         private int index = -1;
         private int frame;
         private bool byHand;
+
+        /// <summary>The page on show.</summary>
+        public int Index => index;
 
         public void Open(int next)
         {
@@ -145,6 +149,7 @@ internal sealed partial class KitScene : IGame
                 Pages[index].Stage?.SetActive(false);
             }
             index = next;
+            frame = 0;
             var page = Pages[index];
             page.Root.GameObject.SetActive(true);
             page.Stage?.SetActive(true);
@@ -170,9 +175,9 @@ internal sealed partial class KitScene : IGame
                 byHand = true;
                 Open((index + count - 1) % count);
             }
-            else if (!byHand && ++frame % FramesEach == 0)
+            else if (!byHand && ++frame >= Pages[index].Frames)
             {
-                Open((frame / FramesEach) % count);
+                Open((index + 1) % count);
             }
         }
     }

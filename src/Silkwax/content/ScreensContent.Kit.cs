@@ -83,9 +83,11 @@ public static partial class ScreensContent
 
     /// <summary>
     /// A pill button: a shadow, a darker bottom edge and the face carrying the button (its image is the
-    /// face), squashing when pressed. <paramref name="onClick"/> is what the button calls.
+    /// face), squashing when pressed. <paramref name="onClick"/> is what the button calls. With
+    /// <paramref name="buttonOnHolder"/> the button sits on the holder (a press on the face reaches it), so
+    /// whoever shows and hides the button's object shows and hides the whole pill.
     /// </summary>
-    internal static PillButton Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string? caption, float captionSize, Action onClick)
+    internal static PillButton Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string? caption, float captionSize, Action onClick, bool buttonOnHolder = false)
     {
         var holder = Rect(name, parent, anchor, position, size);
         var radius = size.Y / 2;
@@ -95,7 +97,7 @@ public static partial class ScreensContent
         var edgeImage = Shape(edge, ButtonModel.EdgeOf(face), radius);
         var faceRect = Fill("Face", holder);
         var faceImage = Shape(faceRect, face, radius, takesPointer: true);
-        var button = faceRect.GameObject.AddComponent<Button>();
+        var button = (buttonOnHolder ? holder.GameObject : faceRect.GameObject).AddComponent<Button>();
         button.TargetGraphic = faceImage;
         button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
         button.OnClick.AddListener(onClick);

@@ -39,4 +39,12 @@ public static partial class Tuning
 
     /// <summary>Seconds of one wobble of the ready chest.</summary>
     public const float DailyChestWobbleSeconds = 1.6f;
+
+    // The slot wheel.
+
+    /// <summary>A slot's background by rarity, commonest first: mint, lavender, coral, sunflower.</summary>
+    public static readonly Color[] SlotWheelRarityColors = [ArtPalette.Mint, ArtPalette.Lavender, ArtPalette.Coral, ArtPalette.Sunflower];
+
+    /// <summary>The slot wheel's radius, in canvas units.</summary>
+    public const float SlotWheelRadius = 380;
 }
