@@ -7,7 +7,7 @@ namespace Silkwax;
 
 /// <summary>
 /// The lesson sequencer's materials as an editor lays them out over a canvas — the input blocker, the
-/// click area, the message pop-up with its button and the pointing hand, front to back in that order —
+/// click area, the message pop-up with its button and the pointing hand, drawn in that order (the hand in front) —
 /// the game's idle <see cref="TutorialHandler"/>, and a demonstration round of lessons.
 /// </summary>
 public static class LessonsContent

@@ -132,6 +132,23 @@ public sealed class LevelAssetTests
     }
 
     [Fact]
+    public void A_seeded_run_shuffles_the_same_way_again()
+    {
+        using var world = PoolWorld.World();
+        var collection = Collection(6);
+        string Order(int seed)
+        {
+            Rng.InitState(seed);
+            collection.Assets.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+            collection.Shuffle();
+            return string.Join(" ", collection.Assets.Select(a => a.Name));
+        }
+
+        Assert.Equal(Order(5), Order(5));
+        Assert.NotEqual(Order(5), Order(6));
+    }
+
+    [Fact]
     public void Dismissing_a_stage_dismisses_its_pieces_and_pick_ups_and_leaves_the_backdrop()
     {
         using var world = PoolWorld.World();
