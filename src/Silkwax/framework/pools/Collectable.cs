@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>
 /// A pick-up of a stage. Collecting it dismisses it at once, or, when it is animated, takes it out of

@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>A stage piece with a material of its own, so tinting one piece leaves the others alone.</summary>
 public class CustomStageObject : StageObject

@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>
 /// A reusable piece of a level that a <see cref="LevelAssetCollection"/> hands out. Free means

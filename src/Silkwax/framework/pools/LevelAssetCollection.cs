@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>
 /// Hands out the free level assets among its children (and any listed before start), reserving each

@@ -1,4 +1,4 @@
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>
 /// A section of a level with its pieces and pick-ups, dismissed together. The backdrop pieces

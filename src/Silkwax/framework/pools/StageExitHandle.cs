@@ -1,6 +1,6 @@
 using Silkwax.Engine;
 
-namespace Varnik;
+namespace Silkwax;
 
 /// <summary>The end of a stage: a trigger volume that reports an object with <see cref="TriggerTag"/> entering it.</summary>
 public class StageExitHandle : Component
