@@ -148,6 +148,30 @@ public sealed class ConditionTests
     }
 
     [Fact]
+    public void Every_condition_is_updated_each_frame_even_after_one_that_is_not_met()
+    {
+        using var rig = new FxRig();
+        var effect = new GameObject("Watcher").AddComponent<ConditionParticle>();
+        var gauge = new Gauge { count = 1, level = 2 };
+        var unmet = new ConditionModel();
+        unmet.SetCondition(ConditionType.Greater, gauge, "count", 10, null);
+        var met = new ConditionModel();
+        var calls = 0;
+        met.SetCondition(ConditionType.Greater, gauge, "level", 1f, () => calls++);
+        effect.SetCondition(unmet);
+        effect.SetCondition(met);
+        effect.SetActive();
+
+        rig.Run(3);
+
+        Assert.Equal(3, calls);
+        Assert.True(effect.IsActive);
+        gauge.count = 10;
+        rig.Run(1);
+        Assert.False(effect.IsActive);
+    }
+
+    [Fact]
     public void A_manually_updated_condition_particle_waits_for_its_owner()
     {
         using var rig = new FxRig();

@@ -85,6 +85,18 @@ public sealed class TextAndFireworkTests
     }
 
     [Fact]
+    public void Tinting_a_text_gives_the_main_text_the_colour_and_the_shadow_only_its_alpha()
+    {
+        using var rig = new FxRig();
+        var script = Text().alphaText!;
+
+        script.SetTintColor(new Color(0.9f, 0.8f, 0.7f, 0.4f));
+
+        Assert.Equal(new Color(0.9f, 0.8f, 0.7f, 0.4f), script.textMesh!.Color);
+        Assert.Equal(new Color(0.2f, 0.1f, 0.3f, 0.4f), script.shadow!.Color);
+    }
+
+    [Fact]
     public void A_text_pool_hands_out_idle_texts_with_their_content_and_none_when_all_are_showing()
     {
         using var rig = new FxRig();
