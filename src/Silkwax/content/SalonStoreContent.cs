@@ -106,6 +106,8 @@ public static class SalonStoreContent
         fx.LocalPosition = shape.Centre;
         BuildSparkles(fx.GameObject, shape.Extent);
         BuildIntro(item);
+        // The glint sweeps as the decoration lands from its drop.
+        StoreItemGlint.AddTo(item, Tuning.DecorIntroSeconds * 0.55f);
         item.SetActive(false);
     }
 
