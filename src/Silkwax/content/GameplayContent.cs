@@ -155,6 +155,7 @@ public static partial class GameplayContent
         volume.IsTrigger = true;
         var creator = contact.AddComponent<WaxCreator>();
         creator.Wax = wax;
+        WaxFlecksContent.Build(root.Transform);
         contact.SetActive(false);
         wax.WaxCreator = creator;
         wax.SetScale(1);

@@ -1,0 +1,25 @@
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>Tuning of the 3D effects the game plays.</summary>
+public static partial class Tuning
+{
+    /// <summary>Bursts of wax flecks in the pool (pulls come seconds apart: two are plenty, three are safe).</summary>
+    public const int WaxFleckBursts = 3;
+
+    /// <summary>Flecks in one burst.</summary>
+    public const int WaxFleckCount = 7;
+
+    /// <summary>A fleck's size, give or take 40 %.</summary>
+    public const float WaxFleckSize = 0.22f;
+
+    /// <summary>The throw (force and spin).</summary>
+    public const float WaxFleckPower = 220f;
+
+    /// <summary>How long a burst lasts; the flecks shrink away over its second half.</summary>
+    public const float WaxFleckSeconds = 0.9f;
+
+    /// <summary>The flecks' wax: the strip's amber, opaque.</summary>
+    public static readonly Color WaxFleckColor = Color.FromHex("#F2A93B");
+}
