@@ -12,10 +12,10 @@ public static partial class Tuning
     public const int WaxFleckCount = 7;
 
     /// <summary>A fleck's size, give or take 40 %.</summary>
-    public const float WaxFleckSize = 0.22f;
+    public const float WaxFleckSize = 0.18f;
 
     /// <summary>The throw (force and spin).</summary>
-    public const float WaxFleckPower = 220f;
+    public const float WaxFleckPower = 240f;
 
     /// <summary>How long a burst lasts; the flecks shrink away over its second half.</summary>
     public const float WaxFleckSeconds = 0.9f;

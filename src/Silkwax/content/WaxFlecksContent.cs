@@ -7,6 +7,8 @@ namespace Silkwax;
 /// <summary>The wax flecks a torn-off strip throws: a few bursts of small glossy amber pieces that fly up, fall and shrink away.</summary>
 public static class WaxFlecksContent
 {
+    private static readonly Mesh Blob = ProceduralMeshes.Capsule(0.5f, 0, 10, 6, "Wax fleck");
+
     /// <summary>Builds the flecks' pool under <paramref name="waxRoot"/>.</summary>
     public static WaxFlecks Build(Transform waxRoot)
     {
@@ -26,7 +28,7 @@ public static class WaxFlecksContent
             fx.Power = Tuning.WaxFleckPower;
             fx.Range = 2;
             // Centred below the pieces, so they fly up and out, toward the camera above the body part.
-            fx.ExplosionOffset = new Vector3(0, -0.5f, 0);
+            fx.ExplosionOffset = new Vector3(0, -0.2f, 0);
             fx.LifeTime = Tuning.WaxFleckSeconds * 0.5f;
             fx.Duration = Tuning.WaxFleckSeconds;
             for (var i = 0; i < Tuning.WaxFleckCount; i++)
@@ -36,10 +38,12 @@ public static class WaxFlecksContent
                 piece.Transform.SetParent(burst.Transform, false);
                 piece.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.35f, 0, MathF.Sin(angle) * 0.35f);
                 piece.Transform.LocalEulerAngles = new Vector3(rng.NextSingle() * 360, rng.NextSingle() * 360, 0);
+                // Flattened blobs: a unit ball squashed, a little different each.
                 var size = Tuning.WaxFleckSize * (0.6f + (0.8f * rng.NextSingle()));
-                piece.AddComponent<MeshFilter>().SharedMesh = SalonMeshes.Box("Wax fleck", new Vector3(size, size * 0.45f, size * 0.8f));
+                piece.Transform.LocalScale = new Vector3(size, size * 0.4f, size * (0.6f + (0.4f * rng.NextSingle())));
+                piece.AddComponent<MeshFilter>().SharedMesh = Blob;
                 piece.AddComponent<MeshRenderer>().SharedMaterial = look;
-                piece.AddComponent<Rigidbody>().Drag = 1.5f;
+                piece.AddComponent<Rigidbody>().Drag = 1f;
                 fx.Fragments.Add(piece.AddComponent<PhysicFragment>());
             }
             fx.Initialize();

@@ -16,14 +16,20 @@ public sealed class WaxFlecks : Component
     /// <summary>The flecks on <paramref name="wax"/>'s root, if it has them.</summary>
     public static WaxFlecks? Of(WaxMesh? wax) => wax ? wax!.GetComponentInChildren<WaxFlecks>(includeInactive: true) : null;
 
-    /// <summary>Throws a burst from the middle of <paramref name="wax"/>'s strip as it is now; nothing when the strip is empty or every burst is flying.</summary>
+    /// <summary>Throws a burst from where <paramref name="wax"/>'s strip lies on the skin (the middle of its layers); nothing when the strip is empty or every burst is flying.</summary>
     public void Burst(WaxMesh wax)
     {
-        if (Bursts == null || wax.Mesh?.MeshFilter?.SharedMesh is not { VertexCount: > 0 } mesh)
+        if (Bursts == null || wax.Mesh is not { MeshLayers.Count: > 0 } strip)
         {
             return;
         }
-        var centre = mesh.Bounds.Transformed(wax.Mesh.Transform.LocalToWorldMatrix).Center;
-        Bursts.SetAParticleTo(centre);
+        // The layers' centres stay where they were laid while the strip lifts, so the flecks leave the skin.
+        var sum = Vector3.Zero;
+        var layers = strip.MeshLayers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            sum += layers[i].Center;
+        }
+        Bursts.SetAParticleTo(strip.Transform.TransformPoint(sum / layers.Count));
     }
 }
