@@ -32,31 +32,7 @@ public class ParticleEngine : Component
     /// <summary>Gathers the pools as <see cref="FindChilds"/> says and initialises each.</summary>
     public void Initialize()
     {
-        switch (FindChilds)
-        {
-            case InitFindType.FindChildsAutomaticly:
-                FXs = [];
-                var t = Transform;
-                for (var i = 0; i < t.ChildCount; i++)
-                {
-                    var manager = t.GetChild(i).GameObject.GetComponent<ParticleManager>();
-                    if (manager != null)
-                    {
-                        manager.Initialize();
-                        FXs.Add(manager);
-                    }
-                }
-                break;
-            case InitFindType.AddedInEditor:
-                foreach (var manager in FXs)
-                {
-                    manager.Initialize();
-                }
-                break;
-            default:
-                FXs = [];
-                break;
-        }
+        FXs = InitFind.Fill(Transform, FindChilds, FXs, static manager => manager.Initialize());
     }
 
     /// <summary>Adds a pool.</summary>

@@ -34,31 +34,7 @@ public class ParticleManager : Component
     /// <summary>Fills the pool as <see cref="FindChilds"/> says and initialises its effects.</summary>
     public void Initialize()
     {
-        switch (FindChilds)
-        {
-            case InitFindType.FindChildsAutomaticly:
-                particles = [];
-                var t = Transform;
-                for (var i = 0; i < t.ChildCount; i++)
-                {
-                    var effect = t.GetChild(i).GameObject.GetComponent<CGParticleBase>();
-                    if (effect != null)
-                    {
-                        effect.Initialize();
-                        particles.Add(effect);
-                    }
-                }
-                break;
-            case InitFindType.AddedInEditor:
-                foreach (var effect in particles)
-                {
-                    effect.Initialize();
-                }
-                break;
-            default:
-                particles = [];
-                break;
-        }
+        particles = InitFind.Fill(Transform, FindChilds, particles, static effect => effect.Initialize());
     }
 
     /// <summary>Shuffles the pool in place, so effects are handed out in another order.</summary>

@@ -29,31 +29,7 @@ public class PoolManager : Component
     /// <summary>Fills the list as <see cref="FindChilds"/> says and starts every pool in it.</summary>
     public void Initialize()
     {
-        switch (FindChilds)
-        {
-            case InitFindType.FindChildsAutomaticly:
-                Pools = [];
-                var transform = Transform;
-                for (var i = 0; i < transform.ChildCount; i++)
-                {
-                    var pool = transform.GetChild(i).GameObject.GetComponent<ElementPool>();
-                    if (pool != null)
-                    {
-                        pool.Initialize();
-                        Pools.Add(pool);
-                    }
-                }
-                break;
-            case InitFindType.AddedInEditor:
-                foreach (var pool in Pools)
-                {
-                    pool.Initialize();
-                }
-                break;
-            default:
-                Pools = [];
-                break;
-        }
+        Pools = InitFind.Fill(Transform, FindChilds, Pools, static pool => pool.Initialize());
     }
 
     /// <summary>Frees every element of every pool.</summary>
