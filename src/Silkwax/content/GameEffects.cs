@@ -33,6 +33,10 @@ public class GameEffects : Component
     [NonSerialized]
     private bool initialized;
 
+    // "+n" for the counts shown so far: a pull's text makes no garbage once its count has been seen.
+    [NonSerialized]
+    private string?[] pulledTexts = new string?[256];
+
     /// <summary>The player of <paramref name="engine"/>'s effects, if it carries one.</summary>
     public static GameEffects? Of(ParticleEngine? engine) => engine ? engine!.GameObject.GetComponent<GameEffects>() : null;
 
@@ -74,8 +78,17 @@ public class GameEffects : Component
         var rise = view.Up * (Tuning.FxTextRise * view.Scale);
         fx.Transform.LocalScale = new Vector3(view.Scale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
-        fx.Content = "+" + hairs.ToString(CultureInfo.InvariantCulture);
+        fx.Content = PulledText(hairs);
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
+    }
+
+    private string PulledText(int hairs)
+    {
+        if (hairs >= pulledTexts.Length)
+        {
+            return "+" + hairs.ToString(CultureInfo.InvariantCulture);
+        }
+        return pulledTexts[hairs] ??= "+" + hairs.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Confetti from the bottom corners and fireworks bursting round the top of the view, staggered.</summary>

@@ -143,7 +143,10 @@ public sealed class GameEffectsTests
         stage.Host.RunFrames(5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Host.RunFrames(90);
+        stage.Host.RunFrames(45);
+        // A pull of a count shown before floats its text without making any.
+        stage.Effects.ShowPulledHairs(12, new Vector3(300, 500, 0));
+        stage.Host.RunFrames(45);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
