@@ -49,11 +49,18 @@ internal sealed class WindowHost
     private int Run()
     {
         var assets = ShippedAssets.Load();
-        DisplayCheck.EnsureDisplay();
+        var display = DisplayCheck.HoldDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens at one sample: multisampling, when chosen, applies to the 3D only (drawn into a
         // framebuffer of its own), so the choice can wait until the renderer is known.
-        OpenWindow();
+        try
+        {
+            OpenWindow();
+        }
+        finally
+        {
+            display?.Dispose();
+        }
         var (samples, reason) = Multisampling.Choose(GlNative.Renderer(), options.Msaa);
         Log.Write(reason);
         try
