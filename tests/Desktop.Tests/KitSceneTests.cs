@@ -62,4 +62,16 @@ public sealed class KitSceneTests : IDisposable
         Assert.Equal(first, Caption(host));
         Assert.NotEqual(first, last);
     }
+
+    [Fact]
+    public void A_click_keeps_the_page_up()
+    {
+        var host = new HeadlessHost(new KitScene());
+        var first = Caption(host);
+
+        host.Click(new System.Numerics.Vector2(20, 20));
+        host.RunFrames(KitScene.FramesEach * 3);
+
+        Assert.Equal(first, Caption(host));
+    }
 }

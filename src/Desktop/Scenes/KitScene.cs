@@ -7,7 +7,8 @@ namespace Silkwax.Desktop.Scenes;
 /// The framework's widgets on show (<c>--scene kit</c>), one page at a time under a caption: each page
 /// is a piece of the interface and, where it has one, a 3D stage. The pages turn by themselves, each
 /// after its own number of frames (<see cref="FramesEach"/> unless it needs longer), so <c>--frames</c>
-/// picks what a screenshot shows; the arrow keys (or Space) turn them by hand and stop the timer.
+/// picks what a screenshot shows; the arrow keys (or Space) turn them by hand, and they or a click
+/// stop the timer.
 /// A new page is one more entry in <see cref="Pages"/>.
 /// </summary>
 internal sealed partial class KitScene : IGame
@@ -95,7 +96,7 @@ internal sealed partial class KitScene : IGame
             dots[i] = Shape(Place(RectTransform.Create("Dot" + i, card), new Vector2(0.5f, 0), new Vector2(x, 28), new Vector2(22, 22)), ArtPalette.Empty, 11);
         }
         var hint = Label(Place(RectTransform.Create("Hint", canvas), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(1000, 60)), 36, ArtPalette.Plum.WithAlpha(0.7f));
-        hint.Value = "Left and right arrows turn the pages (they also turn by themselves)";
+        hint.Value = "Left and right arrows turn the pages; a click or key keeps a page up";
         return new Header(caption, note, dots);
     }
 
@@ -174,6 +175,11 @@ internal sealed partial class KitScene : IGame
             {
                 byHand = true;
                 Open((index + count - 1) % count);
+            }
+            else if (Input.GetMouseButtonDown(0))
+            {
+                // Someone is trying a page out: leave it up.
+                byHand = true;
             }
             else if (!byHand && ++frame >= Pages[index].Frames)
             {

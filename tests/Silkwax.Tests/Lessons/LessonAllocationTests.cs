@@ -13,7 +13,7 @@ public sealed class LessonAllocationTests
     /// The bytes the quietest of three runs of <paramref name="work"/> allocates: the runtime may allocate
     /// once while it recompiles a hot loop, but a path that allocates does so every time.
     /// </summary>
-    private static long Quietest(Action work)
+    internal static long Quietest(Action work)
     {
         var quietest = long.MaxValue;
         for (var window = 0; window < 3; window++)
