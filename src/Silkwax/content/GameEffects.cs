@@ -30,6 +30,11 @@ public class GameEffects : Component
     [NonSerialized]
     private float[] launchAt = [];
 
+    // Where the camera stood when the celebration began: fireworks still to leave stay home once it has moved
+    // on (the player left the end screen), rather than bursting over the next view.
+    [NonSerialized]
+    private Vector3 celebratedFrom;
+
     [NonSerialized]
     private bool initialized;
 
@@ -114,6 +119,7 @@ public class GameEffects : Component
             SetGravity(confetti, Tuning.FxViewGravity * view.Scale);
             confetti.SetActive(view.Point(0, 0), view.Forward);
         }
+        celebratedFrom = view.Camera.Transform.Position;
         var now = Time.TimeSinceStart;
         for (var i = 0; i < launchAt.Length; i++)
         {
@@ -154,6 +160,10 @@ public class GameEffects : Component
     private void Launch(int i)
     {
         if (!fireworks || i >= fireworks!.Fireworks.Count || !View(out var view))
+        {
+            return;
+        }
+        if (Vector3.Distance(view.Camera.Transform.Position, celebratedFrom) > view.Depth * 0.25f)
         {
             return;
         }

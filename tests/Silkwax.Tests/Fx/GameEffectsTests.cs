@@ -129,6 +129,21 @@ public sealed class GameEffectsTests
     }
 
     [Fact]
+    public void Fireworks_still_to_leave_stay_home_once_the_camera_has_moved_on()
+    {
+        using var stage = new Stage();
+        var fireworks = stage.Effects.fireworks!.Fireworks;
+        stage.Effects.Celebrate();
+        stage.Host.RunSeconds(0.4f);
+        Assert.Equal(2, fireworks.Count(f => f.IsActive));
+
+        stage.Camera.Transform.Position = Tuning.SalonViewPosition;
+        stage.Host.RunSeconds(1.5f);
+
+        Assert.False(fireworks[2].IsActive || fireworks[3].IsActive || fireworks[4].IsActive);
+    }
+
+    [Fact]
     public void Effects_that_play_make_no_garbage_frame_after_frame()
     {
         using var stage = new Stage();
