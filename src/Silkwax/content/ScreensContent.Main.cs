@@ -13,13 +13,13 @@ public static partial class ScreensContent
         screen.AnimationPlayer = ScreenStates(go);
         screen.InteractionGroup = go.GetComponent<CanvasGroup>();
 
-        // Top left: the balance, and under it the free coins and the spray shop.
+        // Top left: the balance, and under it the free coins and the spray shop side by side.
         screen.txtCoinVal = CoinPill(rect, new Vector2(0, 1), new Vector2(260, -110), out _);
         var free = Pill("FreeCoins", rect, new Vector2(0, 1), new Vector2(190, -270), new Vector2(300, 110), Tuning.Sunflower, null, 0, screen.ShowFreeCoinScreen);
         Picture(Rect("Coin", free.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Peach);
         Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(140, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(free.Face.RectTransform, new Vector2(1, 1), new Vector2(-20, -4), 54);
-        var shop = Pill("Shop", rect, new Vector2(0, 1), new Vector2(190, -410), new Vector2(300, 110), Tuning.Lavender, null, 0, screen.ShowShopScreen);
+        var shop = Pill("Shop", rect, new Vector2(0, 1), new Vector2(520, -270), new Vector2(300, 110), Tuning.Lavender, null, 0, screen.ShowShopScreen);
         Picture(Rect("Icon", shop.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 80)), ScreenPictures.Shop, Tuning.Cream);
         Label(Rect("Text", shop.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(140, 90)), "SHOP", Tuning.SmallSize, Color.White, onColour: true);
 

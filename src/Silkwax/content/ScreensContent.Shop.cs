@@ -5,7 +5,8 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
-    private static readonly Vector2 ShopTileSize = new(250, 290);
+    private static readonly Vector2 ShopTileSize = new(250, 270);
+    private const float ShopTileGap = 24;
 
     /// <summary>
     /// The spray shop: the balance, a card with the spray tab and a three-by-three grid of design tiles
@@ -18,21 +19,21 @@ public static partial class ScreensContent
         Veil(rect);
         screen.txtCoin = CoinPill(rect, Top, new Vector2(0, -110), out _);
 
-        var panel = Panel("Card", rect, Centre, new Vector2(0, -30), new Vector2(940, 1380));
+        var panel = Panel("Card", rect, Centre, new Vector2(0, -30), new Vector2(940, 1440));
         Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "SPRAY SHOP", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", panel, Top, new Vector2(0, -185), new Vector2(860, 60)), "Win new designs on the wheel", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Hint", panel, Top, new Vector2(0, -180), new Vector2(860, 60)), "Win new designs on the wheel", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
 
         // The spray tab: its header, and its page holding the tiles.
-        var page = Rect("SprayTab", panel, Centre, new Vector2(0, -20), new Vector2(3 * ShopTileSize.X + 60, 3 * ShopTileSize.Y + 60));
+        var page = Rect("SprayTab", panel, Centre, new Vector2(0, -39), (ShopTileSize * 3) + new Vector2(ShopTileGap * 2, ShopTileGap * 2));
         var category = page.GameObject.AddComponent<ShopCategoryModel>();
         category.Category = ShopCategory.Spray;
         var grid = page.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = ShopTileSize;
-        grid.Spacing = new Vector2(30, 30);
+        grid.Spacing = new Vector2(ShopTileGap, ShopTileGap);
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         category.ItemsParent = page;
-        var header = Pill("SprayTabHeader", panel, Top, new Vector2(0, -275), new Vector2(300, 90), Tuning.Sunflower, "SPRAYS", Tuning.SmallSize, category.OnClickCategory);
+        var header = Pill("SprayTabHeader", panel, Top, new Vector2(0, -270), new Vector2(300, 84), Tuning.Sunflower, "SPRAYS", Tuning.SmallSize, category.OnClickCategory);
         header.Button.Transition = SelectionTransition.None;
         screen.Categories.Add(category);
         screen.ActiveCategory = category;

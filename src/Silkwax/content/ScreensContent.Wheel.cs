@@ -29,6 +29,7 @@ public static partial class ScreensContent
         spin.window = window;
         spin.wheelSpinItemsParent = disc;
         spin.coinIcon = ScreenPictures.Coin;
+        spin.sliceColors = [.. Tuning.WheelSliceColors];
         spin.itemSample = SlotSample(disc);
         Shape(Rect("Hub", wheel, Centre, Vector2.Zero, new Vector2(150, 150)), Tuning.Cream, 10000);
         Picture(Rect("HubCoin", wheel, Centre, Vector2.Zero, new Vector2(100, 100)), ScreenPictures.Coin, Tuning.Sunflower);

@@ -1,3 +1,5 @@
+using Silkwax.Engine;
+
 namespace Silkwax;
 
 public static partial class Tuning
@@ -20,4 +22,14 @@ public static partial class Tuning
 
     /// <summary>Whole turns the wheel makes before it rests on the drawn slot.</summary>
     public const int WheelTurns = 5;
+
+    /// <summary>
+    /// The wheel's slices as drawn, slot by slot: the slot colours' hues in the palette's pastel lightness
+    /// (coral and lavender themselves where the hue is theirs), so the wheel sits with the other screens.
+    /// </summary>
+    public static readonly Color[] WheelSliceColors =
+    [
+        Color.FromHex("#71D687"), Color.FromHex("#FFBA6B"), ArtPalette.Coral, Color.FromHex("#E481B6"),
+        ArtPalette.Lavender, Color.FromHex("#62BADA"), Color.FromHex("#8DDEE2"), Color.FromHex("#AFDB76"),
+    ];
 }

@@ -35,6 +35,9 @@ public class WheelSpin : Component
     /// <summary>Plays "Turn".</summary>
     public Animator? animator;
 
+    /// <summary>The slices' drawn colours, slot by slot (the palette's shades of <see cref="SlotColors"/>); a slot past the list is drawn in its own colour.</summary>
+    public Color[] sliceColors = [];
+
     /// <summary>The coin slots' icon.</summary>
     public Sprite? coinIcon;
 
@@ -67,6 +70,7 @@ public class WheelSpin : Component
             item.Luck = 30;
             item.Icon = GAME.Visualizer?.GetSprayIcon(i + 1);
             item.IconColor = SlotColors[i];
+            item.SliceColor = i < sliceColors.Length ? sliceColors[i] : default;
             item.RewardAction = GiveTexture;
             Items.Add(item);
             item.SetActive(1f / n, i, 1);

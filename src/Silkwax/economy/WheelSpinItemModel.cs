@@ -24,6 +24,9 @@ public class WheelSpinItemModel : Component
     /// <summary>The slice's colour.</summary>
     public Color IconColor = Color.White;
 
+    /// <summary>The colour the slice is drawn in: the interface palette's shade of <see cref="IconColor"/>'s hue; none draws <see cref="IconColor"/> itself.</summary>
+    public Color SliceColor;
+
     /// <summary>What winning this slot does.</summary>
     public Action? RewardAction;
 
@@ -62,7 +65,7 @@ public class WheelSpinItemModel : Component
         if (wheelSpinItemBG)
         {
             wheelSpinItemBG!.FillAmount = amount;
-            wheelSpinItemBG.Color = IconColor;
+            wheelSpinItemBG.Color = SliceColor.A > 0 ? SliceColor : IconColor;
         }
         if (itemsParent)
         {

@@ -22,6 +22,8 @@ public class WheelSpinTests
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], items.Select(i => i.Id));
         Assert.All(items, i => Assert.Equal(("SKINS", 1, 30f), (i.Name, i.Value, i.Luck)));
         Assert.Equal(Color.FromBytes(7, 157, 201, 221), items[5].IconColor);
+        // Drawn in the interface palette's shades of those colours.
+        Assert.Equal(Tuning.WheelSliceColors, items.Select(i => i.wheelSpinItemBG!.Color));
         Assert.All(items, i => Assert.True(i.textureView!.ActiveSelf && !i.coinView!.ActiveSelf));
         Assert.All(items, i => Assert.Same(GAME.Visualizer!.GetSprayIcon(i.Id), i.textureIcon!.Sprite));
         Assert.All(items, i => Assert.NotNull(i.textureIcon!.Sprite));
