@@ -36,6 +36,7 @@ internal sealed class AutoplayBot : IInputBackend
     private int framesInState;
     private bool lastWon;
     private bool endCounted = true;
+    private readonly bool logChanges;
 
     /// <summary>A bot for <paramref name="customers"/> customers; its choices follow <paramref name="seed"/>.</summary>
     public AutoplayBot(int customers, int seed)
@@ -77,8 +78,16 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>The share of pulls made slowly (the rest are quick); a slow pull hurts more.</summary>
     public float SlowPullShare { get; init; } = 0.25f;
 
-    /// <summary>Whether every change of state or stage goes to the log with its frame (to find a moment to look at).</summary>
-    public bool LogChanges { get; init; }
+    /// <summary>Whether every change of state or stage goes to the log with its frame (to find a moment to look at), and every economy screen as it comes up.</summary>
+    public bool LogChanges
+    {
+        get => logChanges;
+        init
+        {
+            logChanges = value;
+            visits.Shown = value ? static name => Log.Write(FormattableString.Invariant($"Autoplay: frame {Time.FrameCount}, {name} up")) : null;
+        }
+    }
 
     /// <summary>Called when a customer starts (the lifecycle enters the game).</summary>
     public Action? CustomerStarted { get; set; }
@@ -180,7 +189,7 @@ internal sealed class AutoplayBot : IInputBackend
             lastState = state;
             lastStage = stage;
             settle = state == GameState.Game ? SettleFrames : ReadFrames;
-            if (LogChanges)
+            if (logChanges)
             {
                 Log.Write(FormattableString.Invariant($"Autoplay: frame {Time.FrameCount}, {Where}"));
             }

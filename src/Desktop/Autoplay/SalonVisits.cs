@@ -25,11 +25,16 @@ internal sealed class SalonVisits
     private bool offerShowing;
     private int ownedAtOffer;
     private bool giftShowing;
+    private bool wheelShowing;
+    private bool panelShowing;
     private bool decidedOffer;
     private bool collectOffer;
     private bool everChanged;
 
     public SalonVisits(Random random) => this.random = random;
+
+    /// <summary>Told the name of each screen or panel of the salon's economy as it comes up (the wheel, the design prize, the shop, the gift, the design store).</summary>
+    public Action<string>? Shown { get; set; }
 
     /// <summary>Decorations bought.</summary>
     public int Upgrades { get; private set; }
@@ -67,6 +72,7 @@ internal sealed class SalonVisits
         var inShop = shop.GameObject.ActiveSelf;
         if (inShop && !shopShowing)
         {
+            Shown?.Invoke(shop.Name);
             ShopVisits++;
             designPicked = false;
         }
@@ -77,11 +83,27 @@ internal sealed class SalonVisits
         shopShowing = inShop;
         lastSprayId = player.SprayId;
 
+        var wheelUp = manager.Screens[5].GameObject.ActiveSelf;
+        if (wheelUp && !wheelShowing)
+        {
+            Shown?.Invoke(manager.Screens[5].Name);
+        }
+        wheelShowing = wheelUp;
+        if (manager.Screens[0] is MainScreen { designStoreScreen: { } panel })
+        {
+            var up = panel.GameObject.ActiveSelf;
+            if (up && !panelShowing)
+            {
+                Shown?.Invoke(panel.Name);
+            }
+            panelShowing = up;
+        }
         if (manager.Screens[5] is WheelSpinWindow { sprayEarnScreen: { } offer })
         {
             var showing = offer.GameObject.ActiveSelf;
             if (showing && !offerShowing)
             {
+                Shown?.Invoke(offer.Name);
                 ownedAtOffer = OwnedDesigns();
                 decidedOffer = false;
             }
@@ -102,6 +124,10 @@ internal sealed class SalonVisits
         if (manager.Screens[3] is SuperGiftScreen gift)
         {
             var showing = gift.GameObject.ActiveSelf;
+            if (showing && !giftShowing)
+            {
+                Shown?.Invoke(gift.Name);
+            }
             if (!showing && giftShowing)
             {
                 foreach (var box in gift.Items)

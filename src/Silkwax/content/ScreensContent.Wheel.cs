@@ -89,22 +89,75 @@ public static partial class ScreensContent
         return item;
     }
 
-    /// <summary>The design prize: the design's icon, collect (an advertisement) or decline.</summary>
+    /// <summary>
+    /// The design prize: the new design's can turning in the middle of the view (a real can in front of
+    /// the camera, with sparkles round it), the title above, and collect (an advertisement) or decline
+    /// on a card below. The middle is left clear so nothing veils the can.
+    /// </summary>
     private static SprayEarnScreen BuildSprayEarnScreen(RectTransform canvas, ScreenKeys keys)
     {
         var screen = Shell<SprayEarnScreen>("SprayEarnScreen", canvas);
         var rect = (RectTransform)screen.Transform;
-        Veil(rect);
-        var panel = Panel("Card", rect, Centre, new Vector2(0, 60), new Vector2(860, 900));
-        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "NEW SPRAY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Shape(Rect("Glow", panel, Centre, new Vector2(0, 70), new Vector2(330, 330)), Tuning.Sunflower.WithAlpha(0.3f), 10000);
-        screen.imgSpray = Picture(Rect("Spray", panel, Centre, new Vector2(0, 70), new Vector2(280, 280)), null, Tuning.Lavender);
-        var collect = Pill("Collect", panel, Bottom, new Vector2(0, 250), new Vector2(560, 150), Tuning.Lavender, null, 0, screen.Collect);
-        AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), 70);
-        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(380, 110)), "COLLECT", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
-        var decline = Pill("NoThanks", panel, Bottom, new Vector2(0, 95), new Vector2(420, 100), Tuning.Coral, "NO, THANKS", Tuning.SmallSize, screen.NoThanks);
+        // Takes the pointer, so nothing behind is pressed; clear, so the can is seen as it is.
+        Shape(Fill("Catcher", rect), Color.Clear, 0, takesPointer: true);
+        var banner = Panel("Banner", rect, Top, new Vector2(0, -300), new Vector2(820, 230));
+        Label(Rect("Title", banner, Centre, new Vector2(0, 25), new Vector2(760, 120)), "NEW SPRAY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", banner, Centre, new Vector2(0, -60), new Vector2(760, 60)), "A new design for your spray can", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Sparkles(rect, new Vector2(0, 0), 330);
+
+        var card = Panel("Card", rect, Bottom, new Vector2(0, 330), new Vector2(860, 420));
+        var collect = Pill("Collect", card, Bottom, new Vector2(0, 255), new Vector2(600, 160), Tuning.Lavender, null, 0, screen.Collect);
+        AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
+        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(400, 110)), "COLLECT", Tuning.NumberSize * 0.85f, Color.White, onColour: true);
+        var decline = Pill("NoThanks", card, Bottom, new Vector2(0, 95), new Vector2(420, 100), Tuning.Coral, "NO, THANKS", Tuning.SmallSize, screen.NoThanks);
         keys.mainButtons[screen] = collect.Button;
         keys.closeButtons[screen] = decline.Button;
+
+        screen.sprayModel = BuildSprayPreview();
+        screen.previewDistance = Tuning.SprayPreviewDistance;
         return screen;
+    }
+
+    /// <summary>Twinkling dots in a ring of <paramref name="radius"/> round a point: they pulse in turn, forever.</summary>
+    private static void Sparkles(Transform parent, Vector2 centre, float radius)
+    {
+        var ring = Rect("Sparkles", parent, Centre, centre, new Vector2(radius * 2, radius * 2));
+        var animator = ring.GameObject.AddComponent<Animator>();
+        const float period = 1.6f;
+        var clip = new AnimationClip(ScreenAnimations.Intro, period, looping: true);
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = i * MathF.Tau / 10;
+            var size = i % 2 == 0 ? 30f : 20f;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * (i % 2 == 0 ? 1 : 0.86f);
+            var dot = Rect("Dot" + i, ring, Centre, at, new Vector2(size, size));
+            Shape(dot, i % 3 == 0 ? Color.White : Tuning.Sunflower, size / 2);
+            // Each dot swells in its turn and settles before the loop comes round.
+            var t = period * 0.7f * i / 10;
+            clip.Add(AnimationTracks.UniformScale("Dot" + i, (0f, 0.5f), (t, 0.5f), new Keyframe<float>(t + 0.25f, 1.3f, Interpolation.Smooth), new Keyframe<float>(t + 0.5f, 0.5f, Interpolation.Smooth), (period, 0.5f)));
+        }
+        animator.AddState(clip);
+    }
+
+    /// <summary>The preview can: the spray tool's model at the preview's size, turning slowly, hidden until a prize shows it.</summary>
+    private static SprayModel BuildSprayPreview()
+    {
+        var root = new GameObject("SprayPreview");
+        var spray = root.AddComponent<SprayModel>();
+        var model = new GameObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalEulerAngles = new Vector3(-8, 0, 10);
+        var turner = model.AddComponent<Varnik.Actions.Rotator>();
+        turner.Axis = Vector3.UnitY;
+        turner.Amount = Tuning.SprayPreviewTurn;
+        var renderers = SprayCanArt.Build(model.Transform, Tuning.SprayPreviewScale, out var nozzle);
+        var fxParent = new GameObject("Nozzle");
+        fxParent.Transform.SetParent(model.Transform, false);
+        fxParent.Transform.LocalPosition = nozzle;
+        spray.Model = model.Transform;
+        spray.FxParent = fxParent.Transform;
+        spray.Renderers = renderers;
+        root.SetActive(false);
+        return spray;
     }
 }

@@ -32,4 +32,13 @@ public static partial class Tuning
         Color.FromHex("#71D687"), Color.FromHex("#FFBA6B"), ArtPalette.Coral, Color.FromHex("#E481B6"),
         ArtPalette.Lavender, Color.FromHex("#62BADA"), Color.FromHex("#8DDEE2"), Color.FromHex("#AFDB76"),
     ];
+
+    /// <summary>How far in front of the camera the new design's can stands on its prize panel: nearer than any played part, which the camera looks at from about two units.</summary>
+    public const float SprayPreviewDistance = 1.3f;
+
+    /// <summary>Size of that can (about a third of the view's height at that distance).</summary>
+    public const float SprayPreviewScale = 0.2f;
+
+    /// <summary>How fast that can turns, in the turner's steps of 50 degrees a second.</summary>
+    public const float SprayPreviewTurn = 1.6f;
 }

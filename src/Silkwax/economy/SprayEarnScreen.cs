@@ -15,6 +15,9 @@ public class SprayEarnScreen : ScreenBaseModel
     /// <summary>The design on offer.</summary>
     public int sprayId;
 
+    /// <summary>How far in front of the camera the preview can stands while the panel is up.</summary>
+    public float previewDistance = 1.3f;
+
     private Action? onDisable;
 
     /// <summary>Offers design <paramref name="sprayId"/>; <paramref name="onDisable"/> runs once the screen has closed.</summary>
@@ -26,6 +29,7 @@ public class SprayEarnScreen : ScreenBaseModel
             if (sprayModel)
             {
                 sprayModel!.Load(visualizer.GetSprayVisualModel(sprayId));
+                PlacePreview(sprayModel);
             }
             if (imgSpray)
             {
@@ -66,9 +70,24 @@ public class SprayEarnScreen : ScreenBaseModel
     /// <inheritdoc/>
     public override void Disable()
     {
+        sprayModel?.GameObject.SetActive(false);
         var then = onDisable;
         onDisable = null;
         then?.Invoke();
         base.Disable();
+    }
+
+    // The can stands in the middle of the view, in front of whatever the camera looks at.
+    private void PlacePreview(SprayModel preview)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+        var eye = camera.Transform;
+        preview.Transform.Position = eye.Position + (eye.Forward * previewDistance);
+        // Upright on screen, however steeply the camera looks down at the played part.
+        preview.Transform.RotationWorld = eye.RotationWorld;
+        preview.GameObject.SetActive(true);
     }
 }

@@ -43,11 +43,13 @@ public class WheelSpinWindow : ScreenBaseModel
     /// <summary>Shows the balance.</summary>
     public void UpdateCoin() => EndScreen.SetText(txtCoin, HelperManagers.ToCoinValues(DataManager.Player.Coin));
 
-    /// <summary>Offers design <paramref name="sprayId"/>; the next customer comes when that screen closes.</summary>
+    /// <summary>Offers design <paramref name="sprayId"/> in place of the wheel; the next customer comes when that screen closes.</summary>
     public void ShowSprayEarnScreen(int sprayId)
     {
         if (sprayEarnScreen)
         {
+            // The wheel steps aside so the new design's can stands clear in the view.
+            Hide();
             sprayEarnScreen!.Show(sprayId, GAME.GAMEMANAGER is { } m ? m.Reload : null);
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silkwax.Engine;
 using Silkwax.Tests.Screens;
 using Varnik;
@@ -80,6 +81,33 @@ public class WheelSpinTests
         var rest = spin.wheelSpinItemsParent!.LocalEulerAngles.Z - WheelSpin.LandingAngle(drawn.Id, 8);
         Assert.Equal(0, ((rest % 360) + 360) % 360, 1);
         Assert.Equal(0, ((spin.wheelSpinItemsParent.Parent!.LocalEulerAngles.Z % 360) + 360) % 360, 1);
+    }
+
+    [Fact]
+    public void A_won_design_is_shown_as_its_can_in_the_view_in_place_of_the_wheel_until_the_prize_closes()
+    {
+        using var salon = Salon();
+        var window = Window(salon);
+        salon.Manager.ShowScreen(5, true);
+        salon.WaitFor(window);
+        window.wheelSpin!.Spin();
+        var offer = window.sprayEarnScreen!;
+        Assert.True(salon.Game.RunUntil(() => offer.GameObject.ActiveSelf, 600), "the design was never offered");
+        salon.Game.RunFrames(30);
+
+        var can = offer.sprayModel!;
+        Assert.True(can.GameObject.ActiveInHierarchy);
+        Assert.False(window.GameObject.ActiveSelf);
+        var design = GAME.Visualizer!.GetSprayVisualModel(offer.sprayId);
+        Assert.All(can.Renderers, r => Assert.Same(design.SprayMaterial, r.SharedMaterial));
+        var eye = Camera.Main!.Transform;
+        var ahead = can.Transform.Position - eye.Position;
+        Assert.Equal(offer.previewDistance, Vector3.Dot(ahead, eye.Forward), 3);
+        Assert.Equal(offer.previewDistance, ahead.Length(), 3);
+
+        offer.NoThanks();
+        salon.Game.RunFrames(30);
+        Assert.False(can.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
