@@ -71,7 +71,9 @@ internal sealed unsafe class FxShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         var surface = FxSurface.Read(material);
         var form = forms[(int)surface.Form];
-        Apply(form, surface with { TextureScaleOffset = new Vector4(1, 1, 0, 0) }, textures.Get(surface.MainTexture), textures.Get(surface.BlendTexture));
+        // The image's colour already comes with each vertex (and a shining background sets both alike),
+        // and the interface places its own picture.
+        Apply(form, surface with { Tint = Vector4.One, TextureScaleOffset = new Vector4(1, 1, 0, 0) }, textures.Get(surface.MainTexture), textures.Get(surface.BlendTexture));
         Raylib.BeginShaderMode(form.Shader);
     }
 

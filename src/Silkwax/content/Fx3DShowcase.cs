@@ -37,6 +37,36 @@ public static class Fx3DShowcase
         return root;
     }
 
+    /// <summary>
+    /// The interface scripts under <paramref name="canvas"/>: a shining sunflower badge (its band sweeping
+    /// and resting) on a background whose colour and shine material change together. Returns the badge.
+    /// </summary>
+    public static RectTransform BuildInterface(Transform canvas)
+    {
+        var back = RectTransform.Create("Shine background", canvas);
+        back.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        back.Pivot = new Vector2(0.5f, 0);
+        back.AnchoredPosition = new Vector2(0, 120);
+        back.SizeDelta = new Vector2(520, 240);
+        var backImage = back.GameObject.AddComponent<Image>();
+        backImage.CornerRadius = 48;
+        var background = back.GameObject.AddComponent<ColorShineBackground>();
+        background.bgImage = backImage;
+        background.backgroundShineMaterial = new Material(ShaderNames.FxShine, "Shine background");
+        background.backgroundShineMaterial.SetFloat(ShaderParameters.ShineLocation, FxSurfaceHidden);
+        background.SetColor(ArtPalette.Lavender);
+
+        var badge = RectTransform.Create("Shining badge", back);
+        badge.SizeDelta = new Vector2(420, 160);
+        var image = badge.GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite(Card());
+        badge.GameObject.AddComponent<ShineCustomImage>();
+        return badge;
+    }
+
+    // The background's own band stays out of sight; its badge carries the moving one.
+    private const float FxSurfaceHidden = -1f;
+
     private static FX3DManager BuildFootsteps(Transform parent, Vector3 at)
     {
         var pool = Child(parent, "Footsteps", at).AddComponent<FX3DManager>();

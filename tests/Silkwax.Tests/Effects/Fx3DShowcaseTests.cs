@@ -61,4 +61,19 @@ public class Fx3DShowcaseTests
         }
         Assert.Equal(0, fewest);
     }
+
+    [Fact]
+    public void The_interface_part_shines_a_badge_on_a_background_coloured_with_its_material()
+    {
+        var canvas = RectTransform.Create("Canvas").GameObject.AddComponent<Canvas>();
+        var badge = Fx3DShowcase.BuildInterface(canvas.Transform);
+        host.RunFrames(20);
+
+        var image = badge.GetComponent<Image>()!;
+        Assert.Equal(ShaderNames.FxShine, image.Material!.ShaderName);
+        Assert.Equal(20 * 0.03f, image.Material.GetFloat(ShaderParameters.ShineLocation), 4);
+        var back = badge.Transform.Parent!.GetComponent<Image>()!;
+        Assert.Equal(ArtPalette.Lavender, back.Color);
+        Assert.Equal(ArtPalette.Lavender, back.Material!.Color);
+    }
 }
