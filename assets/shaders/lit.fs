@@ -5,26 +5,30 @@
 // translucent gels (glancing angles turn lighter, warmer and less see-through). Colours stay bright
 // and soft; nothing here is physically exact. With VERTEX_LIGHTING defined the light comes
 // computed per vertex (dense meshes, whose triangles are a few pixels across, look the same and
-// the rasteriser does a fraction of the work); otherwise it is computed here, per pixel.
+// the rasteriser does a fraction of the work); otherwise it is computed here, per pixel. With
+// VERTEX_COLOUR defined too (an untextured surface), the vertex stage works out the whole colour and
+// this stage only writes it.
 
-in vec2 fragTexCoord;
 in vec4 fragColor;
-#ifdef VERTEX_LIGHTING
+#if defined(VERTEX_COLOUR)
+#elif defined(VERTEX_LIGHTING)
+in vec2 fragTexCoord;
 in vec3 fragDiffuse;
 in vec3 fragAdded;
 in vec3 fragSheenColour;
 in float fragSheen;
 #else
+in vec2 fragTexCoord;
 in vec3 fragPosition;
 in vec3 fragNormal;
 #endif
 
 uniform sampler2D texture0;
+
+// [lighting begin] The renderer copies this block into the vertex stage for lighting per vertex.
 uniform vec4 colDiffuse;
 uniform float unlit;        // 1 for shaders that ignore the light
 uniform float _Emission;    // 0 lit .. 1 unlit (glows at full colour)
-
-// [lighting begin] The renderer copies this block into the vertex stage for lighting per vertex.
 uniform vec3 lightDir;      // direction the light travels, world space, unit length
 uniform vec3 lightColor;    // colour times intensity
 uniform vec3 ambientColor;
@@ -72,22 +76,10 @@ Shading Shade(vec3 n, vec3 position)
     s.sheen = edge2 * _Sheen;
     return s;
 }
-// [lighting end]
 
-out vec4 finalColor;
-
-void main()
+// The surface's colour under that light.
+vec4 Finish(vec4 albedo, Shading s)
 {
-    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-#ifdef VERTEX_LIGHTING
-    Shading s = Shading(fragDiffuse, fragAdded, fragSheenColour, fragSheen);
-#else
-    vec3 n = normalize(fragNormal);
-    // Engine front faces wind clockwise, which OpenGL calls back-facing.
-    if (gl_FrontFacing) n = -n;
-    Shading s = Shade(n, fragPosition);
-#endif
-
     vec3 lit = albedo.rgb * s.diffuse + s.added;
     lit = mix(lit, s.sheenColour, s.sheen * 0.8);
     float alpha = mix(albedo.a, 1.0, s.sheen * 0.6);
@@ -97,5 +89,26 @@ void main()
     float over = max(peak - 0.8, 0.0);
     lit *= (min(peak, 0.8) + over / (1.0 + over * 5.0)) / max(peak, 1e-4);
     vec3 colour = mix(lit, albedo.rgb, clamp(max(unlit, _Emission), 0.0, 1.0));
-    finalColor = vec4(colour, alpha);
+    return vec4(colour, alpha);
+}
+// [lighting end]
+
+out vec4 finalColor;
+
+void main()
+{
+#ifdef VERTEX_COLOUR
+    finalColor = fragColor;
+#else
+    vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#ifdef VERTEX_LIGHTING
+    Shading s = Shading(fragDiffuse, fragAdded, fragSheenColour, fragSheen);
+#else
+    vec3 n = normalize(fragNormal);
+    // Engine front faces wind clockwise, which OpenGL calls back-facing.
+    if (gl_FrontFacing) n = -n;
+    Shading s = Shade(n, fragPosition);
+#endif
+    finalColor = Finish(albedo, s);
+#endif
 }

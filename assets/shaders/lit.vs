@@ -4,7 +4,8 @@
 // model matrix as an attribute (many identical small meshes in one draw); the matrix's bottom
 // row, always (0, 0, 0, 1) for a placement, carries the instance's colour instead. With
 // VERTEX_LIGHTING defined the light is computed here, per vertex, by the fragment stage's
-// lighting block, which the renderer puts where the [lighting] line stands.
+// lighting block, which the renderer puts where the [lighting] line stands; with VERTEX_COLOUR
+// too (no picture to sample), the whole colour is.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -22,7 +23,8 @@ uniform vec4 mainTexST;
 
 out vec2 fragTexCoord;
 out vec4 fragColor;
-#ifdef VERTEX_LIGHTING
+#if defined(VERTEX_COLOUR)
+#elif defined(VERTEX_LIGHTING)
 out vec3 fragDiffuse;
 out vec3 fragAdded;
 out vec3 fragSheenColour;
@@ -59,8 +61,10 @@ void main()
     vec3 normal = normalize(normalMatrix * vertexNormal);
     fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
     fragColor = vertexColor * instanceColor;
-#ifdef VERTEX_LIGHTING
-    // Drawn with back faces culled, so the side seen is the front and the normal needs no flip.
+    // Lit here only when drawn with back faces culled: the side seen is the front and the normal needs no flip.
+#if defined(VERTEX_COLOUR)
+    fragColor = Finish(colDiffuse * fragColor, Shade(normal, position));
+#elif defined(VERTEX_LIGHTING)
     Shading s = Shade(normal, position);
     fragDiffuse = s.diffuse;
     fragAdded = s.added;

@@ -24,12 +24,6 @@ internal struct DrawItem
     /// <summary>The renderer's order among transparent things.</summary>
     public int SortingOrder;
 
-    /// <summary>Identity of the mesh, for grouping equal meshes together.</summary>
-    public int MeshKey;
-
-    /// <summary>Identity of the main picture, for grouping.</summary>
-    public int TextureKey;
-
     /// <summary>Whether its triangles are small enough on screen to be lit per vertex.</summary>
     public bool LightPerVertex;
 }

@@ -6,8 +6,8 @@ using Silkwax.Desktop.Hosting;
 namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shader (assets/shaders/lit.vs, lit.fs) in its four forms, one mesh per draw or
-/// many instances per draw, each lit per pixel or per vertex, with the uniform locations the renderer sets. Every <c>uniform float _Name</c>
+/// The lit surface shader (assets/shaders/lit.vs, lit.fs) in its six forms, one mesh per draw or
+/// many instances per draw, each lit per pixel, per vertex, or coloured wholly per vertex, with the uniform locations the renderer sets. Every <c>uniform float _Name</c>
 /// the fragment stage declares is a material parameter: the renderer passes the material's float of
 /// that name (0 when unset).
 /// </summary>
@@ -20,14 +20,14 @@ internal sealed unsafe partial class LitShader : IDisposable
     {
         FloatParameters = FloatUniforms(fs);
         var lighting = LightingBlock(fs);
-        var made = new List<Variant>(4);
+        var made = new List<Variant>(6);
         try
         {
-            foreach (var perVertex in (ReadOnlySpan<bool>)[false, true])
+            foreach (var light in (ReadOnlySpan<Lighting>)[Lighting.PerPixel, Lighting.PerVertex, Lighting.VertexColour])
             {
                 foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
                 {
-                    made.Add(Compile(vs, fs, lighting, instanced, perVertex, FloatParameters));
+                    made.Add(Compile(vs, fs, lighting, instanced, light, FloatParameters));
                 }
             }
         }
@@ -45,11 +45,28 @@ internal sealed unsafe partial class LitShader : IDisposable
     /// <summary>Names of the material float parameters the shader reads, in location order of <see cref="Variant.SetFloat"/>.</summary>
     public string[] FloatParameters { get; }
 
-    /// <summary>The one-mesh-per-draw form lit per vertex (<paramref name="perVertex"/>) or per pixel.</summary>
-    public Variant Single(bool perVertex) => variants[perVertex ? 2 : 0];
+    /// <summary>Where the light is worked out.</summary>
+    public enum Lighting
+    {
+        /// <summary>Per pixel.</summary>
+        PerPixel,
 
-    /// <summary>The instanced form lit per vertex (<paramref name="perVertex"/>) or per pixel.</summary>
-    public Variant Instanced(bool perVertex) => variants[perVertex ? 3 : 1];
+        /// <summary>Per vertex, the picture applied per pixel.</summary>
+        PerVertex,
+
+        /// <summary>Per vertex with the whole colour, for surfaces without a picture.</summary>
+        VertexColour,
+    }
+
+    /// <summary>How a surface is lit: per vertex where its triangles are small (<paramref name="perVertex"/>), its colour too when it has no picture.</summary>
+    public static Lighting LightingFor(bool perVertex, bool textured) =>
+        !perVertex ? Lighting.PerPixel : textured ? Lighting.PerVertex : Lighting.VertexColour;
+
+    /// <summary>The one-mesh-per-draw form lit as <paramref name="lighting"/> says.</summary>
+    public Variant Single(Lighting lighting) => variants[(int)lighting * 2];
+
+    /// <summary>The instanced form lit as <paramref name="lighting"/> says.</summary>
+    public Variant Instanced(Lighting lighting) => variants[((int)lighting * 2) + 1];
 
     /// <summary>Sets the frame's light and eye on both forms.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
@@ -94,9 +111,11 @@ internal sealed unsafe partial class LitShader : IDisposable
         return fs[begin..end];
     }
 
-    private static Variant Compile(string vs, string fs, string lighting, bool instanced, bool perVertex, string[] floatParameters)
+    private static Variant Compile(string vs, string fs, string lighting, bool instanced, Lighting light, string[] floatParameters)
     {
-        var defines = (instanced ? "#define INSTANCED\n" : string.Empty) + (perVertex ? "#define VERTEX_LIGHTING\n" : string.Empty);
+        var perVertex = light != Lighting.PerPixel;
+        var defines = (instanced ? "#define INSTANCED\n" : string.Empty) + (perVertex ? "#define VERTEX_LIGHTING\n" : string.Empty)
+            + (light == Lighting.VertexColour ? "#define VERTEX_COLOUR\n" : string.Empty);
         if (perVertex)
         {
             var slot = vs.IndexOf(LightingSlot, StringComparison.Ordinal);
@@ -109,7 +128,12 @@ internal sealed unsafe partial class LitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(AfterVersion(vs, defines), AfterVersion(fs, defines));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            var form = (instanced ? "instanced, " : string.Empty) + (perVertex ? "lit per vertex" : "lit per pixel");
+            var form = (instanced ? "instanced, " : string.Empty) + light switch
+            {
+                Lighting.PerVertex => "lit per vertex",
+                Lighting.VertexColour => "coloured per vertex",
+                _ => "lit per pixel",
+            };
             throw new HostException($"damaged shipped asset {AssetFiles.PathOf(ShippedAssets.VertexShaderFile)} or {AssetFiles.PathOf(ShippedAssets.FragmentShaderFile)}: the lit shader ({form}) does not compile");
         }
         return new Variant(shader, instanced, floatParameters);

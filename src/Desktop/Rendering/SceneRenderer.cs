@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Silkwax.Engine;
 using EngineColor = Silkwax.Engine.Color;
@@ -28,8 +27,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatcher batcher = new();
     private readonly LocalBatches local = new();
     private readonly Vector4[] frustum = new Vector4[6];
+    private readonly PassIds<EngineMesh> meshIds = new(DrawKeys.MaxMeshes, ReferenceEqualityComparer.Instance);
+    private readonly PassIds<Silkwax.Engine.Texture2D> pictureIds = new(DrawKeys.MaxPictures, ReferenceEqualityComparer.Instance);
+    private readonly PassIds<string> shaderIds = new(DrawKeys.MaxShaders, StringComparer.Ordinal);
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
+    private DrawItem[] sorted = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private int[] order = new int[256];
     private Matrix4x4[] instances = new Matrix4x4[256];
     private Camera[] cameraOrder = new Camera[4];
     private TextMesh[] textOrder = new TextMesh[16];
@@ -144,11 +149,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLights(system, camera);
         Gather(system, camera);
 
-        opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Opaque.Comparison);
+        SortOpaque();
         DrawOpaque();
         DrawLocalBatches(camera);
 
-        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.BackToFront.Comparison);
+        SortTransparent();
         Rlgl.DisableDepthMask();
         DrawTransparent();
         Rlgl.DisableBackfaceCulling();
@@ -276,8 +281,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Depth = Vector3.Dot(bounds.Center - eye, forward),
             Queue = material.RenderQueue,
             SortingOrder = renderer.SortingOrder,
-            MeshKey = RuntimeHelpers.GetHashCode(mesh),
-            TextureKey = material.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(material.MainTexture),
         };
         item.LightPerVertex = VertexLighting && PerVertex(mesh, world, bounds, item.Depth);
         if (material.IsTransparent)
@@ -309,7 +312,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var depth = Vector3.Dot(bounds.Center - eye, forward);
-            var v = shader.Single(VertexLighting && PerVertex(b.Mesh, world, bounds, depth));
+            var v = shader.Single(LitShader.LightingFor(VertexLighting && PerVertex(b.Mesh, world, bounds, depth), b.Material.MainTexture != null));
             ApplySurface(v, b.Material, Vector4.One);
             var model = RaylibSpace.Model(world);
             var buffers = b.Buffers;
@@ -327,6 +330,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         var nearest = orthographic ? 1 : MathF.Max(nearPlane, depth - bounds.Extents.Length());
         return VertexLit.Fits(mesh.Bounds.Size, mesh.IndexCount / 3, scale * pixelsPerUnit / nearest);
+    }
+
+    private void SortOpaque()
+    {
+        meshIds.Clear();
+        pictureIds.Clear();
+        shaderIds.Clear();
+        var n = opaqueCount;
+        Reserve(n);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var item = ref opaque[i];
+            var m = item.Material;
+            keys[i] = DrawKeys.Opaque(item.Queue, shaderIds.Of(m.ShaderName), pictureIds.Of(m.MainTexture), meshIds.Of(item.Mesh), item.Depth);
+        }
+        Reorder(ref opaque, n);
+    }
+
+    private void SortTransparent()
+    {
+        var n = transparentCount;
+        Reserve(n);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var item = ref transparent[i];
+            keys[i] = DrawKeys.Transparent(item.Queue, item.SortingOrder, item.Depth);
+        }
+        Reorder(ref transparent, n);
+    }
+
+    private void Reserve(int n)
+    {
+        if (keys.Length < n)
+        {
+            keys = new ulong[n * 2];
+            order = new int[n * 2];
+        }
+    }
+
+    // Sorts the keys with each item's index beside it, then moves every item once into its place.
+    private void Reorder(ref DrawItem[] items, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            order[i] = i;
+        }
+        keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
+        if (sorted.Length < items.Length)
+        {
+            sorted = new DrawItem[items.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            sorted[i] = items[order[i]];
+        }
+        Array.Clear(items, 0, n);
+        (items, sorted) = (sorted, items);
     }
 
     private static void Append(ref DrawItem[] items, ref int count, in DrawItem item)
@@ -423,7 +483,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var v = shader.Single(item.LightPerVertex);
+            var v = shader.Single(LitShader.LightingFor(item.LightPerVertex, item.Material.MainTexture != null));
             ApplySurface(v, item.Material, ToVector(item.Material.Color));
             Raylib.DrawMesh(gpu, v.Material, RaylibSpace.Model(item.World));
         }
@@ -435,7 +495,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var first = opaque[start];
         var per = MeshBatcher.PlacementsPerDraw(first.Mesh);
-        var v = shader.Single(first.LightPerVertex);
+        var v = shader.Single(LitShader.LightingFor(first.LightPerVertex, first.Material.MainTexture != null));
         ApplySurface(v, first.Material, Vector4.One);
         for (var s = start; s < end; s += per)
         {
@@ -471,7 +531,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.M44 = c.A;
             instances[k] = m;
         }
-        var v = shader.Instanced(first.LightPerVertex);
+        var v = shader.Instanced(LitShader.LightingFor(first.LightPerVertex, first.Material.MainTexture != null));
         ApplySurface(v, first.Material, Vector4.One);
         fixed (Matrix4x4* p = instances)
         {
