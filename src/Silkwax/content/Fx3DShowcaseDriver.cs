@@ -55,6 +55,19 @@ public sealed class Fx3DShowcaseDriver : Component
     }
 
     /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // The sun is the scene's, not the showcase's: hidden mid-flare, it must not stay flared.
+        if (Flare is { isActive: true, sun: { } sun })
+        {
+            Flare.isActive = false;
+            Flare.isSunRise = false;
+            sun.Intensity = Flare.minIntensity;
+            sun.Color = Flare.NormalColor;
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         clock += Time.DeltaTime;

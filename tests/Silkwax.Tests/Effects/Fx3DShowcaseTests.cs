@@ -76,4 +76,19 @@ public class Fx3DShowcaseTests
         Assert.Equal(ArtPalette.Lavender, back.Color);
         Assert.Equal(ArtPalette.Lavender, back.Material!.Color);
     }
+
+    [Fact]
+    public void Hiding_the_showcase_mid_flare_gives_the_scene_its_sun_back()
+    {
+        sun.Color = new Color(0.9f, 0.95f, 1f, 1f);
+        host.RunFrames(60 * 4 + 20);
+        Assert.True(driver.Flare!.isActive);
+        Assert.NotEqual(1.1f, sun.Intensity);
+
+        root.SetActive(false);
+
+        Assert.Equal(1.1f, sun.Intensity);
+        Assert.Equal(new Color(0.9f, 0.95f, 1f, 1f), sun.Color);
+        Assert.False(driver.Flare.isActive);
+    }
 }
