@@ -1,5 +1,6 @@
 using Silkwax.Engine;
 using Silkwax.Tests.Core;
+using Silkwax.Tests.Lessons;
 using Silkwax.Tests.Screens;
 
 namespace Silkwax.Tests.Economy;
@@ -98,6 +99,17 @@ public class ShopScreenTests
         {
             AssertTile(tiles[i], after[i]);
         }
+    }
+
+    [Fact]
+    public void Steady_frames_with_the_shop_open_allocate_nothing()
+    {
+        using var salon = Salon([S, B, B, L, L, L, L, L, L]);
+        Open(salon);
+        Tiles(salon)[1].OnClickItem();
+        salon.Game.RunFrames(30);
+
+        Assert.Equal(0, LessonAllocationTests.Quietest(() => salon.Game.RunFrames(20)));
     }
 
     [Fact]

@@ -105,6 +105,9 @@ public class WheelSpinTests
         Assert.Equal(offer.previewDistance, Vector3.Dot(ahead, eye.Forward), 3);
         Assert.Equal(offer.previewDistance, ahead.Length(), 3);
 
+        // The can turns without making garbage.
+        Assert.Equal(0, Silkwax.Tests.Lessons.LessonAllocationTests.Quietest(() => salon.Game.RunFrames(20)));
+
         offer.NoThanks();
         salon.Game.RunFrames(30);
         Assert.False(can.GameObject.ActiveInHierarchy);
