@@ -1,7 +1,7 @@
 using System.Globalization;
 using Silkwax.Engine;
+using Silkwax.Tests.Core;
 using Silkwax.Tests.Gameplay;
-using Silkwax.Tests.Lessons;
 
 namespace Silkwax.Tests.Economy;
 
@@ -27,7 +27,7 @@ public sealed class WidgetAllocationTests : IDisposable
         world.Host.RunSeconds(2.5f);
         Assert.True(wheel.Wheel.IsSpinning);
 
-        Assert.Equal(0, LessonAllocationTests.Quietest(() => world.Host.RunFrames(20)));
+        Assert.Equal(0, Allocations.Quietest(() => world.Host.RunFrames(20)));
         Assert.True(wheel.Wheel.IsSpinning);
     }
 
@@ -42,7 +42,7 @@ public sealed class WidgetAllocationTests : IDisposable
         world.Host.RunFrames(2);
         Assert.Equal("00:59:59", chest.View.CooldownInfo);
 
-        Assert.Equal(0, LessonAllocationTests.Quietest(() => world.Host.RunFrames(15)));
+        Assert.Equal(0, Allocations.Quietest(() => world.Host.RunFrames(15)));
         Assert.Equal("00:59:59", chest.View.CooldownInfo);
     }
 }

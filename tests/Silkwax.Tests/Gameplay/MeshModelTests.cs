@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Tests.Core;
 
 namespace Silkwax.Tests.Gameplay;
 
@@ -305,13 +306,15 @@ public class MeshModelTests
         wax.WaxPullingUpdate(0.5f);
         wax.ClearWax();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Lay();
-        for (var i = 0; i < 30; i++)
+        var allocated = Allocations.Quietest(() =>
         {
-            wax.WaxPullingUpdate(0.5f);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            wax.ClearWax();
+            Lay();
+            for (var i = 0; i < 30; i++)
+            {
+                wax.WaxPullingUpdate(0.5f);
+            }
+        });
 
         Assert.Equal(60, wax.Mesh!.MeshLayers.Count);
         Assert.Equal(0, allocated);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Tests.Core;
 using Silkwax.Tests.Gameplay;
 using Silkwax.Tests.Pools;
 using Varnik.Tutorial;
@@ -9,22 +10,6 @@ namespace Silkwax.Tests.Lessons;
 /// <summary>A running lesson and a busy pool make no garbage once warm.</summary>
 public sealed class LessonAllocationTests
 {
-    /// <summary>
-    /// The bytes the quietest of three runs of <paramref name="work"/> allocates: the runtime may allocate
-    /// once while it recompiles a hot loop, but a path that allocates does so every time.
-    /// </summary>
-    internal static long Quietest(Action work)
-    {
-        var quietest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return quietest;
-    }
-
     [Fact]
     public void Steady_frames_of_a_lesson_pointing_at_its_click_area_allocate_nothing()
     {
@@ -36,7 +21,7 @@ public sealed class LessonAllocationTests
         world.Host.RunFrames(30);
         Assert.IsType<AreaLesson>(tutorial.CurrentLesson);
 
-        Assert.Equal(0, Quietest(() => world.Host.RunFrames(30)));
+        Assert.Equal(0, Allocations.Quietest(() => world.Host.RunFrames(30)));
         Assert.IsType<AreaLesson>(tutorial.CurrentLesson);
     }
 
@@ -50,7 +35,7 @@ public sealed class LessonAllocationTests
         }
         pool.ResetPool();
 
-        var allocated = Quietest(() =>
+        var allocated = Allocations.Quietest(() =>
         {
             for (var round = 0; round < 50; round++)
             {

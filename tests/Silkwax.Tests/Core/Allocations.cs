@@ -1,0 +1,22 @@
+namespace Silkwax.Tests.Core;
+
+/// <summary>Measuring what a piece of work allocates on the test's thread.</summary>
+internal static class Allocations
+{
+    /// <summary>
+    /// The bytes the quietest of three runs of <paramref name="work"/> allocates: the runtime may allocate
+    /// once while it recompiles a hot loop, but a path that allocates does so every time.
+    /// </summary>
+    public static long Quietest(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3 && quietest != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
+    }
+}
