@@ -1,6 +1,5 @@
 using Silkwax.Engine;
 using Silkwax.Tests.Core;
-using Silkwax.Tests.Lessons;
 using Silkwax.Tests.Screens;
 
 namespace Silkwax.Tests.Economy;
@@ -109,7 +108,7 @@ public class ShopScreenTests
         Tiles(salon)[1].OnClickItem();
         salon.Game.RunFrames(30);
 
-        Assert.Equal(0, LessonAllocationTests.Quietest(() => salon.Game.RunFrames(20)));
+        Assert.Equal(0, Allocations.Quietest(() => salon.Game.RunFrames(20)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Varnik;
 
@@ -106,7 +107,7 @@ public class WheelSpinTests
         Assert.Equal(offer.previewDistance, ahead.Length(), 3);
 
         // The can turns without making garbage.
-        Assert.Equal(0, Silkwax.Tests.Lessons.LessonAllocationTests.Quietest(() => salon.Game.RunFrames(20)));
+        Assert.Equal(0, Allocations.Quietest(() => salon.Game.RunFrames(20)));
 
         offer.NoThanks();
         salon.Game.RunFrames(30);
