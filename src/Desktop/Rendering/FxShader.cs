@@ -146,19 +146,17 @@ internal sealed unsafe class FxShader : IDisposable
 
         internal int ShineLocation { get; }
 
-        internal void Set(int loc, float value)
-        {
-            if (loc >= 0)
-            {
-                Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
-            }
-        }
+        internal void Set(int loc, float value) => Set(loc, value, ShaderUniformDataType.Float);
 
-        internal void Set(int loc, Vector4 v)
+        internal void Set(int loc, Vector4 value) => Set(loc, value, ShaderUniformDataType.Vec4);
+
+        private void Set<T>(int loc, T value, ShaderUniformDataType type)
+            where T : unmanaged
         {
+            // Parameters a form does not declare have no location.
             if (loc >= 0)
             {
-                Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(Shader, loc, &value, type);
             }
         }
 
