@@ -17,6 +17,7 @@ internal static class SceneCatalog
         ("art", static () => new ArtScene()),
         ("wax", static () => new WaxScene()),
         ("salon", static () => new SalonScene()),
+        ("fx", static () => new FxScene()),
         ("kit", static () => new KitScene()),
     ];
 

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>
+/// The framework's camera rigs, motions and effects on show (<c>--scene fx</c>), one after another in the
+/// salon under a caption naming what is showing. Each show has its own stage (its camera, its props) and
+/// lasts <see cref="FramesEach"/> frames, so <c>--frames</c> picks the show a screenshot catches (frame n
+/// shows show n / FramesEach, counted round); the arrow keys (or Space) turn them by hand and stop the
+/// timer. A new show is one more entry in <see cref="Shows"/>.
+/// </summary>
+internal sealed partial class FxScene : IGame
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "fx";
+
+    /// <summary>How long each show runs before the next comes (six seconds at 60 frames a second).</summary>
+    public const int FramesEach = 360;
+
+    /// <summary>The shows, in order: each builds its stage under the root it is given.</summary>
+    private static readonly Func<Transform, Show>[] Shows =
+    [
+        FixShow,
+        FollowShow,
+        BirdChaseShow,
+        StraightViewShow,
+        PlaneShow,
+        GlideShow,
+        FreeShow,
+        ShakeShow,
+        ActionsShow,
+        ConesShow,
+    ];
+
+    /// <summary>How many shows there are.</summary>
+    internal static int ShowCount => Shows.Length;
+
+    /// <summary>A show: what the caption says, the line under it, and what it does each time it comes up.</summary>
+    internal sealed record Show(string Caption, string Note, Action? OnEnter = null)
+    {
+        /// <summary>Whether the salon's bed stands in this show (it would hide the props of the others).</summary>
+        public bool WithBed { get; init; }
+
+        /// <summary>The show's stage (set by the scene).</summary>
+        public GameObject Stage { get; set; } = null!;
+    }
+
+    /// <inheritdoc />
+    public void ResetStatics()
+    {
+    }
+
+    /// <inheritdoc />
+    public void Build(World world)
+    {
+        world.RegisterScene(SceneName, BuildScene);
+        world.LoadNow(SceneName);
+    }
+
+    private static void BuildScene(World world)
+    {
+        GameScene.BuildLight();
+        var bed = GameScene.BuildRoom();
+        var shows = new List<Show>();
+        foreach (var build in Shows)
+        {
+            var stage = new GameObject("Show");
+            var show = build(stage.Transform);
+            show.Stage = stage;
+            stage.Name = "Show " + show.Caption;
+            stage.SetActive(false);
+            shows.Add(show);
+        }
+        var canvas = RectTransform.Create("Canvas");
+        canvas.GameObject.AddComponent<Canvas>();
+        var turner = canvas.GameObject.AddComponent<ShowTurner>();
+        turner.Shows = shows;
+        turner.Bed = bed.GameObject;
+        turner.Caption = FxCaption.Build(canvas);
+        turner.Open(0);
+    }
+
+    /// <summary>The show's own camera, tagged as the main one (only the showing stage's camera is active).</summary>
+    private static Camera StageCamera(Transform stage, Vector3 position, Vector3 euler)
+    {
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.SetParent(stage, false);
+        camera.FieldOfView = Tuning.CameraFieldOfView;
+        camera.ClearColor = Tuning.SkyColor;
+        camera.Transform.Position = position;
+        camera.Transform.EulerAngles = euler;
+        return camera;
+    }
+
+    /// <summary>Shows one stage at a time: by the frame count until a key turns them by hand.</summary>
+    private sealed class ShowTurner : Component
+    {
+        public List<Show> Shows = [];
+        public FxCaption Caption = null!;
+        public GameObject Bed = null!;
+        private int index = -1;
+        private int frame;
+        private bool byHand;
+
+        public void Open(int next)
+        {
+            if (index >= 0)
+            {
+                Shows[index].Stage.SetActive(false);
+            }
+            index = next;
+            var show = Shows[index];
+            show.Stage.SetActive(true);
+            Bed.SetActive(show.WithBed);
+            Caption.Set(show.Caption, show.Note, index, Shows.Count);
+            show.OnEnter?.Invoke();
+        }
+
+        protected override void Update()
+        {
+            var count = Shows.Count;
+            if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.Space))
+            {
+                byHand = true;
+                Open((index + 1) % count);
+            }
+            else if (Input.GetKeyDown(KeyCode.LeftArrow))
+            {
+                byHand = true;
+                Open((index + count - 1) % count);
+            }
+            else if (!byHand && ++frame % FramesEach == 0)
+            {
+                Open(frame / FramesEach % count);
+            }
+        }
+    }
+}
