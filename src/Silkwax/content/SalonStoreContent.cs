@@ -38,7 +38,7 @@ public static class SalonStoreContent
         new("PendantLamp", new(6, 27, 14), 0, 1, PendantLamp),
         new("CornerPlant", new(26, 0, 26.5f), 0, -1, s => Plant(s, 1f)),
         new("SidePicture", new(-9, 25, 29.3f), 0, 1, s => Picture(s, 6, 8)),
-        new("CoatStand", new(-12, 0, 9), 0, 3, CoatStand),
+        new("CoatStand", new(7, 0, 13), 0, 3, CoatStand),
         new("TowelCart", new(-11, 0, 0), 20, 2, TowelCart),
         new("WallClock", new(18, 25, 29.3f), 0, 0, WallClock),
         new("NailTable", new(9, 0, 21), 0, 2, NailTable),
