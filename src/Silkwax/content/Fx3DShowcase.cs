@@ -5,30 +5,37 @@ using Varnik.FX;
 namespace Silkwax;
 
 /// <summary>
-/// One of each 3D effect, attachment and material script, laid out in a row about 32 units wide on the
-/// ground in front of a camera looking along +Z, each started again and again by a small driver: a trail of
+/// One of each 3D effect, attachment and material script, laid out about 14 units wide and 12 high around
+/// <c>at</c> (in two columns, for a portrait window), facing a camera that looks along +Z from about 26 units
+/// away (see <see cref="ViewFrom"/>), each started again and again by a small driver: a trail of
 /// fading footprints, a burst of wax fragments, a glint that follows a circling object and bows out, a shine
 /// band sweeping a card, a filling bar, two pictures blending, a scrolling stripe and a flare of the sun.
 /// For showcases; the game itself does not build it.
 /// </summary>
 public static class Fx3DShowcase
 {
-    /// <summary>Builds the row under a new root object at <paramref name="at"/>; returns the root.</summary>
+    /// <summary>Where a camera looking along +Z sees the whole showcase, relative to its <c>at</c>; look at <see cref="LookAt"/>.</summary>
+    public static readonly Vector3 ViewFrom = new(0, 7, -26);
+
+    /// <summary>The point the camera looks at, relative to <c>at</c>.</summary>
+    public static readonly Vector3 LookAt = new(0, 5.5f, 0);
+
+    /// <summary>Builds the showcase under a new root object at <paramref name="at"/>; returns the root.</summary>
     public static GameObject Build(Vector3 at)
     {
         var root = new GameObject("FX3D showcase");
         root.Transform.Position = at;
         var driver = root.AddComponent<Fx3DShowcaseDriver>();
-        driver.Steps = BuildFootsteps(root.Transform, new Vector3(-15, 0.05f, -3));
-        driver.Burst = BuildBurst(root.Transform, new Vector3(-6, 3, 0));
-        (driver.Glints, driver.Mover) = BuildGlint(root.Transform, new Vector3(1, 3, 0));
-        BuildShineCard(root.Transform, new Vector3(8, 5, 0));
-        driver.Fill = BuildPanel(root.Transform, "Fill bar", new Vector3(8, 1.6f, 0), new Vector2(6, 1.2f), ShaderNames.FxFill, Bar()).AddComponent<FillTextureScript>();
+        driver.Steps = BuildFootsteps(root.Transform, new Vector3(-4.5f, 0.05f, -6));
+        driver.Burst = BuildBurst(root.Transform, new Vector3(4, 2.5f, -1));
+        (driver.Glints, driver.Mover) = BuildGlint(root.Transform, new Vector3(-4, 5.5f, 0));
+        BuildShineCard(root.Transform, new Vector3(3.8f, 7, 0));
+        driver.Fill = BuildPanel(root.Transform, "Fill bar", new Vector3(3.8f, 4.6f, 0), new Vector2(5, 1), ShaderNames.FxFill, Bar()).AddComponent<FillTextureScript>();
         driver.Fill.Material = driver.Fill.GetComponent<MeshRenderer>()!.SharedMaterial;
         driver.Fill.SetColor(ArtPalette.Mint);
         driver.Fill.SetWidth(0.7f);
-        driver.Blend = BuildBlend(root.Transform, new Vector3(15, 5, 0));
-        BuildScroll(root.Transform, new Vector3(15, 1.6f, 0));
+        driver.Blend = BuildBlend(root.Transform, new Vector3(-4, 10.5f, 0));
+        BuildScroll(root.Transform, new Vector3(3.8f, 10.2f, 0));
         driver.Flare = root.AddComponent<EnvironmentalFXControl>();
         driver.Flare.flareSpeed = 1.2f;
         driver.Flare.fadeSpeed = 0.6f;
@@ -146,7 +153,7 @@ public static class Fx3DShowcase
 
     private static void BuildShineCard(Transform parent, Vector3 at)
     {
-        var card = BuildPanel(parent, "Shine card", at, new Vector2(6, 3.6f), ShaderNames.FxShine, Card());
+        var card = BuildPanel(parent, "Shine card", at, new Vector2(5, 3), ShaderNames.FxShine, Card());
         var sweep = card.AddComponent<ShiningAnimScript>();
         sweep.shineMat = card.GetComponent<MeshRenderer>()!.SharedMaterial;
         sweep.speed = 0.02f;
@@ -154,7 +161,7 @@ public static class Fx3DShowcase
 
     private static TextureBlendShaderScript BuildBlend(Transform parent, Vector3 at)
     {
-        var panel = BuildPanel(parent, "Blend", at, new Vector2(3.6f, 3.6f), ShaderNames.FxTextureBlend, null);
+        var panel = BuildPanel(parent, "Blend", at, new Vector2(3.2f, 3.2f), ShaderNames.FxTextureBlend, null);
         var blend = panel.AddComponent<TextureBlendShaderScript>();
         blend.Load();
         blend.SetMainTexture(Badge(ArtPalette.Coral, sad: true));
