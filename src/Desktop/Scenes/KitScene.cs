@@ -26,6 +26,7 @@ internal sealed partial class KitScene : IGame
         SlotWheelPage,
         ShowcasePage,
         LessonsPage,
+        WidgetsPage,
     ];
 
     /// <summary>How many pages there are.</summary>
