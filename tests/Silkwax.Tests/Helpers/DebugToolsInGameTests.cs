@@ -26,6 +26,10 @@ public sealed class DebugToolsInGameTests
 
         game.Host.TapKey(KeyCode.F3);
         Assert.True(tools.section.GameObject.ActiveSelf);
+        // Drawn over everything else.
+        var drawn = game.World.GetSystem<UISystem>().DrawList.ToArray().Select(d => d.Graphic.Name).ToList();
+        Assert.Equal("Lines", drawn[^1]);
+        Assert.Contains("FpsLabel", drawn);
         var fps = tools.section.GameObject.GetComponentInChildren<FPSScreen>()!;
         game.RunFrames(1);
         Assert.EndsWith(" fps)", fps.Label, StringComparison.Ordinal);
