@@ -7,7 +7,7 @@ namespace Silkwax.Desktop.Tests;
 /// <summary>The bot plays whole customers through the pointer on the headless host, and every one is paid, counted and saved.</summary>
 public sealed class AutoplayTests : IDisposable
 {
-    private const int Seed = 13;
+    private const int Seed = 11;
     private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-autoplay-").FullName;
     private readonly SilkwaxGame game = new();
     private HeadlessHost? host;
@@ -27,8 +27,9 @@ public sealed class AutoplayTests : IDisposable
     {
         const int customers = 3;
         PersistentData.SetPath(dataDir);
-        // With the summing meter and nothing but slow pulls, customers are lost: the bot plays on through the lose panel.
-        var bot = new AutoplayBot(customers, Seed) { SlowPullShare = painMeterSums ? 1 : 0.25f };
+        // With the summing meter, nothing but slow pulls and short strips (so no customer is done in two
+        // pulls), customers are lost: the bot plays on through the lose panel.
+        var bot = new AutoplayBot(customers, Seed) { SlowPullShare = painMeterSums ? 1 : 0.25f, StripShare = painMeterSums ? 0.12f : 0.5f };
         (long Coin, int Level, int Stars, int Keys) before = default;
         var checkedCustomers = 0;
         bot.CustomerStarted = () => before = (DataManager.Player.Coin, DataManager.Player.Level, DataManager.Player.CollectedStars, DataManager.Player.CollectedKey);

@@ -75,6 +75,9 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>What the game showed when the bot last saw it change: the lifecycle state and the stage played.</summary>
     public string Where => lastStage >= 0 ? FormattableString.Invariant($"{lastState}, stage {lastStage}") : lastState.ToString();
 
+    /// <summary>The longest strip the bot lays, as a share of the window's height; shorter strips take more pulls.</summary>
+    public float StripShare { get; init; } = 0.5f;
+
     /// <summary>The share of pulls made slowly (the rest are quick); a slow pull hurts more.</summary>
     public float SlowPullShare { get; init; } = 0.25f;
 
@@ -265,7 +268,7 @@ internal sealed class AutoplayBot : IInputBackend
             }
         }
         var margin = Screen.Width * 0.03f;
-        var longest = Screen.Height * 0.5f;
+        var longest = Screen.Height * StripShare;
         if (max - min > longest)
         {
             // A strip as long as an arm can reach in one go; the rest waits for the next one.
