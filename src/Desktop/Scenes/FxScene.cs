@@ -31,6 +31,7 @@ internal sealed partial class FxScene : IGame
         ShakeShow,
         ActionsShow,
         ConesShow,
+        Effects3DShow,
     ];
 
     /// <summary>How many shows there are.</summary>

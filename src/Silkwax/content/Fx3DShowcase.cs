@@ -164,6 +164,8 @@ public static class Fx3DShowcase
         var panel = BuildPanel(parent, "Blend", at, new Vector2(3.2f, 3.2f), ShaderNames.FxTextureBlend, null);
         var blend = panel.AddComponent<TextureBlendShaderScript>();
         blend.Load();
+        // Round badges: drawn blended, so the pictures' clear corners stay clear.
+        blend.Mat!.RenderQueue = Material.TransparentQueue;
         blend.SetMainTexture(Badge(ArtPalette.Coral, sad: true));
         blend.SetBlendTexture(Badge(ArtPalette.Mint, sad: false));
         return blend;
