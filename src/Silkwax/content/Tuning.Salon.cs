@@ -6,24 +6,25 @@ namespace Silkwax;
 /// <summary>The salon's prices and earnings, the decorations' looks, their unlock effect and intro, and the design store's preview stage.</summary>
 public static partial class Tuning
 {
-    // Economy. A new salon holds 1,000 coins, exactly the first decoration's price, so a new player buys
-    // one at once (the normal upgrade look, not the advertisement one) and sees the salon grow. Price and
-    // earnings then grow by the same step per level, so each later decoration costs two and a half
-    // three-star customers at every level (1,250 at level 2 against 500 a customer): the next one comes
-    // after two or three customers, three or four at two stars, and the super gift and the wheel's coins
-    // bring it a little sooner. A quarter more per level keeps the last prices in tens of thousands.
+    // Economy. A new salon holds 1,000 coins; the first decoration costs 2,400, so a new player can buy it
+    // after two or three customers (a three-star customer earns 800, a two-star one 560) and until then
+    // the upgrade button offers it for an advertisement. Price and earnings then grow by the same step per
+    // level, so every later decoration costs three three-star customers, three or four at two stars (the
+    // super gift and the wheel's coins bring it a little sooner): the salon keeps growing at the pace of
+    // the first, and is complete after about seventy customers. A quarter more per level keeps the last
+    // prices in the hundreds of thousands.
 
     /// <summary>Price of the first salon upgrade.</summary>
-    public const long StartUpgradePrice = 1000;
+    public const long StartUpgradePrice = 2400;
 
     /// <summary>Three-star earning at salon level 1.</summary>
-    public const long Start3StarEarning = 400;
+    public const long Start3StarEarning = 800;
 
     /// <summary>Two-star earning at salon level 1.</summary>
-    public const long Start2StarEarning = 280;
+    public const long Start2StarEarning = 560;
 
     /// <summary>One-star earning at salon level 1.</summary>
-    public const long Start1StarEarning = 180;
+    public const long Start1StarEarning = 360;
 
     /// <summary>Growth of prices and earnings per salon level.</summary>
     public const float UpgradeMultiplier = 1.25f;
