@@ -60,9 +60,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the materials of the effect shaders (none: the lit shader draws them).</summary>
     public FxShader? Effects { get; set; }
 
-    /// <summary>Whether small triangles are lit per vertex (off only to compare the look or the cost).</summary>
-    public bool VertexLighting { get; set; } = true;
-
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn => particles.ParticlesDrawn;
 
@@ -282,7 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Queue = material.RenderQueue,
             SortingOrder = renderer.SortingOrder,
         };
-        item.LightPerVertex = VertexLighting && PerVertex(mesh, world, bounds, item.Depth);
+        item.LightPerVertex = PerVertex(mesh, world, bounds, item.Depth);
         if (material.IsTransparent)
         {
             Append(ref transparent, ref transparentCount, item);
@@ -312,7 +309,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var depth = Vector3.Dot(bounds.Center - eye, forward);
-            var v = shader.Single(LitShader.LightingFor(VertexLighting && PerVertex(b.Mesh, world, bounds, depth), b.Material.MainTexture != null));
+            var v = shader.Single(LitShader.LightingFor(PerVertex(b.Mesh, world, bounds, depth), b.Material.MainTexture != null));
             ApplySurface(v, b.Material, Vector4.One);
             var model = RaylibSpace.Model(world);
             var buffers = b.Buffers;
