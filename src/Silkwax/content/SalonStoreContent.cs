@@ -107,7 +107,8 @@ public static class SalonStoreContent
         BuildSparkles(fx.GameObject, shape.Extent);
         BuildIntro(item);
         // The glint sweeps as the decoration lands from its drop.
-        StoreItemGlint.AddTo(item, Tuning.DecorIntroSeconds * 0.55f);
+        GlintSweep.AddTo(item);
+        item.GetComponent<Animator>()!.GetState(StoreItemModel.IntroState)!.AddEvent(Tuning.DecorIntroSeconds * 0.55f, nameof(GlintSweep.Glint));
         item.SetActive(false);
     }
 

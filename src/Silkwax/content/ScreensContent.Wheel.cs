@@ -157,6 +157,7 @@ public static partial class ScreensContent
         spray.Model = model.Transform;
         spray.FxParent = fxParent.Transform;
         spray.Renderers = renderers;
+        GlintSweep.AddTo(model);
         root.SetActive(false);
         return spray;
     }

@@ -30,6 +30,7 @@ public class SprayEarnScreen : ScreenBaseModel
             {
                 sprayModel!.Load(visualizer.GetSprayVisualModel(sprayId));
                 PlacePreview(sprayModel);
+                sprayModel.GetComponentInChildren<GlintSweep>()?.Loop();
             }
             if (imgSpray)
             {
@@ -70,6 +71,7 @@ public class SprayEarnScreen : ScreenBaseModel
     /// <inheritdoc/>
     public override void Disable()
     {
+        sprayModel?.GetComponentInChildren<GlintSweep>()?.Stop();
         sprayModel?.GameObject.SetActive(false);
         var then = onDisable;
         onDisable = null;

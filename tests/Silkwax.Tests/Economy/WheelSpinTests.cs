@@ -106,12 +106,18 @@ public class WheelSpinTests
         Assert.Equal(offer.previewDistance, Vector3.Dot(ahead, eye.Forward), 3);
         Assert.Equal(offer.previewDistance, ahead.Length(), 3);
 
+        // A glint sweeps over it while it is on offer.
+        var glint = can.GetComponentInChildren<GlintSweep>()!;
+        Assert.True(glint.IsGlinting);
+        Assert.All(glint.Twins, t => Assert.True(t.ActiveInHierarchy));
+
         // The can turns without making garbage.
         Assert.Equal(0, Allocations.Quietest(() => salon.Game.RunFrames(20)));
 
         offer.NoThanks();
         salon.Game.RunFrames(30);
         Assert.False(can.GameObject.ActiveInHierarchy);
+        Assert.False(glint.IsGlinting);
     }
 
     [Theory]
