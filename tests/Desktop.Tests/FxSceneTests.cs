@@ -26,11 +26,16 @@ public sealed class FxSceneTests : IDisposable
     private static GameObject[] OpenShows(HeadlessHost host) =>
         [.. host.World.FindObjectsOfType<Transform>().Where(t => t.Parent == null && t.Name.StartsWith("Show ", StringComparison.Ordinal)).Select(t => t.GameObject)];
 
+    private static bool RootActive(HeadlessHost host, string name) =>
+        host.World.FindObjectsOfType<Transform>(includeInactive: true).Single(t => t.Parent == null && t.Name == name).GameObject.ActiveSelf;
+
     [Fact]
     public void Each_show_comes_up_alone_through_its_own_camera_and_every_rig_keeps_its_target_on_screen()
     {
         var host = new HeadlessHost(new FxScene());
         var seen = new List<string>();
+        var withParticles = 0;
+        var withRow = 0;
         const int Samples = 6;
         for (var i = 0; i < FxScene.ShowCount; i++)
         {
@@ -39,6 +44,8 @@ public sealed class FxSceneTests : IDisposable
             var camera = Camera.Main!;
             Assert.True(camera.Transform.IsChildOf(open.Transform), $"{open.Name} draws through {camera.Name} of another show");
             var runner = open.Transform.Find("Runner");
+            withParticles += RootActive(host, "Particle effects") ? 1 : 0;
+            withRow += RootActive(host, "FX3D showcase") ? 1 : 0;
             for (var s = 0; s < Samples; s++)
             {
                 host.RunFrames(FxScene.FramesEach / Samples - (s == Samples - 1 ? 1 : 0));
@@ -55,6 +62,9 @@ public sealed class FxSceneTests : IDisposable
         }
 
         Assert.Equal(FxScene.ShowCount, seen.Distinct().Count());
+        // The shared effects are up only while a show of theirs is: one show for each particle effect, six for the 3D row.
+        Assert.Equal(FxShowcase.Count, withParticles);
+        Assert.Equal(6, withRow);
         Assert.Equal(seen[0], Assert.Single(OpenShows(host)).Name);
     }
 

@@ -40,6 +40,8 @@ internal sealed class FxCaption
     public void Set(string caption, string line, int index, int total)
     {
         title.Value = caption;
+        // Two type names side by side run past the strip at the title size.
+        title.FontSize = caption.Length > 30 ? 54 : 72;
         note.Value = line;
         count.Value = string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {total}  ·  arrows turn the shows");
     }

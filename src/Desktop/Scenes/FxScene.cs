@@ -34,14 +34,17 @@ internal sealed partial class FxScene : IGame
         Effects3DShow,
     ];
 
-    /// <summary>How many shows there are.</summary>
-    internal static int ShowCount => Shows.Length;
+    /// <summary>How many shows there are: the rigs' and motions', then the effects'.</summary>
+    internal static int ShowCount => Shows.Length + EffectShowCount;
 
     /// <summary>A show: what the caption says, the line under it, and what it does each time it comes up.</summary>
     internal sealed record Show(string Caption, string Note, Action? OnEnter = null)
     {
         /// <summary>Whether the salon's bed stands in this show (it would hide the props of the others).</summary>
         public bool WithBed { get; init; }
+
+        /// <summary>An object several shows share (the bed, an effects showcase), active only while one of them shows.</summary>
+        public GameObject? Shared { get; set; }
 
         /// <summary>The show's stage (set by the scene).</summary>
         public GameObject Stage { get; set; } = null!;
@@ -62,22 +65,30 @@ internal sealed partial class FxScene : IGame
     private static void BuildScene(World world)
     {
         GameScene.BuildLight();
-        var bed = GameScene.BuildRoom();
+        var bed = GameScene.BuildRoom().GameObject;
+        bed.SetActive(false);
         var shows = new List<Show>();
         foreach (var build in Shows)
         {
             var stage = new GameObject("Show");
             var show = build(stage.Transform);
             show.Stage = stage;
-            stage.Name = "Show " + show.Caption;
-            stage.SetActive(false);
+            if (show.WithBed)
+            {
+                show.Shared = bed;
+            }
             shows.Add(show);
+        }
+        shows.AddRange(EffectShows());
+        foreach (var show in shows)
+        {
+            show.Stage.Name = "Show " + show.Caption;
+            show.Stage.SetActive(false);
         }
         var canvas = RectTransform.Create("Canvas");
         canvas.GameObject.AddComponent<Canvas>();
         var turner = canvas.GameObject.AddComponent<ShowTurner>();
         turner.Shows = shows;
-        turner.Bed = bed.GameObject;
         turner.Caption = FxCaption.Build(canvas);
         turner.Open(0);
     }
@@ -99,21 +110,25 @@ internal sealed partial class FxScene : IGame
     {
         public List<Show> Shows = [];
         public FxCaption Caption = null!;
-        public GameObject Bed = null!;
         private int index = -1;
         private int frame;
         private bool byHand;
 
         public void Open(int next)
         {
+            var show = Shows[next];
             if (index >= 0)
             {
-                Shows[index].Stage.SetActive(false);
+                var last = Shows[index];
+                last.Stage.SetActive(false);
+                if (last.Shared != show.Shared)
+                {
+                    last.Shared?.SetActive(false);
+                }
             }
             index = next;
-            var show = Shows[index];
+            show.Shared?.SetActive(true);
             show.Stage.SetActive(true);
-            Bed.SetActive(show.WithBed);
             Caption.Set(show.Caption, show.Note, index, Shows.Count);
             show.OnEnter?.Invoke();
         }
