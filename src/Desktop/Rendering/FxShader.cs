@@ -73,16 +73,32 @@ internal sealed unsafe class FxShader : IDisposable
         var form = forms[(int)surface.Form];
         // The image's colour already comes with each vertex (and a shining background sets both alike),
         // and the interface places its own picture.
-        Apply(form, surface with { Tint = Vector4.One, TextureScaleOffset = new Vector4(1, 1, 0, 0) }, textures.Get(surface.MainTexture), textures.Get(surface.BlendTexture));
+        var blend = textures.Get(surface.BlendTexture);
+        Apply(form, surface with { Tint = Vector4.One, TextureScaleOffset = new Vector4(1, 1, 0, 0) }, textures.Get(surface.MainTexture), blend);
         Raylib.BeginShaderMode(form.Shader);
+        // The interface's batch binds only its own picture (unit 0): the second one goes on unit 1 here.
+        var blendLocation = form.Shader.Locs[(int)ShaderLocationIndex.MapMetalness];
+        if (blendLocation >= 0)
+        {
+            var unit = InterfaceBlendUnit;
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(blend.Id);
+            Raylib.SetShaderValue(form.Shader, blendLocation, &unit, ShaderUniformDataType.Sampler2D);
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     /// <summary>Back to the interface's own shader.</summary>
     public static void EndInterface()
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.ActiveTextureSlot(InterfaceBlendUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Raylib.EndShaderMode();
     }
+
+    private const int InterfaceBlendUnit = 1;
 
     /// <inheritdoc />
     public void Dispose()
