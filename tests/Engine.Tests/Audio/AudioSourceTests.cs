@@ -1,3 +1,5 @@
+using Silkwax.Testing;
+
 namespace Silkwax.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
@@ -250,9 +252,7 @@ public sealed class AudioSourceTests : IDisposable
         }
         host.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Quietest(() => host.RunFrames(60));
 
         Assert.Equal(0, allocated);
     }

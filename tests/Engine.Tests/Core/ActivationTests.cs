@@ -1,4 +1,5 @@
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Engine.Tests.Core;
 
@@ -52,14 +53,15 @@ public class ActivationTests
         root.SetActive(true);
         host.RunFrames(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.Quietest(() =>
         {
-            root.SetActive(false);
-            root.SetActive(true);
-            host.RunFrames(1);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 50; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+                host.RunFrames(1);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.All(root.Transform.Children, c => Assert.True(c.GameObject.ActiveInHierarchy));

@@ -1,5 +1,6 @@
 using System.Collections;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Engine.Tests.Core;
 
@@ -293,16 +294,7 @@ public class LifecycleTests
             new GameObject("idle" + i).AddComponent<Idle>();
         }
         host.RunFrames(10);
-        // The runtime may allocate once on this thread while it recompiles a hot loop; a frame that
-        // allocates does so in every window, so the quietest of three windows must be empty.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3 && fewest != 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(100);
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Quietest(() => host.RunFrames(100)));
     }
 
     private sealed class Leaver : Component

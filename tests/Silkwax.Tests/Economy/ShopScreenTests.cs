@@ -1,6 +1,7 @@
 using Silkwax.Engine;
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Economy;
 

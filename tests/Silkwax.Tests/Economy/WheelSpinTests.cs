@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silkwax.Engine;
-using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Varnik;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Economy;
 

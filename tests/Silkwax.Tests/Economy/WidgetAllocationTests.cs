@@ -1,7 +1,7 @@
 using System.Globalization;
 using Silkwax.Engine;
-using Silkwax.Tests.Core;
 using Silkwax.Tests.Gameplay;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Economy;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silkwax.Engine;
 using Varnik.FX;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Effects;
 
@@ -52,14 +53,7 @@ public class Fx3DShowcaseTests
         host.RunFrames(60 * 14);
 
         // The runtime may allocate once while it recompiles a hot loop: the quietest of three windows counts.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3 && fewest != 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(60 * 4);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Quietest(() => host.RunFrames(60 * 4)));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
-using Silkwax.Tests.Core;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Gameplay;
 

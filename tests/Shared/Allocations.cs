@@ -1,6 +1,6 @@
-namespace Silkwax.Tests.Core;
+namespace Silkwax.Testing;
 
-/// <summary>Measuring what a piece of work allocates on the test's thread.</summary>
+/// <summary>Measuring what a piece of work allocates on the test's thread (one file, linked into each test project).</summary>
 internal static class Allocations
 {
     /// <summary>
