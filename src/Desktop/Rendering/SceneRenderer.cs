@@ -26,6 +26,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles;
     private readonly MeshBatcher batcher = new();
     private readonly LocalBatches local = new();
+    private readonly GpuMeshCache culledMeshes = new();
+    private readonly Dictionary<EngineMesh, BackFaceClusters> clusters = new(ReferenceEqualityComparer.Instance);
+    private Vector3 eyePosition;
     private readonly Vector4[] frustum = new Vector4[6];
     private readonly PassIds<EngineMesh> meshIds = new(DrawKeys.MaxMeshes, ReferenceEqualityComparer.Instance);
     private readonly PassIds<Silkwax.Engine.Texture2D> pictureIds = new(DrawKeys.MaxPictures, ReferenceEqualityComparer.Instance);
@@ -43,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelsPerUnit;
     private bool orthographic;
     private float nearPlane;
+    private int culledVersion = -1;
 
     /// <summary>Draws with the given shader, caches and font.</summary>
     public SceneRenderer(LitShader shader, GpuMeshCache meshes, GpuTextureCache textures, FontLibrary fonts)
@@ -77,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         batcher.Dispose();
         local.Dispose();
+        culledMeshes.Dispose();
     }
 
     /// <summary>Draws every camera's view; returns false when the scene has no camera (the caller clears).</summary>
@@ -90,6 +95,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
         batcher.BeginFrame();
+        culledMeshes.EndFrame();
+        ForgetIdleClusters();
         var cameras = SortCameras(system.Cameras);
         for (var i = 0; i < cameras.Length; i++)
         {
@@ -130,6 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pixelsPerUnit = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
         orthographic = camera.Orthographic;
         nearPlane = camera.NearClipPlane;
+        eyePosition = camera.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -470,7 +478,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSingle(in DrawItem item)
     {
-        if (!meshes.TryGet(item.Mesh, out var gpu))
+        if (!TryCulled(item, out var gpu) && !meshes.TryGet(item.Mesh, out gpu))
         {
             return;
         }
@@ -486,6 +494,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawCalls++;
         MeshesDrawn++;
+    }
+
+    // A large opaque mesh without the groups of its triangles that face away from the eye (drawn from a copy of
+    // its own, whose index buffer holds the triangles shown). False: draw it whole.
+    private unsafe bool TryCulled(in DrawItem item, out Raylib_cs.Mesh gpu)
+    {
+        gpu = default;
+        var mesh = item.Mesh;
+        if (orthographic || item.Material.IsTransparent || IsEffect(item.Material) || mesh.IndexCount / 3 < BackFaceClusters.MinTriangles
+            || mesh.VertexCount > MergedBuffer.MaxVertices || item.World.GetDeterminant() <= 0 || !Matrix4x4.Invert(item.World, out var toLocal))
+        {
+            return false;
+        }
+        if (!clusters.TryGetValue(mesh, out var groups) || groups.Version != mesh.Version)
+        {
+            groups = BackFaceClusters.Build(mesh);
+            clusters[mesh] = groups;
+        }
+        if (!culledMeshes.TryGet(mesh, out gpu))
+        {
+            return false;
+        }
+        var before = culledMeshes.Updates + culledMeshes.Uploads;
+        if (before != culledVersion)
+        {
+            // The copy was written again in full: its indices must be too.
+            groups.Forget();
+        }
+        var shown = groups.Visible(Vector3.Transform(eyePosition, toLocal), new Span<ushort>(gpu.Indices, mesh.IndexCount), out var changed);
+        if (changed)
+        {
+            Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, shown * 3 * sizeof(ushort), 0);
+        }
+        culledVersion = before;
+        if (shown == 0)
+        {
+            return false;
+        }
+        gpu.TriangleCount = shown;
+        return true;
+    }
+
+    private void ForgetIdleClusters()
+    {
+        if (clusters.Count > culledMeshes.Count)
+        {
+            // Meshes released from the copies' cache lose their groups too (rare: a mesh left the scene).
+            clusters.Clear();
+        }
     }
 
     private void DrawMerged(int start, int end)

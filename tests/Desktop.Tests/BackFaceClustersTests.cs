@@ -1,0 +1,67 @@
+using System.Numerics;
+using Silkwax.Desktop.Rendering;
+using Silkwax.Engine;
+
+namespace Silkwax.Desktop.Tests;
+
+public sealed class BackFaceClustersTests
+{
+    public static TheoryData<string, Func<Mesh>> Meshes => new()
+    {
+        { "the renderer load's 100 × 100 capsule", () => ProceduralMeshes.Capsule(0.9f, 1.4f, 100, 100, "body") },
+        { "a long thin limb", () => ProceduralMeshes.Capsule(0.3f, 3f, 64, 80, "limb") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void Groups_left_out_hold_only_triangles_facing_away_and_the_rest_are_all_drawn(string what, Func<Mesh> make)
+    {
+        var mesh = make();
+        var groups = BackFaceClusters.Build(mesh);
+        var v = mesh.Vertices;
+        var random = new Random(5);
+        var all = mesh.IndexCount / 3;
+        var indices = new ushort[mesh.IndexCount];
+        var leftOut = 0;
+        for (var trial = 0; trial < 40; trial++)
+        {
+            // Eyes all round, from just off the surface to far away.
+            var direction = Vector3.Normalize(new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f));
+            var eye = direction * (1.5f + ((float)random.NextDouble() * 8));
+            var drawn = new HashSet<(int, int, int)>();
+            var shown = groups.Visible(eye, indices, out _);
+            groups.Forget();
+            for (var i = 0; i < shown * 3; i += 3)
+            {
+                drawn.Add((indices[i], indices[i + 1], indices[i + 2]));
+            }
+            var t = mesh.Triangles;
+            for (var i = 0; i < t.Length; i += 3)
+            {
+                var (a, b, c) = (v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+                if (drawn.Contains((t[i], t[i + 1], t[i + 2])))
+                {
+                    continue;
+                }
+                var n = Vector3.Cross(b - a, c - a);
+                Assert.True(Vector3.Dot(n, eye - a) <= 0, $"{what}: a triangle facing the eye at {eye} was left out");
+            }
+            leftOut += all - shown;
+        }
+        // From outside, about half of a closed body faces away; the groups must catch a fair share of it.
+        Assert.True(leftOut > all * 40 * 0.25, $"{what}: only {leftOut / 40} of {all} triangles left out on average");
+    }
+
+    [Fact]
+    public void The_shown_groups_are_rewritten_only_when_they_change()
+    {
+        var groups = BackFaceClusters.Build(ProceduralMeshes.Capsule(0.9f, 1.4f, 100, 100, "body"));
+        var indices = new ushort[60_000];
+        var first = groups.Visible(new Vector3(0, 0, -5.5f), indices, out var changed);
+        Assert.True(changed);
+        Assert.Equal(first, groups.Visible(new Vector3(0, 0, -5.5f), indices, out changed));
+        Assert.False(changed);
+        groups.Visible(new Vector3(0, 0, 5.5f), indices, out changed);
+        Assert.True(changed);
+    }
+}
