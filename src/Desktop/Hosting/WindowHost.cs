@@ -191,7 +191,7 @@ internal sealed class WindowHost
 
         world.SendApplicationQuit();
         world.Clear();
-        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads} meshes, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt");
+        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads + frameRenderer.Scene.CulledCopies.Uploads} meshes, {frameRenderer.Meshes.Updates + frameRenderer.Scene.CulledCopies.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt");
         if (developer != null)
         {
             Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);
@@ -205,7 +205,7 @@ internal sealed class WindowHost
 
     private void Finish(IDeveloperScene developer, string phase, FrameRenderer frameRenderer)
     {
-        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame; {frameRenderer.Meshes.Uploads} mesh uploads, {frameRenderer.Meshes.Updates} in-place mesh updates, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt in all";
+        stats.Details = $"{frameRenderer.Scene.DrawCalls} draw calls for {frameRenderer.Scene.MeshesDrawn} meshes, {frameRenderer.Scene.ParticlesDrawn} particles, {frameRenderer.Ui.GraphicsDrawn} UI graphics a frame; {frameRenderer.Meshes.Uploads + frameRenderer.Scene.CulledCopies.Uploads} mesh uploads, {frameRenderer.Meshes.Updates + frameRenderer.Scene.CulledCopies.Updates} in-place mesh updates, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt in all";
         developer.Report(phase, stats);
     }
 

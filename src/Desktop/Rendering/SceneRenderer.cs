@@ -73,6 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Large meshes' copies drawn without their far side: uploads and in-place updates so far.</summary>
+    public (int Uploads, int Updates) CulledCopies => (culledMeshes.Uploads, culledMeshes.Updates);
+
     /// <summary>Children merged in their parent's space and rebuilt since the start (a member moved, joined or left).</summary>
     public int LocalRebuilds => local.Rebuilds;
 
