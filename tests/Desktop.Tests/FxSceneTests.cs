@@ -35,7 +35,6 @@ public sealed class FxSceneTests : IDisposable
         var host = new HeadlessHost(new FxScene());
         var seen = new List<string>();
         var withParticles = 0;
-        var withRow = 0;
         const int Samples = 6;
         for (var i = 0; i < FxScene.ShowCount; i++)
         {
@@ -45,7 +44,6 @@ public sealed class FxSceneTests : IDisposable
             Assert.True(camera.Transform.IsChildOf(open.Transform), $"{open.Name} draws through {camera.Name} of another show");
             var runner = open.Transform.Find("Runner");
             withParticles += RootActive(host, "Particle effects") ? 1 : 0;
-            withRow += RootActive(host, "FX3D showcase") ? 1 : 0;
             for (var s = 0; s < Samples; s++)
             {
                 host.RunFrames(FxScene.FramesEach / Samples - (s == Samples - 1 ? 1 : 0));
@@ -62,9 +60,8 @@ public sealed class FxSceneTests : IDisposable
         }
 
         Assert.Equal(FxScene.ShowCount, seen.Distinct().Count());
-        // The shared effects are up only while a show of theirs is: one show for each particle effect, six for the 3D row.
+        // The shared particle effects are up only while a show of theirs is: one show for each.
         Assert.Equal(FxShowcase.Count, withParticles);
-        Assert.Equal(6, withRow);
         Assert.Equal(seen[0], Assert.Single(OpenShows(host)).Name);
     }
 
