@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Scenes;
@@ -8,10 +9,13 @@ internal sealed partial class FxScene
     private const int ReplayFrames = 180;
 
     /// <summary>How many shows the effects add.</summary>
-    private static int EffectShowCount => FxShowcase.Count;
+    private static int EffectShowCount => FxShowcase.Count + 1;
 
-    /// <summary>The effects of the particle layer: one show for each, played again every three seconds.</summary>
-    private static IEnumerable<Show> EffectShows()
+    /// <summary>
+    /// The effects of the particle layer (one show for each, played again every three seconds), then the
+    /// interface's shine scripts on <paramref name="canvas"/>.
+    /// </summary>
+    private static IEnumerable<Show> EffectShows(RectTransform canvas)
     {
         var particles = new GameObject("Particle effects");
         var particleShows = new List<(Show Show, Transform Stage, Camera Camera)>();
@@ -33,6 +37,16 @@ internal sealed partial class FxScene
             replay.Index = i;
             yield return particleShows[i].Show;
         }
+
+        var ui = RectTransform.Create("Interface effects", canvas);
+        ui.Stretch();
+        var badge = Fx3DShowcase.BuildInterface(ui);
+        // Its panel sits at the bottom of a screen, where this scene's caption is: lift it to the middle.
+        ((RectTransform)badge.Parent!).AnchoredPosition = new Vector2(0, 860);
+        ui.GameObject.SetActive(false);
+        var uiStage = new GameObject("Show").Transform;
+        StageCamera(uiStage, Tuning.SalonViewPosition, Tuning.SalonViewEuler);
+        yield return new Show("ColorShineBackground · ShineCustomImage", "A panel in its image's colour and a shine sweeping a badge") { Shared = ui.GameObject, Stage = uiStage.GameObject };
     }
 
     /// <summary>A line under each particle effect's name, in the showcase's order.</summary>

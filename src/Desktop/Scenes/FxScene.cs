@@ -79,14 +79,14 @@ internal sealed partial class FxScene : IGame
             }
             shows.Add(show);
         }
-        shows.AddRange(EffectShows());
+        var canvas = RectTransform.Create("Canvas");
+        canvas.GameObject.AddComponent<Canvas>();
+        shows.AddRange(EffectShows(canvas));
         foreach (var show in shows)
         {
             show.Stage.Name = "Show " + show.Caption;
             show.Stage.SetActive(false);
         }
-        var canvas = RectTransform.Create("Canvas");
-        canvas.GameObject.AddComponent<Canvas>();
         var turner = canvas.GameObject.AddComponent<ShowTurner>();
         turner.Shows = shows;
         turner.Caption = FxCaption.Build(canvas);
