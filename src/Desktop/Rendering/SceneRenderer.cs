@@ -18,6 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Below this many equal meshes, single draws cost less than filling an instance buffer.
     private const int MinInstances = 4;
     private const int TextAtlasSize = 96;
+    // Frames a large mesh must hold still before its triangles are grouped again.
+    private const int SettleFrames = 30;
 
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes;
@@ -27,7 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshBatcher batcher = new();
     private readonly LocalBatches local = new();
     private readonly GpuMeshCache culledMeshes = new();
-    private readonly Dictionary<EngineMesh, BackFaceClusters> clusters = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, ClusterEntry> clusters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> idleMeshes = new();
     private Vector3 eyePosition;
     private readonly Vector4[] frustum = new Vector4[6];
     private readonly PassIds<EngineMesh> meshIds = new(DrawKeys.MaxMeshes, ReferenceEqualityComparer.Instance);
@@ -46,7 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float pixelsPerUnit;
     private bool orthographic;
     private float nearPlane;
-    private int culledVersion = -1;
+    private int culledWrites = -1;
+    private int frame;
 
     /// <summary>Draws with the given shader, caches and font.</summary>
     public SceneRenderer(LitShader shader, GpuMeshCache meshes, GpuTextureCache textures, FontLibrary fonts)
@@ -501,7 +505,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // A large opaque mesh without the groups of its triangles that face away from the eye (drawn from a copy of
     // its own, whose index buffer holds the triangles shown). False: draw it whole.
-    private unsafe bool TryCulled(in DrawItem item, out Raylib_cs.Mesh gpu)
+    private bool TryCulled(in DrawItem item, out Raylib_cs.Mesh gpu)
     {
         gpu = default;
         var mesh = item.Mesh;
@@ -510,27 +514,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
-        if (!clusters.TryGetValue(mesh, out var groups) || groups.Version != mesh.Version)
+        if (!clusters.TryGetValue(mesh, out var entry))
         {
-            groups = BackFaceClusters.Build(mesh);
-            clusters[mesh] = groups;
+            entry = new ClusterEntry { Groups = BackFaceClusters.Build(mesh), SeenVersion = mesh.Version, SeenFrame = frame };
+            clusters[mesh] = entry;
+        }
+        entry.LastUsed = frame;
+        if (entry.SeenVersion != mesh.Version)
+        {
+            entry.SeenVersion = mesh.Version;
+            entry.SeenFrame = frame;
+        }
+        if (entry.Groups.Version != mesh.Version)
+        {
+            // A mesh that keeps changing (a skin's flush fading) is drawn whole until it holds still, rather
+            // than grouped again every frame.
+            if (frame - entry.SeenFrame < SettleFrames)
+            {
+                return false;
+            }
+            entry.Groups = BackFaceClusters.Build(mesh);
         }
         if (!culledMeshes.TryGet(mesh, out gpu))
         {
             return false;
         }
-        var before = culledMeshes.Updates + culledMeshes.Uploads;
-        if (before != culledVersion)
+        var written = culledMeshes.Uploads + culledMeshes.Updates;
+        if (written != culledWrites)
         {
             // The copy was written again in full: its indices must be too.
-            groups.Forget();
+            entry.Groups.Forget();
+            culledWrites = written;
         }
-        var shown = groups.Visible(Vector3.Transform(eyePosition, toLocal), new Span<ushort>(gpu.Indices, mesh.IndexCount), out var changed);
+        var shown = entry.Groups.Visible(Vector3.Transform(eyePosition, toLocal), new Span<ushort>(gpu.Indices, mesh.IndexCount), out var changed);
         if (changed)
         {
             Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, shown * 3 * sizeof(ushort), 0);
         }
-        culledVersion = before;
         if (shown == 0)
         {
             return false;
@@ -541,11 +561,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void ForgetIdleClusters()
     {
-        if (clusters.Count > culledMeshes.Count)
+        frame++;
+        if (frame % 600 != 0)
         {
-            // Meshes released from the copies' cache lose their groups too (rare: a mesh left the scene).
-            clusters.Clear();
+            return;
         }
+        foreach (var (mesh, entry) in clusters)
+        {
+            if (frame - entry.LastUsed > 600)
+            {
+                idleMeshes.Add(mesh);
+            }
+        }
+        foreach (var mesh in idleMeshes)
+        {
+            clusters.Remove(mesh);
+        }
+        idleMeshes.Clear();
     }
 
     private void DrawMerged(int start, int end)
@@ -729,5 +761,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private sealed class ClusterEntry
+    {
+        public required BackFaceClusters Groups;
+        public int SeenVersion;
+        public int SeenFrame;
+        public int LastUsed;
     }
 }
