@@ -74,6 +74,30 @@ public sealed class ViewMeshTests
         Assert.All(mesh.Normals.ToArray(), n => Assert.True(Vector3.Distance(Vector3.UnitY, n) < 1e-5f, $"{n}"));
     }
 
+    [Theory]
+    [InlineData("cone3d")]
+    [InlineData("cone3dlp")]
+    [InlineData("trapezoid3d")]
+    [InlineData("trapezoid3dlp")]
+    public void Every_face_of_an_extruded_shape_faces_outward(string shape)
+    {
+        var mesh = Make(shape);
+        var v = mesh.Vertices;
+        var centre = Vector3.Zero;
+        foreach (var p in v)
+        {
+            centre += p / v.Length;
+        }
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            // Clockwise seen from the front: the engine's face normal.
+            var normal = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(normal, ((a + b + c) / 3) - centre) > 0, $"{shape}: triangle {i / 3} faces inward");
+        }
+    }
+
     [Fact]
     public void The_extruded_shapes_carry_no_texture_coordinates()
         => Assert.All(new[] { "cone3d", "cone3dlp", "trapezoid3d", "trapezoid3dlp" }, s => Assert.Equal(0, Make(s).UV.Length));
