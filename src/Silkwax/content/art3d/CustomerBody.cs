@@ -90,19 +90,20 @@ internal sealed class CustomerBody
         Foot(skin, -1);
     }
 
-    /// <summary>The head hair: long and spread over the pillow for a woman, short for a man.</summary>
+    /// <summary>
+    /// The head hair in the look's hair colour: a close crop over the crown and the top of the head down to
+    /// a hairline on the forehead and at the temples (a woman's long hair adds its volume and its spread on
+    /// the pillow, or a bun face down), and the brows.
+    /// </summary>
     public void AddHeadHair(MeshBuilder hair)
     {
         var c = HeadCentre;
         // The back of the head is down when lying on the back, up when lying on the front.
         var back = prone ? 1f : -1f;
+        AddCrop(hair);
+        Brows(hair);
         if (male)
         {
-            new Tube(
-                new Ring(c + new Vector3(0, back * 0.2f, -0.55f * k), 0.66f * k, 0.62f * k),
-                new Ring(c + new Vector3(0, back * 0.12f, -0.1f * k), 0.79f * k, 0.82f * k),
-                new Ring(c + new Vector3(0, back * 0.14f, 0.4f * k), 0.8f * k, 0.84f * k))
-            { StartCap = 0.3f, EndCap = 0.95f }.AddTo(hair, 32, 24);
             return;
         }
         new Tube(
@@ -270,7 +271,7 @@ internal sealed class CustomerBody
     private Tube Head()
     {
         var c = HeadCentre;
-        return new Tube(new Ring(c - new Vector3(0, 0, 0.3f * k), 0.72f * k, 0.82f * k), new Ring(c + new Vector3(0, 0, 0.3f * k), 0.74f * k, 0.84f * k))
+        return new Tube(new Ring(c - new Vector3(0, 0, 0.3f * k), 0.72f * k, 0.82f * k), new Ring(c + new Vector3(0, 0, HeadForehead), 0.74f * k, HeadHalfHeight))
         {
             StartCap = 1.05f,
             EndCap = 1.0f,
@@ -287,7 +288,79 @@ internal sealed class CustomerBody
         }
     }
 
-    // A nose and a chin's hint on the face side, so a face up reads as a face.
+    // The forehead's ring: brows sit on it, the crown's cap rounds off beyond it.
+    private float HeadForehead => 0.3f * k;
+
+    private float HeadHalfHeight => 0.84f * k;
+
+    // Where the crop's hairline runs, as the head's v, by the angle (radians) away from the middle of the
+    // face: over the forehead, down at the temples to just above the ears, low at the nape. A woman's
+    // comes lower at the sides, over her ears.
+    private static readonly (float Angle, float V)[] ManHairline = [(0, 0.93f), (0.55f, 0.92f), (1.05f, 0.87f), (1.85f, 0.86f), (2.3f, 0.55f), (MathF.PI, 0.34f)];
+    private static readonly (float Angle, float V)[] WomanHairline = [(0, 0.95f), (0.55f, 0.93f), (1.05f, 0.82f), (1.5f, 0.6f), (2.3f, 0.4f), (MathF.PI, 0.3f)];
+
+    // A shell a little outside the scalp from the hairline to the crown: thin at the hairline so the skin
+    // meets it without a step, a short crop's depth over the top.
+    private void AddCrop(MeshBuilder hair)
+    {
+        var head = Head();
+        var hairline = male ? ManHairline : WomanHairline;
+        // u of the face's middle: a quarter turn is up.
+        var face = prone ? 0.75f : 0.25f;
+        float V(float u, float v)
+        {
+            var d = MathF.Abs(u - face);
+            var from = Along(hairline, MathF.Min(d, 1 - d) * MathF.Tau);
+            return from + ((1 - from) * v);
+        }
+        Vector3 Shell(float u, float v)
+        {
+            var hv = V(u, v);
+            var p = head.Point(u, hv);
+            var outward = Vector3.Normalize(p - head.AxisPoint(hv));
+            return p + (outward * (0.012f + (0.065f * Smooth(v / 0.3f))) * k);
+        }
+        hair.AddSurface(Shell, 48, 16, wrapU: true, (u, v) => head.AxisPoint(V(u, v)));
+    }
+
+    private static float Along((float Angle, float V)[] table, float angle)
+    {
+        for (var i = 1; i < table.Length; i++)
+        {
+            if (angle <= table[i].Angle)
+            {
+                var t = (angle - table[i - 1].Angle) / (table[i].Angle - table[i - 1].Angle);
+                return table[i - 1].V + ((table[i].V - table[i - 1].V) * Smooth(t));
+            }
+        }
+        return table[^1].V;
+    }
+
+    // A point on the face's surface across x and along z (about the head's middle), lifted off it.
+    private Vector3 OnFace(float x, float z, float lift)
+    {
+        var c = HeadCentre;
+        var front = prone ? -1f : 1f;
+        var rx = 0.73f * k;
+        var ry = 0.83f * k;
+        var across = Math.Clamp(x / rx, -0.95f, 0.95f);
+        return c + new Vector3(x, front * ((ry * MathF.Sqrt(1 - (across * across))) + lift), z);
+    }
+
+    // Soft arched brows above the closed eyes.
+    private void Brows(MeshBuilder hair)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            new Tube(
+                new Ring(OnFace(side * 0.13f * k, HeadForehead - (0.02f * k), 0.005f), 0.03f * k, 0.045f * k),
+                new Ring(OnFace(side * 0.29f * k, HeadForehead + (0.03f * k), 0.01f), 0.035f * k, 0.05f * k),
+                new Ring(OnFace(side * 0.44f * k, HeadForehead - (0.01f * k), 0.0f), 0.025f * k, 0.035f * k))
+            { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(hair, 10, 10);
+        }
+    }
+
+    // A nose, closed eyes (two dark lash arcs) and a mouth on the face side, so a face up reads as a face.
     private void Face(MeshBuilder skin)
     {
         var c = HeadCentre;
@@ -295,13 +368,25 @@ internal sealed class CustomerBody
         var tip = c + new Vector3(0, front * 0.9f * k, -0.05f * k);
         new Tube(new Ring(tip + new Vector3(0, -front * 0.12f, 0.32f * k), 0.09f * k, 0.07f * k), new Ring(tip, 0.15f * k, 0.12f * k))
         { StartCap = 0.6f, EndCap = 1 }.AddTo(skin, 16, 10);
-        foreach (var side in new[] { -1, 1 })
+        var lash = new Vector4(0.3f, 0.2f, 0.2f, 1);
+        foreach (var side in new[] { -1f, 1f })
         {
-            // Brow ridges above closed eyes.
-            var brow = c + new Vector3(side * 0.3f * k, front * 0.74f * k, 0.3f * k);
-            new Tube(new Ring(brow - new Vector3(side * 0.16f, 0, 0), 0.08f, 0.06f), new Ring(brow + new Vector3(side * 0.14f, -front * 0.05f, -0.02f), 0.07f, 0.05f))
-            { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 12, 8);
+            // Curved down like a resting smile, a little below the brows.
+            var z = HeadForehead - (0.17f * k);
+            new Tube(
+                new Ring(OnFace(side * 0.16f * k, z, 0), 0.02f * k, 0.018f * k),
+                new Ring(OnFace(side * 0.27f * k, z - (0.05f * k), 0), 0.022f * k, 0.022f * k),
+                new Ring(OnFace(side * 0.38f * k, z - (0.01f * k), 0), 0.02f * k, 0.018f * k))
+            { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 8, 8, _ => lash);
         }
+        // A calm, closed mouth: a short soft line below the nose.
+        var lips = new Vector4(0.72f, 0.48f, 0.48f, 1);
+        var mouth = HeadForehead - (0.72f * k);
+        new Tube(
+            new Ring(OnFace(-0.15f * k, mouth + (0.015f * k), -0.01f), 0.025f * k, 0.025f * k),
+            new Ring(OnFace(0, mouth, -0.005f), 0.03f * k, 0.035f * k),
+            new Ring(OnFace(0.15f * k, mouth + (0.015f * k), -0.01f), 0.025f * k, 0.025f * k))
+        { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 8, 8, _ => lips);
     }
 
     // A hand lying palm down at the end of the arm: the palm, four fingers and the thumb beside them.
