@@ -22,14 +22,15 @@ public static class SalonStoreContent
     /// <summary>One decoration: its place on the floor (y is height above it), its turn, its palette and its shape.</summary>
     private readonly record struct Decor(string Name, Vector3 Place, float Yaw, int Palette, Action<Shape> Build);
 
-    // Placed round the walls and corners, away from the bed in the middle of the room and the camera's near side.
+    // Placed round the walls and corners, away from the bed in the middle of the room, each whole in the
+    // salon view and clear of the others there (the towel cart on the free floor at the near left, below the rug).
     private static readonly Decor[] Decors =
     [
         new("BigPlant", new(0, 0, 25), 0, -1, s => Plant(s, 1.3f)),
         new("ReceptionDesk", new(13, 0, -1), 0, 0, ReceptionDesk),
         new("WallMirror", new(-9, 13, 29.3f), 0, 3, WallMirror),
         new("StylingChair", new(-9, 0, 21), 180, 0, StylingChair),
-        new("FloorLamp", new(-14, 0, 18), 0, 1, FloorLamp),
+        new("FloorLamp", new(-10.5f, 0, 26), 0, 1, FloorLamp),
         new("WallShelf", new(9, 13, 29.3f), 0, 2, WallShelf),
         new("RoundRug", new(-9, 0, 19), 0, 1, RoundRug),
         new("BigPicture", new(9, 24, 29.3f), 0, 2, s => Picture(s, 9, 7)),
@@ -39,7 +40,7 @@ public static class SalonStoreContent
         new("CornerPlant", new(26, 0, 26.5f), 0, -1, s => Plant(s, 1f)),
         new("SidePicture", new(-9, 25, 29.3f), 0, 1, s => Picture(s, 6, 8)),
         new("CoatStand", new(7, 0, 13), 0, 3, CoatStand),
-        new("TowelCart", new(-11, 0, 0), 20, 2, TowelCart),
+        new("TowelCart", new(-11.5f, 0, -11), 20, 2, TowelCart),
         new("WallClock", new(18, 25, 29.3f), 0, 0, WallClock),
         new("NailTable", new(9, 0, 21), 0, 2, NailTable),
         new("HeartSign", new(0, 23, 29.3f), 0, 0, HeartSign),
