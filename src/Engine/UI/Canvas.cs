@@ -6,13 +6,16 @@ namespace Silkwax.Engine;
 /// The root of a UI tree, drawn over the 3D view. Its rectangle covers the window: one canvas unit is
 /// <see cref="ScaleFactor"/> pixels, where the factor blends width and height ratios to
 /// <see cref="ReferenceResolution"/> in log space (<see cref="MatchWidthOrHeight"/> 0 follows the width,
-/// 1 the height, 0.5 both evenly). Canvases draw in <see cref="SortingOrder"/> (higher on top; equal
+/// 1 the height, 0.5 both evenly), or in <see cref="CanvasScaleMode.ShortSide"/> the window's short side over the
+/// reference's. Canvases draw in <see cref="SortingOrder"/> (higher on top; equal
 /// orders in the order they were enabled). A canvas below another canvas is part of that canvas's tree.
 /// </summary>
 public sealed class Canvas : Component
 {
     private Vector2 referenceResolution = new(1080, 1920);
     private float match = 0.5f;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.MatchWidthOrHeight;
+    private CanvasScaleMode modeAtLastPlace;
     private int lastWidth = -1;
     private int lastHeight = -1;
     private Vector2 referenceAtLastPlace;
@@ -40,6 +43,16 @@ public sealed class Canvas : Component
     {
         get => match;
         set => match = Mathx.Clamp01(value);
+    }
+
+    /// <summary>
+    /// How the window's pixels become canvas units: <see cref="CanvasScaleMode.MatchWidthOrHeight"/> (the
+    /// default, blending by <see cref="MatchWidthOrHeight"/>) or <see cref="CanvasScaleMode.ShortSide"/>.
+    /// </summary>
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => scaleMode = value;
     }
 
     /// <summary>Drawing order among canvases; higher draws on top and is hit first.</summary>
@@ -71,7 +84,17 @@ public sealed class Canvas : Component
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Name}' needs a RectTransform for its Canvas; create it with GameObject.CreateWith<RectTransform>.");
 
-    /// <summary>The scale factor for a window of the given size.</summary>
+    /// <summary>The scale factor for a window of the given size in <paramref name="mode"/>.</summary>
+    public static float ComputeScaleFactor(int width, int height, Vector2 reference, float match, CanvasScaleMode mode)
+    {
+        if (mode == CanvasScaleMode.ShortSide)
+        {
+            return width <= 0 || height <= 0 ? 1 : Math.Min(width, height) / MathF.Min(reference.X, reference.Y);
+        }
+        return ComputeScaleFactor(width, height, reference, match);
+    }
+
+    /// <summary>The scale factor for a window of the given size, matching width or height.</summary>
     public static float ComputeScaleFactor(int width, int height, Vector2 reference, float match)
     {
         if (width <= 0 || height <= 0)
@@ -125,7 +148,7 @@ public sealed class Canvas : Component
         rect.DrivingCanvas = this;
         var centre = new Vector3(w * 0.5f, h * 0.5f, 0);
         var moved = rect.Parent == null ? rect.LocalPosition != centre : rect.Position != centre;
-        if (!fresh && !moved && w == lastWidth && h == lastHeight && referenceAtLastPlace == referenceResolution && matchAtLastPlace == match)
+        if (!fresh && !moved && w == lastWidth && h == lastHeight && referenceAtLastPlace == referenceResolution && matchAtLastPlace == match && modeAtLastPlace == scaleMode)
         {
             return;
         }
@@ -133,7 +156,8 @@ public sealed class Canvas : Component
         lastHeight = h;
         referenceAtLastPlace = referenceResolution;
         matchAtLastPlace = match;
-        ScaleFactor = ComputeScaleFactor(w, h, referenceResolution, match);
+        modeAtLastPlace = scaleMode;
+        ScaleFactor = ComputeScaleFactor(w, h, referenceResolution, match, scaleMode);
         Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
         if (rect.Pivot != new Vector2(0.5f, 0.5f))
         {
@@ -150,6 +174,8 @@ public sealed class Canvas : Component
             rect.Position = centre;
         }
         rect.MarkPlaced();
+        // Per-shape placements and card fits first, so the tree is laid out once, already in its new shape.
+        world.GetSystem<UISystem>().ApplyLayoutRules(this);
         RectTransform.RelayoutChildren(rect, Size, new Vector2(0.5f, 0.5f));
     }
 }

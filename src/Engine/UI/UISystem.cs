@@ -15,6 +15,8 @@ public sealed class UISystem : IWorldSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> roots = new();
     private readonly List<UIDrawItem> items = new();
+    private readonly List<LayoutRule> rules = new();
+    private readonly List<LayoutRule> applying = new();
     private World? world;
     private int sequence;
     private int builtFrame = -1;
@@ -106,6 +108,52 @@ public sealed class UISystem : IWorldSystem
             canvases.Add(canvas);
         }
         builtFrame = -1;
+    }
+
+    internal void Register(LayoutRule rule)
+    {
+        if (!rules.Contains(rule))
+        {
+            rules.Add(rule);
+        }
+    }
+
+    internal void Unregister(LayoutRule rule) => rules.Remove(rule);
+
+    /// <summary>
+    /// Applies the enabled layout rules under <paramref name="canvas"/> (placements before fits), when it has
+    /// just been sized for a new window. A rule that reads its canvas while applying cannot start this again.
+    /// </summary>
+    internal void ApplyLayoutRules(Canvas canvas)
+    {
+        if (applying.Count > 0 || rules.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < rules.Count; i++)
+        {
+            var rule = rules[i];
+            if (rule.IsActiveAndEnabled && rule.RootCanvas() == canvas)
+            {
+                var at = applying.Count;
+                while (at > 0 && applying[at - 1].Order > rule.Order)
+                {
+                    at--;
+                }
+                applying.Insert(at, rule);
+            }
+        }
+        try
+        {
+            for (var i = 0; i < applying.Count; i++)
+            {
+                applying[i].ApplyNow();
+            }
+        }
+        finally
+        {
+            applying.Clear();
+        }
     }
 
     internal void Unregister(Canvas canvas)
