@@ -74,10 +74,10 @@ internal static class AdOverlayLayout
         return new Box(window.X - side - margin, margin, side, side);
     }
 
-    /// <summary>The banner strip along the bottom edge.</summary>
+    /// <summary>The banner strip along the bottom edge: the interface's banner strip, sized by the short side as the interface is.</summary>
     public static Box Banner(Vector2 window)
     {
-        var height = Math.Clamp(window.Y * 0.06f, 40, 72);
+        var height = MathF.Min(window.X, window.Y) * Tuning.BannerStrip / Tuning.ShortSideUnits;
         return new Box(0, window.Y - height, window.X, height);
     }
 }

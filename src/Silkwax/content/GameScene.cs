@@ -103,7 +103,8 @@ public static class GameScene
     private static ScreensContent.Built BuildInterface()
     {
         var canvasRect = RectTransform.Create("Canvas");
-        canvasRect.GameObject.AddComponent<Canvas>();
+        // Laid out on the window's short side, so type and buttons keep their size in every window shape.
+        canvasRect.GameObject.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ShortSide;
         return ScreensContent.Build(canvasRect);
     }
 
