@@ -64,6 +64,45 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     [Theory]
+    [InlineData("000", "", "permission denied")]
+    [InlineData("300", "", "permission denied")]
+    [InlineData("600", "", "permission denied")]
+    [InlineData("000", "below", "permission denied")]
+    [InlineData("755", "NAME", "a name in the path is longer than the file system allows")]
+    [InlineData("755", "NAME/below", "a name in the path is longer than the file system allows")]
+    public void A_data_folder_the_user_cannot_use_is_one_plain_line_and_exit_1(string mode, string below, string reason)
+    {
+        var locked = Path.Combine(dataDir, "locked");
+        Directory.CreateDirectory(locked);
+        var folder = Path.Combine(locked, below.Replace("NAME", new string('n', 300), StringComparison.Ordinal)).TrimEnd('/');
+        File.SetUnixFileMode(locked, (UnixFileMode)Convert.ToInt32(mode, 8));
+        try
+        {
+            foreach (var (args, says) in new[]
+            {
+                (new[] { "--headless", "--frames", "5", "--data-dir", folder }, "cannot use the data folder"),
+                (["save", "show", "--data-dir", folder], "cannot read the data folder"),
+                (["save", "check", "--data-dir", folder], "cannot read the data folder"),
+            })
+            {
+                if (mode == "300" && args[0] == "save")
+                {
+                    // A folder that can be entered but not listed still answers whether each data file is there.
+                    continue;
+                }
+                var run = AsUser(args);
+
+                Assert.True(run.ExitCode == 1, run.ToString());
+                Assert.Equal($"silkwax: {says} {folder}: {reason}", Assert.Single(Lines(run.Stderr)));
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Theory]
     [InlineData("--seed", "--seed", "abc")]
     [InlineData("--frames", "--headless", "--frames", "ten")]
     [InlineData("--size", "--size", "big")]
@@ -128,6 +167,12 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.Contains(name, said, StringComparison.Ordinal);
         Directory.Delete(Path.GetDirectoryName(victim)!, recursive: true);
     }
+
+    // Permissions stop everyone but root; as root the run goes without the right to pass them by.
+    private static SilkwaxProcess.Result AsUser(string[] args) =>
+        Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root"
+            ? SilkwaxProcess.Run(["--bounding-set=-dac_override,-dac_read_search", "--", SilkwaxProcess.Executable, .. args], withoutDisplay: true, executable: "setpriv")
+            : SilkwaxProcess.Run(args, withoutDisplay: true);
 
     private int StartLines() => File.Exists(LogFile) ? File.ReadAllLines(LogFile).Count(l => l.Contains(" starting; data folder ", StringComparison.Ordinal)) : 0;
 

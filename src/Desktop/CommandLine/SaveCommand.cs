@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.CommandLine;
@@ -28,12 +29,32 @@ internal static class SaveCommand
         var command = new Command(name, description) { dataDir };
         command.Validators.Add(result =>
         {
+            // A missing or twice-given value is the parser's error already; there is no value to look at.
+            if (result.GetResult(dataDir) is { Tokens.Count: > 1 } or { Tokens.Count: 0, Implicit: false })
+            {
+                return;
+            }
             if (SilkwaxCommandLine.DataDirProblem(result.GetValue(dataDir)) is { } problem)
             {
                 result.AddError(problem);
             }
         });
-        command.SetAction(result => action(Path.GetFullPath(result.GetValue(dataDir) ?? PersistentData.DefaultPath())));
+        command.SetAction(result => Run(action, Path.GetFullPath(result.GetValue(dataDir) ?? PersistentData.DefaultPath())));
         return command;
+    }
+
+    // A folder the user cannot read, or a name longer than the file system takes, is one plain line.
+    private static int Run(Func<string, int> action, string dir)
+    {
+        try
+        {
+            // Looked at first, so that a folder nobody may look into is not taken for a missing one.
+            DataFile.Exists(dir);
+            return action(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return DesktopApp.Fail($"cannot read the data folder {dir}: {DataFolderException.Plainly(ex)}");
+        }
     }
 }

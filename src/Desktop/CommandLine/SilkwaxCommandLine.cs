@@ -10,7 +10,7 @@ namespace Silkwax.Desktop.CommandLine;
 /// The executable's command line. To add an option: declare it here, add it in <see cref="Build"/>,
 /// carry it on <see cref="RunOptions"/> in <see cref="Read"/> and check combinations in
 /// <see cref="Validate"/>. Subcommands go in <see cref="Subcommands"/>.
-/// Exit codes: 0 done, 1 an error (one line on stderr), 2 a bad command line (usage on stderr).
+/// Exit codes: 0 done, 1 an error (one line on stderr), 2 a bad command line (its line and where the usage is, on stderr).
 /// </summary>
 internal sealed class SilkwaxCommandLine
 {
@@ -111,15 +111,10 @@ internal sealed class SilkwaxCommandLine
     /// <summary>Parses and runs; returns the process exit code.</summary>
     public int Invoke(IReadOnlyList<string> args)
     {
-        var result = Root.Parse(args);
-        if (result.Errors.Count > 0)
+        var result = Root.Parse(args, UsageErrors.Parsing);
+        if (UsageErrors.Of(result) is { Count: > 0 } errors)
         {
-            foreach (var error in result.Errors)
-            {
-                Console.Error.WriteLine("silkwax: " + error.Message);
-            }
-            Console.Error.WriteLine();
-            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+            UsageErrors.Write(errors, Console.Error);
             return UsageExitCode;
         }
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
