@@ -27,6 +27,10 @@ internal sealed class WindowHost
     private FrameRenderer? renderer;
     private bool captureThisFrame;
     private readonly WindowScreenCapture snapshots = new();
+    private readonly WindowSurface surface = new(highDpi: true);
+    private readonly KeyTaps taps = new();
+    private readonly FullScreenKeys windowKeys = new();
+    private readonly BorderlessFullScreen fullScreen = new();
     private long drawTicks;
     private long presentTicks;
 
@@ -75,22 +79,30 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // High-DPI: on a scaled display the window opens at its size times the scale (a framebuffer of
+        // that many pixels on macOS), so the game is as large to the eye as on an ordinary display.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
         }
+        WindowSurface.UseRawCursor();
     }
 
     private int RunWindow(ShippedAssets assets, int samples)
     {
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        surface.Update();
+        var (minWidth, minHeight) = surface.Sizes.ScaledWindowSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            fullScreen.Enter();
+            BorderlessFullScreen.Settle();
+            surface.Update();
         }
+        Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}, display scale {surface.Sizes.Scale:0.##}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
         var developer = game as IDeveloperScene;
         var frameLimit = options.Frames ?? developer?.DefaultFrames;
 
@@ -98,8 +110,8 @@ internal sealed class WindowHost
         renderer = frameRenderer;
         using var audio = RaylibAudio.Open(options.Mute);
 
-        var world = new World { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() };
-        world.Input.Backend = new RaylibInput();
+        var world = new World { ScreenWidth = surface.Width, ScreenHeight = surface.Height };
+        world.Input.Backend = new RaylibInput(surface, taps, windowKeys);
         world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
         GameStart.Run(game, world, w =>
         {
@@ -134,9 +146,16 @@ internal sealed class WindowHost
                 }
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            taps.Collect();
+            if (windowKeys.Update(
+                taps.Pressed(KeyboardKey.F11),
+                taps.Pressed(KeyboardKey.Enter) || taps.Pressed(KeyboardKey.KpEnter),
+                taps.Down(KeyboardKey.Enter) || taps.Down(KeyboardKey.KpEnter),
+                taps.Down(KeyboardKey.LeftAlt) || taps.Down(KeyboardKey.RightAlt)))
             {
-                Raylib.ToggleFullscreen();
+                // The window changes size once the window system has done it, a poll or two later:
+                // until then this frame and the next keep the old size throughout.
+                fullScreen.Toggle();
             }
             pause.Update(Raylib.IsWindowMinimized());
             if (pause.Paused)
@@ -152,8 +171,14 @@ internal sealed class WindowHost
                 targetFps = world.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            world.ScreenWidth = Raylib.GetScreenWidth();
-            world.ScreenHeight = Raylib.GetScreenHeight();
+            // One size for the whole frame: the pointer, the layout, the 3D and the picture.
+            surface.Update();
+            if (surface.Width != world.ScreenWidth || surface.Height != world.ScreenHeight)
+            {
+                Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
+            }
+            world.ScreenWidth = surface.Width;
+            world.ScreenHeight = surface.Height;
             var now = clock.Elapsed;
             var dt = (float)(now - last).TotalSeconds;
             last = now;
@@ -216,9 +241,9 @@ internal sealed class WindowHost
         renderer!.Draw(world);
         if (captureThisFrame)
         {
-            Screenshot.Capture(options.Screenshot!);
+            Screenshot.Capture(options.Screenshot!, world.ScreenWidth, world.ScreenHeight);
         }
-        snapshots.WriteIfAsked();
+        snapshots.WriteIfAsked(world.ScreenWidth, world.ScreenHeight);
         var submitted = Stopwatch.GetTimestamp();
         drawTicks = submitted - start;
         // The swap waits for the GPU to finish (and for vsync when capped).
@@ -230,7 +255,7 @@ internal sealed class WindowHost
     {
         Raylib.BeginDrawing();
         renderer!.Draw(world);
-        Screenshot.Capture(screenshot);
+        Screenshot.Capture(screenshot, world.ScreenWidth, world.ScreenHeight);
         Raylib.EndDrawing();
     }
 }

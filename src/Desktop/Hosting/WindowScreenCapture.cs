@@ -14,8 +14,8 @@ internal sealed class WindowScreenCapture : IScreenCapture
     /// <inheritdoc/>
     public void Capture(string path) => pending = path;
 
-    /// <summary>Writes the waiting picture from the frame just drawn; a failure is logged, the game goes on.</summary>
-    public void WriteIfAsked()
+    /// <summary>Writes the waiting picture from the frame just drawn, <paramref name="width"/> × <paramref name="height"/> pixels; a failure is logged, the game goes on.</summary>
+    public void WriteIfAsked(int width, int height)
     {
         if (pending == null)
         {
@@ -25,7 +25,7 @@ internal sealed class WindowScreenCapture : IScreenCapture
         pending = null;
         try
         {
-            Screenshot.Capture(path);
+            Screenshot.Capture(path, width, height);
         }
         catch (HostException ex)
         {

@@ -53,7 +53,8 @@ internal sealed class AdInputGate(IInputBackend inner, LocalAdNetwork ads, Func<
         frame.Scroll = 0;
     }
 
-    private static Vector2 WindowSize() => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    // The world's screen size is the framebuffer's, the space the pointer comes in.
+    private static Vector2 WindowSize() => new(World.Current.ScreenWidth, World.Current.ScreenHeight);
 }
 
 /// <summary>Where the advertisement overlay puts its parts, in window pixels from the top left.</summary>

@@ -32,7 +32,7 @@ internal sealed class AdOverlay(FontLibrary fonts)
         {
             return;
         }
-        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var window = new Vector2(world.ScreenWidth, world.ScreenHeight);
         if (ads.Showing is { } ad)
         {
             DrawFullScreen(ad, window, world.Time.UnscaledTime);

@@ -62,10 +62,11 @@ internal sealed class FrameRenderer : IDisposable
         set => target.Use(value);
     }
 
-    /// <summary>Draws the world (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Draws the world (between BeginDrawing and EndDrawing) at its screen size, the window framebuffer's.</summary>
     public void Draw(World world)
     {
-        target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        FrameSpace.Apply(world.ScreenWidth, world.ScreenHeight);
+        target.Begin(world.ScreenWidth, world.ScreenHeight);
         if (!scene.Draw(world))
         {
             Raylib.ClearBackground(EmptyBackground);

@@ -141,7 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix;
         ExtractFrustum(worldToCamera * projection);
         // Pixels a world unit spans at distance 1 (at any distance when orthographic).
-        pixelsPerUnit = projection.M22 * Raylib.GetRenderHeight() * 0.5f;
+        pixelsPerUnit = projection.M22 * camera.PixelHeight * 0.5f;
         orthographic = camera.Orthographic;
         nearPlane = camera.NearClipPlane;
         eyePosition = camera.Transform.Position;

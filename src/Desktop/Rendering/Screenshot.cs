@@ -4,10 +4,10 @@ using Silkwax.Desktop.Hosting;
 namespace Silkwax.Desktop.Rendering;
 
 /// <summary>Writes the frame being drawn to a PNG file (whole, through a temporary file beside it).</summary>
-internal static class Screenshot
+internal static unsafe class Screenshot
 {
-    /// <summary>Captures the current back buffer; call after drawing and before the frame ends.</summary>
-    public static void Capture(string path)
+    /// <summary>Captures the current back buffer, <paramref name="width"/> × <paramref name="height"/> pixels (the framebuffer's size); call after drawing and before the frame ends.</summary>
+    public static void Capture(string path, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
@@ -16,7 +16,9 @@ internal static class Screenshot
         try
         {
             Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromScreen();
+            // Raylib's own screen capture sizes itself from its screen size, which a full screen or a
+            // high-DPI window leaves behind the framebuffer's.
+            var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             bool written;
             try
             {

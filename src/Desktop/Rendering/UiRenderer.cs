@@ -22,6 +22,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontLibrary fonts;
     private readonly TextImageCache textImages = new();
     private readonly Vector2[] outline = new Vector2[(4 * (CornerSegments + 1)) + 1];
+    private int screenWidth;
     private int screenHeight;
 
     /// <summary>Draws with pictures from <paramref name="textures"/> and text in <paramref name="fonts"/>.</summary>
@@ -49,6 +50,7 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
+        screenWidth = world.ScreenWidth;
         screenHeight = world.ScreenHeight;
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var item in ui.DrawList)
@@ -331,7 +333,10 @@ internal sealed class UiRenderer : IDisposable
         var pictureHeight = (int)MathF.Ceiling(top + size + (lineStep * (lines - 1)) + pad - origin.Y) + 1;
         textImages.BeginRedraw(text, pictureWidth, pictureHeight, origin);
         DrawLines(look, look.Offset - origin, top, column, lineStep);
-        return textImages.EndRedraw(text);
+        var picture = textImages.EndRedraw(text);
+        // Drawing into the picture left raylib's own window setting behind.
+        FrameSpace.Apply(screenWidth, screenHeight);
+        return picture;
     }
 
     // The text's lines with their outline, the block's top-left at origin.
