@@ -61,7 +61,8 @@ internal static class DesktopApp
     /// <summary>Writes the one error line and returns the error exit code.</summary>
     public static int Fail(string message)
     {
-        Console.Error.WriteLine("silkwax: " + message);
+        // The line often names a path from the command line: escaped, it stays one line.
+        Console.Error.WriteLine("silkwax: " + Log.Escape(message));
         return SilkwaxCommandLine.ErrorExitCode;
     }
 

@@ -47,21 +47,35 @@ public static class Log
         }
     }
 
-    /// <summary>Writes one line.</summary>
+    /// <summary>
+    /// Writes one line. Every control character in <paramref name="message"/> is escaped here (see
+    /// <see cref="Escape"/>), so no text from a file, a name or the command line can end the line or
+    /// start a forged one, whichever call site put it in.
+    /// </summary>
     public static void Write(string message)
     {
+        message = Escape(message ?? string.Empty);
         var stamp = Clock.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " ";
         string? notice;
+        string? movedAside;
         lock (Gate)
         {
-            if (!WriteToFile(stamp + message, out notice) || toStderr)
+            if (!WriteToFile(stamp, message, out notice, out movedAside) || toStderr)
             {
+                if (movedAside != null)
+                {
+                    ToStderr(stamp + movedAside);
+                }
                 ToStderr(stamp + message);
             }
             if (notice != null)
             {
                 ToStderr(stamp + notice);
             }
+        }
+        if (movedAside != null)
+        {
+            LineWritten?.Invoke(movedAside);
         }
         LineWritten?.Invoke(message);
         if (notice != null)
@@ -70,6 +84,47 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// <paramref name="text"/> as one line: control characters become <c>\n</c>, <c>\r</c>, <c>\t</c> or
+    /// <c>\u001b</c>, and so do the Unicode line and paragraph separators and the bidirectional overrides
+    /// (which a viewer would otherwise honour). Backslashes stay as they are, so Windows paths stay readable.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var first = 0;
+        while (first < text.Length && !NeedsEscape(text[first]))
+        {
+            first++;
+        }
+        if (first == text.Length)
+        {
+            return text;
+        }
+        var escaped = new StringBuilder(text.Length + 16);
+        escaped.Append(text, 0, first);
+        for (var i = first; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!NeedsEscape(c))
+            {
+                escaped.Append(c);
+                continue;
+            }
+            escaped.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+            });
+        }
+        return escaped.ToString();
+    }
+
+    private static bool NeedsEscape(char c) =>
+        char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069');
+
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The log is the engine's one way to stderr.")]
     private static void ToStderr(string line) => Console.Error.WriteLine(line);
 
@@ -77,10 +132,12 @@ public static class Log
     public static void Exception(Exception ex, string context) => Write($"{context}: {ex.GetType().Name}: {ex.Message}");
 
     // False when the line could not go to the file (none, or a full, read-only or hostile folder).
-    // The notice says, once until the file works again, why lines go to stderr instead.
-    private static bool WriteToFile(string line, out string? notice)
+    // The notice says, once until the file works again, why lines go to stderr instead; movedAside says
+    // that what stood at the log's name was not our file and a fresh one was started (written first).
+    private static bool WriteToFile(string stamp, string message, out string? notice, out string? movedAside)
     {
         notice = null;
+        movedAside = null;
         if (filePath == null || reopening)
         {
             return false;
@@ -89,9 +146,13 @@ public static class Log
         {
             if (file == null || file.Length > MaxFileBytes)
             {
-                Reopen();
+                movedAside = Reopen();
+                if (movedAside != null)
+                {
+                    file!.Write(NoBom.GetBytes(stamp + movedAside + "\n"));
+                }
             }
-            file!.Write(NoBom.GetBytes(line + "\n"));
+            file!.Write(NoBom.GetBytes(stamp + message + "\n"));
             fileFailing = false;
             return true;
         }
@@ -102,21 +163,25 @@ public static class Log
             if (!fileFailing)
             {
                 fileFailing = true;
-                notice = $"The log file cannot be written ({ex.Message}); log lines go to stderr until it can.";
+                notice = Escape($"The log file cannot be written ({ex.Message}); log lines go to stderr until it can.");
             }
             return false;
         }
     }
 
-    private static void Reopen()
+    // Opens the file, first moving aside whatever is at its name that is not our own file (a link, a second
+    // name of a file elsewhere, a pipe), and cuts it back to its newest half when it has grown too long.
+    private static string? Reopen()
     {
         CloseFile();
         var path = filePath!;
         reopening = true;
         try
         {
-            if (DataFile.Exists(path) && new FileInfo(path) is { LinkTarget: null, Length: > MaxFileBytes })
+            var stream = DataFile.OpenOwnAppend(path, out var movedAside);
+            if (stream.Length > MaxFileBytes)
             {
+                stream.Dispose();
                 // Keep the newest half, from the start of a line.
                 var bytes = DataFile.ReadTail(path, (int)MaxFileBytes / 2);
                 var keepFrom = 0;
@@ -125,8 +190,10 @@ public static class Log
                     keepFrom++;
                 }
                 AtomicFile.WriteAllBytes(path, bytes.AsSpan(Math.Min(keepFrom + 1, bytes.Length)));
+                stream = DataFile.OpenAppend(path);
             }
-            file = DataFile.OpenAppend(path);
+            file = stream;
+            return movedAside == null ? null : Escape(movedAside);
         }
         finally
         {

@@ -183,9 +183,14 @@ public sealed class EventLog : IDisposable
             {
                 File.Move(FilePath, Path.ChangeExtension(FilePath, ".1.jsonl"), overwrite: true);
             }
-            // The system's append mode, never through a link: lines of one write land whole and in the folder.
-            using (var stream = DataFile.OpenAppend(FilePath))
+            // The system's append mode, never through a link nor into a file that has a name elsewhere too:
+            // lines of one write land whole and in the folder.
+            using (var stream = DataFile.OpenOwnAppend(FilePath, out var movedAside))
             {
+                if (movedAside != null)
+                {
+                    Log.Write(movedAside);
+                }
                 foreach (var line in lines)
                 {
                     stream.Write(line);

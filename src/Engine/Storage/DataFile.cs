@@ -28,7 +28,10 @@ public static class DataFile
     /// <summary>The last <paramref name="bytes"/> bytes (or all, when shorter) of the regular file at <paramref name="path"/>.</summary>
     public static byte[] ReadTail(string path, int bytes) => Read(path, bytes, tail: true);
 
-    /// <summary>Opens <paramref name="path"/> for appending (created when missing); a link, pipe or folder there raises <see cref="NotRegularFileException"/>.</summary>
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending (created when missing); a link, pipe or folder there, or a
+    /// file with a second name elsewhere (a hard link), raises <see cref="NotRegularFileException"/>.
+    /// </summary>
     public static FileStream OpenAppend(string path)
     {
         if (!NativeFile.Supported)
@@ -43,6 +46,12 @@ public static class DataFile
         try
         {
             RefuseUnlessRegular(path, NativeFile.Describe(handle).Kind);
+            // A second name means the same file lives somewhere else too: appending would write outside the folder.
+            var links = NativeFile.LinkCount(handle);
+            if (links > 1)
+            {
+                throw new NotRegularFileException(path, $"a file with {links} hard links") { IsSharedFile = true };
+            }
             return new FileStream(handle, FileAccess.Write, bufferSize: 0);
         }
         catch
@@ -50,6 +59,27 @@ public static class DataFile
             handle.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens a file the game appends to on its own (the log, the events). A file with a second name elsewhere
+    /// (a hard link) is moved aside to <c>path.refused-TIME</c> (a rename: the other name and its content are
+    /// untouched) and a fresh file started; <paramref name="movedAside"/> then says so in one line. A link, pipe
+    /// or folder there still raises <see cref="NotRegularFileException"/> and stays where it is.
+    /// </summary>
+    public static FileStream OpenOwnAppend(string path, out string? movedAside)
+    {
+        movedAside = null;
+        try
+        {
+            return OpenAppend(path);
+        }
+        catch (NotRegularFileException shared) when (shared.IsSharedFile)
+        {
+            var target = AtomicFile.MoveAsideAs(path, "refused");
+            movedAside = $"{Path.GetFileName(path)} was {shared.What} (the same file under another name, perhaps outside the data folder): moved aside to {Path.GetFileName(target)}; a fresh file started";
+        }
+        return OpenAppend(path);
     }
 
     /// <summary>Creates a file that must not exist yet (a link in its place counts as existing), for writing.</summary>

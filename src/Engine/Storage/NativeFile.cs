@@ -22,6 +22,7 @@ internal static partial class NativeFile
     private const int NoFollowLink = 0x100;
     private const int CurrentFolder = -100;
     private const int StatxType = 0x1;
+    private const int StatxLinks = 0x4;
     private const int StatxSize = 0x200;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
@@ -84,6 +85,17 @@ internal static partial class NativeFile
             throw Failure("describe", "an open file");
         }
         return (KindOf(BitConverter.ToUInt16(buffer, 28)), BitConverter.ToInt64(buffer, 40));
+    }
+
+    /// <summary>How many names (hard links) the open file has.</summary>
+    public static int LinkCount(SafeFileHandle handle)
+    {
+        var buffer = new byte[256];
+        if (statx(handle, "", EmptyPath, StatxLinks, buffer) != 0)
+        {
+            throw Failure("describe", "an open file");
+        }
+        return (int)Math.Min(BitConverter.ToUInt32(buffer, 16), int.MaxValue);
     }
 
     /// <summary>What the path names (a link itself, or what it points at); null when nothing is there.</summary>

@@ -2,7 +2,7 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// A data file's name holds something the game does not read or write through: a folder, a named
-/// pipe, a device, a socket, or (where the game writes) a link. The thing is left where it is.
+/// pipe, a device, a socket, or (where the game writes) a link, or a file with a second name elsewhere.
 /// </summary>
 public sealed class NotRegularFileException : IOException
 {
@@ -19,4 +19,7 @@ public sealed class NotRegularFileException : IOException
 
     /// <summary>What is there, in words.</summary>
     public string What { get; }
+
+    /// <summary>A regular file, but one that has a second name (a hard link), so it may belong somewhere else.</summary>
+    public bool IsSharedFile { get; init; }
 }

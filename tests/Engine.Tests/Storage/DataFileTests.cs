@@ -177,4 +177,61 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Single(lines, l => l.Contains("events", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("silkwax.log")]
+    [InlineData(EventLog.FileName)]
+    public void A_log_file_with_a_second_name_elsewhere_is_moved_aside_and_a_fresh_one_started(string name)
+    {
+        var victim = elsewhere.File("victim");
+        File.WriteAllText(victim, "keep me\n");
+        var path = folder.File(name);
+        HardLink(victim, path);
+
+        Log.Open(folder.Path, echoToStderr: false);
+        Log.Write("a line the game writes");
+        using (var events = new EventLog(folder.Path))
+        {
+            events.Append("analytics", "design", "game_start");
+            Assert.True(events.Flush());
+        }
+        Log.Open(null);
+
+        Assert.Equal("keep me\n", File.ReadAllText(victim));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, name + ".refused-*"));
+        Assert.Equal("keep me\n", File.ReadAllText(aside));
+        Assert.Contains(name == EventLog.FileName ? "game_start" : "a line the game writes", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Single(lines, l => l.StartsWith(name + " was a file with 2 hard links", StringComparison.Ordinal) && l.Contains("moved aside to " + Path.GetFileName(aside), StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith(name + " was", StringComparison.Ordinal) && File.ReadAllText(folder.File("silkwax.log")).Contains(l, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":\"1\n10:00:00.000 FORGED LINE\"}", "1\\n10:00:00.000 FORGED LINE")]
+    [InlineData("a\r\n10:00:00.000 FORGED", "a\\r\\n10:00:00.000 FORGED")]
+    [InlineData("\u001b[2J\u001b]0;title\u0007", "\\u001b[2J\\u001b]0;title\\u0007")]
+    [InlineData("tab\there", "tab\\there")]
+    [InlineData("next\u2028line\u0085", "next\\u2028line\\u0085")]
+    [InlineData("\u202egnp.exe", "\\u202egnp.exe")]
+    [InlineData("C:\\Users\\Ana\\Silkwax", "C:\\Users\\Ana\\Silkwax")]
+    public void Outside_text_in_a_log_line_is_escaped_so_no_line_can_be_forged(string value, string shown)
+    {
+        Log.Open(folder.Path, echoToStderr: false);
+        Log.Write($"Stored preference read: {value}");
+        Log.Exception(new IOException(value), "Reading " + value);
+        Log.Open(null);
+
+        var written = File.ReadAllText(folder.File("silkwax.log"), Encoding.UTF8).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, written.Length);
+        Assert.EndsWith("Stored preference read: " + (value.StartsWith('{') ? "{\"version\":\"" + shown + "\"}" : shown), written[0], StringComparison.Ordinal);
+        Assert.Contains(shown, written[1], StringComparison.Ordinal);
+        Assert.All(written, l => Assert.DoesNotContain(l, c => char.IsControl(c) || c is '\u2028' or '\u202e'));
+        Assert.Contains("Stored preference read: " + (value.StartsWith('{') ? "{\"version\":\"" + shown + "\"}" : shown), lines);
+    }
+
+    private static void HardLink(string existing, string name)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, name]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
 }
