@@ -14,7 +14,8 @@ public static partial class ScreensContent
     /// <summary>
     /// The "more games" tile on the main screen, left under the free coins and the shop: a square card with the other
     /// game's looping pictures and its caption, popping in when the scheduler shows it and shrinking away
-    /// when it hides it. A tap goes to the view's store page. The tile starts hidden.
+    /// when it hides it. A tap goes to the view's store page, or, with none, opens the card about the game
+    /// (in front of every screen and pop-up). The tile starts hidden.
     /// </summary>
     public static AnimCrossPromoView BuildCrossPromoView(MainScreen main)
     {
@@ -62,6 +63,49 @@ public static partial class ScreensContent
         view.animator = animator;
         view.showClip = CrossPromoShow;
         view.hideClip = CrossPromoHide;
+        view.aboutCard = BuildCrossPromoAboutCard(main.Transform.Root);
         return view;
+    }
+
+    /// <summary>
+    /// The card about an advertised game, a pop-up like the others: a veil, a cream card with the game's name,
+    /// its loop in a rounded frame, its caption and a few lines, a cross and a CLOSE button (Escape and Enter
+    /// press them). Built last under the canvas, so it draws in front of everything.
+    /// </summary>
+    internal static CrossPromoAboutCard BuildCrossPromoAboutCard(Transform canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var rect = Fill("CrossPromoAbout", canvas);
+        var card = rect.GameObject.AddComponent<CrossPromoAboutCard>();
+        card.AnimationPlayer = ScreenStates(rect.GameObject);
+        card.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        card.describe = Tuning.CrossPromoGame;
+        Veil(rect);
+        var panel = Panel("Card", rect, Centre, new Vector2(0, 40), new Vector2(860, 1180));
+        Label(Rect("Heading", panel, Top, new Vector2(0, -80), new Vector2(600, 50)), "MORE GAMES", Tuning.SmallSize * 0.8f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        card.title = Label(Rect("Title", panel, Top, new Vector2(0, -160), new Vector2(760, 110)), string.Empty, Tuning.TitleSize, Tuning.Plum, onColour: false);
+        var frame = Rect("Frame", panel, Centre, new Vector2(0, 160), new Vector2(400, 400));
+        Shape(frame, Tuning.Blush.WithAlpha(0.35f), 44);
+        card.picture = Picture(Rect("Clip", frame, Centre, Vector2.Zero, new Vector2(360, 360)), null, Tuning.Cream);
+        card.picture.CornerRadius = 36;
+        card.caption = Label(Rect("Caption", panel, Centre, new Vector2(0, -110), new Vector2(780, 80)), string.Empty, Tuning.BodySize * 0.85f, Tuning.Plum, onColour: false);
+        card.about = Label(Rect("About", panel, Centre, new Vector2(0, -260), new Vector2(760, 190)), string.Empty, Tuning.SmallSize, Tuning.Plum.WithAlpha(0.8f), onColour: false);
+        card.about.Bold = false;
+        card.about.LineSpacing = 1.15f;
+        var close = Pill("CloseWide", panel, Bottom, new Vector2(0, 120), new Vector2(520, Tuning.ButtonHeight), Tuning.Lavender, "CLOSE", Tuning.NumberSize * 0.75f, card.Close);
+        var cross = CloseButton(panel, card.Close);
+        if (canvas.GameObject.GetComponent<UISound>() is { } click)
+        {
+            close.Button.OnClick.AddListener(click.PlayClick);
+            cross.OnClick.AddListener(click.PlayClick);
+        }
+        if (canvas.GameObject.GetComponent<ScreenKeys>() is { } keys)
+        {
+            keys.popups.Insert(0, card);
+            keys.mainButtons[card] = close.Button;
+            keys.closeButtons[card] = cross;
+        }
+        rect.GameObject.SetActive(false);
+        return card;
     }
 }

@@ -100,4 +100,12 @@ public static partial class Tuning
         "Swipe fast to rip\nthe strip off!",
         "Hold to spray\nthe soothing mist",
     ];
+
+    /// <summary>What the card about another game says (its name and a few lines), by the key its cross-promotion ad carries.</summary>
+    public static (string Title, string About) CrossPromoGame(string key) => key switch
+    {
+        "petalpress" => ("Petal Press", "Pick blossoms in a sunny garden,\nlay them in the press and frame\nthe prettiest pages."),
+        "nailnook" => ("Nail Nook", "Shape, paint and polish nails\nfor the regulars of a cosy\ncorner salon."),
+        _ => (key, string.Empty),
+    };
 }

@@ -23,6 +23,9 @@ public class CrossPromoView : Component
     /// <summary>The advertised game's key.</summary>
     public string appKey = string.Empty;
 
+    /// <summary>The card about the game that a tap opens when there is no store page to open; may be absent.</summary>
+    public CrossPromoAboutCard? aboutCard;
+
     private Texture2D? shownFrame;
 
     /// <summary>The clip loaded last; null when its path named no clip.</summary>
@@ -70,11 +73,18 @@ public class CrossPromoView : Component
     /// <summary>Same as <see cref="Hide"/>.</summary>
     public virtual void Disable() => Hide();
 
-    /// <summary>A tap: reports the click, then opens the store page (the opener refuses anything but http(s)).</summary>
+    /// <summary>
+    /// A tap: reports the click, then opens the store page (the opener refuses anything but https). A view
+    /// without a store page, or one the desktop could not open, shows the card about the game instead.
+    /// </summary>
     public void OnInteract()
     {
         GAME.GAMEMANAGER?.SetEvent("CrossPromeClick");
-        Services.Urls.Open(storeUrl);
+        var opened = !string.IsNullOrWhiteSpace(storeUrl) && Services.Urls.Open(storeUrl);
+        if (!opened && aboutCard)
+        {
+            aboutCard!.ShowFor(this);
+        }
     }
 
     /// <inheritdoc/>

@@ -64,10 +64,88 @@ public class CrossPromoTileTests
         Assert.NotNull(view.Clip);
         Assert.NotNull(view.rawImage!.Sprite);
         Assert.NotEmpty(view.messageText!.Value);
-        Assert.StartsWith("https://", view.storeUrl, StringComparison.Ordinal);
+        // The shipped cards carry no store page: a tap opens the card about the game.
+        Assert.Empty(view.storeUrl);
 
         GAME.GAMEMANAGER!.StartGame();
         game.RunFrames(60);
         Assert.False(card.ActiveInHierarchy);
     }
+
+    private sealed class Opener : IUrlOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return UrlPolicy.CheckForBrowser(url, out _) != null;
+        }
+    }
+
+    [Theory]
+    [InlineData("", false, "Escape")]
+    [InlineData("https://store.example.com/petal-press", true, null)]
+    [InlineData("http://store.example.com/petal-press", false, "cross")]
+    [InlineData("javascript:alert(1)", false, "CLOSE")]
+    public void A_tap_on_the_tile_opens_its_store_page_or_else_the_card_about_the_game(string link, bool browser, string? closeBy)
+    {
+        var opener = new Opener();
+        using var game = new Silkwax.Tests.Core.HeadlessGame(plugIn: _ =>
+        {
+            Silkwax.Engine.Services.Ads = new LocalAdNetwork();
+            Silkwax.Engine.Services.Video = new PictureSequencePlayer();
+            Silkwax.Engine.Services.Urls = opener;
+        });
+        game.RunFrames(60);
+        var view = Assert.Single(GAME.ObjectHandler!.CrossPromoViews);
+        var about = view.aboutCard!;
+        if (link.Length > 0)
+        {
+            view.storeUrl = link;
+        }
+
+        game.Click(CentreOf(view.Transform.Find("Card/Face")!));
+        game.RunFrames(30);
+
+        Assert.Equal("CrossPromeClick", Assert.Single(game.Events.Social, e => e.StartsWith("Cross", StringComparison.Ordinal)));
+        Assert.Equal(link.Length == 0 ? [] : [link], opener.Opened);
+        Assert.Equal(!browser, about.GameObject.ActiveInHierarchy);
+        if (browser)
+        {
+            return;
+        }
+        Assert.Same(view, about.From);
+        var (title, lines) = Tuning.CrossPromoGame(view.appKey);
+        Assert.NotEqual(view.appKey, title);
+        Assert.Equal(title, about.title!.Value);
+        Assert.Equal(lines, about.about!.Value);
+        Assert.Equal(view.messageText!.Value, about.caption!.Value);
+        Assert.NotNull(about.picture!.Sprite);
+        // The card is in front: a tap on the tile's place now lands on the card, not on the tile again.
+        game.Click(CentreOf(view.Transform.Find("Card/Face")!));
+        game.RunFrames(5);
+        Assert.Single(game.Events.Social, e => e.StartsWith("Cross", StringComparison.Ordinal));
+
+        switch (closeBy)
+        {
+            case "Escape":
+                game.Input.SetKey(KeyCode.Escape, true);
+                game.RunFrames(1);
+                game.Input.SetKey(KeyCode.Escape, false);
+                break;
+            case "cross":
+                game.Click(CentreOf(about.Transform.Find("Card/Close/Face")!));
+                break;
+            default:
+                game.Click(CentreOf(about.Transform.Find("Card/CloseWide/Face")!));
+                break;
+        }
+        game.RunFrames(60);
+
+        Assert.False(about.GameObject.ActiveInHierarchy);
+        Assert.True(view.GameObject.ActiveInHierarchy);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(Transform part) => ((RectTransform)part).GetScreenRect().Center;
 }

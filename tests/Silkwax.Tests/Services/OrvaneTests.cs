@@ -17,7 +17,9 @@ public class OrvaneTests
         Assert.True(OrvaneAds.Properties.EnableRewardVideo);
         var container = Assert.Single(settings.CrossPromoContainers);
         Assert.Equal(CrossPromoVideoType.Square, container.VideoType);
-        Assert.All(container.CrossPromoAds, ad => Assert.StartsWith("https://", ad.StoreUrl, StringComparison.Ordinal));
+        // No store pages yet: a tap on a card opens the card about the game, never a made-up address.
+        Assert.All(container.CrossPromoAds, ad => Assert.Equal((string.Empty, string.Empty), (ad.StoreUrl, ad.AppleStoreUrl)));
+        Assert.All(container.CrossPromoAds, ad => Assert.NotEqual(ad.GameKey, Tuning.CrossPromoGame(ad.GameKey).Title));
         Assert.Equal("silkwax-local", OrvaneModule.Ads.Internal.MediationManager.APP_KEY);
     }
 
