@@ -1,3 +1,4 @@
+using System.Globalization;
 using Silkwax.Desktop.Scenes;
 using Silkwax.Engine;
 
@@ -61,6 +62,45 @@ public sealed class KitSceneTests : IDisposable
 
         Assert.Equal(first, Caption(host));
         Assert.NotEqual(first, last);
+    }
+
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("he-IL")]
+    public void Every_page_plays_through_under_a_locale_of_another_calendar_with_the_clock_in_2099(string locale)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(locale);
+        try
+        {
+            var start = new DateTime(2099, 5, 6, 7, 8, 9, DateTimeKind.Local);
+            HeadlessHost? host = null;
+            host = new HeadlessHost(new KitScene(), w => w.Clock.Override(() => start.AddSeconds(host?.World.Time.UnscaledTime ?? 0)));
+            var turner = host.World.FindObjectsOfType<KitScene.PageTurner>().Single();
+            var chestTexts = new HashSet<string>(StringComparer.Ordinal);
+            for (var i = 0; i < KitScene.PageCount; i++)
+            {
+                for (var f = 0; f < turner.Pages[i].Frames; f++)
+                {
+                    host.RunFrames(1);
+                    if (host.World.FindObjectOfType<DailyChestView>() is { } chest && chest.GameObject.ActiveInHierarchy)
+                    {
+                        chestTexts.Add(chest.CooldownInfo);
+                    }
+                }
+            }
+
+            // The chest's page counted down in Gregorian seconds and turned ready.
+            Assert.Contains("00:00:05", chestTexts);
+            Assert.Contains("Collect Reward", chestTexts);
+            Assert.Equal(0, turner.Index);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]

@@ -63,7 +63,8 @@ public class AdsController : Component
             lastShowed = now;
             Log.Write("Inter Showed");
         }
-        Log.Write("Diff : " + (now - lastShowed).ToString(CultureInfo.CurrentCulture));
+        // A log line is read by tools, so its number is written the same in every locale.
+        Log.Write("Diff : " + (now - lastShowed).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The reward was earned: runs the request's success callback.</summary>

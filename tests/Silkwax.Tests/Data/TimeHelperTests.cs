@@ -25,30 +25,50 @@ public sealed class TimeHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "2026/12/22 18:05:09")]
-    [InlineData("de-DE", "2026.12.22 18:05:09")]
-    [InlineData("fi-FI", "2026.12.22 18.05.09")]
-    [InlineData("ar-SA", "1448\u200f/07\u200f/13 18:05:09")]
-    public void The_local_time_is_written_with_the_cultures_separators_and_reads_back(string cultureName, string text)
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("fi-FI")]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("he-IL")]
+    public void The_local_time_is_written_in_the_gregorian_calendar_with_slashes_and_colons_whatever_the_culture_and_reads_back(string cultureName)
     {
         CultureInfo.CurrentCulture = new CultureInfo(cultureName);
 
-        Assert.Equal(text, TimeHelper.GetLocalTimeAsString(DateType.Now));
-        Assert.Equal(Now, TimeHelper.ConvertToDateTime(text));
-        Assert.Equal(0, TimeHelper.SubstractCurrent(text, DateType.Now));
+        Assert.Equal("2026/12/22 18:05:09", TimeHelper.GetLocalTimeAsString(DateType.Now));
+        Assert.Equal(Now, TimeHelper.ConvertToDateTime("2026/12/22 18:05:09"));
+        Assert.Equal(0, TimeHelper.SubstractCurrent("2026/12/22 18:05:09", DateType.Now));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
     public void Adding_twenty_seconds_ten_seconds_before_midnight_gives_the_next_day(string cultureName)
     {
         CultureInfo.CurrentCulture = new CultureInfo(cultureName);
-        var beforeMidnight = new DateTime(2026, 12, 31, 23, 59, 50).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.CurrentCulture);
 
-        var later = TimeHelper.AddTime(beforeMidnight, 20);
+        var later = TimeHelper.AddTime("2026/12/31 23:59:50", 20);
 
+        Assert.Equal("2027/01/01 00:00:10", later);
         Assert.Equal(new DateTime(2027, 1, 1, 0, 0, 10), TimeHelper.ConvertToDateTime(later));
+    }
+
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("he-IL")]
+    public void Past_the_end_of_the_umm_al_qura_calendar_time_texts_are_still_written_and_read(string cultureName)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(cultureName);
+        World.Current.Clock.Override(() => new DateTime(2099, 5, 6, 7, 8, 9, DateTimeKind.Local));
+
+        Assert.Equal("2099/05/06 07:08:09", TimeHelper.GetLocalTimeAsString(DateType.Now));
+        Assert.Equal("2099/05/06 07:08:29", TimeHelper.AddTime(TimeHelper.GetLocalTimeAsString(DateType.Now), 20));
+        Assert.Equal(-20, TimeHelper.SubstractCurrent("2099/05/06 07:08:29", DateType.Now));
     }
 
     [Fact]

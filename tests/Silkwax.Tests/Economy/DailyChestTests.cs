@@ -183,6 +183,32 @@ public sealed class DailyChestTests : IDisposable
         Assert.True(restarted.IsTaking);
     }
 
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("he-IL")]
+    public void Under_any_locale_past_2077_the_stored_opening_time_is_gregorian_and_a_restart_counts_down_to_it(string locale)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(locale);
+        now = new DateTime(2099, 12, 31, 23, 0, 0, DateTimeKind.Local);
+        var chest = BuildChest();
+        var adapter = Adapter(chest, 3725);
+        adapter.Initialize();
+        chest.Handler.OpenChest(100);
+
+        adapter.CollectReward();
+
+        Assert.Equal("2100/01/01 00:02:05", Prefs.GetString(GameDailyChestHandler.OpenTimeKey));
+        Assert.Equal("01:02:05", chest.View.CooldownInfo);
+        world.Dispose();
+        now = now.AddSeconds(3600);
+        world = Restart();
+        var again = BuildChest();
+        Adapter(again, 3725).Initialize();
+        Assert.Equal("00:02:05", again.View.CooldownInfo);
+    }
+
     [Fact]
     public void A_stored_opening_time_further_ahead_than_one_cooldown_is_brought_back_to_one_cooldown()
     {

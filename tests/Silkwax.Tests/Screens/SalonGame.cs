@@ -9,15 +9,25 @@ namespace Silkwax.Tests.Screens;
 /// <summary>The real game on the headless host, with the steps a customer's screens go through.</summary>
 public sealed class SalonGame : IDisposable
 {
-    /// <summary>A salon on a fresh folder; <paramref name="ads"/> plugs in an ad network (none: every reward at once).</summary>
-    public SalonGame(Action<PlayerData>? stored = null, bool groupB = false, IAdNetwork? ads = null)
+    /// <summary>
+    /// A salon on a fresh folder; <paramref name="ads"/> plugs in an ad network (none: every reward at once);
+    /// <paramref name="plugIn"/> runs on the new world before the game is built (to pin its clock).
+    /// </summary>
+    public SalonGame(Action<PlayerData>? stored = null, bool groupB = false, IAdNetwork? ads = null, Action<World>? plugIn = null)
     {
         Game = new HeadlessGame(prepare: stored == null ? null : _ =>
         {
             DataManager.Initialize();
             stored(DataManager.Player);
             DataManager.Player.Save();
-        }, plugIn: ads == null ? null : _ => Silkwax.Engine.Services.Ads = ads);
+        }, plugIn: world =>
+        {
+            if (ads != null)
+            {
+                Silkwax.Engine.Services.Ads = ads;
+            }
+            plugIn?.Invoke(world);
+        });
         if (groupB)
         {
             ABTestController.ABTestResults = [new ABTestResults(0, [ABTestGroups.B])];

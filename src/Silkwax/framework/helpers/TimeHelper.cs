@@ -5,8 +5,10 @@ using Silkwax.Engine;
 namespace Varnik.Helpers;
 
 /// <summary>
-/// The game's time texts ("yyyy/MM/dd HH:mm:ss" under the current culture, so the separators are the
-/// culture's) and a stopwatch on the seconds since start-up.
+/// The game's time texts and a stopwatch on the seconds since start-up. A time text is
+/// "yyyy/MM/dd HH:mm:ss" in the Gregorian calendar with "/" and ":", whatever the player's locale:
+/// texts are stored, and a locale's own calendar may not even reach the date (Umm al-Qura ends in
+/// 2077, the Hebrew one in 2239) or would shift the year (Thai Buddhist).
 /// </summary>
 public static class TimeHelper
 {
@@ -29,9 +31,9 @@ public static class TimeHelper
     /// <summary>Both times counted in seconds since the earliest date-time, added.</summary>
     public static double Addition(DateTime time, DateTime addedTime) => Seconds(time) + Seconds(addedTime);
 
-    /// <summary>Reads a time text with the culture's general parser; a text that does not parse reads as the earliest date-time.</summary>
+    /// <summary>Reads a time text with the general parser of the invariant culture; a text that does not parse reads as the earliest date-time.</summary>
     public static DateTime ConvertToDateTime(string timeStr) =>
-        DateTime.TryParse(timeStr, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
+        DateTime.TryParse(timeStr, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
 
     /// <summary>
     /// The time text <paramref name="timeStepAsSecond"/> seconds after the time text <paramref name="clickTime"/>.
@@ -49,7 +51,7 @@ public static class TimeHelper
 
     /// <summary>Never implemented: raises <see cref="NotImplementedException"/>.</summary>
     public static string AddTime(DateTime localTime, int nOTIFICATION_TIME_FREQ) =>
-        throw new NotImplementedException($"AddTime({localTime:o}, {nOTIFICATION_TIME_FREQ}) has no implementation.");
+        throw new NotImplementedException(FormattableString.Invariant($"AddTime({localTime:o}, {nOTIFICATION_TIME_FREQ}) has no implementation."));
 
     /// <summary>Starts the stopwatch.</summary>
     public static void StartTimer() => time = Time.TimeSinceStart;
@@ -67,7 +69,7 @@ public static class TimeHelper
 
     private static DateTime Current(DateType dateType) => dateType == DateType.UTCNow ? Clock.UtcNow : Clock.LocalNow;
 
-    private static string ToText(DateTime value) => value.ToString(Pattern, CultureInfo.CurrentCulture);
+    private static string ToText(DateTime value) => value.ToString(Pattern, CultureInfo.InvariantCulture);
 
     private static double Seconds(DateTime value) => (double)value.Ticks / TimeSpan.TicksPerSecond;
 
