@@ -54,6 +54,11 @@ internal static class AutoplayRun
         {
             return DesktopApp.Fail($"autoplay found {soak.Problems.Count} problems; the first: {soak.Problems[0]}");
         }
+        // Said, not failed: the game put these right itself (the log has them too).
+        foreach (var recovery in soak.Recoveries)
+        {
+            Console.WriteLine("recovered: " + recovery);
+        }
         return 0;
     }
 

@@ -9,6 +9,8 @@ namespace Silkwax.Desktop.Autoplay;
 /// customer (nothing changed the coins but the two coin paths), every record file decodes and holds
 /// together after every save, no exception or error reaches the log, and managed memory stays flat
 /// (after the last customer within 10 % of after customer 100, once a run is long enough to tell).
+/// A line the game wrote as a recovery (a damaged file moved aside, a value brought into range) is
+/// kept as a recovery and reported, never counted as a problem: putting that right is the game's job.
 /// </summary>
 internal sealed partial class SoakChecks : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed partial class SoakChecks : IDisposable
 
     private readonly string dataDir;
     private readonly List<string> problems = [];
+    private readonly List<string> recoveries = [];
     private readonly IDisposable logListener;
     private long startBalance;
     private long startSum;
@@ -37,6 +40,9 @@ internal sealed partial class SoakChecks : IDisposable
 
     /// <summary>What went wrong, in the order it was seen.</summary>
     public IReadOnlyList<string> Problems => problems;
+
+    /// <summary>What the game put right by itself, as its log said, in the order it was seen.</summary>
+    public IReadOnlyList<string> Recoveries => recoveries;
 
     /// <summary>Record files checked after a save.</summary>
     public int SavesChecked { get; private set; }
@@ -94,7 +100,7 @@ internal sealed partial class SoakChecks : IDisposable
                 Add(string.Create(CultureInfo.InvariantCulture, $"managed memory grew {growth:0.0%} from customer {MemoryBaseCustomer} to customer {customers}"));
             }
         }
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Soak: coin ledger {CoinLedger.Changes} changes summing to {CoinLedger.Sum - startSum}, balance {startBalance} to {DataManager.Player.Coin} ({moved:+0;-0;0}); {SavesChecked} saves checked{memory}; {(problems.Count == 0 ? "no problems" : $"{problems.Count} problems")}"));
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Soak: coin ledger {CoinLedger.Changes} changes summing to {CoinLedger.Sum - startSum}, balance {startBalance} to {DataManager.Player.Coin} ({moved:+0;-0;0}); {SavesChecked} saves checked{memory}; {(recoveries.Count == 0 ? "" : $"{recoveries.Count} recoveries, ")}{(problems.Count == 0 ? "no problems" : $"{problems.Count} problems")}"));
     }
 
     /// <inheritdoc/>
@@ -117,8 +123,13 @@ internal sealed partial class SoakChecks : IDisposable
         }
     }
 
-    private void OnLogLine(string line)
+    private void OnLogLine(string line, LogKind kind)
     {
+        if (kind == LogKind.Recovery)
+        {
+            recoveries.Add(line);
+            return;
+        }
         if (!line.Contains("Soak:", StringComparison.Ordinal) && ErrorLine().IsMatch(line))
         {
             problems.Add("log: " + line);

@@ -20,6 +20,10 @@ public static class Log
     private static bool fileFailing;
     private static bool toStderr = true;
 
+    // The line a Recovery call is writing, for the listeners of kinds; null outside one.
+    [ThreadStatic]
+    private static string? recovering;
+
     /// <summary>Raised for every line; tests and the debug panel listen here.</summary>
     public static event Action<string>? LineWritten;
 
@@ -29,6 +33,36 @@ public static class Log
         ArgumentNullException.ThrowIfNull(listener);
         LineWritten += listener;
         return new Listening(listener);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="listener"/> with every line and what kind of line it is: a recovery when it
+    /// came through <see cref="Recovery"/>, so a reader tells the game's own repairs from problems without
+    /// reading the words.
+    /// </summary>
+    public static IDisposable Listen(Action<string, LogKind> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        return Listen(line => listener(line, recovering != null && line == recovering ? LogKind.Recovery : LogKind.Line));
+    }
+
+    /// <summary>
+    /// Writes one line saying what the game put right by itself: a damaged file moved aside and started
+    /// again, a stored value brought into its range, a hostile lock file replaced. Nothing is lost and
+    /// nothing is left to do, so a long run's checks report such a line instead of failing on it.
+    /// </summary>
+    public static void Recovery(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        recovering = message;
+        try
+        {
+            Write(message);
+        }
+        finally
+        {
+            recovering = null;
+        }
     }
 
     /// <summary>Starts writing to <c>silkwax.log</c> in <paramref name="folder"/> (null: stderr only).</summary>
@@ -221,3 +255,4 @@ public static class Log
         }
     }
 }
+

@@ -104,7 +104,7 @@ public static class AtomicFile
         }
         if (removed > 0)
         {
-            Log.Write($"Removed {removed} temporary file{(removed == 1 ? "" : "s")} an earlier run left in {folder}");
+            Log.Recovery($"Removed {removed} temporary file{(removed == 1 ? "" : "s")} an earlier run left in {folder}");
         }
         return removed;
     }
@@ -116,12 +116,13 @@ public static class AtomicFile
     public static string MoveAside(string path, string reason)
     {
         var target = MoveAsideAs(path, "corrupt");
-        Log.Write($"Unreadable file {path} moved aside to {Path.GetFileName(target)}: {reason}");
+        Log.Recovery($"Unreadable file {path} moved aside to {Path.GetFileName(target)}: {reason}");
         return target;
     }
 
     /// <summary>
-    /// Renames <paramref name="path"/> to <c>path.TAG-yyyyMMddTHHmmss</c> (made unique when needed) and
+    /// Renames <paramref name="path"/> — a file, or anything else there: a folder, a pipe, a link itself —
+    /// to <c>path.TAG-yyyyMMddTHHmmss</c> (made unique when needed; nothing is ever replaced) and
     /// returns the new path; the caller says why in the log.
     /// </summary>
     public static string MoveAsideAs(string path, string tag)
@@ -133,7 +134,19 @@ public static class AtomicFile
             target = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
         BeforeMoveAside?.Invoke(path);
-        File.Move(path, target);
+        if (NativeFile.Supported)
+        {
+            // Whatever is there moves, itself: a folder, a pipe or a link as much as a file.
+            NativeFile.RenameNoReplace(path, target);
+        }
+        else if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
         return target;
     }
 

@@ -48,6 +48,7 @@ public sealed class DataFolderSession : IDisposable
     private static DataFolderSession OpenUsable(string full, string? startLine)
     {
         MakeUsable(full);
+        var lockSetAside = SetAsideHostileLock(full);
         var held = TakeLock(full, out var lockProblem);
         var session = new DataFolderSession(full, held);
         try
@@ -56,6 +57,10 @@ public sealed class DataFolderSession : IDisposable
             if (startLine != null)
             {
                 Log.Write(startLine);
+            }
+            if (lockSetAside != null)
+            {
+                Log.Recovery(lockSetAside);
             }
             if (lockProblem != null)
             {
@@ -69,6 +74,25 @@ public sealed class DataFolderSession : IDisposable
             session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// What is at the lock file's place in <paramref name="folder"/> when it is not a regular file ("a
+    /// folder", "a named pipe", "a link"…); null when it is one or nothing is there. A game moves such a
+    /// thing aside and takes a fresh lock file.
+    /// </summary>
+    public static string? LockFileProblem(string folder)
+    {
+        var path = Path.Combine(folder, LockFileName);
+        if (NativeFile.Supported)
+        {
+            return NativeFile.DescribePath(path, followLink: false) is { } kind && kind != NativeFile.Kind.Regular ? DataFile.Words(kind) : null;
+        }
+        if (new FileInfo(path).LinkTarget != null)
+        {
+            return DataFile.Words(NativeFile.Kind.Link);
+        }
+        return Directory.Exists(path) ? DataFile.Words(NativeFile.Kind.Directory) : null;
     }
 
     /// <summary>Closes the log file and lets the next game have the folder.</summary>
@@ -101,6 +125,27 @@ public sealed class DataFolderSession : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException($"cannot create the data folder {folder}: {ex.Message}", ex);
+        }
+    }
+
+    // A link, pipe, folder, socket or device at the lock file's name cannot be locked, and would keep
+    // every start out: it is moved aside (never deleted, never followed) so a fresh lock file can be
+    // taken. Returns the line for the log, which is not open yet.
+    private static string? SetAsideHostileLock(string folder)
+    {
+        if (LockFileProblem(folder) is not { } what)
+        {
+            return null;
+        }
+        var path = Path.Combine(folder, LockFileName);
+        try
+        {
+            var target = AtomicFile.MoveAsideAs(path, "corrupt");
+            return $"{LockFileName} was {what}, not a regular file: moved aside to {Path.GetFileName(target)}, and a fresh lock file taken";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the data folder {folder} cannot be used: {path} is {what}, not a regular file, and cannot be moved aside ({ex.Message})", ex);
         }
     }
 

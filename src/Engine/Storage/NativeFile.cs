@@ -28,6 +28,9 @@ internal static partial class NativeFile
     private const int LockNonBlocking = 4;
     private const int TypeMask = 0xF000;
     private const int ErrorWouldBlock = 11;
+    private const int ErrorInvalid = 22;
+    private const int ErrorNoSystemCall = 38;
+    private const int RenameNoReplaceFlag = 1;
 
     /// <summary>Whether the calls here are available on this system.</summary>
     public static bool Supported { get; } = OperatingSystem.IsLinux();
@@ -131,6 +134,32 @@ internal static partial class NativeFile
         return error == ErrorWouldBlock ? false : throw Failure("lock", "the lock file", error);
     }
 
+    /// <summary>
+    /// Renames whatever is at <paramref name="from"/> (a file, a folder, a pipe, a link itself) to
+    /// <paramref name="to"/>, which must not exist: an entry already there is never replaced.
+    /// </summary>
+    public static void RenameNoReplace(string from, string to)
+    {
+        if (renameat2(CurrentFolder, from, CurrentFolder, to, RenameNoReplaceFlag) == 0)
+        {
+            return;
+        }
+        var error = Marshal.GetLastPInvokeError();
+        // A file system without the no-replace rename: look first, then rename.
+        if (error is not (ErrorInvalid or ErrorNoSystemCall))
+        {
+            throw Failure("rename", from, error);
+        }
+        if (DescribePath(to, followLink: false) != null)
+        {
+            throw new IOException($"Cannot rename {from}: {to} exists");
+        }
+        if (rename(from, to) != 0)
+        {
+            throw Failure("rename", from);
+        }
+    }
+
     private static SafeFileHandle Open(string path, int flags, int mode)
     {
         var fd = open(path, flags, mode);
@@ -180,6 +209,12 @@ internal static partial class NativeFile
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int fsync(SafeFileHandle fd);
+
+    [LibraryImport("libc", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int renameat2(int oldFolder, string oldPath, int newFolder, string newPath, int flags);
+
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int rename(string oldPath, string newPath);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int flock(SafeFileHandle fd, int operation);

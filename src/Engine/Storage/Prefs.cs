@@ -197,12 +197,19 @@ public static class Prefs
         }
     }
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>
-    /// The pairs of a preferences file: UTF-8 JSON, one object whose values are strings or numbers.
+    /// The pairs of a preferences file: UTF-8 JSON (a byte-order mark before it is allowed), one object whose values are strings or numbers.
     /// Anything else raises <see cref="InvalidDataException"/> saying what is wrong.
     /// </summary>
     public static Dictionary<string, object> Decode(ReadOnlySpan<byte> bytes)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it says nothing about the pairs.
+        if (bytes.StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..];
+        }
         if (!System.Text.Unicode.Utf8.IsValid(bytes))
         {
             throw new InvalidDataException("it is not valid UTF-8");

@@ -80,6 +80,15 @@ public static class DataManager
     public static void CheckVersion()
     {
         gameVersion = Prefs.GetString(VersionKey);
+        if (gameVersion.Length > 0 && !IsDataVersion(gameVersion))
+        {
+            // One flipped bit ("1.0.01") must not cost the game and settings files: a text that is no
+            // version at all says nothing about the files, so it is a damaged preference, put right.
+            Log.Recovery($"The stored data version \"{Shown(gameVersion)}\" is no version: a damaged preference, set to {VERSION}; no file is set aside");
+            gameVersion = VERSION;
+            Prefs.SetString(VersionKey, VERSION);
+            return;
+        }
         if (gameVersion.Length == 0)
         {
             Prefs.SetString(VersionKey, VERSION);
@@ -141,6 +150,28 @@ public static class DataManager
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> is a data version as builds write them: two to four whole numbers
+    /// joined by dots, each without a sign, a space or a leading zero ("1.0.0.1", "1.3"). "1.0.01" is not.
+    /// </summary>
+    public static bool IsDataVersion(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var parts = text.Split('.');
+        if (parts.Length is < 2 or > 4)
+        {
+            return false;
+        }
+        foreach (var part in parts)
+        {
+            if (part.Length is 0 or > 9 || (part.Length > 1 && part[0] == '0') || !part.All(char.IsAsciiDigit))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Puts every static back to its value at program load (a new game in the same process).</summary>
     internal static void ResetStatics()
     {
@@ -173,8 +204,11 @@ public static class DataManager
             return;
         }
         var target = AtomicFile.MoveAsideAs(path, tag);
-        Log.Write($"{Path.GetFileName(path)} moved aside to {Path.GetFileName(target)}: {why}");
+        Log.Recovery($"{Path.GetFileName(path)} moved aside to {Path.GetFileName(target)}: {why}");
     }
+
+    // At most a short piece of a stored text goes into a line.
+    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     // A stored version is text from a file: only its plain characters go into a file name.
     private static string VersionTag(string version)

@@ -117,15 +117,27 @@ public static class SaveTool
         var prefs = Prefs.Inspect(Path.Combine(dataDir, Prefs.FileName));
         if (prefs.Problem == null)
         {
-            output.WriteLine($"{Prefs.FileName}: ok");
-            if (prefs.Values!.TryGetValue(DataManager.VersionKey, out var stored) && stored is string version && version.Length > 0 && version != DataManager.VERSION)
+            var version = prefs.Values!.TryGetValue(DataManager.VersionKey, out var stored) && stored is string text ? text : "";
+            if (version.Length > 0 && !DataManager.IsDataVersion(version))
             {
-                output.WriteLine($"{Prefs.FileName}: data version {version}, not {DataManager.VERSION}; the game sets {GameData.FILE_NAME.TrimStart('/')} and {SettingsData.FILE_NAME.TrimStart('/')} aside and starts them again");
+                problems.Add($"{Prefs.FileName}: the data version \"{(version.Length <= 40 ? version : version[..40] + "…")}\" is no version; the game takes it for a damaged preference, sets it to {DataManager.VERSION} and sets no file aside");
+            }
+            else
+            {
+                output.WriteLine($"{Prefs.FileName}: ok");
+                if (version.Length > 0 && version != DataManager.VERSION)
+                {
+                    output.WriteLine($"{Prefs.FileName}: data version {version}, not {DataManager.VERSION}; the game sets {GameData.FILE_NAME.TrimStart('/')} and {SettingsData.FILE_NAME.TrimStart('/')} aside and starts them again");
+                }
             }
         }
         else
         {
             problems.Add($"{Prefs.FileName}: {PrefsVerdict(prefs)}");
+        }
+        if (DataFolderSession.LockFileProblem(dataDir) is { } lockWhat)
+        {
+            problems.Add($"{DataFolderSession.LockFileName}: {lockWhat}, not a regular file; the game moves it aside and takes a fresh lock");
         }
         foreach (var problem in problems)
         {

@@ -299,10 +299,12 @@ public sealed class DataManagerTests : IDisposable
         folder.StartGame();
         Prefs.SetString("version", "../../escape/\u0000me");
 
-        folder.StartGame();
+        // Such a text is no version, so a start takes it for damage and sets nothing aside; a wipe
+        // still names what it sets aside after the stored text.
+        DataManager.WipeAllData();
 
         Assert.Single(folder.FileNames(), n => n.StartsWith("game.dat.v....escapeme-", StringComparison.Ordinal));
-        Assert.Equal("1.0.0.1", Prefs.GetString("version"));
+        Assert.Single(folder.FileNames(), n => n.StartsWith("prefs.json.v....escapeme-", StringComparison.Ordinal));
     }
 
     private static void SetMoveAsideHook(Action<string>? hook) =>
