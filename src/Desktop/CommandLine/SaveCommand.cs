@@ -54,7 +54,7 @@ internal static class SaveCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return DesktopApp.Fail($"cannot read the data folder {dir}: {DataFolderException.Plainly(ex)}");
+            return DesktopApp.Fail($"cannot read the data folder {dir}: {FileProblem.Plainly(ex)}");
         }
     }
 }

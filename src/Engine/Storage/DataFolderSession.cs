@@ -41,7 +41,7 @@ public sealed class DataFolderSession : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A folder the user may not read or enter, a name the file system does not take: the user's to fix, in one line.
-            throw new DataFolderException($"cannot use the data folder {full}: {DataFolderException.Plainly(ex)}", ex);
+            throw new DataFolderException($"cannot use the data folder {full}: {FileProblem.Plainly(ex)}", ex);
         }
     }
 
@@ -244,23 +244,4 @@ public sealed class DataFolderException : Exception
         : base(message, inner)
     {
     }
-
-    /// <summary>
-    /// What went wrong with a file or folder, in words for the user: "permission denied", "a name in the
-    /// path is longer than the file system allows", else the system's own message.
-    /// </summary>
-    public static string Plainly(Exception ex)
-    {
-        ArgumentNullException.ThrowIfNull(ex);
-        return ex switch
-        {
-            UnauthorizedAccessException => "permission denied",
-            PathTooLongException => NameTooLong,
-            IOException { HResult: NameTooLongError } => NameTooLong,
-            _ => ex.Message,
-        };
-    }
-
-    private const int NameTooLongError = 36;
-    private const string NameTooLong = "a name in the path is longer than the file system allows";
 }

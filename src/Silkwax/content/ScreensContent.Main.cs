@@ -62,6 +62,7 @@ public static partial class ScreensContent
         var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "PLAY", Tuning.NumberSize, screen.StartGame);
         keys.mainButtons[screen] = play.Button;
         screen.btnUpgrade = BuildUpgradeButton(rect, screen);
+        BuildSaveNotice(rect);
         return screen;
     }
 

@@ -14,8 +14,17 @@ public class DataCore
     /// <summary>Set when the file could neither be read nor moved aside: saving then would destroy it.</summary>
     private bool keepsUnreadFile;
 
+    /// <summary>Why the file that is kept cannot be replaced, for <see cref="SaveProblem"/>.</summary>
+    private string? keptBecause;
+
     /// <summary>Whether the last <see cref="save"/> did not land.</summary>
     private bool lastSaveFailed;
+
+    /// <summary>
+    /// Why the last save did not land, with the file's name ("plv.dat: a folder is in its place", "plv.dat:
+    /// the disk is full"); null while saves land. The main screen shows it until a save lands again.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Full path of the record's file; null for a record decoded from a file. Never stored.</summary>
     public string? FileName { get; protected set; }
@@ -80,7 +89,7 @@ public class DataCore
     /// Decodes the file as a <typeparamref name="T"/>, or builds the defaults and returns null when the
     /// file cannot be used. One that does not decode, holds another record or breaks the record's
     /// invariants is moved aside (never deleted); one that is no regular file or cannot be opened is
-    /// left where it is, and this record is not saved this run so that nothing replaces it.
+    /// left where it is, and this record is not saved while it stays there, so that nothing replaces it.
     /// </summary>
     protected T? ReadRecord<T>()
         where T : DataCore
@@ -97,8 +106,8 @@ public class DataCore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"{Path.GetFileName(FileName)} not read: {ex.Message}. It is left where it is; {GetType().Name} starts from its defaults and is not saved this run.");
-            keepsUnreadFile = true;
+            Log.Write($"{Path.GetFileName(FileName)} not read: {ex.Message}. It is left where it is; {GetType().Name} starts from its defaults and is not saved while it is there.");
+            Keep(ex is FileNotFoundException ? "a link to nothing is in its place" : ex is UnauthorizedAccessException ? "it cannot be read (permission denied)" : FileProblem.Plainly(ex));
             Build();
             return null;
         }
@@ -139,23 +148,55 @@ public class DataCore
             throw new ArgumentException($"{data?.GetType().Name ?? "null"} has no stored form.", nameof(data));
         }
         var path = RequirePath();
-        if (keepsUnreadFile)
+        if (keepsUnreadFile && !FreeAgain(path))
         {
             // What is there could not be read and must not be replaced; the load said so in the log.
             lastSaveFailed = true;
+            SaveProblem = Name(path) + ": " + keptBecause;
             return;
         }
         try
         {
             AtomicFile.WriteAllBytes(path, StoredFile.Encode(stored));
             lastSaveFailed = false;
+            SaveProblem = null;
             Saved?.Invoke(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Exception(ex, $"Saving {Path.GetFileName(path)} failed; the next save tries again");
             lastSaveFailed = true;
+            SaveProblem = Name(path) + ": " + FileProblem.Plainly(ex);
         }
+    }
+
+    private static string Name(string path) => Path.GetFileName(path);
+
+    private void Keep(string because)
+    {
+        keepsUnreadFile = true;
+        keptBecause = because;
+    }
+
+    // Once the player has taken away what stood at the file's name, nothing is lost by saving there:
+    // true, logged once, when nothing stands there any more.
+    private bool FreeAgain(string path)
+    {
+        try
+        {
+            if (DataFile.Exists(path))
+            {
+                return false;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        keepsUnreadFile = false;
+        keptBecause = null;
+        Log.Write($"{Name(path)} is free again; {GetType().Name} is saved there from now on");
+        return true;
     }
 
     private void SetAside(string reason)
@@ -166,8 +207,8 @@ public class DataCore
         }
         catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved this run: {reason}");
-            keepsUnreadFile = true;
+            Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved while it is there: {reason}");
+            Keep("it cannot be read or moved aside");
         }
         Build();
     }

@@ -1,0 +1,111 @@
+using System.Text;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>
+/// The main screen's notice that progress is not being kept: shown while a record's last save did not
+/// land (something else stands at its file's name, the disk is full or read-only), naming the files and
+/// why, and gone once they save again. Looks at the records every frame; builds its text only on a change.
+/// </summary>
+public class SaveFailureNotice : Component
+{
+    /// <summary>The first line of the notice.</summary>
+    public const string Heading = "Progress can't be saved:";
+
+    /// <summary>What is shown while saving fails; hidden otherwise.</summary>
+    public GameObject? body;
+
+    /// <summary>The notice's words.</summary>
+    public Text? txtProblem;
+
+    // The problems the text was built from, one per record in the store's order.
+    private readonly string?[] shown = new string?[4];
+
+    /// <summary>The notice's text now, or null while every record saves.</summary>
+    public string? Message { get; private set; }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Refresh();
+
+    /// <inheritdoc/>
+    protected override void Update() => Refresh();
+
+    /// <summary>Brings the notice up to date with the records' last saves.</summary>
+    public void Refresh()
+    {
+        var changed = false;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var problem = Record(i)?.SaveProblem;
+            if (!string.Equals(problem, shown[i], StringComparison.Ordinal))
+            {
+                shown[i] = problem;
+                changed = true;
+            }
+        }
+        if (!changed)
+        {
+            return;
+        }
+        Message = Compose(shown);
+        if (Message != null && txtProblem)
+        {
+            txtProblem!.Value = Message;
+        }
+        if (body)
+        {
+            body!.SetActive(Message != null);
+        }
+    }
+
+    /// <summary>
+    /// "Progress can't be saved:" and, on the next line, each reason once with the files it stops
+    /// ("game.dat, plv.dat: the disk is full"); null when there is no problem.
+    /// </summary>
+    internal static string? Compose(IReadOnlyList<string?> problems)
+    {
+        var reasons = new List<(string Reason, string Files)>();
+        foreach (var problem in problems)
+        {
+            if (problem == null)
+            {
+                continue;
+            }
+            var colon = problem.IndexOf(": ", StringComparison.Ordinal);
+            var file = colon < 0 ? problem : problem[..colon];
+            var reason = colon < 0 ? "" : problem[(colon + 2)..];
+            var at = reasons.FindIndex(r => r.Reason == reason);
+            if (at < 0)
+            {
+                reasons.Add((reason, file));
+            }
+            else
+            {
+                reasons[at] = (reason, reasons[at].Files + ", " + file);
+            }
+        }
+        if (reasons.Count == 0)
+        {
+            return null;
+        }
+        var text = new StringBuilder(Heading).Append('\n');
+        for (var i = 0; i < reasons.Count; i++)
+        {
+            text.Append(i == 0 ? "" : "; ").Append(reasons[i].Files);
+            if (reasons[i].Reason.Length > 0)
+            {
+                text.Append(": ").Append(reasons[i].Reason);
+            }
+        }
+        return text.ToString();
+    }
+
+    private static DataCore? Record(int index) => index switch
+    {
+        0 => DataManager.Game,
+        1 => DataManager.Player,
+        2 => DataManager.Settings,
+        _ => DataManager.Shop,
+    };
+}
