@@ -42,6 +42,12 @@ internal sealed record RunOptions
     /// <summary>Multisampling asked for with <c>--msaa</c> (0 off, 4 on); null lets the host choose by the renderer it finds.</summary>
     public int? Msaa { get; init; }
 
+    /// <summary>Check the layout of every screen instead of running the game.</summary>
+    public bool CheckLayout { get; init; }
+
+    /// <summary>Every size given with <c>--size</c> (the check lays out at each); null when none was.</summary>
+    public IReadOnlyList<LayoutCheck.LayoutSize>? LayoutSizes { get; init; }
+
     /// <summary>The developer scene to run instead of the default one.</summary>
     public string? Scene { get; init; }
 }

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Silkwax.Desktop.Hosting;
+using Silkwax.Desktop.LayoutCheck;
 
 namespace Silkwax.Desktop.CommandLine;
 
@@ -39,13 +40,18 @@ internal sealed class SilkwaxCommandLine
         HelpName = "DIR",
     };
 
-    /// <summary><c>--size WxH</c>.</summary>
-    public Option<(int Width, int Height)?> Size { get; } = new("--size")
+    /// <summary><c>--size WxH</c> (with <c>--check-layout</c> any number of them, each may end in @scale).</summary>
+    public Option<LayoutSize[]?> Size { get; } = new("--size")
     {
-        Description = $"Window size in pixels, e.g. {WindowSize.DefaultWidth}x{WindowSize.DefaultHeight} (at least {WindowSize.MinWidth}x{WindowSize.MinHeight})",
+        Description = $"Window size in pixels, e.g. {WindowSize.DefaultWidth}x{WindowSize.DefaultHeight} (at least {WindowSize.MinWidth}x{WindowSize.MinHeight}); --check-layout takes several, WxH@2 for a high-DPI display",
         HelpName = "WxH",
-        CustomParser = ParseSize,
+        CustomParser = ParseSizes,
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = true,
     };
+
+    /// <summary><c>--check-layout</c>.</summary>
+    public Option<bool> CheckLayout { get; } = new("--check-layout") { Description = "Lay out every screen in each of its states at each --size (default: eight portrait to landscape sizes), print every element off the window, overlapping another or with text overflowing; exit 1 if there is any" };
 
     /// <summary><c>--fullscreen</c>.</summary>
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
@@ -123,12 +129,15 @@ internal sealed class SilkwaxCommandLine
     /// <summary>The run options of a parsed command line.</summary>
     public RunOptions Read(ParseResult result)
     {
-        var size = result.GetValue(Size);
+        var sizes = result.GetValue(Size);
+        var size = sizes is { Length: > 0 } ? sizes[0] : (LayoutSize?)null;
         return new RunOptions
         {
             DataDir = result.GetValue(DataDir),
             Width = size?.Width ?? WindowSize.DefaultWidth,
             Height = size?.Height ?? WindowSize.DefaultHeight,
+            CheckLayout = result.GetValue(CheckLayout),
+            LayoutSizes = sizes,
             Fullscreen = result.GetValue(Fullscreen),
             Mute = result.GetValue(Mute),
             NoAds = result.GetValue(NoAds),
@@ -148,7 +157,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene,
+            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene, CheckLayout,
             new HelpOption(),
             new VersionOption(),
         };
@@ -224,6 +233,18 @@ internal sealed class SilkwaxCommandLine
         {
             result.AddError($"No scene named '{scene}'; scenes: {string.Join(", ", SceneCatalog.Names)}.");
         }
+        var sizes = result.GetValue(Size);
+        if (result.GetValue(CheckLayout))
+        {
+            if (frames != null || headless || autoplay != null || shot != null || scene != null || result.GetValue(Fullscreen))
+            {
+                result.AddError("--check-layout runs on its own (headless, in a temporary folder); it takes only --size.");
+            }
+        }
+        else if (sizes is { Length: > 1 } || (sizes != null && Array.Exists(sizes, s => s.Scale != 1)))
+        {
+            result.AddError("--size takes one WIDTHxHEIGHT; several sizes and @scale are for --check-layout.");
+        }
         if (DataDirProblem(result.GetValue(DataDir)) is { } problem)
         {
             result.AddError(problem);
@@ -248,14 +269,18 @@ internal sealed class SilkwaxCommandLine
         return null;
     }
 
-    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    private static LayoutSize[]? ParseSizes(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
-        var size = WindowSize.TryParse(text, out var error);
-        if (size == null)
+        var sizes = new LayoutSize[result.Tokens.Count];
+        for (var i = 0; i < sizes.Length; i++)
         {
-            result.AddError("--size: " + error);
+            if (LayoutSize.TryParse(result.Tokens[i].Value, out var error) is not { } size)
+            {
+                result.AddError("--size: " + error);
+                return null;
+            }
+            sizes[i] = size;
         }
-        return size;
+        return sizes;
     }
 }

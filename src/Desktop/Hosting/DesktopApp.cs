@@ -1,5 +1,6 @@
 using Silkwax.Desktop.Autoplay;
 using Silkwax.Desktop.CommandLine;
+using Silkwax.Desktop.Rendering;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Hosting;
@@ -12,11 +13,22 @@ internal static class DesktopApp
     {
         try
         {
+            if (options.CheckLayout)
+            {
+                // Its own temporary data folder: the player's saves are never touched.
+                return LayoutCheck.LayoutCheckRun.Run(options.LayoutSizes is { Count: > 0 } sizes ? sizes : LayoutCheck.LayoutSize.Defaults, Console.Out);
+            }
             using var session = OpenDataFolder(options.DataDir);
             using var services = DesktopServices.Open(DataFolder!, options.Headless, options.NoAds);
+            // Without a window the text is still measured with the shipped font, so layout is the window's.
+            var headlessText = options.Headless ? FontMetrics.LoadShipped() : null;
             void PlugIn(World world)
             {
                 services.PlugIn(world);
+                if (headlessText != null)
+                {
+                    world.GetSystem<UISystem>().TextMeasurer = headlessText;
+                }
                 if (options.Seed is { } seed)
                 {
                     Rng.InitState(seed);

@@ -80,7 +80,7 @@ internal sealed class ShippedAssets
         }
     }
 
-    private static byte[] ReadFont(string file)
+    internal static byte[] ReadFont(string file)
     {
         var bytes = AssetFiles.ReadBytes(file);
         if (!FontLibrary.LooksLikeFont(bytes))

@@ -13,7 +13,8 @@ namespace Silkwax.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 {
-    private static readonly int[] AtlasSizes = [24, 48, 96];
+    private static readonly int[] AtlasSizes = FontMetrics.AtlasSizes;
+    private readonly FontMetrics metrics;
     private readonly Font[] regular = new Font[AtlasSizes.Length];
     private readonly Font[] bold = new Font[AtlasSizes.Length];
     private byte[] utf8 = new byte[256];
@@ -21,7 +22,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Rasterises both faces; a font that will not rasterise stops start-up naming its file.</summary>
     public FontLibrary(ShippedAssets assets)
     {
-        var codepoints = Codepoints();
+        var codepoints = FontMetrics.Codepoints();
+        metrics = new FontMetrics(assets.RegularFont, assets.BoldFont);
         try
         {
             Load(assets.RegularFont, ShippedAssets.RegularFontFile, codepoints, regular);
@@ -45,7 +47,11 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// <summary>The width one line of text takes at <paramref name="size"/> pixels.</summary>
-    public float MeasureLine(ReadOnlySpan<char> line, float size, bool boldFace = true)
+    /// <remarks>The headless host measures with the same <see cref="FontMetrics"/>, so layout agrees in both.</remarks>
+    public float MeasureLine(ReadOnlySpan<char> line, float size, bool boldFace = true) => metrics.MeasureWidth(line, size, boldFace);
+
+    /// <summary>Raylib's own measure of a line from the atlas it is drawn with (to check <see cref="FontMetrics"/> against).</summary>
+    internal float MeasureWithAtlas(ReadOnlySpan<char> line, float size, bool boldFace = true)
     {
         if (line.IsEmpty)
         {
@@ -127,14 +133,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     private Font Pick(float size, bool boldFace)
     {
         var set = boldFace ? bold : regular;
-        for (var i = 0; i < AtlasSizes.Length; i++)
-        {
-            if (AtlasSizes[i] >= size)
-            {
-                return set[i];
-            }
-        }
-        return set[^1];
+        return set[FontMetrics.AtlasFor(size)];
     }
 
     private static void Load(byte[] bytes, string file, int[] codepoints, Font[] into)
@@ -168,21 +167,5 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         var n = Encoding.UTF8.GetBytes(text, utf8);
         utf8[n] = 0;
         return utf8;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-        // Typographic marks the texts use.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
-        return list.ToArray();
     }
 }

@@ -1,0 +1,161 @@
+using Silkwax.Engine;
+using Varnik;
+
+namespace Silkwax.Desktop.LayoutCheck;
+
+/// <summary>One state of the game to lay out: its name, the progress it starts from and how the game gets there.</summary>
+internal sealed record LayoutState(string Name, Action<PlayerData>? Stored, Action<LayoutGame> Enter);
+
+/// <summary>
+/// Every screen and panel of the game in each of its states, each reached from a fresh start the way play
+/// reaches it (the screens' own operations, as their buttons call them), so a button laid out off the
+/// window cannot stop the check from reaching what lies behind it.
+/// </summary>
+internal static class LayoutStates
+{
+    /// <summary>The states in the order they are checked.</summary>
+    public static IReadOnlyList<LayoutState> All { get; } =
+    [
+        new("main, fresh salon", null, _ => { }),
+        new("main, full salon", p =>
+        {
+            p.StoreLevel = UpgradeController.LastStoreLevel + 1;
+            p.Coin = 12_345_678;
+        }, _ => { }),
+        new("main, settings drop-down open", null, g =>
+        {
+            g.Find<SettingsControlGroup>().Press_Settings();
+            g.Settle();
+        }),
+        new("design store panel", p => p.Coin = 1_000_000, g =>
+        {
+            g.Main.UpgradeStore();
+            g.WaitUntil(() => g.Find<DesignStoreScreen>().GameObject.ActiveInHierarchy, "the design store panel");
+        }),
+        new("free coins", null, g =>
+        {
+            g.Main.ShowFreeCoinScreen();
+            g.WaitUntil(() => g.Find<FreeCoinScreen>().GameObject.ActiveInHierarchy, "the free coins panel");
+        }),
+        new("spray shop", null, g =>
+        {
+            g.Main.ShowShopScreen();
+            g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[6], "the spray shop");
+        }),
+        new("game, customer", null, g => g.StartCustomer()),
+        new("game, tutorial customer", p => p.TutorialCompleted = false, g => g.StartCustomer()),
+        new("game, F3 panel", null, g =>
+        {
+            g.StartCustomer();
+            g.Host.TapKey(KeyCode.F3);
+            g.Settle();
+        }),
+        new("end, 1 star", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(1);
+        }),
+        new("end, 2 stars", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(2);
+        }),
+        new("end, 3 stars", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(3);
+        }),
+        new("end, wheel bar full", null, g =>
+        {
+            GAME.WheelSpinCount = GAME.WheelSpinShowCount - 1;
+            g.StartCustomer();
+            g.EndCustomer(2);
+        }),
+        new("earning", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(1);
+            g.End.Reload();
+            g.WaitUntil(() => g.Find<EarningScreen>().GameObject.ActiveInHierarchy, "the earning screen");
+        }),
+        new("key", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(3);
+            g.End.Reload();
+            g.WaitUntil(() => g.Find<EarningKeyScreen>().GameObject.ActiveInHierarchy, "the key pop-up");
+        }),
+        new("super gift, three picks", p => p.CollectedKey = 3, g => ShowGift(g)),
+        new("super gift, one box open", p => p.CollectedKey = 3, g =>
+        {
+            var gift = ShowGift(g);
+            gift.SelectItem(gift.Items[4]);
+            g.Settle();
+        }),
+        new("super gift, three boxes open", p => p.CollectedKey = 3, g =>
+        {
+            var gift = ShowGift(g);
+            foreach (var box in (int[])[0, 4, 8])
+            {
+                gift.SelectItem(gift.Items[box]);
+                g.Settle();
+            }
+            // NO THANKS comes two seconds after the last pick.
+            g.Settle(2.5f);
+        }),
+        new("wheel", null, g => ShowWheel(g)),
+        new("wheel, turning", null, g =>
+        {
+            ShowWheel(g).wheelSpin!.SpinWheel();
+            g.Settle(1.5f);
+        }),
+        new("wheel, coin prize", null, g =>
+        {
+            foreach (var item in DataManager.Shop.Items)
+            {
+                item.State = item.State == ItemState.Selected ? ItemState.Selected : ItemState.Buyed;
+            }
+            var wheel = ShowWheel(g);
+            wheel.wheelSpin!.SpinWheel();
+            g.WaitUntil(() => !wheel.wheelSpin.animator!.IsPlaying("Turn"), "the wheel's rest");
+        }),
+        new("new-spray panel", null, g =>
+        {
+            var wheel = ShowWheel(g);
+            wheel.wheelSpin!.SpinWheel();
+            g.WaitUntil(() => wheel.sprayEarnScreen!.GameObject.ActiveInHierarchy, "the new-spray panel");
+        }),
+        new("advertisement, rewarded video", null, g => WatchAd(g, finished: false)),
+        new("advertisement, reward earned", null, g => WatchAd(g, finished: true)),
+    ];
+
+    private static SuperGiftScreen ShowGift(LayoutGame g)
+    {
+        var gift = g.Find<SuperGiftScreen>();
+        gift.Show(null);
+        g.WaitUntil(() => gift.GameObject.ActiveInHierarchy, "the super gift");
+        return gift;
+    }
+
+    private static WheelSpinWindow ShowWheel(LayoutGame g)
+    {
+        g.Manager.ShowScreen(5, true);
+        var wheel = (WheelSpinWindow)g.Manager.Screens[5];
+        g.WaitUntil(() => g.Manager.ActiveScreen == wheel && wheel.GameObject.ActiveInHierarchy, "the wheel spin");
+        return wheel;
+    }
+
+    // The end screen's x3 button asks for a rewarded video: up with its countdown, or run to its end.
+    private static void WatchAd(LayoutGame g, bool finished)
+    {
+        g.StartCustomer();
+        g.EndCustomer(2);
+        g.WaitUntil(() => g.Ads.IsRewardedVideoAvailable, "a rewarded video to watch");
+        g.End.DoubleEarning();
+        g.WaitUntil(() => g.Ads.Showing != null, "the advertisement");
+        if (finished)
+        {
+            g.WaitUntil(() => g.Ads.Showing is { Finished: true }, "the advertisement's end");
+        }
+    }
+}
