@@ -26,6 +26,11 @@ public sealed class CommandLineTests
     [InlineData("--msaa", "2")]
     [InlineData("--msaa", "on")]
     [InlineData("--headless", "--frames", "10", "--msaa", "4")]
+    [InlineData("--size", "540x960", "--size", "1280x720")]
+    [InlineData("--size", "1280x720@2")]
+    [InlineData("--check-layout", "--size", "1280x720@9")]
+    [InlineData("--check-layout", "--frames", "10")]
+    [InlineData("--check-layout", "--autoplay", "2")]
     public void Bad_command_lines_exit_2_without_running(params string[] args)
     {
         var ran = false;
@@ -67,6 +72,24 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Equal(new RunOptions { Width = 540, Height = 960, Headless = true, Autoplay = 5, Seed = 1 }, seen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--check-layout" }, "")]
+    [InlineData(new[] { "--check-layout", "--size", "1280x720", "--size", "3840x2160@2" }, "1280x720 3840x2160@2")]
+    [InlineData(new[] { "--check-layout", "--size", "540x960", "800x800" }, "540x960 800x800")]
+    public void The_layout_check_takes_any_number_of_sizes(string[] args, string sizes)
+    {
+        RunOptions? seen = null;
+        var code = new SilkwaxCommandLine(o =>
+        {
+            seen = o;
+            return 0;
+        }).Invoke(args);
+
+        Assert.Equal(0, code);
+        Assert.True(seen!.CheckLayout);
+        Assert.Equal(sizes, string.Join(' ', seen.LayoutSizes ?? []));
     }
 
     [Fact]

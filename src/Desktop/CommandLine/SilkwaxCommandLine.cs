@@ -137,7 +137,7 @@ internal sealed class SilkwaxCommandLine
             Width = size?.Width ?? WindowSize.DefaultWidth,
             Height = size?.Height ?? WindowSize.DefaultHeight,
             CheckLayout = result.GetValue(CheckLayout),
-            LayoutSizes = sizes,
+            LayoutSizes = result.GetValue(CheckLayout) && sizes is { Length: > 0 } ? sizes : null,
             Fullscreen = result.GetValue(Fullscreen),
             Mute = result.GetValue(Mute),
             NoAds = result.GetValue(NoAds),
