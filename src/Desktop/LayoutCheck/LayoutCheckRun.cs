@@ -99,8 +99,9 @@ internal static class LayoutCheckRun
         game.Host.RunFrames(FramesAfterResize);
         var findings = new List<LayoutFinding>();
         var parts = LayoutInspector.ReadInterface(world, findings);
-        if (Environment.GetEnvironmentVariable("LAYOUT_DUMP") == "1") { foreach (var p in parts) { Console.WriteLine($"  {p.Order} {p.Kind} {p.Path} {p.Box}"); } }
         var window = new Vector2(size.Width, size.Height);
+        var measurer = world.GetSystem<UISystem>().TextMeasurer ?? throw new InvalidOperationException("The layout check measures text with the shipped font.");
+        OverlayParts.Add(game.Ads, window, measurer, parts, findings);
         Rect? strip = null;
         if (game.Ads.Showing == null && game.Ads.BannerVisible)
         {

@@ -99,6 +99,17 @@ internal sealed class LayoutGame : IDisposable
         }
     }
 
+    /// <summary>Closes the advertisement on screen (the interstitial between customers), as the player's close control does.</summary>
+    public void CloseAdvertisement()
+    {
+        Host.RunFrames(2);
+        if (Ads.Showing != null)
+        {
+            Ads.Close();
+        }
+        Settle();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

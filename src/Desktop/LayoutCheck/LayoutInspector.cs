@@ -125,18 +125,21 @@ internal static class LayoutInspector
             {
                 findings.Add(new(p.Path, $"button outside the safe area of {margin:0} px ({Beyond(p.Box, safe)})"));
             }
-            if (bannerStrip is { } strip && p.Kind is PartKind.Interactive or PartKind.Text or PartKind.Bar && Cross(p.Box, strip))
+            if (bannerStrip is { } strip && p.Layer != OverlayParts.BannerLayer && p.Kind is PartKind.Interactive or PartKind.Text or PartKind.Bar && Cross(p.Box, strip))
             {
                 findings.Add(new(p.Path, $"{p.KindName} in the advertisement banner's strip (the bottom {strip.Height:0} px)"));
             }
         }
+        var coveredBy = new HashSet<object>();
         for (var i = first; i < parts.Count; i++)
         {
             var lower = parts[i];
+            coveredBy.Clear();
             for (var j = i + 1; j < parts.Count; j++)
             {
                 var upper = parts[j];
-                if (upper.Layer != lower.Layer || !Overlaps(lower, upper) || ReferenceEquals(lower.Widget, upper.Widget) || lower.IsRelatedTo(upper))
+                // One line for each covering widget: a button's face and its icon over a text are one fault.
+                if (upper.Layer != lower.Layer || !Overlaps(lower, upper) || ReferenceEquals(lower.Widget, upper.Widget) || lower.IsRelatedTo(upper) || !coveredBy.Add(upper.Widget))
                 {
                     continue;
                 }

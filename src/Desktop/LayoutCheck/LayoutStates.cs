@@ -76,6 +76,7 @@ internal static class LayoutStates
             g.StartCustomer();
             g.EndCustomer(1);
             g.End.Reload();
+            g.CloseAdvertisement();
             g.WaitUntil(() => g.Find<EarningScreen>().GameObject.ActiveInHierarchy, "the earning screen");
         }),
         new("key", null, g =>
@@ -83,6 +84,7 @@ internal static class LayoutStates
             g.StartCustomer();
             g.EndCustomer(3);
             g.End.Reload();
+            g.CloseAdvertisement();
             g.WaitUntil(() => g.Find<EarningKeyScreen>().GameObject.ActiveInHierarchy, "the key pop-up");
         }),
         new("super gift, three picks", p => p.CollectedKey = 3, g => ShowGift(g)),
@@ -106,7 +108,7 @@ internal static class LayoutStates
         new("wheel", null, g => ShowWheel(g)),
         new("wheel, turning", null, g =>
         {
-            ShowWheel(g).wheelSpin!.SpinWheel();
+            PressSpin(ShowWheel(g));
             g.Settle(1.5f);
         }),
         new("wheel, coin prize", null, g =>
@@ -116,14 +118,21 @@ internal static class LayoutStates
                 item.State = item.State == ItemState.Selected ? ItemState.Selected : ItemState.Buyed;
             }
             var wheel = ShowWheel(g);
-            wheel.wheelSpin!.SpinWheel();
-            g.WaitUntil(() => !wheel.wheelSpin.animator!.IsPlaying("Turn"), "the wheel's rest");
+            PressSpin(wheel);
+            g.WaitUntil(() => !wheel.wheelSpin!.animator!.IsPlaying("Turn"), "the wheel's rest");
         }),
         new("new-spray panel", null, g =>
         {
             var wheel = ShowWheel(g);
-            wheel.wheelSpin!.SpinWheel();
+            PressSpin(wheel);
             g.WaitUntil(() => wheel.sprayEarnScreen!.GameObject.ActiveInHierarchy, "the new-spray panel");
+        }),
+        new("advertisement, interstitial", null, g =>
+        {
+            g.StartCustomer();
+            g.EndCustomer(2);
+            g.End.Reload();
+            g.WaitUntil(() => g.Ads.Showing != null, "the interstitial");
         }),
         new("advertisement, rewarded video", null, g => WatchAd(g, finished: false)),
         new("advertisement, reward earned", null, g => WatchAd(g, finished: true)),
@@ -144,6 +153,10 @@ internal static class LayoutStates
         g.WaitUntil(() => g.Manager.ActiveScreen == wheel && wheel.GameObject.ActiveInHierarchy, "the wheel spin");
         return wheel;
     }
+
+    // As the SPIN button does: the button goes, the window ignores input, the wheel turns.
+    private static void PressSpin(WheelSpinWindow wheel) =>
+        (wheel.btnSpin!.GetComponentInChildren<Button>() ?? throw new InvalidOperationException("the wheel has no SPIN button")).Press();
 
     // The end screen's x3 button asks for a rewarded video: up with its countdown, or run to its end.
     private static void WatchAd(LayoutGame g, bool finished)

@@ -75,6 +75,74 @@ internal static class AdOverlayLayout
         return new Box(window.X - side - margin, margin, side, side);
     }
 
+    /// <summary>One line of text the overlay draws: its top-left corner, size in pixels and measured width.</summary>
+    public readonly record struct Line(string Text, Vector2 TopLeft, float Size, float Width)
+    {
+        /// <summary>The box the line's glyphs fill.</summary>
+        public Box Ink => new(TopLeft.X, TopLeft.Y, Width, Size);
+    }
+
+    /// <summary>
+    /// Where a full-screen advertisement's parts go (what the window draws and the layout check reads):
+    /// the video card, its caption, the badge marking it, the countdown pill and bar while it runs, and once
+    /// it has finished the close control and the closing line; the Escape hint at the bottom.
+    /// </summary>
+    public readonly record struct FullScreenParts(Box Card, Box Video, Line Caption, Box Badge, Line BadgeText, Box? Countdown, Line? CountdownText, Box? Bar, Box? Close, Line? Done, Line EscHint);
+
+    /// <summary>The parts of a full-screen advertisement on a window of <paramref name="window"/> pixels; <paramref name="measure"/> gives a line's width at a size.</summary>
+    public static FullScreenParts FullScreen(Vector2 window, bool rewarded, bool finished, string countdown, Func<string, float, float> measure)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
+        var unit = MathF.Min(window.X, window.Y);
+        var cardW = window.X * 0.8f;
+        var cardH = MathF.Min(window.Y * 0.55f, cardW * 1.2f);
+        var card = new Box((window.X - cardW) / 2, (window.Y - cardH) / 2, cardW, cardH);
+        var video = new Box(card.X + (unit * 0.03f), card.Y + (unit * 0.03f), card.Width - (unit * 0.06f), card.Height * 0.62f);
+        var titleSize = unit * 0.055f;
+        Line Centered(string text, float y, float size)
+        {
+            var w = measure(text, size);
+            return new Line(text, new Vector2((window.X - w) / 2, y), size, w);
+        }
+        var caption = Centered(rewarded ? "Watch to the end for your reward" : "A word from our sponsors", card.Y + video.Height + (unit * 0.08f), titleSize * 0.8f);
+        var badgeSize = unit * 0.04f;
+        var badgeW = measure(BadgeText, badgeSize) + (badgeSize * 1.2f);
+        var badge = new Box(unit * 0.04f, unit * 0.04f, badgeW, badgeSize * 1.8f);
+        var badgeText = new Line(BadgeText, new Vector2(badge.X + (badgeSize * 0.6f), badge.Y + (badgeSize * 0.4f)), badgeSize, badgeW - (badgeSize * 1.2f));
+        var hint = Centered("Esc closes", window.Y - (unit * 0.06f), badgeSize * 0.8f);
+        if (finished)
+        {
+            var done = Centered(rewarded ? "Reward earned!" : "Thanks for watching", card.Y + card.Height - (unit * 0.1f), titleSize * 0.7f);
+            return new FullScreenParts(card, video, caption, badge, badgeText, null, null, null, CloseControl(window), done, hint);
+        }
+        var lineW = measure(countdown, badgeSize);
+        var w = lineW + (badgeSize * 1.2f);
+        var pill = new Box(window.X - w - (unit * 0.04f), unit * 0.04f, w, badgeSize * 1.8f);
+        var pillText = new Line(countdown, new Vector2(pill.X + (badgeSize * 0.6f), pill.Y + (badgeSize * 0.4f)), badgeSize, lineW);
+        var bar = new Box(card.X + (unit * 0.05f), card.Y + card.Height - (unit * 0.06f), card.Width - (unit * 0.1f), unit * 0.02f);
+        return new FullScreenParts(card, video, caption, badge, badgeText, pill, pillText, bar, null, null, hint);
+    }
+
+    /// <summary>The banner's parts: the strip, its "Ad" badge and the message beside it.</summary>
+    public readonly record struct BannerParts(Box Strip, Box Badge, Line BadgeText, Line Message);
+
+    /// <summary>The banner on a window of <paramref name="window"/> pixels.</summary>
+    public static BannerParts BannerLayout(Vector2 window, Func<string, float, float> measure)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
+        var strip = Banner(window);
+        var size = strip.Height * 0.32f;
+        var badgeW = measure("Ad", size) + size;
+        var badge = new Box(strip.X + (size * 0.6f), strip.Y + ((strip.Height - (size * 1.6f)) / 2), badgeW, size * 1.6f);
+        var badgeText = new Line("Ad", new Vector2(badge.X + (size * 0.5f), badge.Y + (size * 0.3f)), size, badgeW - size);
+        const string message = "Smooth skin, happy clients: treat your salon today";
+        var message_ = new Line(message, new Vector2(badge.X + badge.Width + size, strip.Y + ((strip.Height - size) / 2)), size, measure(message, size));
+        return new BannerParts(strip, badge, badgeText, message_);
+    }
+
+    /// <summary>The mark on every full-screen advertisement.</summary>
+    public const string BadgeText = "Advertisement";
+
     /// <summary>The banner strip along the bottom edge: the interface's banner strip, sized by the short side as the interface is.</summary>
     public static Box Banner(Vector2 window)
     {

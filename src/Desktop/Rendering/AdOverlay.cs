@@ -11,7 +11,8 @@ namespace Silkwax.Desktop.Rendering;
 /// </summary>
 internal sealed class AdOverlay(FontLibrary fonts)
 {
-    private const string Badge = "Advertisement";
+    private readonly Func<string, float, float> measure = (line, size) => fonts.MeasureLine(line, size);
+
     private static readonly Raylib_cs.Color Plum = new(0x59, 0x40, 0x7F, 0xFF);
     private static readonly Raylib_cs.Color Scrim = new(0x2A, 0x1E, 0x3D, 0xF2);
     private static readonly Raylib_cs.Color Cream = new(0xFF, 0xF6, 0xEE, 0xFF);
@@ -47,29 +48,25 @@ internal sealed class AdOverlay(FontLibrary fonts)
     {
         Raylib.DrawRectangle(0, 0, (int)window.X, (int)window.Y, Scrim);
         var unit = MathF.Min(window.X, window.Y);
+        var rewarded = ad.Format == AdFormat.RewardedVideo;
+        var seconds = Math.Clamp(ad.SecondsLeft, 0, RewardIn.Length - 1);
+        var parts = AdOverlayLayout.FullScreen(window, rewarded, ad.Finished, rewarded ? RewardIn[seconds] : EndsIn[seconds], measure);
+
         // The "video": a card whose colours drift, standing for the advertised picture.
-        var cardW = window.X * 0.8f;
-        var cardH = MathF.Min(window.Y * 0.55f, cardW * 1.2f);
-        var card = new Rectangle((window.X - cardW) / 2, (window.Y - cardH) / 2, cardW, cardH);
-        Raylib.DrawRectangleRounded(card, 0.08f, 12, Cream);
-        var inner = new Rectangle(card.X + (unit * 0.03f), card.Y + (unit * 0.03f), card.Width - (unit * 0.06f), card.Height * 0.62f);
+        var card = parts.Card;
+        Raylib.DrawRectangleRounded(new Rectangle(card.X, card.Y, card.Width, card.Height), 0.08f, 12, Cream);
+        var inner = parts.Video;
         var phase = (MathF.Sin(time * 1.3f) + 1) / 2;
         Raylib.DrawRectangleGradientV((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height, Lerp(Blush, Lavender, phase), Lerp(Mint, Sunflower, 1 - phase));
         var bubble = inner.Y + (inner.Height * (0.5f + (0.25f * MathF.Sin(time * 2.1f))));
         Raylib.DrawCircleV(new Vector2(inner.X + (inner.Width * (0.3f + (0.4f * phase))), bubble), unit * 0.06f, new Raylib_cs.Color(0xFF, 0xFF, 0xFF, 0xB0));
-
-        var titleSize = unit * 0.055f;
-        Centered(ad.Format == AdFormat.RewardedVideo ? "Watch to the end for your reward" : "A word from our sponsors", card.Y + inner.Height + (unit * 0.08f), titleSize * 0.8f, Plum, window.X);
+        Write(parts.Caption, Plum);
 
         // The badge that marks it as an advertisement, top left.
-        var badgeSize = unit * 0.04f;
-        var badgeW = fonts.MeasureLine(Badge, badgeSize) + (badgeSize * 1.2f);
-        var badge = new Rectangle(unit * 0.04f, unit * 0.04f, badgeW, badgeSize * 1.8f);
-        Raylib.DrawRectangleRounded(badge, 0.5f, 8, Coral);
-        fonts.DrawLine(Badge, new Vector2(badge.X + (badgeSize * 0.6f), badge.Y + (badgeSize * 0.4f)), badgeSize, Cream);
+        Pill(parts.Badge, Coral);
+        Write(parts.BadgeText, Cream);
 
-        var close = AdOverlayLayout.CloseControl(window);
-        if (ad.Finished)
+        if (parts.Close is { } close)
         {
             var centre = new Vector2(close.X + (close.Width / 2), close.Y + (close.Height / 2));
             Raylib.DrawCircleV(centre, close.Width / 2, Cream);
@@ -77,45 +74,39 @@ internal sealed class AdOverlay(FontLibrary fonts)
             var arm = close.Width * 0.2f;
             Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), close.Width * 0.08f, Plum);
             Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), close.Width * 0.08f, Plum);
-            Centered(ad.Format == AdFormat.RewardedVideo ? "Reward earned!" : "Thanks for watching", card.Y + card.Height - (unit * 0.1f), titleSize * 0.7f, Mint, window.X);
         }
-        else
+        if (parts.Done is { } done)
         {
-            var seconds = Math.Clamp(ad.SecondsLeft, 0, RewardIn.Length - 1);
-            var line = ad.Format == AdFormat.RewardedVideo ? RewardIn[seconds] : EndsIn[seconds];
-            var w = fonts.MeasureLine(line, badgeSize) + (badgeSize * 1.2f);
-            var pill = new Rectangle(window.X - w - (unit * 0.04f), unit * 0.04f, w, badgeSize * 1.8f);
-            Raylib.DrawRectangleRounded(pill, 0.5f, 8, Plum);
-            fonts.DrawLine(line, new Vector2(pill.X + (badgeSize * 0.6f), pill.Y + (badgeSize * 0.4f)), badgeSize, Cream);
-            // The countdown as a bar under the card.
-            var barY = card.Y + card.Height - (unit * 0.06f);
-            var barW = card.Width - (unit * 0.1f);
-            Raylib.DrawRectangleRounded(new Rectangle(card.X + (unit * 0.05f), barY, barW, unit * 0.02f), 1, 6, Lavender);
-            var done = ad.Length > 0 ? Math.Clamp(ad.Elapsed / ad.Length, 0, 1) : 1;
-            Raylib.DrawRectangleRounded(new Rectangle(card.X + (unit * 0.05f), barY, barW * done, unit * 0.02f), 1, 6, Mint);
+            Write(done, Mint);
         }
-        Centered("Esc closes", window.Y - (unit * 0.06f), badgeSize * 0.8f, Blush, window.X);
+        if (parts.Countdown is { } pill && parts.CountdownText is { } line && parts.Bar is { } bar)
+        {
+            Pill(pill, Plum);
+            Write(line, Cream);
+            // The countdown as a bar under the card.
+            Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), 1, 6, Lavender);
+            var elapsed = ad.Length > 0 ? Math.Clamp(ad.Elapsed / ad.Length, 0, 1) : 1;
+            Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, bar.Width * elapsed, bar.Height), 1, 6, Mint);
+        }
+        Write(parts.EscHint, Blush);
     }
 
     private void DrawBanner(Vector2 window, float time)
     {
-        var strip = AdOverlayLayout.Banner(window);
+        var parts = AdOverlayLayout.BannerLayout(window, measure);
+        var strip = parts.Strip;
         Raylib.DrawRectangle((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height, Cream);
         Raylib.DrawRectangle((int)strip.X, (int)strip.Y, (int)strip.Width, 2, Lavender);
-        var size = strip.Height * 0.32f;
-        var badgeW = fonts.MeasureLine("Ad", size) + size;
-        var badge = new Rectangle(strip.X + (size * 0.6f), strip.Y + ((strip.Height - (size * 1.6f)) / 2), badgeW, size * 1.6f);
-        Raylib.DrawRectangleRounded(badge, 0.5f, 8, Coral);
-        fonts.DrawLine("Ad", new Vector2(badge.X + (size * 0.5f), badge.Y + (size * 0.3f)), size, Cream);
+        Pill(parts.Badge, Coral);
+        Write(parts.BadgeText, Cream);
         var shimmer = (MathF.Sin(time * 2) + 1) / 2;
-        fonts.DrawLine("Smooth skin, happy clients: treat your salon today", new Vector2(badge.X + badge.Width + size, strip.Y + ((strip.Height - size) / 2)), size, Lerp(Plum, Lavender, shimmer * 0.5f));
+        Write(parts.Message, Lerp(Plum, Lavender, shimmer * 0.5f));
     }
 
-    private void Centered(string line, float y, float size, Raylib_cs.Color color, float width)
-    {
-        var w = fonts.MeasureLine(line, size);
-        fonts.DrawLine(line, new Vector2((width - w) / 2, y), size, color);
-    }
+    private static void Pill(AdOverlayLayout.Box box, Raylib_cs.Color color) =>
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 8, color);
+
+    private void Write(in AdOverlayLayout.Line line, Raylib_cs.Color color) => fonts.DrawLine(line.Text, line.TopLeft, line.Size, color);
 
     private static Raylib_cs.Color Lerp(Raylib_cs.Color a, Raylib_cs.Color b, float t) => new(
         (byte)(a.R + ((b.R - a.R) * t)),
