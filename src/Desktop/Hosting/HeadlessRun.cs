@@ -12,7 +12,7 @@ internal static class HeadlessRun
         var frames = options.Frames ?? throw new InvalidOperationException("--headless runs need a frame count.");
         var host = new HeadlessHost(game, plugIn, options.Width, options.Height);
         var stats = options.Stats ? NewStats() : null;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !host.World.QuitRequested; i++)
         {
             RunFrame(host, stats);
         }

@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private float volume = 1;
     private float pitch = 1;
     private bool mute;
+    private AudioChannel channel;
 
     [NonSerialized]
     internal int slot = -1;
@@ -117,6 +118,17 @@ public sealed class AudioSource : Component
         set
         {
             mute = value;
+            ApplyVolume(AudioSystem.Backend);
+        }
+    }
+
+    /// <summary>The channel whose volume applies to this source (effects unless told).</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set
+        {
+            channel = value;
             ApplyVolume(AudioSystem.Backend);
         }
     }
@@ -320,7 +332,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float VoiceVolume(float scale) => mute ? 0 : volume * scale * AudioListener.EffectiveVolume;
+    private float VoiceVolume(float scale) => mute ? 0 : volume * scale * AudioListener.EffectiveVolume * AudioListener.ChannelVolume(channel);
 
     private void StartMain(float from)
     {

@@ -12,6 +12,7 @@ public sealed class AudioSystem : IWorldSystem
 
     private readonly List<AudioSource> sources = new();
     private float appliedVolume = 1;
+    private int appliedMix;
     private bool held;
 
     /// <summary>The sound device; the host sets it before building the game (null restores the silent one).</summary>
@@ -33,9 +34,11 @@ public sealed class AudioSystem : IWorldSystem
         var nowHeld = AudioListener.Pause || world.IsPaused;
         var master = AudioListener.EffectiveVolume;
         var holdChanged = nowHeld != held;
-        var volumeChanged = master != appliedVolume;
+        var mix = AudioListener.MixVersion;
+        var volumeChanged = master != appliedVolume || mix != appliedMix;
         held = nowHeld;
         appliedVolume = master;
+        appliedMix = mix;
         var dt = held ? 0 : world.Time.UnscaledDeltaTime;
         var device = backend;
         for (var i = 0; i < sources.Count; i++)

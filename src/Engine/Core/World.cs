@@ -70,6 +70,15 @@ public sealed partial class World
     /// <summary>Whether the application is paused (minimised).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the window fills the display (see <see cref="Screen.FullScreen"/>).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Whether the game asked to quit; the host then ends the run as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks to quit (its own quit control); the host ends the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The system of type T, created on first use and run at its place in <see cref="SystemOrder"/>.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {

@@ -153,6 +153,12 @@ public sealed class HeadlessHost
         World.SendApplicationFocus(true);
     }
 
+    /// <summary>The window loses focus (another window came in front).</summary>
+    public void LoseFocus() => World.SendApplicationFocus(false);
+
+    /// <summary>The window gets focus back.</summary>
+    public void Focus() => World.SendApplicationFocus(true);
+
     /// <summary>The application quits: handlers run, then everything is torn down.</summary>
     public void Quit()
     {

@@ -162,6 +162,37 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Each_channel_volume_reaches_only_its_own_sources_voices_while_they_play()
+    {
+        var device = new RecordingAudioBackend();
+        AudioSystem.Backend = device;
+        var effect = Source(halfSecond, loop: true);
+        var voice = Source(halfSecond, loop: true);
+        voice.Channel = AudioChannel.Voice;
+        AudioListener.Volume = 0.5f;
+        effect.Play();
+        voice.Play();
+        voice.PlayOneShot(tenth);
+        var live = device.Live.ToList();
+        var (effectVoice, voiceVoice, shot) = (live[0], live[1], live[2]);
+
+        AudioListener.SetChannelVolume(AudioChannel.Voice, 0.4f);
+        host.RunFrames(1);
+        Assert.Equal(0.5f, effectVoice.Volume, 5);
+        Assert.Equal(0.2f, voiceVoice.Volume, 5);
+        Assert.Equal(0.2f, shot.Volume, 5);
+
+        AudioListener.SetChannelVolume(AudioChannel.Effects, 0);
+        host.RunFrames(1);
+        Assert.Equal(0f, effectVoice.Volume);
+        Assert.Equal(0.2f, voiceVoice.Volume, 5);
+
+        // A source moved to the other channel takes that channel's volume at once.
+        effect.Channel = AudioChannel.Voice;
+        Assert.Equal(0.2f, effectVoice.Volume, 5);
+    }
+
+    [Fact]
     public void One_shots_play_over_the_clip_without_counting_as_playing_and_stop_with_the_source()
     {
         var device = new RecordingAudioBackend();
