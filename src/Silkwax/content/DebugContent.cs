@@ -19,7 +19,8 @@ public static class DebugContent
         var canvasRect = RectTransform.Create("DebugTools");
         canvasRect.GameObject.SetActive(false);
         canvasRect.GameObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        canvasRect.GameObject.AddComponent<SnapShooter>();
+        var shooter = canvasRect.GameObject.AddComponent<SnapShooter>();
+        shooter.toast = BuildToast(canvasRect);
 
         var section = RectTransform.Create("DebugPanel", canvasRect);
         section.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
@@ -51,5 +52,36 @@ public static class DebugContent
         panel.isUpdating = true;
         canvasRect.GameObject.SetActive(true);
         return panel;
+    }
+
+    // A plum pill low in the window, clear of the pointer's way.
+    private static SnapToast BuildToast(RectTransform canvas)
+    {
+        var rect = RectTransform.Create("PictureToast", canvas);
+        rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(0, 320);
+        rect.SizeDelta = new Vector2(940, 100);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Color = Tuning.Plum.WithAlpha(0.9f);
+        back.CornerRadius = 50;
+        back.RaycastTarget = false;
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var label = RectTransform.Create("Text", rect);
+        label.Stretch();
+        label.OffsetMin = new Vector2(30, 0);
+        label.OffsetMax = new Vector2(-30, 0);
+        var text = label.GameObject.AddComponent<Text>();
+        text.FontSize = 38;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        var toast = rect.GameObject.AddComponent<SnapToast>();
+        toast.text = text;
+        toast.group = group;
+        rect.GameObject.SetActive(false);
+        return toast;
     }
 }

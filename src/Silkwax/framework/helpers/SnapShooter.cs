@@ -21,7 +21,11 @@ public class SnapShooter : Component
     /// <summary>Where the picture folders go; empty for the user's Pictures folder.</summary>
     public string rootFolder = string.Empty;
 
+    /// <summary>The note that says where the picture went; optional.</summary>
+    public SnapToast? toast;
+
     private string fileName = string.Empty;
+    private bool checkNextFrame;
     private string dataPath = string.Empty;
     private string screenShootPath = string.Empty;
 
@@ -49,11 +53,21 @@ public class SnapShooter : Component
         fileName = GetFileName(size);
         Services.Capture.Capture(fileName);
         Log.Write("SnapShooter: " + fileName);
+        // The picture is written once this frame is drawn: the note says next frame whether it is there.
+        checkNextFrame = true;
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
+        if (checkNextFrame)
+        {
+            checkNextFrame = false;
+            if (toast)
+            {
+                toast!.Show(File.Exists(fileName) ? "Saved picture " + Path.GetFileName(fileName) : "Picture not saved");
+            }
+        }
         if (Input.GetKeyDown(ShootKey))
         {
             TakeSnapShoot();
