@@ -193,6 +193,7 @@ public static partial class GameplayContent
         pull.shakeSeconds = Tuning.PullShakeSeconds;
         pull.audioSource = Sound(pullObject, GameSounds.StripTear, Tuning.TearVolume, loop: false);
         pull.characterAudio = Sound(Child(pullObject, "CharacterVoice"), null, Tuning.ScreamVolume, loop: false);
+        pull.characterAudio.Channel = AudioChannel.Voice;
 
         var sprayObject = Child(machineObject, "SprayState");
         var sprayState = sprayObject.AddComponent<SprayState>();

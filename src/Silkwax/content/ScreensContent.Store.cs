@@ -9,7 +9,7 @@ public static partial class ScreensContent
     /// <summary>
     /// The design store panel over the main screen: the offered decoration's three turning previews in the
     /// clear middle of the screen (3D, on the salon's preview stage), and a card at the bottom with the
-    /// title, one swatch button per look and the buy control that closes it.
+    /// title, one swatch button per look, the buy control and a close control that leaves without buying.
     /// </summary>
     public static DesignStoreScreen BuildDesignStoreScreen(ScreenManager manager, SalonStoreContent.Built store)
     {
@@ -56,11 +56,13 @@ public static partial class ScreensContent
         main.designStoreScreen = screen;
         keys.popups.Add(screen);
         keys.mainButtons[screen] = buy.Button;
-        keys.closeButtons[screen] = buy.Button;
+        // Escape leaves without buying, as the cross does; only the buy control spends.
+        keys.closeButtons[screen] = CloseButton(card, screen.Cancel);
         var scaler = rect.GameObject.AddComponent<IphoneXScaler>();
         scaler.screen = card;
         rect.GameObject.SetActive(false);
         BuildSettings(main);
+        AddKeyHints(keys);
         return screen;
     }
 
@@ -82,18 +84,33 @@ public static partial class ScreensContent
         return new Sprite(p.ToTexture(chosen ? "Look chosen" : "Look other"));
     }
 
+    /// <summary>Three short sliders: the settings panel's mark.</summary>
+    private static void SlidersGlyph(RectTransform face)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var y = (1 - i) * 20f;
+            Shape(Rect("Line" + i, face, Centre, new Vector2(0, y), new Vector2(56, 8)), Tuning.Lavender, 4);
+            Shape(Rect("Knob" + i, face, Centre, new Vector2((i - 1) * 16f, y), new Vector2(20, 20)), Tuning.Plum, 10);
+        }
+    }
+
     /// <summary>The settings drop-down under the main screen's switches: a menu button that slides out the vibration switch.</summary>
     private static void BuildSettings(MainScreen main)
     {
         var root = (RectTransform)main.Transform;
         var group = root.GameObject.AddComponent<SettingsControlGroup>();
         var holder = Rect("Settings", root, Vector2.One, new Vector2(-105, -600), new Vector2(130, 130));
+        // The row: the vibration switch, then the way to the whole settings panel.
         var menu = Rect("Menu", holder, Centre, new Vector2(-190, 0), new Vector2(260, 130));
         Shape(menu, Tuning.Cream, 65);
         menu.GameObject.AddComponent<CanvasGroup>();
         var vib = RoundButton("Vibration", menu, new Vector2(0, 0.5f), new Vector2(65, 0), 110, ScreenPictures.Vibration, Tuning.Lavender, group.Press_Vib, out var vibIcon);
         _ = vib;
-        Label(Rect("Text", menu, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 80)), "VIBE", Tuning.SmallSize * 0.8f, Tuning.Plum, onColour: false);
+        group.settingsScreen = main.GetComponentInParent<GamePause>()?.settingsScreen;
+        var open = RoundButton("OpenSettings", menu, new Vector2(1, 0.5f), new Vector2(-65, 0), 110, null, Tuning.Lavender, group.Press_OpenSettings, out var openIcon);
+        openIcon.Color = Color.Clear;
+        SlidersGlyph(open.Face.RectTransform);
         group.vibImg = vibIcon;
         group.onImg = ScreenPictures.Vibration;
         group.offImg = ScreenPictures.VibrationOff;

@@ -92,6 +92,8 @@ public static partial class ScreensContent
         {
             popup.GameObject.SetActive(false);
         }
+        BuildPause(canvas, keys, game);
+        AddKeyHints(keys);
         return new Built(manager, earning);
     }
 

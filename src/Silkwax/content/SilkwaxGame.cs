@@ -15,6 +15,7 @@ public sealed class SilkwaxGame : IGame
     {
         GameBase.CurrentState = GameState.Ready;
         GAME.ResetStatics();
+        GameClock.ResetStatics();
         GameScreen.Screen = null;
         ShopScreen.ResetStatics();
         Varnik.Tutorial.TutorialScreen.ResetStatics();

@@ -99,6 +99,7 @@ public class GameHandler : GameBase
         {
             DataManager.Initialize();
         }
+        GameSettings.Load();
         gaHelper = new GAHelper();
         GAME.GA = gaHelper;
         ABTestController.Initialize();
@@ -206,6 +207,40 @@ public class GameHandler : GameBase
         GAME.IS_PLAYERWIN = true;
         GameScreen.Screen?.PainMeterSetPerfect(IsV1);
         GameOver();
+    }
+
+    /// <summary>
+    /// Leaves the customer being played for the salon (the pause menu's SALON): the customer ends as a
+    /// skip ends it, the next one comes from the order and the tutorial counts as done, but nothing is paid
+    /// and no wheel or level progress is made; the main screen and the salon view come back at once.
+    /// </summary>
+    public void LeaveCustomer()
+    {
+        if (CurrentState != GameState.Game)
+        {
+            return;
+        }
+        GAME.IS_PLAYERWIN = false;
+        GAME.IsSkipLevel = true;
+        var stage = gameStateController ? gameStateController!.ActiveState : null;
+        if (stage is WaxState or PullWaxState)
+        {
+            // The strip half laid or half pulled goes with the customer.
+            var wax = stage is WaxState w ? w.Wax : ((PullWaxState)stage).Wax;
+            wax?.ClearWax();
+        }
+        stage?.OnStateDeactive();
+        customerController?.UpdateCustomerIndex();
+        SetSeassionEvent();
+        var player = DataManager.Player;
+        player.TutorialCompleted = true;
+        var character = GAME.CharactersHandler?.ActiveCharacter;
+        if (character)
+        {
+            character!.GameObject.SetActive(false);
+        }
+        setEndState();
+        Reload();
     }
 
     /// <summary>Puts an ended customer back into play; the active gameplay stage continues.</summary>

@@ -15,11 +15,18 @@ public class GameStateController : Component
     /// <summary>The stages, in any order; ids 0, 1 and 2 must all be there.</summary>
     public List<GameStateModel> States = [];
 
+    /// <summary>While set (the pause menu is open) no stage runs, so nothing advances and no pull is judged.</summary>
+    public bool Paused;
+
+    /// <summary>The pointer the stages read, kept whole across a pause.</summary>
+    public StagePointer Pointer { get; } = new();
+
     /// <summary>Every stage initialises once, when the machine's object first becomes active.</summary>
     protected override void Awake()
     {
         foreach (var state in States)
         {
+            state.pointer = Pointer;
             state.Initialize();
         }
     }
@@ -75,9 +82,16 @@ public class GameStateController : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (GameBase.CurrentState == GameState.Game)
+        if (GameBase.CurrentState != GameState.Game)
         {
-            StateUpdate();
+            return;
         }
+        if (Paused)
+        {
+            Pointer.Paused();
+            return;
+        }
+        Pointer.Next();
+        StateUpdate();
     }
 }

@@ -11,6 +11,12 @@ public class GameStateModel : Component
     /// <summary>The stage's id: 0 wax, 1 pull, 2 spray.</summary>
     public int Id;
 
+    // Set by the stage machine; a stage on its own reads the raw pointer.
+    internal StagePointer? pointer;
+
+    /// <summary>The pointer as the stages see it (kept whole across a pause).</summary>
+    protected StagePointer Pointer => pointer ??= StagePointer.Raw();
+
     /// <summary>Called once by the stage machine at start-up.</summary>
     public virtual void Initialize()
     {
@@ -41,9 +47,9 @@ public class GameStateModel : Component
     protected static bool TutorialRunning => !DataManager.Player.TutorialCompleted;
 
     /// <summary>The pointer clamped to the screen, in pixels.</summary>
-    protected static System.Numerics.Vector3 ClampedPointer()
+    protected System.Numerics.Vector3 ClampedPointer()
     {
-        var p = Input.MousePosition;
+        var p = Pointer.Position;
         return new System.Numerics.Vector3(Math.Clamp(p.X, 0, Screen.Width), Math.Clamp(p.Y, 0, Screen.Height), 0);
     }
 }

@@ -62,27 +62,27 @@ public class PullWaxState : GameStateModel
     public override void StateUpdate()
     {
         base.StateUpdate();
-        if (Input.GetMouseButtonDown(0))
+        if (Pointer.Pressed)
         {
             if (sensitiveScreenShare > 0)
             {
                 sensitive = Screen.Height * sensitiveScreenShare;
             }
-            startPosition = Input.MousePosition;
+            startPosition = Pointer.Position;
             pullValue = 0;
             passedTime = Time.TimeSinceStart;
             hairsAtPress = GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0;
         }
-        if (Input.GetMouseButton(0))
+        if (Pointer.Held)
         {
-            pullValue = Vector3.Distance(startPosition, Input.MousePosition) / sensitive;
+            pullValue = Vector3.Distance(startPosition, Pointer.Position) / sensitive;
             if (!float.IsFinite(pullValue))
             {
                 pullValue = 0;
             }
             Wax.WaxPullingUpdate(pullValue);
         }
-        if (Input.GetMouseButtonUp(0) && pullValue > MinimumPull)
+        if (Pointer.Released && pullValue > MinimumPull)
         {
             CompletePull();
         }
@@ -106,7 +106,7 @@ public class PullWaxState : GameStateModel
         var isV1 = IsV1;
         var pain = isV1 ? duration : duration > SlowPullSeconds ? MinimumDuration : 0;
         var shake = ShakeStrengthFor(pain);
-        if (shake > 0)
+        if (shake > 0 && !GameSettings.ReduceMotion)
         {
             GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shake);
         }

@@ -76,11 +76,11 @@ public class SprayState : GameStateModel
     public override void StateUpdate()
     {
         base.StateUpdate();
-        if (Input.GetMouseButton(0))
+        if (Pointer.Held)
         {
             if (sprayModel.SprayValue < 1)
             {
-                var pointer = Input.MousePosition;
+                var pointer = Pointer.Position;
                 var depth = Depth();
                 SizeCan(depth);
                 sprayModel.UpdateSpray(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth)));
@@ -100,7 +100,7 @@ public class SprayState : GameStateModel
                 OnStateDeactive();
             }
         }
-        if (Input.GetMouseButtonUp(0))
+        if (Pointer.Released)
         {
             audioSource?.Stop();
             sprayModel.OnStopSpray();

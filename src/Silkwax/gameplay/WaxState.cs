@@ -41,11 +41,11 @@ public class WaxState : GameStateModel
     public override void StateUpdate()
     {
         base.StateUpdate();
-        if (Input.GetMouseButtonDown(0) && IsV1)
+        if (Pointer.Pressed && IsV1)
         {
             GameScreen.Screen?.UpdatePainMeter(TouchPain, true, false, false);
         }
-        if (Input.GetMouseButton(0))
+        if (Pointer.Held)
         {
             var ray = camera.ScreenPointToRay(ClampedPointer());
             var hit = GAME.Raycaster!.HitPoint(ray, "BodyPart", 10);
@@ -58,7 +58,7 @@ public class WaxState : GameStateModel
                 }
             }
         }
-        if (Input.GetMouseButtonUp(0))
+        if (Pointer.Released)
         {
             audioSource?.Stop();
             if (Wax.Mesh != null && Wax.Mesh.MeshLayers.Count > 0)

@@ -5,7 +5,7 @@ namespace Silkwax;
 
 /// <summary>
 /// The pop-up in which the next decoration's look is chosen: one button per look, the decoration's turning
-/// previews, and a close that always tries to buy the upgrade in the chosen look.
+/// previews, the buy control, whose close buys the upgrade in the chosen look, and a close control that buys nothing.
 /// </summary>
 public class DesignStoreScreen : ScreenBaseModel
 {
@@ -36,6 +36,9 @@ public class DesignStoreScreen : ScreenBaseModel
     private StoreItemViewModel? activeView;
 
     private int selectedVisual;
+
+    // Set by the close control: this closing buys nothing.
+    private bool cancelled;
 
     /// <summary>The preview of the decoration on offer while the panel is open.</summary>
     public StoreItemViewModel? ActiveView => activeView;
@@ -76,9 +79,18 @@ public class DesignStoreScreen : ScreenBaseModel
         SetFace(id, selected);
     }
 
-    /// <summary>The panel's closing control.</summary>
+    /// <summary>The buy control: closes the panel, and the closing buys the upgrade in the chosen look.</summary>
     public void Hide()
     {
+        cancelled = false;
+        activeView?.Hide();
+        base.Hide(null);
+    }
+
+    /// <summary>The close control (and Escape): closes the panel without buying.</summary>
+    public void Cancel()
+    {
+        cancelled = true;
         activeView?.Hide();
         base.Hide(null);
     }
@@ -89,6 +101,11 @@ public class DesignStoreScreen : ScreenBaseModel
         base.Disable();
         StoreUpgradeView?.SetActive(false);
         activeView?.GameObject.SetActive(false);
+        if (cancelled)
+        {
+            cancelled = false;
+            return;
+        }
         GAME.UpgradeController?.UpgradeStore(selectedVisual, IsRewarded, onUpgradeSucces);
     }
 

@@ -36,6 +36,7 @@ public class EarningScreen : ScreenBaseModel
     private long countTo;
     private long countShown;
     private float countTime = -1;
+    private float flightSpeed = 1;
 
     /// <summary>Shows <paramref name="value"/> being paid; <paramref name="onDisable"/> runs once the pop-up is dismissed.</summary>
     public void Show(long value, bool isDoubleUp, Action? onShow, Action? onDisable)
@@ -50,6 +51,12 @@ public class EarningScreen : ScreenBaseModel
         countTo = CoinMath.Add(balance, value);
         countShown = balance;
         countTime = 0;
+        // "Reduce motion" plays the coins' flight (and the count that follows it) quicker.
+        flightSpeed = GameSettings.ReduceMotion ? GameSettings.ReducedFlightSpeed : 1;
+        if (AnimationPlayer)
+        {
+            AnimationPlayer!.Speed = flightSpeed;
+        }
         base.Show(onShow);
     }
 
@@ -81,7 +88,7 @@ public class EarningScreen : ScreenBaseModel
         {
             return;
         }
-        countTime += Time.DeltaTime;
+        countTime += Time.DeltaTime * flightSpeed;
         var t = Math.Clamp((countTime - countStart) / countSeconds, 0, 1);
         if (t <= 0)
         {

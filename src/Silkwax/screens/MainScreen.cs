@@ -169,7 +169,33 @@ public class MainScreen : ScreenBaseModel
         btnUpgrade?.UpdateText(HelperManagers.ToCoinValues(Price));
     }
 
-    private void ShowSound() => EndScreen.SetSprite(imgSound, DataManager.Settings.SoundsLevel == 1.0f ? soundOn : soundOff);
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // The switches show their settings whoever changed them (the drop-down, the settings panel).
+        var settings = DataManager.Settings;
+        if (shownVibration != settings.Vibration)
+        {
+            ShowVibration();
+        }
+        if (shownSoundOn != (settings.SoundsLevel == 1.0f))
+        {
+            ShowSound();
+        }
+    }
 
-    private void ShowVibration() => imgVibOff?.GameObject.SetActive(!DataManager.Settings.Vibration);
+    private bool shownVibration;
+    private bool shownSoundOn;
+
+    private void ShowSound()
+    {
+        shownSoundOn = DataManager.Settings.SoundsLevel == 1.0f;
+        EndScreen.SetSprite(imgSound, shownSoundOn ? soundOn : soundOff);
+    }
+
+    private void ShowVibration()
+    {
+        shownVibration = DataManager.Settings.Vibration;
+        imgVibOff?.GameObject.SetActive(!shownVibration);
+    }
 }

@@ -153,7 +153,8 @@ public class PaintMeter : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (imgMeter)
+        // A held game clock (a pause, an advertisement) holds the needle too.
+        if (imgMeter && Time.TimeScale > 0)
         {
             var fill = imgMeter!.FillAmount;
             imgMeter.FillAmount = fill + ((targetVal - fill) * Smoothing);

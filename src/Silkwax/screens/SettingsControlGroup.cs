@@ -27,6 +27,11 @@ public class SettingsControlGroup : Component
     /// <summary>Whether the drop-down is open.</summary>
     public bool isSettingsOpened;
 
+    /// <summary>The settings panel the drop-down leads to.</summary>
+    public SettingsScreen? settingsScreen;
+
+    private bool shownVibration;
+
     /// <inheritdoc/>
     protected override void Awake() => isSettingsOpened = false;
 
@@ -54,11 +59,32 @@ public class SettingsControlGroup : Component
         Press_Settings();
     }
 
+    /// <summary>The drop-down's settings button: opens the settings panel and closes the drop-down.</summary>
+    public void Press_OpenSettings()
+    {
+        settingsScreen?.Show(null);
+        if (isSettingsOpened)
+        {
+            Press_Settings();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        // The switch shows the setting whoever changed it (the main screen's button, the settings panel).
+        if (shownVibration != DataManager.Settings.Vibration)
+        {
+            ShowVibration();
+        }
+    }
+
     private void ShowVibration()
     {
+        shownVibration = DataManager.Settings.Vibration;
         if (vibImg)
         {
-            vibImg!.Sprite = DataManager.Settings.Vibration ? onImg : offImg;
+            vibImg!.Sprite = shownVibration ? onImg : offImg;
         }
     }
 }

@@ -220,7 +220,7 @@ public static class OrvaneAds
     {
         if (Properties.PauseOnAdsOpening)
         {
-            Time.TimeScale = 0;
+            GameClock.HoldForAd(true);
         }
     }
 
@@ -228,7 +228,8 @@ public static class OrvaneAds
     {
         if (Properties.PauseOnAdsOpening)
         {
-            Time.TimeScale = 1;
+            // The clock runs again unless the pause menu still holds it.
+            GameClock.HoldForAd(false);
         }
     }
 

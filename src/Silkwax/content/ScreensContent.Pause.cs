@@ -1,0 +1,173 @@
+using System.Numerics;
+using Silkwax.Engine;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    /// <summary>
+    /// The pause: a pause button on the game screen (Escape presses it), the pause menu and the settings
+    /// panel, both in front of every other pop-up, and the <see cref="GamePause"/> that runs them.
+    /// </summary>
+    private static GamePause BuildPause(RectTransform canvas, ScreenKeys keys, GameScreen game)
+    {
+        var pause = canvas.GameObject.AddComponent<GamePause>();
+        pause.interfaceSound = sounds?.source;
+
+        // Top left, under the level panel: two plum bars on a cream disc.
+        var button = RoundButton("Pause", (RectTransform)game.Transform, new Vector2(0, 1), new Vector2(95, -330), 120, null, Tuning.Lavender, pause.Pause, out var icon);
+        icon.Color = Color.Clear;
+        for (var i = 0; i < 2; i++)
+        {
+            Shape(Rect("Bar" + i, button.Face.RectTransform, Centre, new Vector2((i - 0.5f) * 30, 0), new Vector2(18, 56)), Tuning.Plum, 7);
+        }
+        keys.closeButtons[game] = button.Button;
+
+        var menu = BuildPauseScreen(canvas, keys, pause);
+        var settings = BuildSettingsScreen(canvas, keys);
+        pause.pauseScreen = menu;
+        pause.settingsScreen = settings;
+        // The settings panel in front of the menu it was opened from.
+        keys.popups.Insert(0, menu);
+        keys.popups.Insert(0, settings);
+        menu.GameObject.SetActive(false);
+        settings.GameObject.SetActive(false);
+        return pause;
+    }
+
+    private static PauseScreen BuildPauseScreen(RectTransform canvas, ScreenKeys keys, GamePause pause)
+    {
+        var rect = Fill("PauseScreen", canvas);
+        var screen = rect.GameObject.AddComponent<PauseScreen>();
+        screen.pause = pause;
+        // The menu shows over a frozen game clock, so its states run in real time.
+        screen.AnimationPlayer = ScreenStates(rect.GameObject);
+        screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        Veil(rect);
+        var card = Panel("Card", rect, Centre, Vector2.Zero, new Vector2(760, 980));
+        Label(Rect("Title", card, Top, new Vector2(0, -100), new Vector2(660, 120)), "PAUSED", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        var size = new Vector2(560, 140);
+        var resume = Pill("Resume", card, Top, new Vector2(0, -280), size, Tuning.Lavender, "RESUME", Tuning.NumberSize * 0.8f, screen.Resume);
+        Pill("Settings", card, Top, new Vector2(0, -450), size, Tuning.Mint, "SETTINGS", Tuning.NumberSize * 0.8f, screen.OpenSettings);
+        Pill("Salon", card, Top, new Vector2(0, -620), size, Tuning.Peach, "SALON", Tuning.NumberSize * 0.8f, screen.ToSalon);
+        Pill("Quit", card, Top, new Vector2(0, -790), size, Tuning.Coral, "QUIT", Tuning.NumberSize * 0.8f, screen.Quit);
+        keys.mainButtons[screen] = resume.Button;
+        keys.closeButtons[screen] = resume.Button;
+        return screen;
+    }
+
+    /// <summary>The settings panel: a row per setting, the three volumes as sliders and the rest as switches, and a close control.</summary>
+    private static SettingsScreen BuildSettingsScreen(RectTransform canvas, ScreenKeys keys)
+    {
+        var rect = Fill("SettingsScreen", canvas);
+        var screen = rect.GameObject.AddComponent<SettingsScreen>();
+        screen.AnimationPlayer = ScreenStates(rect.GameObject);
+        screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
+        Veil(rect);
+        var card = Panel("Card", rect, Centre, Vector2.Zero, new Vector2(920, 1060));
+        Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
+        keys.closeButtons[screen] = CloseButton(card, screen.Close);
+
+        screen.tickSource = sounds?.source;
+        screen.tick = sounds?.click;
+        var voice = rect.GameObject.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.Channel = AudioChannel.Voice;
+        voice.Volume = Tuning.ScreamVolume;
+        screen.voiceSource = voice;
+        screen.voiceSamples = [.. GameSounds.LoadScreams(0, false), .. GameSounds.LoadScreams(0, true)];
+
+        const float first = -220;
+        const float row = 138;
+        screen.master = SliderRow(card, "Master volume", first, screen.OnMasterVolume);
+        screen.effects = SliderRow(card, "Effects", first - row, screen.OnEffectsVolume);
+        screen.voice = SliderRow(card, "Voice", first - (2 * row), screen.OnVoiceVolume);
+        screen.switches =
+        [
+            SwitchRow(card, "Full screen", first - (3 * row), static () => Screen.FullScreen, SettingsScreen.ToggleFullScreen),
+            SwitchRow(card, "Vibration", first - (4 * row), static () => DataManager.Settings.Vibration, SettingsScreen.ToggleVibration),
+            SwitchRow(card, "Reduce motion", first - (5 * row), static () => GameSettings.ReduceMotion, SettingsScreen.ToggleReduceMotion),
+        ];
+        return screen;
+    }
+
+    private static SettingSlider SliderRow(RectTransform card, string name, float y, Action<float> onChanged)
+    {
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        // The hit area is taller than the bar, so the knob is easy to catch.
+        var area = Rect(name, card, Top, new Vector2(200, y), new Vector2(400, 110));
+        var hit = Shape(area, Color.Clear, 0, takesPointer: true);
+        var slider = area.GameObject.AddComponent<SettingSlider>();
+        slider.TargetGraphic = hit;
+        slider.Transition = SelectionTransition.None;
+        var track = Rect("Track", area, Centre, Vector2.Zero, new Vector2(400, 30));
+        Shape(track, Tuning.Lavender.WithAlpha(0.35f), 15);
+        var fill = Shape(Fill("Fill", track), Tuning.Mint, 15);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        slider.fill = fill;
+        var knob = Rect("Knob", area, Centre, Vector2.Zero, new Vector2(70, 70));
+        Shape(knob, Tuning.Plum, 35);
+        Shape(Rect("Face", knob, Centre, Vector2.Zero, new Vector2(54, 54)), Tuning.Cream, 27);
+        slider.knob = knob;
+        slider.onChanged = onChanged;
+        return slider;
+    }
+
+    private static SettingSwitch SwitchRow(RectTransform card, string name, float y, Func<bool> read, Action toggle)
+    {
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        var holder = Rect(name, card, Top, new Vector2(290, y), new Vector2(170, 86));
+        var track = Shape(holder, Tuning.Mint, 43, takesPointer: true);
+        var settingSwitch = holder.GameObject.AddComponent<SettingSwitch>();
+        var button = holder.GameObject.AddComponent<Button>();
+        button.TargetGraphic = track;
+        button.OnClick.AddListener(settingSwitch.Press);
+        if (sounds != null)
+        {
+            button.OnClick.AddListener(sounds.PlayClick);
+        }
+        var knob = Rect("Knob", holder, Centre, Vector2.Zero, new Vector2(68, 68));
+        Shape(knob, Color.White, 34);
+        settingSwitch.track = track;
+        settingSwitch.knob = knob;
+        settingSwitch.onColor = Tuning.Mint;
+        settingSwitch.offColor = Tuning.Plum.WithAlpha(0.25f);
+        settingSwitch.travel = 42;
+        settingSwitch.read = read;
+        settingSwitch.toggle = toggle;
+        return settingSwitch;
+    }
+
+    /// <summary>Gives every button a key presses (Enter, Esc) its key's tag, shown on hover; buttons that have one keep it.</summary>
+    internal static void AddKeyHints(ScreenKeys keys)
+    {
+        var names = new Dictionary<Button, string>();
+        foreach (var button in keys.mainButtons.Values)
+        {
+            names[button] = "Enter";
+        }
+        foreach (var button in keys.closeButtons.Values)
+        {
+            names[button] = names.TryGetValue(button, out var main) ? main + " / Esc" : "Esc";
+        }
+        foreach (var (button, name) in names)
+        {
+            if (!button || button.GetComponent<KeyHint>() != null || button.Transform is not RectTransform face)
+            {
+                continue;
+            }
+            var tag = Rect("KeyHint", face, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(name.Length * 22 + 40, 52));
+            Shape(tag, Tuning.Plum.WithAlpha(0.85f), 26);
+            Label(Fill("Key", tag), name, 32, Color.White, onColour: false);
+            tag.GameObject.SetActive(false);
+            var hint = button.GameObject.AddComponent<KeyHint>();
+            hint.button = button;
+            hint.hint = tag.GameObject;
+            hint.key = name;
+        }
+    }
+}

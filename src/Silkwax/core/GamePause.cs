@@ -1,0 +1,165 @@
+using Silkwax.Engine;
+using Varnik;
+
+namespace Silkwax;
+
+/// <summary>
+/// Pauses a customer: Escape (through the game screen's pause button), the window losing focus or being
+/// minimised. While paused the game clock is held (as under an advertisement), no gameplay stage runs,
+/// the gameplay sounds hold and the frame rate drops; the pause menu offers resume, settings, the salon
+/// and quit. Resuming goes on where it stopped, with the pointer's gesture kept whole.
+/// </summary>
+public class GamePause : Component
+{
+    /// <summary>The frame rate while paused: the menu needs no more.</summary>
+    public const int PausedFrameRate = 10;
+
+    /// <summary>The pause menu.</summary>
+    public PauseScreen? pauseScreen;
+
+    /// <summary>The settings panel the menu opens.</summary>
+    public SettingsScreen? settingsScreen;
+
+    /// <summary>The interface's own sound source, which keeps playing over the menu.</summary>
+    public AudioSource? interfaceSound;
+
+    private readonly List<AudioSource> heldSounds = [];
+    private bool paused;
+    private int runningFrameRate;
+
+    /// <summary>Whether a customer is paused.</summary>
+    public bool IsPaused => paused;
+
+    /// <summary>Pauses the customer being played; does nothing outside a customer or when already paused.</summary>
+    public void Pause()
+    {
+        if (paused || GameBase.CurrentState != GameState.Game)
+        {
+            return;
+        }
+        paused = true;
+        GameClock.HoldForPause(true);
+        if (GAME.StateController)
+        {
+            GAME.StateController!.Paused = true;
+        }
+        HoldSounds();
+        runningFrameRate = Time.TargetFrameRate;
+        Time.TargetFrameRate = Math.Min(runningFrameRate, PausedFrameRate);
+        pauseScreen?.Show(null);
+        Log.Write("Game paused");
+    }
+
+    /// <summary>Closes the menu and goes on exactly where the customer stopped.</summary>
+    public void Resume()
+    {
+        if (!paused)
+        {
+            return;
+        }
+        if (settingsScreen && settingsScreen!.GameObject.ActiveSelf)
+        {
+            settingsScreen.Hide(null);
+        }
+        pauseScreen?.Hide(null);
+        Release(goOn: true);
+        Log.Write("Game resumed");
+    }
+
+    /// <summary>Opens the settings panel over the menu.</summary>
+    public void OpenSettings() => settingsScreen?.Show(null);
+
+    /// <summary>Back to the salon: the customer ends as a skip does, with nothing paid.</summary>
+    public void ToSalon()
+    {
+        if (!paused)
+        {
+            return;
+        }
+        if (settingsScreen && settingsScreen!.GameObject.ActiveSelf)
+        {
+            settingsScreen.Hide(null);
+        }
+        pauseScreen?.Hide(null);
+        Release(goOn: false);
+        GAME.GAMEMANAGER?.LeaveCustomer();
+        Log.Write("Customer left for the salon");
+    }
+
+    /// <summary>Quits the game, as closing the window does.</summary>
+    public void Quit() => World.RequestQuit();
+
+    /// <inheritdoc/>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            Pause();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus)
+        {
+            Pause();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A customer that ended some other way (a reward that arrived under the menu) takes its pause with it.
+        if (paused && GameBase.CurrentState != GameState.Game)
+        {
+            pauseScreen?.Hide(null);
+            Release(goOn: false);
+        }
+    }
+
+    // goOn: the customer carries on (its sounds too); else the customer is gone and so is what it played.
+    private void Release(bool goOn)
+    {
+        paused = false;
+        if (GAME.StateController)
+        {
+            GAME.StateController!.Paused = false;
+            if (!goOn)
+            {
+                GAME.StateController.Pointer.Forget();
+            }
+        }
+        foreach (var source in heldSounds)
+        {
+            if (!source)
+            {
+                continue;
+            }
+            if (goOn)
+            {
+                source.UnPause();
+            }
+            else
+            {
+                source.Stop();
+            }
+        }
+        heldSounds.Clear();
+        Time.TargetFrameRate = runningFrameRate;
+        GameClock.HoldForPause(false);
+    }
+
+    private void HoldSounds()
+    {
+        heldSounds.Clear();
+        foreach (var source in World.FindObjectsOfType<AudioSource>())
+        {
+            if (source.IsPlaying && source != interfaceSound)
+            {
+                source.Pause();
+                heldSounds.Add(source);
+            }
+        }
+    }
+}

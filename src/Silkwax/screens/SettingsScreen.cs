@@ -1,0 +1,115 @@
+using Silkwax.Engine;
+using Varnik.Source.UI;
+
+namespace Silkwax;
+
+/// <summary>
+/// The settings panel, over the main screen or the pause menu: master, effects and voice volume, full
+/// screen, vibration (the record's switch, saved as the drop-down saves it) and "Reduce motion". Every
+/// change is stored at once; a volume is heard while its slider moves.
+/// </summary>
+public class SettingsScreen : ScreenBaseModel
+{
+    /// <summary>The master volume slider.</summary>
+    public SettingSlider? master;
+
+    /// <summary>The effects volume slider.</summary>
+    public SettingSlider? effects;
+
+    /// <summary>The voice volume slider.</summary>
+    public SettingSlider? voice;
+
+    /// <summary>The switches, each showing its setting at all times.</summary>
+    public SettingSwitch?[] switches = [];
+
+    /// <summary>The source the effects sliders' ticks play on (effects channel).</summary>
+    public AudioSource? tickSource;
+
+    /// <summary>The tick heard as an effects or master volume changes.</summary>
+    public AudioClip? tick;
+
+    /// <summary>The source a voice sample plays on (voice channel).</summary>
+    public AudioSource? voiceSource;
+
+    /// <summary>Voices heard, one at a time, as the voice volume changes.</summary>
+    public AudioClip?[] voiceSamples = [];
+
+    /// <summary>Volume steps between two ticks.</summary>
+    public const float TickStep = 0.05f;
+
+    private float lastTick = -1;
+    private int nextVoice;
+
+    /// <inheritdoc/>
+    public override void Show(Action? onShow)
+    {
+        base.Show(onShow);
+        master?.SetValueWithoutNotify(GameSettings.MasterVolume);
+        effects?.SetValueWithoutNotify(GameSettings.EffectsVolume);
+        voice?.SetValueWithoutNotify(GameSettings.VoiceVolume);
+        foreach (var s in switches)
+        {
+            s?.Refresh();
+        }
+    }
+
+    /// <summary>The close control (and Escape).</summary>
+    public void Close() => Hide(null);
+
+    /// <summary>The master slider moved.</summary>
+    public void OnMasterVolume(float value)
+    {
+        GameSettings.MasterVolume = value;
+        Tick(value);
+    }
+
+    /// <summary>The effects slider moved.</summary>
+    public void OnEffectsVolume(float value)
+    {
+        GameSettings.EffectsVolume = value;
+        Tick(value);
+    }
+
+    /// <summary>The voice slider moved: a customer's voice says how loud voices now are.</summary>
+    public void OnVoiceVolume(float value)
+    {
+        GameSettings.VoiceVolume = value;
+        if (!SoundOn || !voiceSource || voiceSource!.IsPlaying || voiceSamples.Length == 0)
+        {
+            return;
+        }
+        voiceSource.Clip = voiceSamples[nextVoice % voiceSamples.Length];
+        nextVoice++;
+        voiceSource.Play();
+    }
+
+    /// <summary>The full-screen switch.</summary>
+    public static void ToggleFullScreen() => Screen.FullScreen = !Screen.FullScreen;
+
+    /// <summary>The vibration switch: the same setting the drop-down switches, saved as it saves it.</summary>
+    public static void ToggleVibration()
+    {
+        var settings = DataManager.Settings;
+        settings.Vibration = !settings.Vibration;
+        settings.Save();
+    }
+
+    /// <summary>The "Reduce motion" switch.</summary>
+    public static void ToggleReduceMotion() => GameSettings.ReduceMotion = !GameSettings.ReduceMotion;
+
+    private static bool SoundOn => DataManager.Settings.SoundsLevel > 0;
+
+    // A tick each time the value has moved a step since the last one, so a drag is heard at its new loudness.
+    private void Tick(float value)
+    {
+        if (MathF.Abs(value - lastTick) < TickStep && lastTick >= 0)
+        {
+            return;
+        }
+        lastTick = value;
+        if (SoundOn && tick != null && tickSource)
+        {
+            tickSource!.PlayOneShot(tick, 0.8f);
+        }
+    }
+}
