@@ -46,7 +46,12 @@ public class SettingSwitch : Component
     /// <summary>Shows the setting's current value.</summary>
     public void Refresh()
     {
-        var on = read?.Invoke() ?? false;
+        if (read == null)
+        {
+            // Not wired yet (enabled while being built): nothing to show.
+            return;
+        }
+        var on = read();
         if (shownOnce && on == shown)
         {
             return;

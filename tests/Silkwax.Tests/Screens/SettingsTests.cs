@@ -141,12 +141,15 @@ public sealed class SettingsTests
         using var salon = new SalonGame();
         var panel = OpenFromMenu(salon);
         var full = Switch(panel, "Full screen");
+        Assert.Equal(full.offColor, full.track!.Color);
+        Assert.True(full.knob!.AnchoredPosition.X < 0, "an off switch shows its knob at the left");
         Press(salon, full.GetComponent<Button>()!);
         Assert.True(Screen.FullScreen);
         // The host left full screen (a key): the switch follows.
         Screen.FullScreen = false;
         salon.Game.RunFrames(1);
         Assert.False(full.IsOn);
+        Assert.Equal(full.offColor, full.track!.Color);
     }
 
     [Fact]
