@@ -73,6 +73,17 @@ public class DataCore
     protected virtual string? BrokenInvariant() => null;
 
     /// <summary>
+    /// A sound record keeping what can be kept of <paramref name="broken"/>, a decoded record of this kind
+    /// that breaks its invariants, and <paramref name="how"/> in words for the log; null when nothing is
+    /// worth keeping and the defaults are built instead. The broken file is set aside either way.
+    /// </summary>
+    protected virtual DataCore? Repaired(DataCore broken, out string how)
+    {
+        how = "";
+        return null;
+    }
+
+    /// <summary>
     /// Sets the defaults and saves: false when the save did not land (it was logged, and the next
     /// save tries again). A fault in setting the defaults is ours and goes up.
     /// </summary>
@@ -118,9 +129,10 @@ public class DataCore
         }
         if (record.BrokenInvariant() is { } broken)
         {
-            // Saving it back would keep a record the game cannot use, for ever.
-            SetAside(broken);
-            return null;
+            // Saving it back would keep a record the game cannot use, for ever; what can be kept of it is.
+            var repaired = Repaired(record, out var how) as T;
+            SetAside(repaired == null ? broken : broken + "; " + how, rebuild: repaired == null);
+            return repaired;
         }
         return record;
     }
@@ -199,7 +211,7 @@ public class DataCore
         return true;
     }
 
-    private void SetAside(string reason)
+    private void SetAside(string reason, bool rebuild = true)
     {
         try
         {
@@ -210,7 +222,10 @@ public class DataCore
             Log.Write($"Unreadable file {FileName} could not be moved aside ({moveFailed.Message}); it stays as it is and {GetType().Name} is not saved while it is there: {reason}");
             Keep("it cannot be read or moved aside");
         }
-        Build();
+        if (rebuild)
+        {
+            Build();
+        }
     }
 
     private string RequirePath() => FileName ?? throw new InvalidOperationException($"This {GetType().Name} was decoded from a file and has no path of its own.");

@@ -122,7 +122,11 @@ public class PlayerData : DataCore, INrbfObject
             return;
         }
         Form.Fill(this, data);
+        StoredSprayId = data.SprayId;
     }
+
+    /// <summary>The spray the file held (not taken into <see cref="SprayId"/>); null when no file was read. A damaged catalogue's repair keeps it in use.</summary>
+    internal int? StoredSprayId { get; private set; }
 
     void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

@@ -150,7 +150,7 @@ public static class SaveTool
     {
         foreach (var problem in shop.Problems())
         {
-            problems.Add($"{name}: {problem}; the game moves it aside and rebuilds the catalogue");
+            problems.Add($"{name}: {problem}; the game moves it aside and repairs the catalogue, keeping the owned designs");
         }
     }
 

@@ -39,12 +39,19 @@ public class ShopData : DataCore, INrbfObject
     /// <inheritdoc/>
     public override void Save() => save(this);
 
+    // Set on a catalogue rebuilt from a damaged one: it takes the damaged file's place once read.
+    private bool repaired;
+
     /// <inheritdoc/>
     public override void Read()
     {
         if (ReadRecord<ShopData>() is { } data)
         {
             Fill(data);
+            if (data.repaired)
+            {
+                Save();
+            }
         }
     }
 
@@ -94,6 +101,46 @@ public class ShopData : DataCore, INrbfObject
 
     /// <inheritdoc/>
     protected override string? BrokenInvariant() => Problems() is { Count: > 0 } problems ? string.Join("; ", problems) : null;
+
+    /// <summary>
+    /// The catalogue in id order with every design the damaged one owns still owned (an id met twice
+    /// counts as owned if any of its entries is) and exactly one in use: the player's stored spray if it is
+    /// owned, else the first design owned, else design 0. Entries whose id is no design are dropped; a
+    /// missing design, or a state that is no state, is not owned.
+    /// </summary>
+    protected override DataCore? Repaired(DataCore broken, out string how)
+    {
+        var damaged = (ShopData)broken;
+        var items = BuildCatalogue();
+        var owned = new bool[items.Count];
+        var taken = new bool[items.Count];
+        foreach (var item in damaged.Items)
+        {
+            if (item == null || item.Id < 0 || item.Id >= items.Count)
+            {
+                continue;
+            }
+            var into = items[item.Id];
+            if (!taken[item.Id])
+            {
+                // The first entry of a design keeps what it says of it; only the states are worked out anew.
+                taken[item.Id] = true;
+                into.Category = Enum.IsDefined(item.Category) ? item.Category : into.Category;
+                into.TradeType = Enum.IsDefined(item.TradeType) ? item.TradeType : into.TradeType;
+                into.Value = item.Value;
+                into.Luck = item.Luck;
+            }
+            owned[item.Id] |= Enum.IsDefined(item.State) && item.State < ItemState.ForSale;
+        }
+        var stored = DataManager.Player?.StoredSprayId;
+        var inUse = stored is { } id && id >= 0 && id < owned.Length && owned[id] ? id : Math.Max(0, Array.IndexOf(owned, true));
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].State = i == inUse ? ItemState.Selected : owned[i] ? ItemState.Buyed : ItemState.Locked;
+        }
+        how = $"the catalogue is repaired in place: designs {string.Join(", ", Enumerable.Range(0, owned.Length).Where(i => owned[i] || i == inUse))} owned, {inUse} in use";
+        return new ShopData { Items = items, Version = damaged.Version, repaired = true };
+    }
 
     void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 

@@ -5,8 +5,8 @@ namespace Silkwax;
 
 /// <summary>
 /// The key reward: a grid of gift boxes and three picks. Each pick opens a box with a coin prize drawn
-/// without repetition; out of picks, an advertisement gives three more, or the player leaves. Leaving
-/// spends the keys and goes on to the wheel spin (its count full, group C) or the next customer.
+/// without repetition; out of picks, an advertisement gives three more, or the player leaves. The keys
+/// are spent as it opens; leaving goes on to the wheel spin (its count full, group C) or the next customer.
 /// </summary>
 public class SuperGiftScreen : ScreenBaseModel
 {
@@ -80,7 +80,10 @@ public class SuperGiftScreen : ScreenBaseModel
         rewardLucks = [.. RewardLucks];
         HideNoThanks();
         SetActive(btnGetDiamond, false);
-        DataManager.Player.CollectedKey = 3;
+        // The keys are spent as the gift opens, and stored so before any box pays: a quit on this
+        // screen (each box saves its prize) must not leave three keys that open the gift again.
+        DataManager.Player.CollectedKey = 0;
+        DataManager.Player.Save();
         SelectCount = Picks;
         for (var i = 0; i < diamonds.Count; i++)
         {
@@ -202,7 +205,7 @@ public class SuperGiftScreen : ScreenBaseModel
         }
     }
 
-    /// <summary>Leaving: the keys are spent, the boxes closed, then the wheel spin or the next customer.</summary>
+    /// <summary>Leaving: no keys (spent already at the opening), the boxes closed, then the wheel spin or the next customer.</summary>
     public override void Disable()
     {
         CancelInvoke();

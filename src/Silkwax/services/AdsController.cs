@@ -17,7 +17,7 @@ public class AdsController : Component
     /// <summary>The one facade in the scene; set by <see cref="Initialize"/>.</summary>
     public static AdsController? Controller;
 
-    /// <summary>A rewarded video was requested and no facade handler has run since.</summary>
+    /// <summary>A rewarded video was requested and has not closed since (with or without its reward).</summary>
     public static bool IsAdsPlaying;
 
     private Action? onRewardSucces;
@@ -33,13 +33,15 @@ public class AdsController : Component
         Controller = this;
         OrvaneAds.OnRewardVideoCancelled = OnRewardClosed;
         OrvaneAds.OnRewardVideoSucceed = OnRewardComplete;
+        OrvaneAds.OnRewardVideoDismissed = OnRewardDismissed;
         OrvaneAds.ShowBanner();
     }
 
     /// <summary>
     /// Asks for a rewarded video for <paramref name="eventDescs"/>: the placement goes out as a social
     /// event and the callbacks replace those of any earlier request. A watched video runs the success
-    /// callback and then the second one; a video closed early, or none available, runs neither.
+    /// callback and then the second one; a video closed early, or none available, runs neither (and the
+    /// request is over: <see cref="IsAdsPlaying"/> is false after any close).
     /// </summary>
     public void ShowReward(Action onRewardSucces, string eventDescs, Action? onRewardFailed = null)
     {
@@ -80,6 +82,9 @@ public class AdsController : Component
         IsAdsPlaying = false;
         onRewardFailed?.Invoke();
     }
+
+    /// <summary>The video closed without its reward (early, or none to show): nothing runs, but no video is playing any more.</summary>
+    public void OnRewardDismissed() => IsAdsPlaying = false;
 
     /// <summary>Back to the load-time values (a host building a new game).</summary>
     internal static void ResetStatics()

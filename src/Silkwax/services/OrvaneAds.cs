@@ -16,6 +16,9 @@ public static class OrvaneAds
     /// <summary>Run when a rewarded video earns its reward, or at once when rewarded videos are off.</summary>
     public static Action? OnRewardVideoSucceed;
 
+    /// <summary>Run when a rewarded video closes without its reward (closed early, or none to show): nothing is granted.</summary>
+    public static Action? OnRewardVideoDismissed;
+
     /// <summary>The ad properties in force.</summary>
     public static AdShowProperties Properties = AdShowProperties.ActiveFull;
 
@@ -238,6 +241,7 @@ public static class OrvaneAds
         onAdsClosed();
         if (!isRewarded)
         {
+            OnRewardVideoDismissed?.Invoke();
             return;
         }
         if (Properties.ResetScheduleAfterRewardVideo)
@@ -383,6 +387,7 @@ public static class OrvaneAds
     {
         OnRewardVideoCancelled = null;
         OnRewardVideoSucceed = null;
+        OnRewardVideoDismissed = null;
         Properties = AdShowProperties.ActiveFull;
         m_timer = 0;
         m_interCoolDown = 0;

@@ -1,3 +1,4 @@
+using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Varnik;
 
@@ -34,7 +35,7 @@ public class SuperGiftTests
     {
         var (salon, gift) = Showing([100, 200, 300], [1, 1, 1], p => p.Coin = 1000);
         using var _ = salon;
-        Assert.Equal(3, DataManager.Player.CollectedKey);
+        Assert.Equal(0, DataManager.Player.CollectedKey);
         Assert.Equal("X300", gift.txtBestReward!.Value);
 
         for (var box = 0; box < 3; box++)
@@ -140,6 +141,58 @@ public class SuperGiftTests
         Assert.Equal(live, drawnLive.Distinct().Count());
         Assert.All(drawnLive, p => Assert.True(lucks[Array.IndexOf(NinePrizes, (int)p)] > 0));
         Assert.All(prizes.Skip(live), p => Assert.Equal(90, p));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_game_quit_on_the_gift_keeps_its_prizes_and_never_opens_it_again(int boxes)
+    {
+        SavedRun saved;
+        long coins;
+        int level;
+        using (var salon = new SalonGame(stored: p =>
+        {
+            p.TutorialCompleted = true;
+            p.CollectedStars = 2;
+            p.CollectedKey = 2;
+        }))
+        {
+            salon.StartCustomer();
+            salon.EndCustomer(1.0f);
+            var gift = salon.Find<SuperGiftScreen>();
+            salon.End.Reload();
+            salon.Find<EarningKeyScreen>().Close();
+            Assert.True(salon.Game.RunUntil(() => gift.GameObject.ActiveSelf), "the super gift never opened");
+            for (var box = 0; box < boxes; box++)
+            {
+                Pick(salon, gift, box);
+            }
+            coins = DataManager.Player.Coin;
+            level = DataManager.Player.Level;
+            // The process ends here, on the gift: what the folder holds now is what the next start finds.
+            saved = new SavedRun(salon.Game);
+        }
+        using (saved)
+        using (var again = new SalonGame(saved.Restart()))
+        {
+            Assert.Equal(0, DataManager.Player.CollectedKey);
+            Assert.Equal(coins, DataManager.Player.Coin);
+            Assert.Equal(level, DataManager.Player.Level);
+            var gift = again.Find<SuperGiftScreen>();
+            again.StartCustomer();
+            again.EndCustomer(1.0f);
+            again.End.Reload();
+            var opened = false;
+            again.Game.RunUntil(() =>
+            {
+                opened |= gift.GameObject.ActiveSelf;
+                return again.Manager.ActiveScreen == again.Main && again.Showing(again.Main);
+            });
+            Assert.False(opened, "the gift opened again without new keys");
+            Assert.Equal(0, DataManager.Player.CollectedKey);
+        }
     }
 
     [Fact]

@@ -160,7 +160,8 @@ public class EndScreenTests
         salon.Find<EarningKeyScreen>().Close();
 
         Assert.True(salon.Game.RunUntil(() => gift.GameObject.ActiveSelf), "the super gift never opened");
-        Assert.Equal(3, DataManager.Player.CollectedKey);
+        // Spent as it opens, so that quitting on it does not open it again.
+        Assert.Equal(0, DataManager.Player.CollectedKey);
         gift.Hide();
         salon.WaitFor(salon.Main);
         Assert.Equal(0, DataManager.Player.CollectedKey);

@@ -35,6 +35,12 @@ public sealed class SalonGame : IDisposable
         Game.RunFrames(30);
     }
 
+    /// <summary>The steps on a game already running (a restart on saved files).</summary>
+    public SalonGame(HeadlessGame game)
+    {
+        Game = game;
+    }
+
     public HeadlessGame Game { get; }
 
     public ScreenManager Manager => GAME.SCREEN_MANAGER!;

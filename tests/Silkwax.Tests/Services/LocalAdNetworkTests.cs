@@ -23,7 +23,7 @@ public class LocalAdNetworkTests
     [InlineData("watched", 6f, true, 1, "Opened Started Rewarded Ended Closed")]
     [InlineData("closed early", 2f, true, 0, "Opened Started Closed")]
     [InlineData("none available", 0f, false, 0, "")]
-    public void A_rewarded_video_pays_only_when_watched_to_its_end(string why, float watchSeconds, bool fill, int paid, string events)
+    public void A_rewarded_video_pays_only_when_watched_to_its_end_and_is_over_at_any_close(string why, float watchSeconds, bool fill, int paid, string events)
     {
         var network = Network(rewardedFill: fill);
         var (world, facade, _) = Start(network);
@@ -43,13 +43,15 @@ public class LocalAdNetworkTests
 
         facade.ShowReward(() => granted++, "FreeCoin", () => second++);
         Assert.Equal(fill, network.Showing != null);
+        // Playing while it shows; with none to show the request is over at once.
+        Assert.Equal(fill, AdsController.IsAdsPlaying);
         world.Seconds(watchSeconds);
         network.Close();
         world.Frames(1);
 
         Assert.True(paid == granted, why);
         Assert.Equal(paid, second);
-        Assert.Equal(paid == 0, AdsController.IsAdsPlaying);
+        Assert.False(AdsController.IsAdsPlaying, why);
         Assert.Equal(events, string.Join(' ', seen));
         Assert.Null(network.Showing);
     }
