@@ -247,6 +247,7 @@ internal sealed class WindowHost
         var submitted = Stopwatch.GetTimestamp();
         drawTicks = submitted - start;
         // The swap waits for the GPU to finish (and for vsync when capped).
+        KeyTaps.HoldScreenshotKey();
         Raylib.EndDrawing();
         presentTicks = Stopwatch.GetTimestamp() - submitted;
     }
@@ -256,6 +257,7 @@ internal sealed class WindowHost
         Raylib.BeginDrawing();
         renderer!.Draw(world);
         Screenshot.Capture(screenshot, world.ScreenWidth, world.ScreenHeight);
+        KeyTaps.HoldScreenshotKey();
         Raylib.EndDrawing();
     }
 }

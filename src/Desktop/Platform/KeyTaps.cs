@@ -28,6 +28,26 @@ internal sealed class KeyTaps
     /// <summary>Whether <paramref name="key"/> went down since the last frame.</summary>
     public bool Pressed(KeyboardKey key) => (uint)key < KeyCount && pressed[(int)key];
 
-    /// <summary>Whether <paramref name="key"/> is down now or went down since the last frame.</summary>
-    public bool Down(KeyboardKey key) => Pressed(key) || Raylib.IsKeyDown(key);
+    /// <summary>
+    /// Whether <paramref name="key"/> is down now or went down since the last frame. F12 is held down in
+    /// raylib's key states (<see cref="HoldScreenshotKey"/>), so it counts only in the frame of its press.
+    /// </summary>
+    public bool Down(KeyboardKey key) => Pressed(key) || (key != KeyboardKey.F12 && Raylib.IsKeyDown(key));
+
+    /// <summary>
+    /// Keeps raylib from taking pictures of its own. On every press of F12 it writes <c>screenshotNNN.png</c>
+    /// into the working folder (through whatever link is there; Ctrl+F12 records a GIF the same way), and it
+    /// has no switch for that: its check is "F12 up before the poll at the end of the frame, down after it".
+    /// Marking F12 down just before each frame ends (an automation event, which only sets the key state)
+    /// means that check never sees a press; the game's own F12 pictures read the press from the queue,
+    /// which a real press still fills. Call it right before every end of drawing.
+    /// </summary>
+    public static unsafe void HoldScreenshotKey()
+    {
+        // raylib's AutomationEventType: INPUT_KEY_DOWN, params[0] the key.
+        const uint keyDown = 2;
+        var held = new AutomationEvent { Type = keyDown };
+        held.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(held);
+    }
 }

@@ -1,9 +1,15 @@
 using Raylib_cs;
 using Silkwax.Desktop.Hosting;
+using Silkwax.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Silkwax.Desktop.Rendering;
 
-/// <summary>Writes the frame being drawn to a PNG file (whole, through a temporary file beside it).</summary>
+/// <summary>
+/// Writes the frame being drawn to a PNG file: encoded in memory, then written whole through the game's atomic
+/// writer (a temporary file created exclusively under a random name, never through a link, then renamed over),
+/// so nothing planted at a name the picture will take is written through, in the data folder or in Pictures.
+/// </summary>
 internal static unsafe class Screenshot
 {
     /// <summary>Captures the current back buffer, <paramref name="width"/> × <paramref name="height"/> pixels (the framebuffer's size); call after drawing and before the frame ends.</summary>
@@ -11,28 +17,22 @@ internal static unsafe class Screenshot
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        var temp = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
+        // Raylib's own screen capture sizes itself from its screen size, which a full screen or a
+        // high-DPI window leaves behind the framebuffer's.
+        var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        byte* png = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            // Raylib's own screen capture sizes itself from its screen size, which a full screen or a
-            // high-DPI window leaves behind the framebuffer's.
-            var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            bool written;
-            try
+            var size = 0;
+            fixed (byte* type = ".png\0"u8)
             {
-                written = Raylib.ExportImage(image, temp);
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
             }
-            finally
+            if (png == null || size <= 0)
             {
-                Raylib.UnloadImage(image);
+                throw new HostException($"cannot write the screenshot {full}: the picture could not be encoded");
             }
-            if (!written)
-            {
-                throw new HostException($"cannot write the screenshot {full}");
-            }
-            File.Move(temp, full, overwrite: true);
+            AtomicFile.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -40,10 +40,11 @@ internal static unsafe class Screenshot
         }
         finally
         {
-            if (File.Exists(temp))
+            if (png != null)
             {
-                File.Delete(temp);
+                Raylib.MemFree(png);
             }
+            Raylib.UnloadImage(image);
         }
     }
 }
