@@ -19,13 +19,14 @@ public sealed class ProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_command_line_prints_usage_and_exits_2()
+    public void A_bad_command_line_says_what_is_wrong_points_at_the_usage_and_exits_2()
     {
         var run = SilkwaxProcess.Run(["--size", "12x34", "--data-dir", dataDir], withoutDisplay: true);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--size", run.Stderr, StringComparison.Ordinal);
-        Assert.Contains("Usage:", run.Stderr, StringComparison.Ordinal);
+        Assert.EndsWith("see `silkwax --help`", run.Stderr.TrimEnd(), StringComparison.Ordinal);
+        Assert.DoesNotContain("Usage:", run.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]
