@@ -31,6 +31,13 @@ public sealed class AutoplayRecoveryTests : IDisposable
         ["prefs: not JSON"] = ("prefs.json", p => File.WriteAllText(p, "{\"version\": \"1.0")),
         ["prefs: a version text one bit off"] = ("prefs.json", p => File.WriteAllText(p, "{\"version\": \"1.0.01\"}")),
         ["prefs: an older data version"] = ("game.dat", p => File.WriteAllText(Path.Combine(Path.GetDirectoryName(p)!, "prefs.json"), "{\"version\": \"1.0.0.0\"}")),
+        ["player: values out of range"] = ("plv.dat", _ =>
+        {
+            DataManager.Initialize();
+            (DataManager.Player.StoreLevel, DataManager.Player.Level, DataManager.Player.Coin) = (int.MaxValue, -3, -1_000_000_000_000_000);
+            DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 99 });
+            DataManager.Player.Save();
+        }),
         ["a temporary file a killed save left"] = ("temporary file", p => File.WriteAllBytes(Path.Combine(Path.GetDirectoryName(p)!, ".plv.dat.0123456789abcdef.tmp"), [1, 2, 3])),
     };
 

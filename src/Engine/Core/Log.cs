@@ -54,7 +54,8 @@ public static class Log
     public static void Recovery(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        recovering = message;
+        // Compared with the line as the listeners get it, escaped.
+        recovering = Escape(message);
         try
         {
             Write(message);

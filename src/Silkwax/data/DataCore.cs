@@ -26,6 +26,12 @@ public class DataCore
     /// </summary>
     public string? SaveProblem { get; private set; }
 
+    /// <summary>What the last read put right before the record was filled, for the load to say.</summary>
+    private List<string>? pendingRecoveries;
+
+    /// <summary>For a record decoded from a file: the members a load takes that the file lacked (they hold their defaults). Never stored.</summary>
+    internal IReadOnlyList<string>? AbsentMembers { get; set; }
+
     /// <summary>Full path of the record's file; null for a record decoded from a file. Never stored.</summary>
     public string? FileName { get; protected set; }
 
@@ -67,7 +73,15 @@ public class DataCore
             return;
         }
         Read();
+        Settle();
     }
+
+    /// <summary>
+    /// Brings values loaded from a file into the ranges the game relies on, one text per change
+    /// ("coins -5 brought to 0: …"); empty when all were in range. A file is data from anywhere: a
+    /// value out of range would be played, paid on and saved back for ever.
+    /// </summary>
+    internal virtual List<string> BringIntoRange() => [];
 
     /// <summary>What in a decoded record breaks what the game relies on, in words; null when nothing does.</summary>
     protected virtual string? BrokenInvariant() => null;
@@ -133,6 +147,10 @@ public class DataCore
             var repaired = Repaired(record, out var how) as T;
             SetAside(repaired == null ? broken : broken + "; " + how, rebuild: repaired == null);
             return repaired;
+        }
+        if (record.AbsentMembers is { Count: > 0 } absent)
+        {
+            pendingRecoveries = [MissingNote(absent)];
         }
         return record;
     }
@@ -226,6 +244,27 @@ public class DataCore
         {
             Build();
         }
+    }
+
+    /// <summary>"Level, StoreLevel missing from the file: they take their defaults".</summary>
+    internal static string MissingNote(IReadOnlyList<string> absent) =>
+        $"{string.Join(", ", absent)} missing from the file: {(absent.Count == 1 ? "it takes its default" : "they take their defaults")}";
+
+    // What was put right while reading, said once each, and saved at once so the file holds it too.
+    private void Settle()
+    {
+        var notes = pendingRecoveries ?? [];
+        pendingRecoveries = null;
+        notes.AddRange(BringIntoRange());
+        if (notes.Count == 0)
+        {
+            return;
+        }
+        foreach (var note in notes)
+        {
+            Log.Recovery($"{Path.GetFileName(FileName)}: {note}");
+        }
+        Save();
     }
 
     private string RequirePath() => FileName ?? throw new InvalidOperationException($"This {GetType().Name} was decoded from a file and has no path of its own.");

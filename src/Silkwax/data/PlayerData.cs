@@ -1,3 +1,4 @@
+using System.Globalization;
 using Silkwax.Engine;
 
 namespace Silkwax;
@@ -13,6 +14,9 @@ public class PlayerData : DataCore, INrbfObject
 
     /// <summary>A record of this format is discarded on load.</summary>
     internal const string DiscardedVersion = "1.3";
+
+    /// <summary>Keys at which the super gift opens; more are never held.</summary>
+    private const int SuperGiftKeys = 3;
 
     internal static readonly RecordForm<PlayerData> Form = new RecordForm<PlayerData>(nameof(PlayerData), static () => new())
         .Property(nameof(ExitTime), StoredTypes.String, static r => r.ExitTime, static (r, v) => r.ExitTime = v ?? "", @default: "")
@@ -127,6 +131,57 @@ public class PlayerData : DataCore, INrbfObject
 
     /// <summary>The spray the file held (not taken into <see cref="SprayId"/>); null when no file was read. A damaged catalogue's repair keeps it in use.</summary>
     internal int? StoredSprayId { get; private set; }
+
+    /// <summary>The next customer's level; it stays at the largest level rather than wrap to a negative one.</summary>
+    public void RaiseLevel() => Level = Level < int.MaxValue ? Level + 1 : int.MaxValue;
+
+    /// <inheritdoc/>
+    internal override List<string> BringIntoRange() => BringIntoRange(Tuning.SalonItemCount);
+
+    /// <summary>
+    /// Brings every value into the range the game relies on, for a salon of <paramref name="salonItemCount"/>
+    /// items: coins and offline earnings never below 0, the level from 1, the store level from 1 to one past
+    /// the last item, stars below a key's three, keys up to the super gift's three, the rating count not
+    /// negative, and only store items the salon has, each once. One text per change.
+    /// </summary>
+    internal List<string> BringIntoRange(int salonItemCount)
+    {
+        var notes = new List<string>();
+        Coin = AtLeast(Coin, 0, "coins", "a balance is never below 0", notes);
+        OfflineEarnings = AtLeast(OfflineEarnings, 0, "offline earnings", "earnings are never below 0", notes);
+        Level = (int)Within(Level, 1, int.MaxValue, "level", "levels start at 1", notes);
+        StoreLevel = (int)Within(StoreLevel, 1, salonItemCount + 1, "store level", $"the salon has {salonItemCount} items, so its level is 1 to {salonItemCount + 1}", notes);
+        CollectedStars = (int)Within(CollectedStars, 0, EndScreen.StarsPerKey - 1, "stars", $"{EndScreen.StarsPerKey} stars make a key at once, so 0 to {EndScreen.StarsPerKey - 1} wait", notes);
+        CollectedKey = (int)Within(CollectedKey, 0, SuperGiftKeys, "keys", $"the super gift opens at {SuperGiftKeys} keys", notes);
+        AppRateShowCount = (int)Within(AppRateShowCount, 0, int.MaxValue, "rating prompt count", "a count is never below 0", notes);
+        StoreItems ??= [];
+        var seen = new HashSet<int>();
+        for (var i = 0; i < StoreItems.Count; i++)
+        {
+            var id = StoreItems[i].Id;
+            string? why = id < 0 || id >= salonItemCount ? $"the salon's items are 0 to {salonItemCount - 1}" : !seen.Add(id) ? $"item {id} is there already" : null;
+            if (why != null)
+            {
+                notes.Add(string.Create(CultureInfo.InvariantCulture, $"store item {i} with id {id} dropped: {why}"));
+                StoreItems.RemoveAt(i);
+                i--;
+            }
+        }
+        return notes;
+    }
+
+    private static long AtLeast(long value, long min, string what, string why, List<string> notes) =>
+        Within(value, min, long.MaxValue, what, why, notes);
+
+    private static long Within(long value, long min, long max, string what, string why, List<string> notes)
+    {
+        var bounded = Math.Clamp(value, min, max);
+        if (bounded != value)
+        {
+            notes.Add(string.Create(CultureInfo.InvariantCulture, $"{what} {value} brought to {bounded}: {why}"));
+        }
+        return bounded;
+    }
 
     void INrbfObject.WriteNrbfMembers(NrbfWriter writer) => Form.WriteMembers(this, writer);
 }

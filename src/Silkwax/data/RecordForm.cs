@@ -84,14 +84,26 @@ internal sealed class RecordForm<T> : IRecordForm
         }
     }
 
-    /// <summary>A new record holding every member that is read back from <paramref name="stored"/>.</summary>
+    /// <summary>
+    /// A new record holding every member that is read back from <paramref name="stored"/>. A member the
+    /// file lacks takes its default, not the type's zero (a player record with no members must not
+    /// start at level 0); a stored record learns which of the members a load takes were missing.
+    /// </summary>
     public T Decode(StoredObject stored)
     {
         var record = create();
         var all = Frozen;
+        List<string>? absent = null;
         for (var i = 0; i < all.Length; i++)
         {
-            all[i].Read(stored, record);
+            if (!all[i].Read(stored, record) && all[i].IsFilled)
+            {
+                (absent ??= []).Add(all[i].Name);
+            }
+        }
+        if (absent != null && record is DataCore core)
+        {
+            core.AbsentMembers = absent;
         }
         return record;
     }
@@ -186,10 +198,14 @@ internal sealed class RecordForm<T> : IRecordForm
         /// <summary>Whether a read takes this member from the file.</summary>
         public abstract bool IsRead { get; }
 
+        /// <summary>Whether a load copies this member into the record it fills.</summary>
+        public abstract bool IsFilled { get; }
+
         /// <summary>Writes this member of a record: made once, so a save costs one call per member.</summary>
         public abstract Action<T, NrbfWriter> WriteStep { get; }
 
-        public abstract void Read(in StoredObject stored, T record);
+        /// <summary>Reads the member into <paramref name="record"/>; false when the file lacks it.</summary>
+        public abstract bool Read(in StoredObject stored, T record);
 
         public abstract void SetDefault(T record);
 
@@ -208,8 +224,23 @@ internal sealed class RecordForm<T> : IRecordForm
 
         public override Action<T, NrbfWriter> WriteStep { get; } = type.Writer(get);
 
+        public override bool IsFilled => filled && set != null;
+
         // A member without a setter follows from the others and is never taken from a file.
-        public override void Read(in StoredObject stored, T record) => set?.Invoke(record, type.Read(stored, StoredName));
+        public override bool Read(in StoredObject stored, T record)
+        {
+            if (set == null)
+            {
+                return true;
+            }
+            if (!stored.Has(StoredName))
+            {
+                set(record, @default.HasValue ? @default.Make() : type.Read(stored, StoredName));
+                return false;
+            }
+            set(record, type.Read(stored, StoredName));
+            return true;
+        }
 
         public override void SetDefault(T record)
         {

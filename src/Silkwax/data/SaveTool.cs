@@ -100,6 +100,10 @@ public static class SaveTool
                 continue;
             }
             var before = problems.Count;
+            if (record is DataCore { AbsentMembers: { Count: > 0 } absent })
+            {
+                problems.Add($"{name}: {DataCore.MissingNote(absent)} when the game loads the file");
+            }
             switch (record)
             {
                 case ShopData shop:
@@ -154,15 +158,12 @@ public static class SaveTool
         }
     }
 
+    // The load's own range check, run on this decoded copy, which is never saved.
     private static void CheckPlayer(PlayerData player, string name, int salonItemCount, List<string> problems)
     {
-        for (var i = 0; i < player.StoreItems.Count; i++)
+        foreach (var note in player.BringIntoRange(salonItemCount))
         {
-            var id = player.StoreItems[i].Id;
-            if (id < 0 || id >= salonItemCount)
-            {
-                problems.Add($"{name}: store item {i} has id {id}, outside the salon's {salonItemCount} items");
-            }
+            problems.Add($"{name}: {note}; the game does so when it loads the file");
         }
     }
 

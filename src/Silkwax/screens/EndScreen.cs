@@ -197,7 +197,7 @@ public class EndScreen : ScreenBaseModel
         }
         // One payout per customer: the buttons refuse input until the next show.
         SetInteractable(false);
-        player.Level += 1;
+        player.RaiseLevel();
         if (showEarnKey)
         {
             GAME.UpdatePlayerCoin(earningValue, false, false, null);
@@ -223,7 +223,7 @@ public class EndScreen : ScreenBaseModel
     private void doubleEarningCallBack()
     {
         SetInteractable(false);
-        DataManager.Player.Level += 1;
+        DataManager.Player.RaiseLevel();
         GAME.UpdatePlayerCoin(CoinMath.Multiply(earningValue, 3), true, true, Continue);
     }
 

@@ -76,7 +76,7 @@ public sealed class ForeignMessageTests : IDisposable
     }
 
     [Fact]
-    public void Missing_members_read_as_zero_and_unknown_members_are_ignored()
+    public void Missing_members_take_their_defaults_and_are_named_and_unknown_members_are_ignored()
     {
         var bytes = new Bytes()
             .Header()
@@ -89,7 +89,8 @@ public sealed class ForeignMessageTests : IDisposable
         var settings = Assert.IsType<SettingsData>(StoredFile.Decode(bytes));
 
         Assert.True(settings.Vibration);
-        Assert.Equal((0f, false), (settings.SoundsLevel, settings.IsSocialAsk));
+        Assert.Equal((1f, 1f, true, false, null), (settings.SoundsLevel, settings.SoundsFXLevel, settings.IsSocialAsk, settings.IsSocialConnection, settings.Language));
+        Assert.Equal(["SoundsFXLevel", "SoundsLevel", "Language", "IsSocialConnection", "IsSocialAsk"], settings.AbsentMembers);
     }
 
     private static byte[] ForeignShop()

@@ -11,15 +11,17 @@ public sealed class SalonGame : IDisposable
 {
     /// <summary>
     /// A salon on a fresh folder; <paramref name="ads"/> plugs in an ad network (none: every reward at once);
-    /// <paramref name="plugIn"/> runs on the new world before the game is built (to pin its clock).
+    /// <paramref name="plugIn"/> runs on the new world before the game is built (to pin its clock);
+    /// <paramref name="files"/> runs on the data folder last, once the stored records are written.
     /// </summary>
-    public SalonGame(Action<PlayerData>? stored = null, bool groupB = false, IAdNetwork? ads = null, Action<World>? plugIn = null)
+    public SalonGame(Action<PlayerData>? stored = null, bool groupB = false, IAdNetwork? ads = null, Action<World>? plugIn = null, Action<DataFolder>? files = null)
     {
-        Game = new HeadlessGame(prepare: stored == null ? null : _ =>
+        Game = new HeadlessGame(prepare: stored == null && files == null ? null : folder =>
         {
             DataManager.Initialize();
-            stored(DataManager.Player);
+            stored?.Invoke(DataManager.Player);
             DataManager.Player.Save();
+            files?.Invoke(folder);
         }, plugIn: world =>
         {
             if (ads != null)
