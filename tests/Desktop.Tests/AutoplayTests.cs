@@ -1,6 +1,7 @@
 using Silkwax.Desktop.Autoplay;
 using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
+using Varnik;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -70,6 +71,40 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
         Assert.Equal(customers, checkedCustomers);
         Assert.Equal(painMeterSums, bot.Won < customers);
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 1920)]
+    public void The_bot_plays_a_whole_customer_in_a_landscape_and_a_portrait_window(int width, int height)
+    {
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(1, Seed);
+        var framed = false;
+        bot.CustomerEnded = (_, won) =>
+        {
+            Assert.True(won, $"the customer was lost at {width}x{height}");
+        };
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, width, height, _ => Rng.InitState(Seed));
+        Assert.Equal((width, height), (host.World.ScreenWidth, host.World.ScreenHeight));
+        var frames = 0;
+        while (!bot.Finished && !bot.Stuck && frames++ < 60 * 120)
+        {
+            host.RunFrames();
+            // While the customer is played the camera frames the body part for this window.
+            if (GameBase.CurrentState == GameState.Game && GAME.CameraController?.Framing?.View?.Kind == FramedKind.BodyPart)
+            {
+                framed = true;
+                var framing = GAME.CameraController.Framing;
+                Assert.Equal(ViewFit.Fit(framing.View!, framing.Rig!.Transform.Position, framing.Rig.Transform.RotationWorld, width, height).FieldOfView, Camera.Main!.FieldOfView, 3);
+            }
+        }
+
+        Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where} at {width}x{height}");
+        Assert.True(bot.Finished, $"{bot.Played} of 1 customers played at {width}x{height}");
+        Assert.Equal(1, bot.Won);
+        Assert.True(framed, "the body part was never framed");
         Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
     }
 

@@ -255,7 +255,8 @@ internal sealed class AutoplayBot : IInputBackend
         var seed = hairPoints[random.Next(hairPoints.Count)];
         var axis = MainAxis(hairPoints);
         var across = new Vector2(-axis.Y, axis.X);
-        var band = Screen.Width * 0.07f;
+        // Sizes go by the short side, as the interface and the framed body part do, so the bot plays alike in every shape.
+        var band = ShortSide * 0.07f;
         float min = 0, max = 0;
         foreach (var p in hairPoints)
         {
@@ -267,7 +268,7 @@ internal sealed class AutoplayBot : IInputBackend
                 max = MathF.Max(max, t);
             }
         }
-        var margin = Screen.Width * 0.03f;
+        var margin = ShortSide * 0.03f;
         var longest = Screen.Height * StripShare;
         if (max - min > longest)
         {
@@ -316,7 +317,7 @@ internal sealed class AutoplayBot : IInputBackend
                 centre = Clamp(new Vector2(s.X, s.Y));
             }
         }
-        var radius = Screen.Width * 0.12f;
+        var radius = ShortSide * 0.12f;
         Press(centre + new Vector2(radius, 0), 1);
         for (var i = 1; i <= 240; i++)
         {
@@ -341,7 +342,7 @@ internal sealed class AutoplayBot : IInputBackend
     private bool RemainingHairOnScreen(BodyPartModel body, Camera camera)
     {
         hairPoints.Clear();
-        var margin = Screen.Width * 0.02f;
+        var margin = ShortSide * 0.02f;
         foreach (var hair in body.Hairs)
         {
             if (hair.IsCollected || !hair.GameObject.ActiveInHierarchy)
@@ -377,6 +378,8 @@ internal sealed class AutoplayBot : IInputBackend
         var angle = 0.5f * MathF.Atan2(2 * xy, xx - yy);
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
+
+    private static float ShortSide => Math.Min(Screen.Width, Screen.Height);
 
     private static Vector2 Clamp(Vector2 p)
     {

@@ -53,6 +53,10 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
     private static void BuildScene(World world)
     {
         var (camera, bed) = SalonStage.Build();
+        // Seen through the game's own rig, so each part is framed for the window's shape as in play.
+        world.DestroyImmediate(camera.GameObject);
+        var rig = GameplayContent.BuildCameraRig();
+        rig.LookTarget = true;
         var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
         var built = Stopwatch.StartNew();
         var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
@@ -70,7 +74,7 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
         }
         var show = new GameObject("Show").AddComponent<Show>();
         show.Models = models;
-        show.Camera = camera;
+        show.Rig = rig;
         var can = new GameObject("SprayCan").Transform;
         var design = Tuning.SprayDesigns[1];
         foreach (var r in SprayCanArt.Build(can, Tuning.SprayCanScale, out _))
@@ -81,12 +85,12 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
         show.HairMaterials = models.Select((_, i) => SurfaceMaterials.BodyHair(Color.FromHex(HairColours[i % HairColours.Length]))).ToArray();
     }
 
-    /// <summary>Shows one model at a time through its gameplay view.</summary>
+    /// <summary>Shows one model at a time through its gameplay view, framed for the window.</summary>
     private sealed class Show : Component
     {
         public CharacterModel[] Models = [];
         public Material[] HairMaterials = [];
-        public Camera? Camera;
+        public CameraController? Rig;
         public Transform? Can;
         private readonly Stopwatch clock = new();
         private int shown = -1;
@@ -125,10 +129,10 @@ internal sealed class BodyPartsScene : IGame, IDeveloperScene
             var model = Models[index];
             model.GameObject.SetActive(true);
             model.BodyPart.SetActive(HairMaterials[index]);
-            Camera!.Transform.Position = model.BodyPart.CameraFollowOffset;
-            Camera.Transform.LookAt(Vector3.Zero);
+            Rig!.SetFollowOffset(model.BodyPart.CameraFollowOffset, true);
+            Rig.Framing!.Frame(FramedView.Of(model.BodyPart));
             // The spray can, held in the view's lower right as the spray stage holds it.
-            var offset = model.BodyPart.CameraFollowOffset;
+            var offset = Rig.Cameras[0].Transform.Position;
             Can!.Position = (offset * 0.45f) + new Vector3(offset.Length() * 0.16f, -offset.Length() * 0.05f, 0);
             Can.LocalScale = new Vector3(offset.Length() / 4.5f);
             Can.LocalEulerAngles = new Vector3(0, 200, 0);

@@ -38,6 +38,13 @@ public sealed class Camera : Component
     /// <summary>The colour the view is cleared to.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>
+    /// Shift of the image across the view, in viewport units (0.5 moves the view's centre line to its
+    /// edge): an off-centre lens that frames a subject away from the middle without turning or moving
+    /// the camera, so its perspective stays as it is.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>Draw order among cameras: lower draws first.</summary>
     public float Depth { get; set; }
 
@@ -97,6 +104,8 @@ public sealed class Camera : Component
                 m.M11 = 1f / (OrthographicSize * Aspect);
                 m.M22 = 1f / OrthographicSize;
                 m.M33 = 2f / (f - n);
+                m.M41 = LensShift.X * 2f;
+                m.M42 = LensShift.Y * 2f;
                 m.M43 = -(f + n) / (f - n);
                 m.M44 = 1f;
                 return m;
@@ -104,6 +113,8 @@ public sealed class Camera : Component
             var cot = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
             m.M11 = cot / Aspect;
             m.M22 = cot;
+            m.M31 = LensShift.X * 2f;
+            m.M32 = LensShift.Y * 2f;
             m.M33 = (f + n) / (f - n);
             m.M34 = 1f;
             m.M43 = -2f * f * n / (f - n);
@@ -167,18 +178,21 @@ public sealed class Camera : Component
 
     private (float X, float Y) Project(Vector3 view)
     {
+        var shift = LensShift * 2f;
         if (Orthographic)
         {
-            return (view.X / (OrthographicSize * Aspect), view.Y / OrthographicSize);
+            return ((view.X / (OrthographicSize * Aspect)) + shift.X, (view.Y / OrthographicSize) + shift.Y);
         }
         var cot = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
         // Points behind the camera mirror through it, as a projection does; callers check z.
         var z = MathF.Abs(view.Z) < 1e-7f ? 1e-7f : view.Z;
-        return (view.X * cot / (Aspect * z), view.Y * cot / z);
+        return ((view.X * cot / (Aspect * z)) + shift.X, (view.Y * cot / z) + shift.Y);
     }
 
     private Vector3 Unproject(float ndcX, float ndcY, float depth)
     {
+        ndcX -= LensShift.X * 2f;
+        ndcY -= LensShift.Y * 2f;
         if (Orthographic)
         {
             return new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, depth);

@@ -22,6 +22,9 @@ public static class GameScene
         BuildLight();
         var bed = BuildRoom();
         var salonStore = SalonStoreContent.Build(null);
+        // The salon view frames the bed at its home and every decoration the store can unlock.
+        cameraRig.Framing!.SalonView = FramedView.Salon(bed, salonStore.Controller.Stores);
+        cameraRig.Framing.FrameSalon();
         var ui = BuildInterface();
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));

@@ -56,7 +56,8 @@ public static partial class GameplayContent
 
     /// <summary>
     /// The camera rig at the salon view: the controller follows the world origin, where the played body
-    /// part lies; its child is the main camera, which the shaker moves.
+    /// part lies; its child is the lens that frames the view for the window's shape, and the lens's child
+    /// the main camera, which the shaker moves.
     /// </summary>
     public static CameraController BuildCameraRig()
     {
@@ -69,12 +70,19 @@ public static partial class GameplayContent
         controller.FollowTarget = false;
         controller.LookTarget = false;
 
+        // Rig, then the lens that frames the view for the window's shape, then the camera the shaker moves.
+        var lens = new GameObject("Lens");
+        lens.Transform.SetParent(rig.Transform, false);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetParent(rig.Transform, false);
+        cameraObject.Transform.SetParent(lens.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = Tuning.CameraFieldOfView;
         camera.ClearColor = Tuning.SkyColor;
         controller.Cameras = [camera];
+        var framing = lens.AddComponent<CameraFraming>();
+        framing.Rig = controller;
+        framing.Camera = camera;
+        controller.Framing = framing;
 
         var shaker = rig.AddComponent<CamShakerModel>();
         shaker.Camera = cameraObject.Transform;

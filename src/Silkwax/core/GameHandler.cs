@@ -267,6 +267,7 @@ public class GameHandler : GameBase
             cameraController!.LookTarget = false;
             cameraController.SetFollowOffset(Tuning.SalonViewPosition, true);
             cameraController.Transform.EulerAngles = Tuning.SalonViewEuler;
+            cameraController.Framing?.FrameSalon();
         }
     }
 

@@ -39,6 +39,7 @@ public class CameraController : Component
 
     private CamShakerModel? camShaker;
     private CameraPathController? pathController;
+    private CameraFraming? framing;
     private int activeCamIndex;
 
     /// <summary>The shaker.</summary>
@@ -55,6 +56,13 @@ public class CameraController : Component
         set => pathController = value;
     }
 
+    /// <summary>The lens that frames the rig's subject for the window's shape (none: the camera shows the rig's view as it is).</summary>
+    public CameraFraming? Framing
+    {
+        get => framing;
+        set => framing = value;
+    }
+
     /// <summary>Index of the active camera in <see cref="Cameras"/>.</summary>
     public int ActiveCamIndex => activeCamIndex;
 
@@ -63,7 +71,8 @@ public class CameraController : Component
 
     /// <summary>
     /// Sets the follow offset; with <paramref name="force"/> the rig jumps to the offset itself at once
-    /// (and, when it looks at its target, turns there too, so no frame shows the old view).
+    /// (and, when it looks at its target, turns there too, and the framing jumps with it, so no frame shows
+    /// the old view).
     /// </summary>
     public void SetFollowOffset(Vector3 followOffset, bool force)
     {
@@ -75,6 +84,7 @@ public class CameraController : Component
             {
                 LookUpdate();
             }
+            framing?.Reframe();
         }
     }
 
@@ -138,6 +148,7 @@ public class CameraController : Component
     protected override void Awake()
     {
         camShaker ??= GetComponentInChildren<CamShakerModel>(true);
+        framing ??= GetComponentInChildren<CameraFraming>(true);
         pathController ??= GetComponent<CameraPathController>();
         if (pathController != null)
         {
@@ -153,5 +164,7 @@ public class CameraController : Component
         {
             LookUpdate();
         }
+        // The framing glides with the rig, at the same share of the remaining way.
+        framing?.Ease(FollowSpeed);
     }
 }

@@ -25,6 +25,7 @@ public class CustomerController : Component
         var model = GAME.CharactersHandler!.CreateCharacter(ActiveCustomer.BodyPartId, ActiveCustomer.IsMale);
         model.GameObject.SetActive(true);
         GAME.CameraController!.SetFollowOffset(model.BodyPart.CameraFollowOffset, true);
+        GAME.CameraController.Framing?.Frame(FramedView.Of(model.BodyPart));
         model.LoadCharacter(ActiveCustomer.CharacterVisualId);
         waxMesh.SetScale(model.BodyPart.WaxScale);
         EmptyProgressBar();

@@ -92,6 +92,40 @@ public class CameraTests
         Assert.True(right.X / right.W > 0);
     }
 
+    [Theory]
+    [InlineData(false, 0.2f, -0.1f)]
+    [InlineData(false, -0.35f, 0.05f)]
+    [InlineData(true, 0.25f, 0.3f)]
+    public void A_lens_shift_moves_the_image_without_moving_the_camera_and_the_matrix_and_rays_agree(bool orthographic, float sx, float sy)
+    {
+        var cam = MakeCamera(new Vector3(-16, 18, -36), new Vector3(18, 20, 0), orthographic);
+        var t = cam.Transform;
+        var ahead = t.Position + (t.Forward * 10);
+        var probe = ahead + (t.Right * 1.5f) - (t.Up * 0.7f);
+        var before = cam.WorldToViewportPoint(probe);
+        cam.LensShift = new Vector2(sx, sy);
+
+        // The view's axis now lands off the centre by the shift, and every point moves by as much.
+        var axis = cam.WorldToViewportPoint(ahead);
+        Assert.Equal(0.5f + sx, axis.X, 4);
+        Assert.Equal(0.5f + sy, axis.Y, 4);
+        var after = cam.WorldToViewportPoint(probe);
+        Assert.Equal(before.X + sx, after.X, 4);
+        Assert.Equal(before.Y + sy, after.Y, 4);
+
+        // What the renderer draws (the matrix) is what the point functions say.
+        var clip = Vector4.Transform(new Vector4(probe, 1), cam.ViewProjectionMatrix);
+        Assert.Equal((after.X * 2) - 1, clip.X / clip.W, 4);
+        Assert.Equal((after.Y * 2) - 1, clip.Y / clip.W, 4);
+
+        // A ray through the shifted point passes the probe, and screen points round-trip.
+        var screen = cam.WorldToScreenPoint(probe);
+        var ray = cam.ScreenPointToRay(screen);
+        var along = Vector3.Dot(probe - ray.Origin, ray.Direction);
+        Assert.Equal(0f, Vector3.Distance(ray.GetPoint(along), probe), 3);
+        Assert.Equal(0f, Vector3.Distance(cam.ScreenToWorldPoint(screen), probe), 3);
+    }
+
     [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_first_enabled()
     {

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+/// <summary>How a camera shows its subject: its vertical field of view, how far it stands back along its line of sight from where the rig puts it, and its lens shift.</summary>
+/// <param name="FieldOfView">Vertical field of view, degrees.</param>
+/// <param name="Dolly">Distance behind the rig's place along the line of sight (negative: in front of it).</param>
+/// <param name="LensShift">The image's shift in viewport units (<see cref="Camera.LensShift"/>).</param>
+public readonly record struct ViewFraming(float FieldOfView, float Dolly, Vector2 LensShift)
+{
+    /// <summary>The view as authored: the rig's place, no shift.</summary>
+    public static ViewFraming Authored(float aspect) => new(ViewFit.ShortSideFieldOfView(aspect), 0, Vector2.Zero);
+}
+
+/// <summary>
+/// Fits a <see cref="FramedView"/> to a window: pure arithmetic on the points seen from the rig's place,
+/// so a test, the camera and the bot all get the same answer for the same shape.
+/// </summary>
+public static class ViewFit
+{
+    private const int DollySteps = 12;
+
+    /// <summary>Half the authored view's width at unit distance: the view across the short side in every shape.</summary>
+    public static float ShortSideHalfTan => MathF.Tan(Tuning.CameraFieldOfView * 0.5f * Mathx.Deg2Rad) * Tuning.AuthoredAspect;
+
+    /// <summary>
+    /// The vertical field of view that keeps the view across the window's short side at the authored one:
+    /// 60° at 9:16, wider for taller windows, and about 36° (the authored width) from square on.
+    /// </summary>
+    public static float ShortSideFieldOfView(float aspect)
+    {
+        var halfTan = aspect < 1 ? ShortSideHalfTan / aspect : ShortSideHalfTan;
+        return 2 * MathF.Atan(halfTan) * Mathx.Rad2Deg;
+    }
+
+    /// <summary>Whether a window of <paramref name="width"/> × <paramref name="height"/> gets the screens' landscape layout.</summary>
+    public static bool IsLandscape(int width, int height) => WindowShapes.Of(width, height) == WindowShape.Landscape;
+
+    /// <summary>One canvas unit of the interface in pixels: the short side over 1080.</summary>
+    public static float Unit(int width, int height) => Math.Min(width, height) / Tuning.ShortSideUnits;
+
+    /// <summary>The advertisement banner's height in pixels (the desktop host draws it this high).</summary>
+    public static float BannerHeight(int width, int height) => Tuning.BannerStrip * Unit(width, height);
+
+    /// <summary>
+    /// Where on the window (viewport units, y up) a subject of <paramref name="kind"/> goes: a body part into
+    /// the middle the game screen's level panel, pain meter and banner leave free (<see cref="Tuning.GameViewFree"/>); the salon into the
+    /// window, or in the landscape layout into the part right of the main screen's buttons, with a margin.
+    /// </summary>
+    public static Rect Region(FramedKind kind, int width, int height)
+    {
+        float w = Math.Max(width, 1), h = Math.Max(height, 1);
+        var unit = Unit(width, height);
+        if (kind == FramedKind.BodyPart)
+        {
+            var bands = Tuning.GameViewFree * unit;
+            return Rect.FromMinMax(new Vector2(bands.X / w, bands.W / h), new Vector2(1 - (bands.Y / w), 1 - (bands.Z / h)));
+        }
+        var banner = BannerHeight(width, height);
+        var margin = Tuning.SalonViewMargin * unit;
+        var left = IsLandscape(width, height) ? (w * Tuning.SalonButtonsShare) + margin : margin;
+        return Rect.FromMinMax(new Vector2(left / w, (banner + margin) / h), new Vector2(1 - (margin / w), 1 - (margin / h)));
+    }
+
+    /// <summary>
+    /// How a camera at <paramref name="position"/> turned by <paramref name="rotation"/> shows
+    /// <paramref name="view"/> in a window of <paramref name="width"/> × <paramref name="height"/>.
+    /// </summary>
+    public static ViewFraming Fit(FramedView view, Vector3 position, Quaternion rotation, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (width <= 0 || height <= 0)
+        {
+            return ViewFraming.Authored(Tuning.AuthoredAspect);
+        }
+        var aspect = (float)width / height;
+        var authored = ViewFraming.Authored(aspect);
+        // Near the authored shape the authored view and the fitted one blend, so a window dragged through
+        // those shapes changes its view gradually rather than at one width.
+        var fittedFrom = aspect > Tuning.AuthoredAspect ? Tuning.FittedAspect : Tuning.TallFittedAspect;
+        var t = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(Tuning.AuthoredAspect), MathF.Log(fittedFrom), MathF.Log(aspect)));
+        if (t <= 0)
+        {
+            return authored;
+        }
+        var local = ToView(view.Points, position, rotation);
+        var fitted = view.Kind == FramedKind.BodyPart ? FitBodyPart(local, width, height) : FitByZoom(local, width, height);
+        if (t >= 1)
+        {
+            return fitted;
+        }
+        var depth = Depth(local);
+        var blendedDepth = depth * MathF.Pow((depth + fitted.Dolly) / depth, t);
+        var tanA = MathF.Tan(authored.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var tanF = MathF.Tan(fitted.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var fov = 2 * MathF.Atan(tanA * MathF.Pow(tanF / tanA, t)) * Mathx.Rad2Deg;
+        return new ViewFraming(fov, blendedDepth - depth, fitted.LensShift * t);
+    }
+
+    /// <summary>
+    /// Where <paramref name="points"/> land in the viewport (x and y from the bottom-left, 0..1) through a
+    /// camera at <paramref name="position"/> turned by <paramref name="rotation"/> and framed by
+    /// <paramref name="framing"/>: the smallest and largest x and y.
+    /// </summary>
+    public static Rect Extent(ReadOnlySpan<Vector3> points, Vector3 position, Quaternion rotation, ViewFraming framing, float aspect)
+    {
+        var inverse = Quaternion.Inverse(rotation);
+        var ty = MathF.Tan(framing.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        var tx = ty * aspect;
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            var v = Vector3.Transform(p - position, inverse);
+            var z = MathF.Max(v.Z + framing.Dolly, 1e-4f);
+            var x = 0.5f + (v.X / (z * tx * 2)) + framing.LensShift.X;
+            var y = 0.5f + (v.Y / (z * ty * 2)) + framing.LensShift.Y;
+            x0 = MathF.Min(x0, x);
+            x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y);
+            y1 = MathF.Max(y1, y);
+        }
+        return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
+
+    /// <summary>The skip button's corner of the game screen (viewport units), which the played part keeps out of.</summary>
+    public static Rect SkipCorner(int width, int height)
+    {
+        float w = Math.Max(width, 1), h = Math.Max(height, 1);
+        var corner = Tuning.GameViewSkipCorner * Unit(width, height);
+        return Rect.FromMinMax(new Vector2(1 - (corner.X / w), 0), new Vector2(1, corner.Y / h));
+    }
+
+    // The free middle is the window less the panels' bands, less the skip button's corner: the part is
+    // fitted to the middle and, if it then reaches into that corner, fitted again above the corner or
+    // left of it, whichever leaves it larger.
+    private static ViewFraming FitBodyPart(Vector3[] local, int width, int height)
+    {
+        var aspect = (float)width / height;
+        var region = Region(FramedKind.BodyPart, width, height);
+        var corner = SkipCorner(width, height);
+        var fit = FitByDistance(local, width, height, region);
+        if (!Overlaps(Extent(local, fit, aspect), corner))
+        {
+            return fit;
+        }
+        var above = FitByDistance(local, width, height, Rect.FromMinMax(new Vector2(region.XMin, MathF.Max(region.YMin, corner.YMax)), region.Max));
+        var beside = FitByDistance(local, width, height, Rect.FromMinMax(region.Min, new Vector2(MathF.Min(region.XMax, corner.XMin), region.YMax)));
+        // Nearer is larger.
+        return above.Dolly <= beside.Dolly ? above : beside;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && a.XMax > b.XMin && a.YMin < b.YMax && a.YMax > b.YMin;
+
+    private static Rect Extent(Vector3[] local, ViewFraming framing, float aspect) => Extent(local, Vector3.Zero, Quaternion.Identity, framing, aspect);
+
+    // A body part keeps the short-side view and is brought to the distance at which it fills its share of the
+    // short side (measured along the width in portrait, the height in landscape, between the two around
+    // square), without leaving the free middle; then the lens centres it there.
+    private static ViewFraming FitByDistance(Vector3[] local, int width, int height, Rect region)
+    {
+        var aspect = (float)width / height;
+        var fov = ShortSideFieldOfView(aspect);
+        var ty = MathF.Tan(fov * 0.5f * Mathx.Deg2Rad);
+        var tx = ty * aspect;
+        var capX = region.Width * Tuning.PartFreeShare;
+        var capY = region.Height * Tuning.PartFreeShare;
+        var alongHeight = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(Tuning.FittedAspect), MathF.Log(WindowShapes.SquareMax), MathF.Log(aspect)));
+        float shortSide = Math.Min(width, height);
+        var depth = Depth(local);
+        var dolly = 0f;
+        var box = default(Rect);
+        for (var i = 0; i < DollySteps; i++)
+        {
+            box = TanBox(local, dolly);
+            var ex = box.Width / (2 * tx);
+            var ey = box.Height / (2 * ty);
+            var share = ShortSideShare(ex * width / shortSide, ey * height / shortSide, alongHeight);
+            var scale = MathF.Max(share / Tuning.PartShortSideShare, MathF.Max(ex / capX, ey / capY));
+            // The points' size goes with one over their distance: stand where the largest ratio becomes one.
+            var next = ((depth + dolly) * scale) - depth;
+            dolly = MathF.Max(next, (Near(local) * 0.5f) - Near(local));
+        }
+        box = TanBox(local, dolly);
+        var shift = new Vector2(region.Center.X - 0.5f - (box.Center.X / (2 * tx)), region.Center.Y - 0.5f - (box.Center.Y / (2 * ty)));
+        return new ViewFraming(fov, dolly, shift);
+    }
+
+    // The salon keeps the camera where it is (the store's previews stand in front of it) and zooms until the
+    // bed and decorations fill the region's width or height, then the lens centres them there.
+    private static ViewFraming FitByZoom(Vector3[] local, int width, int height)
+    {
+        var aspect = (float)width / height;
+        var region = Region(FramedKind.Salon, width, height);
+        var box = TanBox(local, 0);
+        var ty = MathF.Max(box.Width / (2 * aspect * region.Width), box.Height / (2 * region.Height));
+        var tx = ty * aspect;
+        var fov = 2 * MathF.Atan(ty) * Mathx.Rad2Deg;
+        var shift = new Vector2(region.Center.X - 0.5f - (box.Center.X / (2 * tx)), region.Center.Y - 0.5f - (box.Center.Y / (2 * ty)));
+        return new ViewFraming(fov, 0, shift);
+    }
+
+    // The part's share of the short side, measured along the width (0), the height (1) or in between: a
+    // mean close to the larger of the two, so a square window neither lets a wide part overflow its width
+    // nor a tall one its height, and the measure changes smoothly as the window turns from tall to wide.
+    private static float ShortSideShare(float acrossWidth, float acrossHeight, float alongHeight)
+    {
+        const int Power = 8;
+        var sum = ((1 - alongHeight) * MathF.Pow(acrossWidth, Power)) + (alongHeight * MathF.Pow(acrossHeight, Power));
+        return MathF.Pow(sum, 1f / Power);
+    }
+
+    private static Vector3[] ToView(Vector3[] points, Vector3 position, Quaternion rotation)
+    {
+        var inverse = Quaternion.Inverse(rotation);
+        var local = new Vector3[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            local[i] = Vector3.Transform(points[i] - position, inverse);
+        }
+        return local;
+    }
+
+    // The points' box in tangent space (x and y over depth) from a camera moved back by dolly.
+    private static Rect TanBox(Vector3[] local, float dolly)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        foreach (var v in local)
+        {
+            var z = MathF.Max(v.Z + dolly, 1e-4f);
+            var x = v.X / z;
+            var y = v.Y / z;
+            x0 = MathF.Min(x0, x);
+            x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y);
+            y1 = MathF.Max(y1, y);
+        }
+        return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
+
+    // How far ahead the subject lies: the middle of its nearest and farthest points.
+    private static float Depth(Vector3[] local)
+    {
+        float near = float.MaxValue, far = float.MinValue;
+        foreach (var v in local)
+        {
+            near = MathF.Min(near, v.Z);
+            far = MathF.Max(far, v.Z);
+        }
+        return MathF.Max((near + far) * 0.5f, 1e-3f);
+    }
+
+    private static float Near(Vector3[] local)
+    {
+        var near = float.MaxValue;
+        foreach (var v in local)
+        {
+            near = MathF.Min(near, v.Z);
+        }
+        return near;
+    }
+}
