@@ -27,6 +27,16 @@ internal static class LayoutStates
             g.Find<SettingsControlGroup>().Press_Settings();
             g.Settle();
         }),
+        new("main, progress can't be saved", null, g =>
+        {
+            // A folder where the player's file should be: the next save fails and the notice comes up.
+            var player = DataManager.Player.FileName!;
+            File.Delete(player);
+            Directory.CreateDirectory(player);
+            DataManager.Player.Save();
+            g.Find<SettingsControlGroup>().Press_Settings();
+            g.Settle();
+        }),
         new("design store panel", p => p.Coin = 1_000_000, g =>
         {
             g.Main.UpgradeStore();

@@ -4,6 +4,7 @@ namespace Silkwax.Engine;
 public static class FileProblem
 {
     // The system's error numbers (Linux) behind the few failures worth naming.
+    private const int IsAFolder = 21;
     private const int NoSpace = 28;
     private const int ReadOnlyDisk = 30;
     private const int NameTooLongError = 36;
@@ -22,6 +23,7 @@ public static class FileProblem
             PathTooLongException => "a name in the path is longer than the file system allows",
             NotRegularFileException notRegular => notRegular.What + " is in its place",
             IOException { HResult: NameTooLongError } => "a name in the path is longer than the file system allows",
+            IOException { HResult: IsAFolder } => "a folder is in its place",
             IOException { HResult: NoSpace } => "the disk is full",
             IOException { HResult: ReadOnlyDisk } => "the disk is read-only",
             IOException { HResult: Quota } => "the disk quota is used up",

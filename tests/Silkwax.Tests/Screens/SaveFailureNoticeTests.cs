@@ -16,6 +16,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
         { "named pipe", ShopData.FILE_NAME, "shp.dat: a named pipe is in its place" },
         { "link to nothing", GameData.FILE_NAME, "game.dat: a link to nothing is in its place" },
         { "link to a folder", SettingsData.FILE_NAME, "set.dat: a folder is in its place" },
+        { "folder put there while playing", PlayerData.FILE_NAME, "plv.dat: a folder is in its place" },
         { "full disk", PlayerData.FILE_NAME, "plv.dat: the disk is full" },
         { "read-only disk", PlayerData.FILE_NAME, "plv.dat: the disk is read-only" },
         { "refused", PlayerData.FILE_NAME, "plv.dat: permission denied" },
@@ -30,7 +31,13 @@ public sealed class SaveFailureNoticeTests : IDisposable
         game.RunFrames(60);
         var record = Record(fileName);
         var failure = Failure(obstacle);
-        if (failure != null)
+        if (obstacle == "folder put there while playing")
+        {
+            File.Delete(game.Folder.File(fileName));
+            Directory.CreateDirectory(game.Folder.File(fileName));
+            record.Save();
+        }
+        else if (failure != null)
         {
             // The disk turns against the game while it plays.
             SetBeforeMove(_ => throw failure);
@@ -161,7 +168,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
     {
         switch (obstacle)
         {
-            case "folder":
+            case "folder" or "folder put there while playing":
                 Directory.Delete(path);
                 break;
             case "named pipe" or "link to nothing" or "link to a folder":
