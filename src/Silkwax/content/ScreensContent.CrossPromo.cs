@@ -104,6 +104,7 @@ public static partial class ScreensContent
             keys.popups.Insert(0, card);
             keys.mainButtons[card] = close.Button;
             keys.closeButtons[card] = cross;
+            AddKeyHints(keys);
         }
         rect.GameObject.SetActive(false);
         return card;
