@@ -87,6 +87,27 @@ public class GameEffects : Component
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
     }
 
+    /// <summary>Whether a pulled-hairs count is still floating.</summary>
+    public bool TextsShowing
+    {
+        get
+        {
+            if (!texts)
+            {
+                return false;
+            }
+            var list = texts!.TexFXs;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] && list[i].IsActive)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     private string PulledText(int hairs)
     {
         if (hairs >= pulledTexts.Length)

@@ -110,9 +110,15 @@ public static partial class GameplayContent
 
     private static GameObject BuildSprayHint(Transform canvas)
     {
+        // Under the level panel in portrait; in the other shapes in the hint slot beside it. Either way
+        // over the progress bar never, and over a pulled-hairs count never (it waits for them to go).
         var rect = RectTransform.Create("SprayHint", canvas);
-        rect.SetAnchors(new Vector2(0.5f, 0.83f), new Vector2(0.5f, 0.83f));
+        rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         rect.SizeDelta = new Vector2(760, 150);
+        rect.AnchoredPosition = new Vector2(0, -330);
+        var size = rect.SizeDelta;
+        ScreensContent.TopRightSlot(rect, size, WindowShape.Square, Tuning.SprayHintScale.X);
+        ScreensContent.TopRightSlot(rect, size, WindowShape.Landscape, Tuning.SprayHintScale.Y);
         var panel = rect.GameObject.AddComponent<Image>();
         panel.Color = Tuning.SprayHintColor;
         panel.CornerRadius = 75;

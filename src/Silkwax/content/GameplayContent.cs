@@ -210,6 +210,9 @@ public static partial class GameplayContent
         sprayState.camera = camera;
         sprayState.audioSource = Sound(sprayObject, GameSounds.SprayLoop, Tuning.SprayVolume, loop: true);
         sprayState.sprayStateView = BuildSprayHint(canvas);
+        // The hint never sits over the last pull's floating count, nor beside the tutorial's own hint.
+        sprayState.holdView = static () => (GameEffects.Of(GAME.PARTICLES)?.TextsShowing ?? false)
+            || (Varnik.Tutorial.TutorialScreen.Screen is { } tutorial && tutorial.IsActiveAndEnabled);
         sprayState.skinDepthShare = Tuning.SprayDepthShare;
 
         machine.States = [waxState, pull, sprayState];

@@ -12,7 +12,7 @@ public static partial class ScreensContent
     internal const string CrossPromoHide = "Hide";
 
     /// <summary>
-    /// The "more games" tile on the main screen, left under the free coins and the shop: a square card with the other
+    /// The "more games" tile on the main screen, bottom right beside play: a square card with the other
     /// game's looping pictures and its caption, popping in when the scheduler shows it and shrinking away
     /// when it hides it. A tap goes to the view's store page, or, with none, opens the card about the game
     /// (in front of every screen and pop-up). The tile starts hidden.
@@ -21,12 +21,18 @@ public static partial class ScreensContent
     {
         ArgumentNullException.ThrowIfNull(main);
         var screen = main.GameObject.GetComponent<RectTransform>()!;
-        var rect = Rect("CrossPromo", screen, new Vector2(0, 1), new Vector2(160, -720), new Vector2(260, 330));
+        // Bottom right, on the floor beside play and the upgrade and above the banner strip, where no
+        // decoration stands: drawn at CrossPromoScale of its 260 × 330 design to fit there.
+        const float scale = Tuning.CrossPromoScale;
+        var size = new Vector2(260, 330) * scale;
+        var corner = new Vector2(-Tuning.ScreenMargin - (size.X / 2), Tuning.BannerStrip + 15 + (size.Y / 2));
+        var rect = Rect("CrossPromo", screen, new Vector2(1, 0), corner, size);
         var view = rect.GameObject.AddComponent<AnimCrossPromoView>();
         view.VideoType = CrossPromoVideoType.Square;
 
         // The card is a child so that the hide state can take it away while the view itself stays active.
-        var card = Fill("Card", rect);
+        var card = Rect("Card", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 330));
+        card.LocalScale = new Vector3(scale, scale, 1);
         var face = Panel("Face", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 330));
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face.GetComponent<Image>();

@@ -9,6 +9,31 @@ public static partial class ScreensContent
     /// <summary>The tutorial's demonstration states, one per task.</summary>
     public static readonly string[] TutorialStates = ["TutorialWax", "TutorialPull", "TutorialSpray"];
 
+    private const string DemoName = "Demo";
+    private const string DemoHand = DemoName + "/Hand";
+    private const string DemoTouch = DemoName + "/Touch";
+
+    /// <summary>
+    /// Places <paramref name="rect"/> (of <paramref name="size"/> units before scaling) at the top-left
+    /// corner inside the margin in <paramref name="shape"/> windows, drawn at <paramref name="scale"/>.
+    /// </summary>
+    private static void TopLeft(RectTransform rect, Vector2 size, WindowShape shape, float scale)
+    {
+        var half = size * scale / 2;
+        InShape(rect, shape, new Vector2(0, 1), new Vector2(Tuning.ScreenMargin + half.X, -Tuning.ScreenMargin - half.Y), size, scale);
+    }
+
+    /// <summary>
+    /// The game screen's hint slot in square-ish and landscape windows: the top band's right end, beside
+    /// the level panel, above the played part and clear of the hand's demonstration. The tutorial's hint
+    /// and the spray stage's hint share it (the spray hint waits while the tutorial's is up).
+    /// </summary>
+    internal static void TopRightSlot(RectTransform rect, Vector2 size, WindowShape shape, float scale)
+    {
+        var half = size * scale / 2;
+        InShape(rect, shape, Vector2.One, new Vector2(-Tuning.ScreenMargin - half.X, -Tuning.ScreenMargin - half.Y), size, scale);
+    }
+
     private static GameScreen BuildGameScreen(RectTransform canvas)
     {
         var rect = Fill("GameScreen", canvas);
@@ -25,19 +50,26 @@ public static partial class ScreensContent
         screen.txtLevel = Label(Rect("Level", top, Centre, new Vector2(90, 48), new Vector2(700, 80)), "LEVEL 1", Tuning.BodySize, Tuning.Plum, onColour: false);
         screen.progressBar = Bar("Progress", top, Centre, new Vector2(60, -40), new Vector2(560, 64), Tuning.Lavender.WithAlpha(0.35f), Tuning.Mint);
         screen.txtProgress = Label(Rect("Percent", top, new Vector2(1, 0.5f), new Vector2(-90, -40), new Vector2(170, 64)), "%0.00", Tuning.SmallSize, Tuning.Plum, onColour: false);
+        // Square-ish and landscape windows: the level panel in the top-left corner, drawn smaller so the
+        // top band also holds the hint beside it (see TopRightSlot).
+        TopLeft(top, new Vector2(1000, 210), WindowShape.Square, Tuning.LevelPanelScale.X);
+        TopLeft(top, new Vector2(1000, 210), WindowShape.Landscape, Tuning.LevelPanelScale.Y);
 
         // Right: the pain meter (group B keeps its own, shown only for that group).
         screen.paintMeter = BuildPainMeter(rect, "PainMeter");
         screen.paintMeter2 = BuildPainMeter(rect, "PainMeter2");
-        if (!ABTestController.CheckGroup(ABTestGroups.B, 0))
-        {
-            screen.paintMeter2.GameObject.SetActive(false);
-        }
-        else
-        {
-            screen.paintMeter.GameObject.SetActive(false);
-        }
+        // The other group's meter goes with its shadows.
+        HidePanel((RectTransform)(ABTestController.CheckGroup(ABTestGroups.B, 0) ? screen.paintMeter : screen.paintMeter2).Transform);
         rect.GameObject.AddComponent<PainMeterController>();
+        foreach (var meter in (PaintMeter?[])[screen.paintMeter, screen.paintMeter2])
+        {
+            // Off the top band and above skip: the right edge's middle, a little smaller.
+            var meterRect = (RectTransform)meter!.Transform;
+            foreach (var shape in (WindowShape[])[WindowShape.Square, WindowShape.Landscape])
+            {
+                InShape(meterRect, shape, new Vector2(1, 0), new Vector2(-100, 520), scale: Tuning.PainMeterWideScale);
+            }
+        }
 
         var faster = Label(Rect("BeFaster", rect, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800, 120)), "FASTER!", Tuning.TitleSize, Tuning.Coral, onColour: true);
         faster.GameObject.SetActive(false);
@@ -51,6 +83,16 @@ public static partial class ScreensContent
 
         screen.tutorialScreen = BuildTutorial(rect);
         return screen;
+    }
+
+    /// <summary>Hides a panel built by <see cref="Panel"/> and its two shadows.</summary>
+    private static void HidePanel(RectTransform panel)
+    {
+        panel.GameObject.SetActive(false);
+        foreach (var suffix in (string[])["Shadow", "ShadowNear"])
+        {
+            panel.Parent?.Find(panel.Name + suffix)?.GameObject.SetActive(false);
+        }
     }
 
     private static PaintMeter BuildPainMeter(RectTransform parent, string name)
@@ -90,17 +132,29 @@ public static partial class ScreensContent
         tutorial.descs = Tuning.TutorialTexts;
         tutorial.animNames = TutorialStates;
 
-        var window = Panel("Window", rect, Bottom, new Vector2(0, 380), new Vector2(900, 210));
+        // The hint's window: its own animator pops it, so the shapes place and scale its holder.
+        var holder = Rect("WindowHolder", rect, Bottom, new Vector2(0, 380), new Vector2(900, 210));
+        TopRightSlot(holder, new Vector2(900, 210), WindowShape.Square, Tuning.TutorialHintScale.X);
+        TopRightSlot(holder, new Vector2(900, 210), WindowShape.Landscape, Tuning.TutorialHintScale.Y);
+        var window = Panel("Window", holder, Centre, Vector2.Zero, new Vector2(900, 210));
         tutorial.txtDesc = Label(Rect("Text", window, Centre, Vector2.Zero, new Vector2(820, 180)), Tuning.TutorialTexts[0], Tuning.BodySize, Tuning.Plum, onColour: false);
         var windowAnimator = window.GameObject.AddComponent<Animator>();
         windowAnimator.AddState(new AnimationClip(TutorialScreen.WindowIntro, 0.35f)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.8f), new Keyframe<float>(0.22f, 1.06f, Interpolation.Smooth), new Keyframe<float>(0.35f, 1f, Interpolation.Smooth))));
         tutorial.windowAnimator = windowAnimator;
 
-        // The demonstration: a hand drawing the gesture over the body part, with a trail mark where it touches.
-        var trail = Rect("Touch", rect, Centre, Vector2.Zero, new Vector2(90, 90));
+        // The demonstration: a hand drawing the gesture over the body part, with a trail mark where it
+        // touches, about the middle of the view. In portrait the body part is framed in the window's
+        // middle; in the other shapes in the middle the game screen's panels leave free.
+        var demo = Fill(DemoName, rect);
+        foreach (var shape in (WindowShape[])[WindowShape.Square, WindowShape.Landscape])
+        {
+            var bands = Tuning.GameViewFree;
+            PerShape(demo).Set(shape, RectPlacement.Span(Vector2.Zero, Vector2.One, new Vector2(bands.X, bands.W), new Vector2(-bands.Y, -bands.Z)));
+        }
+        var trail = Rect("Touch", demo, Centre, Vector2.Zero, new Vector2(90, 90));
         Shape(trail, Color.White.WithAlpha(0.6f), 45);
-        var hand = Rect("Hand", rect, Centre, Vector2.Zero, new Vector2(200, 200));
+        var hand = Rect("Hand", demo, Centre, Vector2.Zero, new Vector2(200, 200));
         hand.Pivot = ScreenPictures.HandTip;
         Picture(hand, ScreenPictures.Hand, Tuning.Cream);
         var animator = rect.GameObject.AddComponent<Animator>();
@@ -116,11 +170,11 @@ public static partial class ScreensContent
     {
         Vector2 a = new(-260, 120), b = new(260, 40), c = new(-200, -60), d = new(240, -140);
         return new AnimationClip(TutorialStates[0], 3.2f, looping: true)
-            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
-            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
-            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.3f, 0.92f), (2.7f, 0.92f), (3.0f, 1.1f), (3.2f, 1.1f)))
-            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.3f, 0.7f), (2.7f, 0.7f), (2.9f, 0f), (3.2f, 0f)))
-            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.2f, 1f), (2.9f, 1f), (3.2f, 0f)));
+            .Add(AnimationTracks.AnchoredPosition(DemoHand, (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
+            .Add(AnimationTracks.AnchoredPosition(DemoTouch, (0f, a), (0.3f, a), new Keyframe<Vector2>(1.1f, b, Interpolation.Smooth), new Keyframe<Vector2>(1.9f, c, Interpolation.Smooth), new Keyframe<Vector2>(2.7f, d, Interpolation.Smooth), (3.2f, d)))
+            .Add(AnimationTracks.UniformScale(DemoHand, (0f, 1.1f), (0.3f, 0.92f), (2.7f, 0.92f), (3.0f, 1.1f), (3.2f, 1.1f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoTouch, (0f, 0f), (0.3f, 0.7f), (2.7f, 0.7f), (2.9f, 0f), (3.2f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoHand, (0f, 0f), (0.2f, 1f), (2.9f, 1f), (3.2f, 0f)));
     }
 
     // Pulling: press at the strip's end, then a quick swipe up and away.
@@ -128,11 +182,11 @@ public static partial class ScreensContent
     {
         Vector2 start = new(-120, -180), end = new(160, 420);
         return new AnimationClip(TutorialStates[1], 1.8f, looping: true)
-            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
-            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
-            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.4f, 0.92f), (0.95f, 0.92f), (1.2f, 1.1f), (1.8f, 1.1f)))
-            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.4f, 0.7f), (0.95f, 0.7f), (1.1f, 0f), (1.8f, 0f)))
-            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.25f, 1f), (1.2f, 1f), (1.5f, 0f), (1.8f, 0f)));
+            .Add(AnimationTracks.AnchoredPosition(DemoHand, (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
+            .Add(AnimationTracks.AnchoredPosition(DemoTouch, (0f, start), (0.6f, start), new Keyframe<Vector2>(0.95f, end, Interpolation.Smooth), (1.8f, end)))
+            .Add(AnimationTracks.UniformScale(DemoHand, (0f, 1.1f), (0.4f, 0.92f), (0.95f, 0.92f), (1.2f, 1.1f), (1.8f, 1.1f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoTouch, (0f, 0f), (0.4f, 0.7f), (0.95f, 0.7f), (1.1f, 0f), (1.8f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoHand, (0f, 0f), (0.25f, 1f), (1.2f, 1f), (1.5f, 0f), (1.8f, 0f)));
     }
 
     // Spraying: press and hold in the middle; the touch mark swells while held.
@@ -140,11 +194,11 @@ public static partial class ScreensContent
     {
         Vector2 at = new(0, 40);
         return new AnimationClip(TutorialStates[2], 2.2f, looping: true)
-            .Add(AnimationTracks.AnchoredPosition("Hand", (0f, at + new Vector2(60, -60)), new Keyframe<Vector2>(0.4f, at, Interpolation.Smooth), (2.2f, at)))
-            .Add(AnimationTracks.AnchoredPosition("Touch", (0f, at), (2.2f, at)))
-            .Add(AnimationTracks.UniformScale("Hand", (0f, 1.1f), (0.4f, 0.92f), (1.8f, 0.92f), (2.1f, 1.1f), (2.2f, 1.1f)))
-            .Add(AnimationTracks.UniformScale("Touch", (0f, 0.6f), (0.4f, 0.6f), new Keyframe<float>(1.8f, 2.6f, Interpolation.Smooth), (2.2f, 2.6f)))
-            .Add(AnimationTracks.GraphicAlpha("Touch", (0f, 0f), (0.4f, 0.7f), (1.8f, 0.2f), (2.0f, 0f), (2.2f, 0f)))
-            .Add(AnimationTracks.GraphicAlpha("Hand", (0f, 0f), (0.2f, 1f), (1.9f, 1f), (2.2f, 0f)));
+            .Add(AnimationTracks.AnchoredPosition(DemoHand, (0f, at + new Vector2(60, -60)), new Keyframe<Vector2>(0.4f, at, Interpolation.Smooth), (2.2f, at)))
+            .Add(AnimationTracks.AnchoredPosition(DemoTouch, (0f, at), (2.2f, at)))
+            .Add(AnimationTracks.UniformScale(DemoHand, (0f, 1.1f), (0.4f, 0.92f), (1.8f, 0.92f), (2.1f, 1.1f), (2.2f, 1.1f)))
+            .Add(AnimationTracks.UniformScale(DemoTouch, (0f, 0.6f), (0.4f, 0.6f), new Keyframe<float>(1.8f, 2.6f, Interpolation.Smooth), (2.2f, 2.6f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoTouch, (0f, 0f), (0.4f, 0.7f), (1.8f, 0.2f), (2.0f, 0f), (2.2f, 0f)))
+            .Add(AnimationTracks.GraphicAlpha(DemoHand, (0f, 0f), (0.2f, 1f), (1.9f, 1f), (2.2f, 0f)));
     }
 }

@@ -53,17 +53,46 @@ public static partial class ScreensContent
             screen.imgVibOff = Shape(off, Tuning.Coral, 7);
         }
 
-        // The name of the salon.
-        var title = Label(Rect("Title", rect, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(1000, 200)), "Silkwax", Tuning.TitleSize * 1.45f, Color.White, onColour: true);
+        // The name of the salon: under the switches' column, whose settings menu slides out to the left
+        // at its foot, and over the back wall, clear of the bed.
+        var titleRect = Rect("Title", rect, Top, new Vector2(0, -790), new Vector2(1000, 200));
+        var title = Label(titleRect, "Silkwax", Tuning.TitleSize * 1.45f, Color.White, onColour: true);
         title.OutlineWidth = 8;
-        Label(Rect("Subtitle", rect, new Vector2(0.5f, 0.76f), new Vector2(0, -130), new Vector2(1000, 80)), "WAXING SALON", Tuning.BodySize, Color.White, onColour: true);
+        var subtitle = Rect("Subtitle", rect, Top, new Vector2(0, -905), new Vector2(1000, 80));
+        Label(subtitle, "WAXING SALON", Tuning.BodySize, Color.White, onColour: true);
 
         // Bottom: play, and the salon upgrade under it.
         var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "PLAY", Tuning.NumberSize, screen.StartGame);
         keys.mainButtons[screen] = play.Button;
-        screen.btnUpgrade = BuildUpgradeButton(rect, screen);
+        var upgrade = BuildUpgradeButton(rect, screen);
+        screen.btnUpgrade = upgrade;
+        PlaceMainScreen(titleRect, subtitle, play.Holder, (RectTransform)upgrade.Transform);
         BuildSaveNotice(rect);
         return screen;
+    }
+
+    /// <summary>
+    /// The main screen in the other shapes. Square-ish: the portrait corners, the title pulled up beside
+    /// the switches (left of where the settings menu slides out) and play and the upgrade side by side
+    /// along the bottom left of the MORE GAMES tile, so the bed shows between them and the title. Landscape: the balance, free coins
+    /// and shop, title, play and upgrade in one column in the left third (640 units inside the margin),
+    /// the salon framed in the rest.
+    /// </summary>
+    private static void PlaceMainScreen(RectTransform title, RectTransform subtitle, RectTransform play, RectTransform upgrade)
+    {
+        const float column = Tuning.ScreenMargin + 320;
+        // Side by side at 0.62 they leave the bottom-right corner to the MORE GAMES tile.
+        const float sideBySide = 0.62f;
+        const float playCentre = Tuning.ScreenMargin + (640 * sideBySide / 2);
+        Square(title, Top, new Vector2(-100, -405), new Vector2(640, 150));
+        Square(subtitle, Top, new Vector2(-100, -515), new Vector2(420, 70));
+        Square(play, new Vector2(0, 0), new Vector2(playCentre, 205), scale: sideBySide);
+        Square(upgrade, new Vector2(0, 0), new Vector2(playCentre + (640 * sideBySide) + 16, 205), scale: sideBySide);
+        var topLeft = new Vector2(0, 1);
+        Landscape(title, topLeft, new Vector2(column, -420), new Vector2(640, 180));
+        Landscape(subtitle, topLeft, new Vector2(column, -540), new Vector2(640, 70));
+        Landscape(play, Vector2.Zero, new Vector2(column, 380));
+        Landscape(upgrade, Vector2.Zero, new Vector2(column, 200));
     }
 
     private static ButtonModel BuildUpgradeButton(RectTransform parent, MainScreen screen)

@@ -10,14 +10,14 @@ public static partial class ScreensContent
     /// <summary>
     /// The notice that progress can't be saved, on the main screen: a small cream card with a coral mark,
     /// hidden until a record's save fails. It sits where no button or panel of the screen is: above PLAY
-    /// in portrait, between the salon's name and PLAY in square-ish windows, at the top between the balance
+    /// in portrait, under the salon's name in square-ish windows, at the top between the balance
     /// and the keys in landscape.
     /// </summary>
     internal static SaveFailureNotice BuildSaveNotice(RectTransform screen)
     {
         var holder = Rect("SaveNotice", screen, Bottom, new Vector2(0, 600), SaveNoticeSize);
-        // Left of centre in square-ish windows, where the open settings menu reaches in from the right.
-        Square(holder, Top, new Vector2(-200, -485), new Vector2(600, SaveNoticeSize.Y));
+        // Under the salon's name in square-ish windows, left of where the open settings menu reaches in.
+        Square(holder, Top, new Vector2(-195, -600), new Vector2(600, SaveNoticeSize.Y));
         Landscape(holder, Top, new Vector2(0, -90));
         var notice = holder.GameObject.AddComponent<SaveFailureNotice>();
 

@@ -22,4 +22,19 @@ public static partial class Tuning
 
     /// <summary>The tallest a card or pop-up is drawn, as a share of the window's height.</summary>
     public const float CardMaxHeightShare = 0.9f;
+
+    /// <summary>The main screen's "more games" tile is drawn at this share of its design, to fit beside play on the floor.</summary>
+    public const float CrossPromoScale = 0.72f;
+
+    /// <summary>The game screen's level panel in square-ish (x) and landscape (y) windows, a share of its portrait size.</summary>
+    public static readonly System.Numerics.Vector2 LevelPanelScale = new(0.55f, 0.6f);
+
+    /// <summary>The tutorial's hint beside the level panel in square-ish (x) and landscape (y) windows.</summary>
+    public static readonly System.Numerics.Vector2 TutorialHintScale = new(0.5f, 0.6f);
+
+    /// <summary>The spray stage's hint in the same slot in square-ish (x) and landscape (y) windows.</summary>
+    public static readonly System.Numerics.Vector2 SprayHintScale = new(0.55f, 0.7f);
+
+    /// <summary>The pain meter on the right edge of square-ish and landscape windows, between the top band and skip.</summary>
+    public const float PainMeterWideScale = 0.85f;
 }

@@ -26,6 +26,15 @@ public class SprayState : GameStateModel
     public GameObject? sprayStateView;
 
     /// <summary>
+    /// While this answers true the stage's interface waits to show: a pulled-hairs count still floating
+    /// from the last pull, or the tutorial's own hint for this stage up where the interface would sit.
+    /// </summary>
+    public Func<bool>? holdView;
+
+    [NonSerialized]
+    private bool viewPending;
+
+    /// <summary>
     /// When above 0, the sprayed point comes no farther than this share of the distance from the camera
     /// to the point the camera rig follows (the played body part), so that on a body part closer than
     /// <see cref="SprayDepth"/> the can stays in front of the skin.
@@ -61,12 +70,14 @@ public class SprayState : GameStateModel
         base.OnStateActive();
         sprayModel.SetActive();
         SizeCan(Depth());
-        sprayStateView?.SetActive(true);
+        viewPending = true;
+        ShowViewWhenClear();
     }
 
     /// <inheritdoc/>
     public override void OnStateDeactive()
     {
+        viewPending = false;
         sprayStateView?.SetActive(false);
         sprayModel.SetDeactive();
         base.OnStateDeactive();
@@ -76,6 +87,7 @@ public class SprayState : GameStateModel
     public override void StateUpdate()
     {
         base.StateUpdate();
+        ShowViewWhenClear();
         if (Pointer.Held)
         {
             if (sprayModel.SprayValue < 1)
@@ -105,5 +117,15 @@ public class SprayState : GameStateModel
             audioSource?.Stop();
             sprayModel.OnStopSpray();
         }
+    }
+
+    private void ShowViewWhenClear()
+    {
+        if (!viewPending || (holdView != null && holdView()))
+        {
+            return;
+        }
+        viewPending = false;
+        sprayStateView?.SetActive(true);
     }
 }

@@ -5,7 +5,9 @@ namespace Silkwax;
 
 /// <summary>
 /// The press feel of a button: while held it squashes to <see cref="PressedScale"/> within
-/// <see cref="PressSeconds"/>, and on release it springs back with a slight overshoot.
+/// <see cref="PressSeconds"/>, and on release it springs back with a slight overshoot. The squash is
+/// relative to the scale the button has at rest, so a button the layout scales (a smaller window shape)
+/// squashes from and returns to that scale.
 /// </summary>
 public class PressSquash : Component
 {
@@ -24,6 +26,8 @@ public class PressSquash : Component
 
     private float scale = 1;
     private float velocity;
+    private float rest = 1;
+    private float written = float.NaN;
 
     /// <inheritdoc/>
     protected override void Update()
@@ -33,6 +37,12 @@ public class PressSquash : Component
             return;
         }
         var dt = Math.Min(Time.UnscaledDeltaTime, 0.05f);
+        var current = Transform.LocalScale.X;
+        if ((scale == 1 && velocity == 0) || current != written)
+        {
+            // At rest, or someone else (the layout, on a resize) set the scale since: that is the rest scale.
+            rest = scale == 1 && velocity == 0 ? current : current / scale;
+        }
         if (target!.IsPressed)
         {
             // Straight down to the pressed scale, then hold.
@@ -60,6 +70,7 @@ public class PressSquash : Component
         {
             return;
         }
-        Transform.LocalScale = new Vector3(scale, scale, 1);
+        written = rest * scale;
+        Transform.LocalScale = new Vector3(written, written, 1);
     }
 }
