@@ -87,7 +87,9 @@ public static partial class ScreensContent
         card.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         card.describe = Tuning.CrossPromoGame;
         Veil(rect);
-        var panel = Panel("Card", rect, Centre, new Vector2(0, 40), new Vector2(860, 1180));
+        // Fitted to the window: a landscape window's 1,080 units of height take it whole, drawn smaller.
+        var fitted = FittedCard("Fit", rect, new Vector2(880, 1200));
+        var panel = Panel("Card", fitted, Centre, Vector2.Zero, new Vector2(860, 1180));
         Label(Rect("Heading", panel, Top, new Vector2(0, -80), new Vector2(600, 50)), "MORE GAMES", Tuning.SmallSize * 0.8f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         card.title = Label(Rect("Title", panel, Top, new Vector2(0, -160), new Vector2(760, 110)), string.Empty, Tuning.TitleSize, Tuning.Plum, onColour: false);
         var frame = Rect("Frame", panel, Centre, new Vector2(0, 160), new Vector2(400, 400));

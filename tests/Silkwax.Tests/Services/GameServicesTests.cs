@@ -135,10 +135,10 @@ public class CrossPromoTileTests
                 game.Input.SetKey(KeyCode.Escape, false);
                 break;
             case "cross":
-                game.Click(CentreOf(about.Transform.Find("Card/Close/Face")!));
+                game.Click(CentreOf(about.Transform.Find("Fit/Card/Close/Face")!));
                 break;
             default:
-                game.Click(CentreOf(about.Transform.Find("Card/CloseWide/Face")!));
+                game.Click(CentreOf(about.Transform.Find("Fit/Card/CloseWide/Face")!));
                 break;
         }
         game.RunFrames(60);
