@@ -110,7 +110,11 @@ public static class Log
         }
         if (movedAside != null)
         {
+            // The log put its own file right: a recovery, whatever line it came with.
+            var writing = recovering;
+            recovering = movedAside;
             LineWritten?.Invoke(movedAside);
+            recovering = writing;
         }
         LineWritten?.Invoke(message);
         if (notice != null)

@@ -189,7 +189,7 @@ public sealed class EventLog : IDisposable
             {
                 if (movedAside != null)
                 {
-                    Log.Write(movedAside);
+                    Log.Recovery(movedAside);
                 }
                 foreach (var line in lines)
                 {

@@ -10,16 +10,19 @@ internal static class SilkwaxProcess
     /// <summary>The executable built beside the tests.</summary>
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Silkwax.Desktop.exe" : "Silkwax.Desktop");
 
-    /// <summary>Runs with arguments; <paramref name="withoutDisplay"/> takes DISPLAY away from the child.</summary>
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? executable = null)
+    /// <summary>
+    /// Runs with arguments; <paramref name="withoutDisplay"/> takes DISPLAY away from the child;
+    /// <paramref name="environment"/> sets variables for it (LANG, say).
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         // A busy virtual X server now and then refuses the window library's own connection just after
         // the game's display check got through; that is the test machine, not the game, so try again.
         var list = args.ToList();
-        var result = RunOnce(list, withoutDisplay, executable);
+        var result = RunOnce(list, withoutDisplay, executable, environment);
         for (var retry = 0; retry < 2 && !withoutDisplay && RefusedByDisplay(result); retry++)
         {
-            result = RunOnce(list, withoutDisplay, executable);
+            result = RunOnce(list, withoutDisplay, executable, environment);
         }
         return result;
     }
@@ -27,9 +30,14 @@ internal static class SilkwaxProcess
     private static bool RefusedByDisplay(Result result) =>
         result.ExitCode != 0 && result.Stdout.Contains("GLFW: Error: 65550", StringComparison.Ordinal);
 
-    private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, string? executable)
+    private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, string? executable, IReadOnlyDictionary<string, string>? environment)
     {
-        using var process = Process.Start(StartInfo(args, withoutDisplay, executable))!;
+        var info = StartInfo(args, withoutDisplay, executable);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeoutMs))
