@@ -131,6 +131,13 @@ public sealed class Text : Graphic
         return fitSize;
     }
 
+    /// <summary>The width of one line of this text's weight at <see cref="FontSize"/>, in canvas units (measured with the real font when the host has one).</summary>
+    public float MeasureLine(ReadOnlySpan<char> line)
+    {
+        var measurer = GameObject.World.FindSystem<UISystem>()?.TextMeasurer;
+        return measurer?.MeasureWidth(line, fontSize, Bold) ?? (line.Length * fontSize * (Bold ? BoldAdvance : RegularAdvance));
+    }
+
     private float WidestLine(float size)
     {
         var measurer = GameObject.World.FindSystem<UISystem>()?.TextMeasurer;

@@ -18,7 +18,10 @@ public static class DebugContent
     {
         var canvasRect = RectTransform.Create("DebugTools");
         canvasRect.GameObject.SetActive(false);
-        canvasRect.GameObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = canvasRect.GameObject.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        // On the short side like the game's interface, so the panel's type reads the same in every shape.
+        canvas.ScaleMode = CanvasScaleMode.ShortSide;
         var shooter = canvasRect.GameObject.AddComponent<SnapShooter>();
         shooter.toast = BuildToast(canvasRect);
 
@@ -27,6 +30,8 @@ public static class DebugContent
         section.Pivot = new Vector2(0.5f, 1);
         section.AnchoredPosition = Vector2.Zero;
         section.SizeDelta = new Vector2(0, 560);
+        // A landscape or square-ish window is only 1,080 units high: the panel takes the top 40 % of it.
+        ScreensContent.PerShape(section).SetWide(RectPlacement.Span(new Vector2(0, 0.6f), Vector2.One, Vector2.Zero, Vector2.Zero) with { Pivot = new Vector2(0.5f, 1) });
         var back = section.GameObject.AddComponent<Image>();
         back.Color = Tuning.Cream.WithAlpha(0.85f);
         back.RaycastTarget = false;
@@ -35,6 +40,11 @@ public static class DebugContent
         fps.Stretch();
         fps.GameObject.AddComponent<FPSScreen>();
 
+        // The log's lines as they come (not drawn), and drawn wrapped to the panel's width.
+        var record = RectTransform.Create("Log", section);
+        record.Stretch();
+        var logged = record.GameObject.AddComponent<Text>();
+        logged.Enabled = false;
         var lines = RectTransform.Create("Lines", section);
         lines.Stretch();
         lines.OffsetMin = new Vector2(24, 16);
@@ -47,7 +57,8 @@ public static class DebugContent
 
         var panel = canvasRect.GameObject.AddComponent<DebugSecratary>();
         panel.section = section;
-        panel.messageText = text;
+        panel.messageText = logged;
+        panel.shownText = text;
         // The panel follows the game's log, so F3 shows what the game is doing.
         panel.isUpdating = true;
         canvasRect.GameObject.SetActive(true);

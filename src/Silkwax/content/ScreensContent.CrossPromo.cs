@@ -51,7 +51,7 @@ public static partial class ScreensContent
         view.rawImage = Picture(Fill("Clip", frame), null, Tuning.Cream);
         view.rawImage.CornerRadius = 30;
         view.rawImage.RaycastTarget = false;
-        view.messageText = Label(Rect("Message", face, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(240, 70)), string.Empty, Tuning.SmallSize * 0.5f, Tuning.Plum, onColour: false);
+        view.messageText = Label(Rect("Message", face, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(252, 70)), string.Empty, Tuning.SmallSize * 0.5f, Tuning.Plum, onColour: false);
         view.messageText.RaycastTarget = false;
 
         var animator = rect.GameObject.AddComponent<Animator>();

@@ -116,4 +116,26 @@ public sealed class DebugSecrataryTests : IDisposable
         host.RunFrames(1);
         Assert.DoesNotContain("while off", panel.messageText.Value, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("short line")]
+    [InlineData("Picture saved to /tmp/silkwax/pictures/ScreenShoots_Silkwax/ScreenShoot_540x960_0001.png at last")]
+    [InlineData("averyveryverylongwordwithnospacesatallthatnolinecanhold")]
+    public void The_shown_lines_are_wrapped_to_the_panel_and_keep_every_word(string line)
+    {
+        var shown = RectTransform.Create("Shown", panel.section!);
+        shown.SizeDelta = new System.Numerics.Vector2(400, 400);
+        panel.shownText = shown.GameObject.AddComponent<Text>();
+        panel.ShowDebug();
+        host.RunFrames(1);
+        DebugSecratary.Log(line);
+        host.RunFrames(1);
+
+        // The record keeps the line as logged; the shown text breaks it where it must.
+        Assert.Equal(line + "\n", panel.messageText!.Value);
+        var rows = panel.shownText.Value.Split('\n');
+        Assert.All(rows, r => Assert.True(panel.shownText.MeasureLine(r) <= 400, $"'{r}' is wider than the panel"));
+        Assert.Equal(line.Replace(" ", string.Empty, StringComparison.Ordinal), string.Concat(rows).Replace(" ", string.Empty, StringComparison.Ordinal));
+        Assert.Equal(line.Length <= 19, rows.Length == 2);
+    }
 }

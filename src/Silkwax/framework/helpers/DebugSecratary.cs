@@ -21,6 +21,18 @@ public class DebugSecratary : Component
     /// <summary>The panel's text.</summary>
     public UIText? messageText;
 
+    /// <summary>
+    /// Optional: the text that shows <see cref="messageText"/>'s lines wrapped to its own width (the record
+    /// then keeps the lines as logged and draws nothing), so long log lines read on any window.
+    /// </summary>
+    public UIText? shownText;
+
+    [NonSerialized]
+    private string? shownFor;
+
+    [NonSerialized]
+    private float shownWidth;
+
     /// <summary>Touches that toggle the panel on a touch screen (the desktop uses <see cref="ToggleKey"/>).</summary>
     public int touchShow = 2;
 
@@ -56,6 +68,62 @@ public class DebugSecratary : Component
             previous = string.Empty;
         }
         _messageText.Value = log + "\n" + previous;
+    }
+
+    /// <summary>
+    /// <paramref name="line"/> broken into lines no wider than <paramref name="text"/>'s rectangle (at its
+    /// words where it can, inside a word too long for a line), so a long log line reads on a narrow window.
+    /// </summary>
+    public static string Wrap(string line, UIText text)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(text);
+        var width = text.RectTransform.Size.X;
+        if (width <= 0 || text.MeasureLine(line) <= width)
+        {
+            return line;
+        }
+        var output = new System.Text.StringBuilder(line.Length + 8);
+        var rest = line.AsSpan().Trim();
+        while (rest.Length > 0)
+        {
+            var fit = LongestFit(rest, text, width);
+            var cut = fit;
+            if (fit < rest.Length)
+            {
+                var space = rest[..(fit + 1)].LastIndexOf(' ');
+                if (space > 0)
+                {
+                    cut = space;
+                }
+            }
+            if (output.Length > 0)
+            {
+                output.Append('\n');
+            }
+            output.Append(rest[..cut].TrimEnd());
+            rest = rest[cut..].TrimStart();
+        }
+        return output.ToString();
+    }
+
+    // How many characters from the start of the line fit the width (at least one, so wrapping ends).
+    private static int LongestFit(ReadOnlySpan<char> line, UIText text, float width)
+    {
+        int lo = 1, hi = line.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (text.MeasureLine(line[..mid]) <= width)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return lo;
     }
 
     /// <summary>Back to no panel (a new game).</summary>
@@ -126,6 +194,30 @@ public class DebugSecratary : Component
         {
             Log(line);
         }
+        ShowWrapped();
+    }
+
+    // Rewrapped when the lines or the panel's width change (a resize), only while the panel shows.
+    private void ShowWrapped()
+    {
+        if (!isShowing || !shownText || !messageText)
+        {
+            return;
+        }
+        var value = messageText!.Value;
+        var width = shownText!.RectTransform.Size.X;
+        if (ReferenceEquals(value, shownFor) && width == shownWidth)
+        {
+            return;
+        }
+        shownFor = value;
+        shownWidth = width;
+        var lines = value.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = Wrap(lines[i], shownText);
+        }
+        shownText.Value = string.Join('\n', lines);
     }
 
     private void SetShowing(bool showing)
