@@ -47,6 +47,13 @@ internal static class LayoutStates
             g.Main.ShowFreeCoinScreen();
             g.WaitUntil(() => g.Find<FreeCoinScreen>().GameObject.ActiveInHierarchy, "the free coins panel");
         }),
+        new("main, card about another game", null, g =>
+        {
+            // The shipped tiles have no store page: a tap opens the card about the advertised game.
+            g.WaitUntil(() => g.Find<AnimCrossPromoView>().GameObject.ActiveInHierarchy, "the more games tile");
+            g.Find<AnimCrossPromoView>().OnInteract();
+            g.WaitUntil(() => g.Find<CrossPromoAboutCard>().GameObject.ActiveInHierarchy, "the card about another game");
+        }),
         new("spray shop", null, g =>
         {
             g.Main.ShowShopScreen();

@@ -76,7 +76,7 @@ public static partial class ScreensContent
     /// <summary>
     /// The card about an advertised game, a pop-up like the others: a veil, a cream card with the game's name,
     /// its loop in a rounded frame, its caption and a few lines, a cross and a CLOSE button (Escape and Enter
-    /// press them). Built last under the canvas, so it draws in front of everything.
+    /// press them), fitted to the window. Built last under the canvas, so it draws in front of everything.
     /// </summary>
     internal static CrossPromoAboutCard BuildCrossPromoAboutCard(Transform canvas)
     {
@@ -87,9 +87,11 @@ public static partial class ScreensContent
         card.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         card.describe = Tuning.CrossPromoGame;
         Veil(rect);
-        // Fitted to the window: a landscape window's 1,080 units of height take it whole, drawn smaller.
-        var fitted = FittedCard("Fit", rect, new Vector2(880, 1200));
-        var panel = Panel("Card", fitted, Centre, Vector2.Zero, new Vector2(860, 1180));
+        // Fitted to the window, clear of the banner: a landscape window's 1,080 units of height take it whole, drawn smaller.
+        var size = new Vector2(860, 1180);
+        // The fitted size leaves room for the cross, which stands out over the corner, and the safe margin.
+        var holder = FittedCard("Fit", rect, size + new Vector2(120, 160), clearOfBanner: true);
+        var panel = Panel("Card", holder, Centre, Vector2.Zero, size);
         Label(Rect("Heading", panel, Top, new Vector2(0, -80), new Vector2(600, 50)), "MORE GAMES", Tuning.SmallSize * 0.8f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         card.title = Label(Rect("Title", panel, Top, new Vector2(0, -160), new Vector2(760, 110)), string.Empty, Tuning.TitleSize, Tuning.Plum, onColour: false);
         var frame = Rect("Frame", panel, Centre, new Vector2(0, 160), new Vector2(400, 400));
