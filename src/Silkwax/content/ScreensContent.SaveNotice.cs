@@ -5,7 +5,7 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
-    private static readonly Vector2 SaveNoticeSize = new(700, 96);
+    private static readonly Vector2 SaveNoticeSize = new(700, 112);
 
     /// <summary>
     /// The notice that progress can't be saved, on the main screen: a small cream card with a coral mark,
@@ -17,8 +17,8 @@ public static partial class ScreensContent
     {
         var holder = Rect("SaveNotice", screen, Bottom, new Vector2(0, 600), SaveNoticeSize);
         // Under the salon's name in square-ish windows, left of where the open settings menu reaches in.
-        Square(holder, Top, new Vector2(-195, -600), new Vector2(600, SaveNoticeSize.Y));
-        Landscape(holder, Top, new Vector2(0, -90));
+        Square(holder, Top, new Vector2(-195, -600), new Vector2(600, 96));
+        Landscape(holder, Top, new Vector2(0, -82), new Vector2(SaveNoticeSize.X, 96));
         var notice = holder.GameObject.AddComponent<SaveFailureNotice>();
 
         var body = Fill("Body", holder);

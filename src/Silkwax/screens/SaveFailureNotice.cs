@@ -13,6 +13,9 @@ public class SaveFailureNotice : Component
     /// <summary>The first line of the notice.</summary>
     public const string Heading = "Progress can't be saved:";
 
+    // Past about this many characters two lines are drawn smaller than three would be.
+    private const int LineLength = 38;
+
     /// <summary>What is shown while saving fails; hidden otherwise.</summary>
     public GameObject? body;
 
@@ -60,8 +63,8 @@ public class SaveFailureNotice : Component
     }
 
     /// <summary>
-    /// "Progress can't be saved:" and, on the next line, each reason once with the files it stops
-    /// ("game.dat, plv.dat: the disk is full"); null when there is no problem.
+    /// "Progress can't be saved:" and, a line each, every reason once with the files it stops
+    /// ("game.dat, plv.dat: the disk is full"; a long one on two lines); null when there is no problem.
     /// </summary>
     internal static string? Compose(IReadOnlyList<string?> problems)
     {
@@ -89,13 +92,14 @@ public class SaveFailureNotice : Component
         {
             return null;
         }
-        var text = new StringBuilder(Heading).Append('\n');
-        for (var i = 0; i < reasons.Count; i++)
+        var text = new StringBuilder(Heading);
+        foreach (var (reason, files) in reasons)
         {
-            text.Append(i == 0 ? "" : "; ").Append(reasons[i].Files);
-            if (reasons[i].Reason.Length > 0)
+            text.Append('\n').Append(files);
+            if (reason.Length > 0)
             {
-                text.Append(": ").Append(reasons[i].Reason);
+                // A long line would shrink the whole notice: the reason goes under its files instead.
+                text.Append(files.Length + reason.Length + 2 > LineLength ? ":\n" : ": ").Append(reason);
             }
         }
         return text.ToString();

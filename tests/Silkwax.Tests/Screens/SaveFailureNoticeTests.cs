@@ -14,7 +14,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
     {
         { "folder", PlayerData.FILE_NAME, "plv.dat: a folder is in its place" },
         { "named pipe", ShopData.FILE_NAME, "shp.dat: a named pipe is in its place" },
-        { "link to nothing", GameData.FILE_NAME, "game.dat: a link to nothing is in its place" },
+        { "link to nothing", GameData.FILE_NAME, "game.dat:\na link to nothing is in its place" },
         { "link to a folder", SettingsData.FILE_NAME, "set.dat: a folder is in its place" },
         { "folder put there while playing", PlayerData.FILE_NAME, "plv.dat: a folder is in its place" },
         { "full disk", PlayerData.FILE_NAME, "plv.dat: the disk is full" },
@@ -68,8 +68,11 @@ public sealed class SaveFailureNoticeTests : IDisposable
     public void Files_stopped_for_one_reason_share_a_line()
     {
         Assert.Equal(
-            SaveFailureNotice.Heading + "\ngame.dat, plv.dat: the disk is full; shp.dat: a folder is in its place",
+            SaveFailureNotice.Heading + "\ngame.dat, plv.dat: the disk is full\nshp.dat: a folder is in its place",
             SaveFailureNotice.Compose(["game.dat: the disk is full", "plv.dat: the disk is full", null, "shp.dat: a folder is in its place"]));
+        Assert.Equal(
+            SaveFailureNotice.Heading + "\ngame.dat, plv.dat, set.dat, shp.dat:\npermission denied",
+            SaveFailureNotice.Compose(["game.dat: permission denied", "plv.dat: permission denied", "set.dat: permission denied", "shp.dat: permission denied"]));
         Assert.Null(SaveFailureNotice.Compose([null, null, null, null]));
     }
 
