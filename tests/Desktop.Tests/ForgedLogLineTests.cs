@@ -40,4 +40,41 @@ public sealed class ForgedLogLineTests : IDisposable
             Assert.DoesNotContain(lines, l => l.StartsWith(Forged, StringComparison.Ordinal) || l.Contains('\r', StringComparison.Ordinal) || l.Contains('\u001b', StringComparison.Ordinal));
         }
     }
+
+    [Theory]
+    [InlineData("usage error", 2)]
+    [InlineData("save check of a folder that is not there", 1)]
+    [InlineData("save check of a forged version", null)]
+    [InlineData("data folder that is a file", 1)]
+    public void A_forged_line_in_a_command_line_value_stays_inside_its_error_or_report_line(string what, int? exitCode)
+    {
+        var forgedPath = Path.Combine(root, "x\n" + Forged);
+        string[] args;
+        switch (what)
+        {
+            case "usage error":
+                args = ["--size", "1x1\n" + Forged];
+                break;
+            case "save check of a folder that is not there":
+                args = ["save", "check", "--data-dir", forgedPath];
+                break;
+            case "save check of a forged version":
+                Directory.CreateDirectory(forgedPath);
+                Assert.Equal(0, SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", forgedPath], withoutDisplay: true).ExitCode);
+                File.WriteAllText(Path.Combine(forgedPath, "prefs.json"), "{\"version\":\"1\\n" + Forged + "\"}");
+                args = ["save", "check", "--data-dir", forgedPath];
+                break;
+            default:
+                File.WriteAllText(forgedPath, "a file, not a folder");
+                args = ["--headless", "--frames", "5", "--data-dir", forgedPath];
+                break;
+        }
+
+        var run = SilkwaxProcess.Run(args, withoutDisplay: true);
+
+        // A damaged version may or may not count as a problem of the check; the report's lines are what matter.
+        Assert.True(exitCode == null || run.ExitCode == exitCode, run.ToString());
+        Assert.Contains(Forged, run.Stdout + run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain((run.Stdout + "\n" + run.Stderr).Split('\n'), l => l.StartsWith(Forged, StringComparison.Ordinal));
+    }
 }

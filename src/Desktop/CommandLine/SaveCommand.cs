@@ -6,7 +6,8 @@ namespace Silkwax.Desktop.CommandLine;
 
 /// <summary>
 /// <c>silkwax save show|check [--data-dir DIR]</c>: print the stored progress as JSON, or check the
-/// data files' invariants. Both only read the files; neither changes them.
+/// data files' invariants. Both only read the files; neither changes them. Their report lines quote
+/// paths and stored values, escaped (the JSON of <c>show</c> escapes its own).
 /// </summary>
 internal static class SaveCommand
 {
@@ -14,8 +15,8 @@ internal static class SaveCommand
     public static Command Create()
     {
         var save = new Command("save", "Read the saved progress without changing it");
-        save.Add(Sub("show", "Print every stored record and preference as one JSON object", static dir => SaveTool.Show(dir, Console.Out, Console.Error)));
-        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, Console.Out, Console.Error, Tuning.SalonItemCount)));
+        save.Add(Sub("show", "Print every stored record and preference as one JSON object", static dir => SaveTool.Show(dir, Console.Out, new LineEscapingWriter(Console.Error))));
+        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, new LineEscapingWriter(Console.Out), new LineEscapingWriter(Console.Error), Tuning.SalonItemCount)));
         return save;
     }
 

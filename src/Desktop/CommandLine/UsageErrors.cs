@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Silkwax.Engine;
 
 namespace Silkwax.Desktop.CommandLine;
 
@@ -48,7 +49,8 @@ internal static class UsageErrors
         ArgumentNullException.ThrowIfNull(error);
         foreach (var line in lines)
         {
-            error.WriteLine("silkwax: " + line);
+            // A line quotes what was typed: escaped, it stays one line.
+            error.WriteLine("silkwax: " + Log.Escape(line));
         }
         error.WriteLine("see `silkwax --help`");
     }
