@@ -5,7 +5,7 @@ using Silkwax.Engine;
 namespace Silkwax.Desktop.Scenes;
 
 /// <summary>
-/// The salon from the salon view at a run of store levels (<c>--scene salon</c>): every decoration below
+/// The salon from the salon view, framed for the window as the game frames it, at a run of store levels (<c>--scene salon</c>): every decoration below
 /// the level shown in its looks in turn, <see cref="FramesEach"/> frames per level, so <c>--frames</c>
 /// picks the level a screenshot shows (frame n shows <see cref="Levels"/>[n / FramesEach], last one held).
 /// </summary>
@@ -47,10 +47,13 @@ internal sealed class SalonScene : IGame, IDeveloperScene
 
     private static void BuildScene(World world)
     {
-        var (camera, _) = SalonStage.Build();
-        camera.Transform.Position = Tuning.SalonViewPosition;
-        camera.Transform.EulerAngles = Tuning.SalonViewEuler;
+        var (camera, bed) = SalonStage.Build();
+        // Seen through the game's own rig, so the salon is framed for the window's shape as on the main screen.
+        world.DestroyImmediate(camera.GameObject);
+        var rig = GameplayContent.BuildCameraRig();
         var store = SalonStoreContent.Build(null);
+        rig.Framing!.SalonView = FramedView.Salon(bed, store.Controller.Stores);
+        rig.Framing.FrameSalon();
         new GameObject("Show").AddComponent<Show>().Store = store.Controller;
     }
 

@@ -64,7 +64,8 @@ public sealed class FramedView
         }
         foreach (var item in items)
         {
-            foreach (var renderer in item.MeshRenderers)
+            // Every drawn part, the fixed ones (a lamp's stand, a chandelier's bulbs) as well as the coloured ones.
+            foreach (var renderer in item.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 AddCorners(points, renderer.Bounds);
             }

@@ -236,7 +236,9 @@ public sealed class GameFramingTests
         var framing = GAME.CameraController!.Framing!;
         Assert.Same(framing.SalonView, framing.View);
         var camera = Camera.Main!;
-        var things = GAME.StoreController!.Stores.Select(item => (item.GameObject.Name, Bounds: Encapsulated(item.MeshRenderers))).Append(("Bed", Encapsulated(GameObject.Find("Bed")!.GetComponentsInChildren<Renderer>(true)))).ToArray();
+        // Each piece as the boxes of the parts it is drawn with.
+        var things = GAME.StoreController!.Stores.Select(item => (item.GameObject.Name, Parts: Boxes(item.GetComponentsInChildren<MeshRenderer>(true))))
+            .Append(("Bed", Boxes(GameObject.Find("Bed")!.GetComponentsInChildren<Renderer>(true)))).ToArray();
         Assert.Equal(Tuning.SalonItemCount + 1, things.Length);
         if ((float)width / height == Tuning.AuthoredAspect)
         {
@@ -244,9 +246,9 @@ public sealed class GameFramingTests
             Assert.Equal(Tuning.SalonViewPosition, camera.Transform.Position);
             Assert.Equal(Tuning.CameraFieldOfView, camera.FieldOfView, 4);
             Assert.Equal(Vector2.Zero, camera.LensShift);
-            foreach (var (name, bounds) in things)
+            foreach (var (name, parts) in things)
             {
-                var seen = Corners(bounds).Select(camera.WorldToViewportPoint).ToArray();
+                var seen = parts.SelectMany(Corners).Select(camera.WorldToViewportPoint).ToArray();
                 Assert.True(seen.Min(v => v.X) < 1 && seen.Max(v => v.X) > 0 && seen.Min(v => v.Y) < 1 && seen.Max(v => v.Y) > 0, $"{name} out of the authored salon view at {width}x{height}");
             }
         }
@@ -254,9 +256,9 @@ public sealed class GameFramingTests
         {
             // Elsewhere every piece whole in the window, and in landscape right of the main screen's buttons.
             var left = ViewFit.IsLandscape(width, height) ? Tuning.SalonButtonsShare : 0;
-            foreach (var (name, bounds) in things)
+            foreach (var (name, parts) in things)
             {
-                foreach (var corner in Corners(bounds))
+                foreach (var corner in parts.SelectMany(Corners))
                 {
                     var v = camera.WorldToViewportPoint(corner);
                     Assert.True(v.Z > 0 && v.X >= left && v.X <= 1 && v.Y >= 0 && v.Y <= 1, $"at {width}x{height} a corner of {name} lands at ({v.X:0.000}, {v.Y:0.000}), outside x {left:0.00}..1, y 0..1");
@@ -274,23 +276,11 @@ public sealed class GameFramingTests
         Assert.Equal(Tuning.SalonViewPosition, GAME.CameraController.Transform.Position);
     }
 
-    private static Bounds Encapsulated(IEnumerable<Renderer> renderers)
+    private static Bounds[] Boxes(IEnumerable<Renderer> renderers)
     {
-        Bounds? all = null;
-        foreach (var r in renderers)
-        {
-            var b = r.Bounds;
-            if (all is { } a)
-            {
-                a.Encapsulate(b);
-                all = a;
-            }
-            else
-            {
-                all = b;
-            }
-        }
-        return all ?? throw new InvalidOperationException("a piece of furniture with nothing drawn");
+        var boxes = renderers.Select(r => r.Bounds).ToArray();
+        Assert.NotEmpty(boxes);
+        return boxes;
     }
 
     private static IEnumerable<Vector3> Corners(Bounds b)
