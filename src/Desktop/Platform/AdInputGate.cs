@@ -67,13 +67,18 @@ internal static class AdOverlayLayout
         public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
     }
 
-    /// <summary>The close control: a round button in the top right corner, large enough to hit.</summary>
+    /// <summary>The close control: a round button in the top right corner, large enough to hit, inside the window's margin.</summary>
     public static Box CloseControl(Vector2 window)
     {
-        var side = Math.Clamp(MathF.Min(window.X, window.Y) * 0.09f, 44, 96);
-        var margin = side * 0.4f;
+        var unit = MathF.Min(window.X, window.Y);
+        var side = MathF.Max(unit * 0.09f, 44);
+        var margin = unit * EdgeShare;
         return new Box(window.X - side - margin, margin, side, side);
     }
+
+    // The overlay's parts keep this share of the short side from the window's edges (the interface's
+    // 3 % margin and a little more).
+    private const float EdgeShare = 0.04f;
 
     /// <summary>One line of text the overlay draws: its top-left corner, size in pixels and measured width.</summary>
     public readonly record struct Line(string Text, Vector2 TopLeft, float Size, float Width)
@@ -94,32 +99,53 @@ internal static class AdOverlayLayout
     {
         ArgumentNullException.ThrowIfNull(measure);
         var unit = MathF.Min(window.X, window.Y);
-        var cardW = window.X * 0.8f;
-        var cardH = MathF.Min(window.Y * 0.55f, cardW * 1.2f);
-        var card = new Box((window.X - cardW) / 2, (window.Y - cardH) / 2, cardW, cardH);
-        var video = new Box(card.X + (unit * 0.03f), card.Y + (unit * 0.03f), card.Width - (unit * 0.06f), card.Height * 0.62f);
-        var titleSize = unit * 0.055f;
-        Line Centered(string text, float y, float size)
+        var edge = unit * EdgeShare;
+        var pad = unit * 0.03f;
+        Line Centered(string text, float y, float size, float fitWidth)
         {
             var w = measure(text, size);
+            if (w > fitWidth && w > 0)
+            {
+                size *= fitWidth / w;
+                w = measure(text, size);
+            }
             return new Line(text, new Vector2((window.X - w) / 2, y), size, w);
         }
-        var caption = Centered(rewarded ? "Watch to the end for your reward" : "A word from our sponsors", card.Y + video.Height + (unit * 0.08f), titleSize * 0.8f);
+
+        // The top band holds the badge and the countdown or close control, the bottom the Escape hint;
+        // the card is centred between them, a column of the video, the caption and one status row (the
+        // countdown bar, or the closing line once it has finished), each below the last.
         var badgeSize = unit * 0.04f;
         var badgeW = measure(BadgeText, badgeSize) + (badgeSize * 1.2f);
-        var badge = new Box(unit * 0.04f, unit * 0.04f, badgeW, badgeSize * 1.8f);
+        var badge = new Box(edge, edge, badgeW, badgeSize * 1.8f);
         var badgeText = new Line(BadgeText, new Vector2(badge.X + (badgeSize * 0.6f), badge.Y + (badgeSize * 0.4f)), badgeSize, badgeW - (badgeSize * 1.2f));
-        var hint = Centered("Esc closes", window.Y - (unit * 0.06f), badgeSize * 0.8f);
+        var close = CloseControl(window);
+        var hintSize = badgeSize * 0.8f;
+        var hint = Centered("Esc closes", window.Y - edge - hintSize, hintSize, window.X - (2 * edge));
+        var top = MathF.Max(badge.Y + badge.Height, close.Y + close.Height) + pad;
+        var bottom = hint.TopLeft.Y - pad;
+        var available = MathF.Max(unit * 0.3f, bottom - top);
+        var cardW = MathF.Min(window.X * 0.8f, available * 1.5f);
+        var cardH = MathF.Min(available, cardW * 1.2f);
+        var card = new Box((window.X - cardW) / 2, top + ((available - cardH) / 2), cardW, cardH);
+        var captionSize = unit * 0.044f;
+        var statusSize = unit * 0.0385f;
+        var videoH = MathF.Max(unit * 0.05f, cardH - (pad * 4.2f) - captionSize - statusSize);
+        var video = new Box(card.X + pad, card.Y + pad, card.Width - (2 * pad), videoH);
+        var inside = card.Width - (2 * pad);
+        var caption = Centered(rewarded ? "Watch to the end for your reward" : "A word from our sponsors", video.Y + video.Height + pad, captionSize, inside);
+        var statusY = caption.TopLeft.Y + captionSize + pad;
         if (finished)
         {
-            var done = Centered(rewarded ? "Reward earned!" : "Thanks for watching", card.Y + card.Height - (unit * 0.1f), titleSize * 0.7f);
-            return new FullScreenParts(card, video, caption, badge, badgeText, null, null, null, CloseControl(window), done, hint);
+            var done = Centered(rewarded ? "Reward earned!" : "Thanks for watching", statusY, statusSize, inside);
+            return new FullScreenParts(card, video, caption, badge, badgeText, null, null, null, close, done, hint);
         }
         var lineW = measure(countdown, badgeSize);
         var w = lineW + (badgeSize * 1.2f);
-        var pill = new Box(window.X - w - (unit * 0.04f), unit * 0.04f, w, badgeSize * 1.8f);
+        var pill = new Box(window.X - w - edge, edge, w, badgeSize * 1.8f);
         var pillText = new Line(countdown, new Vector2(pill.X + (badgeSize * 0.6f), pill.Y + (badgeSize * 0.4f)), badgeSize, lineW);
-        var bar = new Box(card.X + (unit * 0.05f), card.Y + card.Height - (unit * 0.06f), card.Width - (unit * 0.1f), unit * 0.02f);
+        var barH = unit * 0.02f;
+        var bar = new Box(card.X + (pad * 1.5f), statusY + ((statusSize - barH) / 2), card.Width - (pad * 3), barH);
         return new FullScreenParts(card, video, caption, badge, badgeText, pill, pillText, bar, null, null, hint);
     }
 
