@@ -124,7 +124,7 @@ public sealed class LayoutCheckTests
         }
 
         var findings = new List<LayoutFinding>();
-        var parts = LayoutInspector.ReadInterface(host.World, findings);
+        var parts = LayoutInspector.ReadInterface(host.World);
         LayoutInspector.Judge(parts, new Vector2(540, 960), strip, findings);
 
         var lines = findings.Select(f => f.ToString()).ToList();

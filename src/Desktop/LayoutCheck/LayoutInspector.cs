@@ -53,11 +53,11 @@ internal static class LayoutInspector
     private const float Visible = 0.05f;
 
     /// <summary>
-    /// Reads every root canvas of <paramref name="world"/> after a layout pass into parts, and adds a finding
-    /// for every text overflowing its rectangle or its panel. Texts are measured like the window measures
-    /// them, with <paramref name="measurer"/> (the world's own when null).
+    /// Reads every root canvas of <paramref name="world"/> after a layout pass into parts, noting on each text
+    /// whether it overflows its rectangle or its panel. Texts are measured like the window measures them,
+    /// with <paramref name="measurer"/> (the world's own when null).
     /// </summary>
-    public static List<LayoutPart> ReadInterface(World world, List<LayoutFinding> findings, ITextMeasurer? measurer = null)
+    public static List<LayoutPart> ReadInterface(World world, ITextMeasurer? measurer = null)
     {
         var ui = world.GetSystem<UISystem>();
         ui.UpdateLayout();
@@ -85,7 +85,7 @@ internal static class LayoutInspector
             byObject.TryAdd(go, part);
             if (graphic is Text text && kind == PartKind.Text)
             {
-                CheckTextFits(item, text, box, part, byObject, findings);
+                CheckTextFits(item, text, box, part, byObject);
             }
         }
         return parts;
@@ -116,6 +116,10 @@ internal static class LayoutInspector
             if (p.Kind == PartKind.Scene)
             {
                 continue;
+            }
+            foreach (var problem in p.TextProblems)
+            {
+                findings.Add(new(p.Path, problem));
             }
             if (!Inside(p.Box, windowBox, EdgePixels))
             {
@@ -302,12 +306,12 @@ internal static class LayoutInspector
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    private static void CheckTextFits(in UIDrawItem item, Text text, Rect ink, LayoutPart part, Dictionary<GameObject, LayoutPart> byObject, List<LayoutFinding> findings)
+    private static void CheckTextFits(in UIDrawItem item, Text text, Rect ink, LayoutPart part, Dictionary<GameObject, LayoutPart> byObject)
     {
         var own = item.ScreenRect;
         if (!Inside(ink, own, EdgePixels))
         {
-            findings.Add(new(part.Path, $"text overflowing its rectangle (\"{Short(text.Value)}\" needs {ink.Width:0}x{ink.Height:0} px, has {own.Width:0}x{own.Height:0})"));
+            part.TextProblems.Add($"text overflowing its rectangle (\"{Short(text.Value)}\" needs {ink.Width:0}x{ink.Height:0} px, has {own.Width:0}x{own.Height:0})");
             return;
         }
         // The panel or control it sits on: the nearest ancestor drawn as one.
@@ -317,7 +321,7 @@ internal static class LayoutInspector
             {
                 if (!Inside(ink, under.Box, EdgePixels))
                 {
-                    findings.Add(new(part.Path, $"text outside its {under.KindName} {under.Path} (\"{Short(text.Value)}\")"));
+                    part.TextProblems.Add($"text outside its {under.KindName} {under.Path} (\"{Short(text.Value)}\")");
                 }
                 return;
             }

@@ -66,6 +66,9 @@ internal sealed class LayoutPart
     /// <summary>The element itself and its ancestors (its objects in the hierarchy), to tell a child drawn on its parent.</summary>
     public IReadOnlyList<object> Lineage { get; }
 
+    /// <summary>What is wrong with the text itself (overflowing its rectangle or its panel), reported while it is in front.</summary>
+    public List<string> TextProblems { get; } = [];
+
     /// <summary>The short name of the kind for messages.</summary>
     public string KindName => Kind switch
     {

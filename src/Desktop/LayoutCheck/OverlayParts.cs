@@ -14,12 +14,12 @@ internal static class OverlayParts
     /// <summary>The banner's layer: its own parts lie in its strip by right.</summary>
     public const string BannerLayer = "Banner";
 
-    /// <summary>Adds the advertisement or banner <paramref name="ads"/> shows on a window of <paramref name="window"/> pixels, and a finding for any text leaving its pill, card or strip.</summary>
-    public static void Add(LocalAdNetwork ads, Vector2 window, ITextMeasurer measurer, List<LayoutPart> parts, List<LayoutFinding> findings)
+    /// <summary>Adds the advertisement or banner <paramref name="ads"/> shows on a window of <paramref name="window"/> pixels, noting any text that leaves its pill, card or strip.</summary>
+    public static void Add(LocalAdNetwork ads, Vector2 window, ITextMeasurer measurer, List<LayoutPart> parts)
     {
         float Measure(string line, float size) => measurer.MeasureWidth(line, size, true);
         var order = parts.Count == 0 ? 0 : parts[^1].Order + 1;
-        var builder = new Builder(window, parts, findings, order);
+        var builder = new Builder(window, parts, order);
         if (ads.Showing is { } ad)
         {
             var rewarded = ad.Format == AdFormat.RewardedVideo;
@@ -59,7 +59,7 @@ internal static class OverlayParts
         }
     }
 
-    private sealed class Builder(Vector2 window, List<LayoutPart> parts, List<LayoutFinding> findings, int order)
+    private sealed class Builder(Vector2 window, List<LayoutPart> parts, int order)
     {
         private int next = order;
 
@@ -82,7 +82,7 @@ internal static class OverlayParts
             var part = Add(layer, name, PartKind.Text, line.Ink, on);
             if (on != null && !LayoutInspector.Inside(part.Box, on.Box, LayoutInspector.EdgePixels))
             {
-                findings.Add(new(part.Path, $"text outside its {on.KindName} {on.Path} (\"{line.Text}\")"));
+                part.TextProblems.Add($"text outside its {on.KindName} {on.Path} (\"{line.Text}\")");
             }
         }
 

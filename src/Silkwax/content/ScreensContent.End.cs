@@ -5,6 +5,11 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
+    private const float EndCardHeight = 1180;
+
+    // x3 and CONTINUE, one above the other, under the card.
+    private const float EndButtonsHeight = 400;
+
     private static EndScreen BuildEndScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("EndScreen", canvas);
@@ -14,10 +19,14 @@ public static partial class ScreensContent
         screen.InteractionGroup = go.GetComponent<CanvasGroup>();
         Shape(Fill("Tint", rect), Tuning.Plum.WithAlpha(0.25f), 0, takesPointer: true);
 
+        // The card and its two buttons under it, fitted to the window as one (clear of the banner strip),
+        // so the title stays in view and the buttons never lie over the payout or the wheel bar.
+        var fit = FittedCard("Fit", rect, new Vector2(920, EndCardHeight + EndButtonsHeight), clearOfBanner: true);
+
         // The win panel: portrait, stars, the painless rating, the earning and the wheel's progress.
-        var win = Fill("WinPanel", rect);
+        var win = Fill("WinPanel", fit);
         screen.winEndScreen = win.GameObject;
-        var panel = Panel("Card", win, Centre, new Vector2(0, 170), new Vector2(920, 1180));
+        var panel = Panel("Card", win, Top, new Vector2(0, -EndCardHeight / 2), new Vector2(920, EndCardHeight));
         screen.txtTitle = Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), Tuning.EndTitles[1], Tuning.TitleSize, Tuning.Plum, onColour: false);
         screen.titles = Tuning.EndTitles;
         var ring = Rect("PortraitRing", panel, Top, new Vector2(0, -300), new Vector2(250, 250));
@@ -50,9 +59,9 @@ public static partial class ScreensContent
         screen.wheelSpin = Bar("WheelSpin", panel, Top, new Vector2(0, -1068), new Vector2(560, 44), Tuning.Lavender.WithAlpha(0.35f), Tuning.Sunflower);
 
         // The lose panel (the group that can lose a customer).
-        var lose = Fill("LosePanel", rect);
+        var lose = Fill("LosePanel", fit);
         screen.loseEndScreen = lose.GameObject;
-        var losePanel = Panel("Card", lose, Centre, new Vector2(0, 170), new Vector2(920, 1180));
+        var losePanel = Panel("Card", lose, Top, new Vector2(0, -EndCardHeight / 2), new Vector2(920, EndCardHeight));
         Label(Rect("Title", losePanel, Top, new Vector2(0, -100), new Vector2(860, 120)), "OUCH!", Tuning.TitleSize, Tuning.Coral, onColour: true);
         Label(Rect("Text", losePanel, Centre, new Vector2(0, -200), new Vector2(800, 140)), "That hurt too much.\nPull faster next time!", Tuning.BodySize, Tuning.Plum, onColour: false);
         var loseRing = Rect("PortraitRing", losePanel, Centre, new Vector2(0, 150), new Vector2(300, 300));
@@ -62,13 +71,13 @@ public static partial class ScreensContent
         lose.GameObject.SetActive(false);
 
         // The buttons: the tripled earning for an advertisement, and on to the next customer.
-        var triple = Pill("Triple", rect, Bottom, new Vector2(0, 410), new Vector2(640, 160), Tuning.Mint, null, 0, screen.DoubleEarning);
+        var triple = Pill("Triple", fit, Bottom, new Vector2(0, 270), new Vector2(640, 160), Tuning.Mint, null, 0, screen.DoubleEarning);
         var tripleFace = triple.Face.RectTransform;
         AdBadge(tripleFace, new Vector2(0, 0.5f), new Vector2(90, 0), 70);
         Label(Rect("Times", tripleFace, Centre, new Vector2(-70, 0), new Vector2(120, 100)), "x3", Tuning.NumberSize, Color.White, onColour: true);
         screen.txtDoubleEarning = Label(Rect("Amount", tripleFace, Centre, new Vector2(110, 0), new Vector2(240, 100)), "0", Tuning.BodySize, Color.White, onColour: true);
         Picture(Rect("Coin", tripleFace, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(70, 70)), ScreenPictures.Coin, Tuning.Sunflower);
-        var next = Pill("Continue", rect, Bottom, new Vector2(0, 200), new Vector2(640, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.85f, screen.Reload);
+        var next = Pill("Continue", fit, Bottom, new Vector2(0, 86), new Vector2(640, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.85f, screen.Reload);
         keys.mainButtons[screen] = next.Button;
         return screen;
     }

@@ -14,7 +14,10 @@ public static partial class ScreensContent
         var screen = Shell<SuperGiftScreen>("SuperGiftScreen", canvas);
         var rect = (RectTransform)screen.Transform;
         Veil(rect);
-        screen.txtCoin = CoinPill(rect, Top, new Vector2(0, -110), out var balanceCoin);
+        // The balance over the card, fitted to the window as one, so the refill and NO THANKS under the
+        // boxes stay on it and clear of the banner strip.
+        var fit = FittedCard("Fit", rect, new Vector2(960, 1650), clearOfBanner: true);
+        screen.txtCoin = CoinPill(fit, Top, new Vector2(0, -60), out var balanceCoin);
         screen.coinEarn = CoinPulse(balanceCoin);
         var source = rect.GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
@@ -23,7 +26,7 @@ public static partial class ScreensContent
         screen.Rewards = [.. Tuning.SuperGiftRewards];
         screen.RewardLucks = [.. Tuning.SuperGiftLucks];
 
-        var panel = Panel("Card", rect, Centre, new Vector2(0, -40), new Vector2(960, 1500));
+        var panel = Panel("Card", fit, Bottom, new Vector2(0, 750), new Vector2(960, 1500));
         Label(Rect("Title", panel, Top, new Vector2(0, -95), new Vector2(860, 120)), "SUPER GIFT", Tuning.TitleSize, Tuning.Plum, onColour: false);
 
         for (var i = 0; i < SuperGiftScreen.Picks; i++)

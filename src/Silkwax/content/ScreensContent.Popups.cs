@@ -5,6 +5,12 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
+    // The earning pop-up: "AMAZING!" (150) over the card (760) with a little air.
+    private const float EarningFitHeight = 940;
+
+    // The balance pill at the top of the earning pop-up reaches 170 units down; the card keeps below it.
+    private const float EarningBalanceClearance = 190;
+
     private static FreeCoinScreen BuildFreeCoinScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("FreeCoinScreen", canvas);
@@ -12,7 +18,7 @@ public static partial class ScreensContent
         screen.AnimationPlayer = ScreenStates(rect.GameObject);
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var panel = Panel("Card", rect, Centre, new Vector2(0, 60), new Vector2(860, 860));
+        var panel = Panel("Card", FittedCard("Fit", rect, new Vector2(900, 900), clearOfBanner: true), Centre, Vector2.Zero, new Vector2(860, 860));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "FREE COINS", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Picture(Rect("Coin", panel, Centre, new Vector2(0, 70), new Vector2(260, 260)), ScreenPictures.Coin, Tuning.Sunflower);
         screen.txtCoin = Label(Rect("Amount", panel, Centre, new Vector2(0, -130), new Vector2(700, 100)), " X 0", Tuning.NumberSize, Tuning.Plum, onColour: false);
@@ -34,7 +40,7 @@ public static partial class ScreensContent
         screen.AnimationPlayer = animator;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var panel = Panel("Card", rect, Centre, new Vector2(0, 60), new Vector2(860, 820));
+        var panel = Panel("Card", FittedCard("Fit", rect, new Vector2(900, 860), clearOfBanner: true), Centre, Vector2.Zero, new Vector2(860, 820));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "NEW KEY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
         screen.keys = new Image?[3];
         for (var i = 0; i < 3; i++)
@@ -65,7 +71,10 @@ public static partial class ScreensContent
         screen.txtCoin = CoinPill(rect, Top, balanceAt, out var balanceCoin);
         screen.coinEarn = CoinPulse(balanceCoin);
 
-        var panel = Panel("Card", rect, Centre, new Vector2(0, 0), new Vector2(860, 760));
+        // The card with the celebration over it, fitted between the balance and the banner strip.
+        var fit = Rect("Fit", rect, Centre, Vector2.Zero, new Vector2(900, EarningFitHeight));
+        CardFit.Add(fit, Tuning.BannerStrip, EarningBalanceClearance);
+        var panel = Panel("Card", fit, Bottom, new Vector2(0, 380), new Vector2(860, 760));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         var earnedRow = Rect("Earned", panel, Centre, new Vector2(0, 40), new Vector2(700, 200));
         var earnedCoin = Rect("Coin", earnedRow, Centre, new Vector2(-150, 0), new Vector2(150, 150));
@@ -75,10 +84,10 @@ public static partial class ScreensContent
         keys.mainButtons[screen] = next.Button;
         keys.closeButtons[screen] = next.Button;
 
-        var amazing = Label(Rect("Amazing", rect, Centre, new Vector2(0, 520), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
+        var amazing = Label(Rect("Amazing", fit, Top, new Vector2(0, -75), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
         amazing.OutlineWidth = 6;
         screen.amazingText = amazing.GameObject;
-        screen.particles = Confetti(rect);
+        screen.particles = Confetti(fit, new Vector2(0, 380 - (EarningFitHeight / 2)));
 
         // Coins fly from the amount earned to the balance along an arc, one after another.
         // Measured from the top, where the balance is, so they land on it whatever the window's shape.
@@ -89,7 +98,7 @@ public static partial class ScreensContent
         var fly = Tuning.IntroSeconds + 0.05f;
         var arrive = fly + ((Tuning.FlyingCoins - 1) * Tuning.CoinStagger) + Tuning.CoinFlightSeconds;
         var intro = new AnimationClip(ScreenAnimations.Intro, arrive + 0.05f)
-            .Add(AnimationTracks.UniformScale("Card", (0f, 0.85f), new Keyframe<float>(Tuning.IntroSeconds * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(Tuning.IntroSeconds, 1f, Interpolation.Smooth)))
+            .Add(AnimationTracks.UniformScale("Fit/Card", (0f, 0.85f), new Keyframe<float>(Tuning.IntroSeconds * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(Tuning.IntroSeconds, 1f, Interpolation.Smooth)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (Tuning.IntroSeconds * 0.6f, 1f)))
             .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))
             .AddEvent(arrive, nameof(EarningScreen.OnComplete));
@@ -118,7 +127,7 @@ public static partial class ScreensContent
         }
         animator.AddState(intro);
         animator.AddState(new AnimationClip(ScreenAnimations.Outro, Tuning.OutroSeconds)
-            .Add(AnimationTracks.UniformScale("Card", (0f, 1f), (Tuning.OutroSeconds, 0.9f)))
+            .Add(AnimationTracks.UniformScale("Fit/Card", (0f, 1f), (Tuning.OutroSeconds, 0.9f)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 1f), (Tuning.OutroSeconds, 0f)))
             .AddEvent(SoundAt, nameof(UISound.PlayWhoosh))
             .AddEvent(Tuning.OutroSeconds, ScreenAnimations.DisableEvent));
@@ -129,9 +138,9 @@ public static partial class ScreensContent
     }
 
     /// <summary>A ring of coloured confetti turning slowly behind the celebration.</summary>
-    private static GameObject Confetti(RectTransform parent)
+    private static GameObject Confetti(RectTransform parent, Vector2 centre)
     {
-        var ring = Rect("Confetti", parent, Centre, new Vector2(0, 60), new Vector2(10, 10));
+        var ring = Rect("Confetti", parent, Centre, centre, new Vector2(10, 10));
         Color[] colours = [Tuning.Sunflower, Tuning.Mint, Tuning.Coral, Tuning.Lavender, Tuning.Peach];
         for (var i = 0; i < 20; i++)
         {

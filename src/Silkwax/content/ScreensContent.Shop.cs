@@ -17,9 +17,12 @@ public static partial class ScreensContent
         var screen = Shell<ShopScreen>("ShopScreen", canvas);
         var rect = (RectTransform)screen.Transform;
         Veil(rect);
-        screen.txtCoin = CoinPill(rect, Top, new Vector2(0, -110), out _);
+        // The balance over the card, fitted to the window as one: the title and BACK stay in view in every
+        // shape, and the bottom row of tiles and BACK clear of the banner strip.
+        var fit = FittedCard("Fit", rect, new Vector2(940, 1590), clearOfBanner: true);
+        screen.txtCoin = CoinPill(fit, Top, new Vector2(0, -60), out _);
 
-        var panel = Panel("Card", rect, Centre, new Vector2(0, -30), new Vector2(940, 1440));
+        var panel = Panel("Card", fit, Bottom, new Vector2(0, 720), new Vector2(940, 1440));
         Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "SPRAY SHOP", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Label(Rect("Hint", panel, Top, new Vector2(0, -180), new Vector2(860, 60)), "Win new designs on the wheel", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
 

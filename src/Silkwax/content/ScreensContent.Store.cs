@@ -6,6 +6,13 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
+    // The design store's card clear of the previews: beside them in landscape, under them in square-ish windows.
+    private const float StoreCardSideScale = 0.68f;
+    private const float StoreCardSquareScale = 0.55f;
+
+    // How far below the settings button its menu's centre comes to rest.
+    private const float SettingsMenuDrop = 195;
+
     /// <summary>
     /// The design store panel over the main screen: the offered decoration's three turning previews in the
     /// clear middle of the screen (3D, on the salon's preview stage), and a card at the bottom with the
@@ -22,7 +29,12 @@ public static partial class ScreensContent
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         // The previews stand in the 3D salon behind the interface: only the card's corners are veiled.
         Shape(Fill("Catcher", rect), Color.Clear, 0, takesPointer: true);
-        var card = Panel("Card", rect, Bottom, new Vector2(0, 400), new Vector2(940, 700));
+        // Portrait: along the bottom, UPGRADE clear of the banner strip. Wider windows: at the left edge,
+        // so the decoration turning in the middle of the salon is not under it.
+        var card = Panel("Card", rect, Bottom, new Vector2(0, Tuning.BannerStrip + 40 + 350), new Vector2(940, 700));
+        Landscape(card, new Vector2(0, 0.5f), new Vector2(Tuning.ScreenMargin + (470 * StoreCardSideScale), 0), scale: StoreCardSideScale);
+        // Square-ish windows have no side to spare: smaller, along the bottom, under the previews.
+        Square(card, Bottom, new Vector2(0, Tuning.BannerStrip + 20 + (350 * StoreCardSquareScale)), scale: StoreCardSquareScale);
         Label(Rect("Title", card, Top, new Vector2(0, -80), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Label(Rect("Hint", card, Top, new Vector2(0, -150), new Vector2(800, 60)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         screen.selected = LookFace(true);
@@ -95,20 +107,24 @@ public static partial class ScreensContent
         }
     }
 
-    /// <summary>The settings drop-down under the main screen's switches: a menu button that slides out the vibration switch.</summary>
+    /// <summary>
+    /// The settings drop-down under the main screen's switches: a menu button that slides out, downwards along
+    /// the window's edge (where it covers neither the salon's name nor the buttons), the vibration switch and
+    /// the way to the whole settings panel.
+    /// </summary>
     private static void BuildSettings(MainScreen main)
     {
         var root = (RectTransform)main.Transform;
         var group = root.GameObject.AddComponent<SettingsControlGroup>();
         var holder = Rect("Settings", root, Vector2.One, new Vector2(-105, -600), new Vector2(130, 130));
-        // The row: the vibration switch, then the way to the whole settings panel.
-        var menu = Rect("Menu", holder, Centre, new Vector2(-190, 0), new Vector2(260, 130));
+        // The column: the vibration switch, then the way to the whole settings panel.
+        var menu = Rect("Menu", holder, Centre, new Vector2(0, -SettingsMenuDrop), new Vector2(130, 260));
         Shape(menu, Tuning.Cream, 65);
         menu.GameObject.AddComponent<CanvasGroup>();
-        var vib = RoundButton("Vibration", menu, new Vector2(0, 0.5f), new Vector2(65, 0), 110, ScreenPictures.Vibration, Tuning.Lavender, group.Press_Vib, out var vibIcon);
+        var vib = RoundButton("Vibration", menu, Top, new Vector2(0, -65), 110, ScreenPictures.Vibration, Tuning.Lavender, group.Press_Vib, out var vibIcon);
         _ = vib;
         group.settingsScreen = main.GetComponentInParent<GamePause>()?.settingsScreen;
-        var open = RoundButton("OpenSettings", menu, new Vector2(1, 0.5f), new Vector2(-65, 0), 110, null, Tuning.Lavender, group.Press_OpenSettings, out var openIcon);
+        var open = RoundButton("OpenSettings", menu, Bottom, new Vector2(0, 65), 110, null, Tuning.Lavender, group.Press_OpenSettings, out var openIcon);
         openIcon.Color = Color.Clear;
         SlidersGlyph(open.Face.RectTransform);
         group.vibImg = vibIcon;
@@ -125,10 +141,10 @@ public static partial class ScreensContent
         animator.AddState(new AnimationClip(SettingsControlGroup.ShowState, t)
             .Add(AnimationTracks.Active("Menu", (0f, true)))
             .Add(AnimationTracks.Alpha("Menu", (0f, 0f), (t, 1f)))
-            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(-60, 0)), new Keyframe<Vector2>(t, new Vector2(-190, 0), Interpolation.Smooth))));
+            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(0, -60)), new Keyframe<Vector2>(t, new Vector2(0, -SettingsMenuDrop), Interpolation.Smooth))));
         animator.AddState(new AnimationClip(SettingsControlGroup.HideState, t)
             .Add(AnimationTracks.Alpha("Menu", (0f, 1f), (t, 0f)))
-            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(-190, 0)), new Keyframe<Vector2>(t, new Vector2(-60, 0), Interpolation.Smooth)))
+            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(0, -SettingsMenuDrop)), new Keyframe<Vector2>(t, new Vector2(0, -60), Interpolation.Smooth)))
             .Add(AnimationTracks.Active("Menu", (0f, true), (t, false))));
         group.settBtnAnmt = animator;
         // The menu's own row sits behind the menu button, so it draws first.

@@ -7,6 +7,13 @@ public static partial class ScreensContent
 {
     private const float WheelRadius = 400;
 
+    // The new-spray panel's title and card beside the can in landscape windows, and above and below it in square-ish ones.
+    private const float PrizeSideScale = 0.65f;
+    private const float PrizeSquareScale = 0.55f;
+
+    // Balance (120), title (140), the wheel with its rim (860) and SPIN (170), with the gaps between.
+    private const float WheelColumnHeight = 1440;
+
     /// <summary>
     /// The wheel spin: the balance, the wheel of eight slices under a pointer at the top, and the spin
     /// control. "Turn" spins an outer ring five turns to rest, easing out; at its start the disc inside
@@ -17,10 +24,12 @@ public static partial class ScreensContent
         var window = Shell<WheelSpinWindow>("WheelSpinWindow", canvas);
         var rect = (RectTransform)window.Transform;
         Veil(rect);
-        window.txtCoin = CoinPill(rect, Top, new Vector2(0, -110), out _);
-        Label(Rect("Title", rect, Centre, new Vector2(0, 640), new Vector2(900, 140)), "WHEEL SPIN", Tuning.TitleSize, Tuning.Sunflower, onColour: true);
+        // The balance, the title, the wheel and SPIN in one column fitted to the window, clear of the banner.
+        var fit = FittedCard("Fit", rect, new Vector2(1000, WheelColumnHeight), clearOfBanner: true);
+        window.txtCoin = CoinPill(fit, Top, new Vector2(0, -60), out _);
+        Label(Rect("Title", fit, Top, new Vector2(0, -215), new Vector2(900, 140)), "WHEEL SPIN", Tuning.TitleSize, Tuning.Sunflower, onColour: true);
 
-        var wheel = Rect("Wheel", rect, Centre, new Vector2(0, 90), new Vector2(WheelRadius * 2, WheelRadius * 2));
+        var wheel = Rect("Wheel", fit, Top, new Vector2(0, -730), new Vector2(WheelRadius * 2, WheelRadius * 2));
         Shape(Rect("Rim", wheel, Centre, new Vector2(0, -10), new Vector2((WheelRadius * 2) + 60, (WheelRadius * 2) + 60)), Tuning.ShadowColor.WithAlpha(0.3f), 10000);
         Shape(Rect("RimFace", wheel, Centre, Vector2.Zero, new Vector2((WheelRadius * 2) + 50, (WheelRadius * 2) + 50)), Tuning.Plum, 10000);
         var turner = Fill("Turner", wheel);
@@ -37,7 +46,7 @@ public static partial class ScreensContent
         pointer.LocalEulerAngles = new Vector3(0, 0, 45);
         Shape(pointer, Tuning.Coral, 14);
 
-        var fx = Confetti(rect);
+        var fx = Confetti(fit, new Vector2(0, (WheelColumnHeight / 2) - 730));
         fx.SetActive(false);
         spin.wheelSpinFx = fx;
 
@@ -50,7 +59,7 @@ public static partial class ScreensContent
         spin.animator = animator;
         window.wheelSpin = spin;
 
-        var spinButton = Pill("Spin", rect, Centre, new Vector2(0, -500), new Vector2(560, 170), Tuning.Mint, "SPIN", Tuning.NumberSize, () =>
+        var spinButton = Pill("Spin", fit, Bottom, new Vector2(0, 95), new Vector2(560, 170), Tuning.Mint, "SPIN", Tuning.NumberSize, () =>
         {
             // One spin: the control goes and the window ignores input until the prize is handed out.
             window.btnSpin?.SetActive(false);
@@ -100,12 +109,18 @@ public static partial class ScreensContent
         var rect = (RectTransform)screen.Transform;
         // Takes the pointer, so nothing behind is pressed; clear, so the can is seen as it is.
         Shape(Fill("Catcher", rect), Color.Clear, 0, takesPointer: true);
+        // Portrait: the title above the can and the card below it. Landscape: the title at the left and the
+        // card at the right of the can; square-ish: both smaller, at the top and bottom edges.
         var banner = Panel("Banner", rect, Top, new Vector2(0, -300), new Vector2(820, 230));
+        Landscape(banner, new Vector2(0, 0.5f), new Vector2(Tuning.ScreenMargin + (410 * PrizeSideScale), 0), scale: PrizeSideScale);
+        Square(banner, Top, new Vector2(0, -Tuning.ScreenMargin - (115 * PrizeSquareScale)), scale: PrizeSquareScale);
         Label(Rect("Title", banner, Centre, new Vector2(0, 25), new Vector2(760, 120)), "NEW SPRAY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Label(Rect("Hint", banner, Centre, new Vector2(0, -60), new Vector2(760, 60)), "A new design for your spray can", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         Sparkles(rect, new Vector2(0, 0), 330);
 
         var card = Panel("Card", rect, Bottom, new Vector2(0, 330), new Vector2(860, 420));
+        Landscape(card, new Vector2(1, 0.5f), new Vector2(-Tuning.ScreenMargin - (430 * PrizeSideScale), 0), scale: PrizeSideScale);
+        Square(card, Bottom, new Vector2(0, Tuning.BannerStrip + 20 + (210 * PrizeSquareScale)), scale: PrizeSquareScale);
         var collect = Pill("Collect", card, Bottom, new Vector2(0, 255), new Vector2(600, 160), Tuning.Lavender, null, 0, screen.Collect);
         AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
         Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(400, 110)), "COLLECT", Tuning.NumberSize * 0.85f, Color.White, onColour: true);

@@ -36,7 +36,7 @@ public sealed class LocaleCalendarTests : IDisposable
         salon.StartCustomer();
         salon.EndCustomer(0.6f);
         var earning = salon.End.earningValue;
-        salon.End.Transform.Find("Continue/Face")!.GameObject.GetComponent<Button>()!.Press();
+        salon.End.Transform.Find("Fit/Continue/Face")!.GameObject.GetComponent<Button>()!.Press();
         salon.Game.Host.Pause();
 
         Assert.Equal(before + earning, DataManager.Player.Coin);

@@ -53,7 +53,7 @@ public class EndScreenTests
         salon.EndCustomer(0.6f);
         var earning = salon.End.earningValue;
         var earningScreen = salon.Find<EarningScreen>();
-        var next = salon.End.Transform.Find("Continue/Face")!.GameObject.GetComponent<Button>()!;
+        var next = salon.End.Transform.Find("Fit/Continue/Face")!.GameObject.GetComponent<Button>()!;
 
         next.Press();
 
