@@ -100,7 +100,6 @@ internal static class LayoutCheckRun
         var findings = new List<LayoutFinding>();
         var parts = LayoutInspector.ReadInterface(world);
         ShowpieceParts.Add(world, parts);
-        if (Environment.GetEnvironmentVariable("LAYOUT_DUMP") == "1") { foreach (var p in parts) { if (p.Kind == PartKind.Scene || p.Path.EndsWith("/Card", StringComparison.Ordinal) || p.Path.EndsWith("Banner", StringComparison.Ordinal)) { Console.WriteLine($"  {size} {p.Path} {p.Box.XMin:0},{p.Box.YMin:0}..{p.Box.XMax:0},{p.Box.YMax:0}"); } } }
         var window = new Vector2(size.Width, size.Height);
         var measurer = world.GetSystem<UISystem>().TextMeasurer ?? throw new InvalidOperationException("The layout check measures text with the shipped font.");
         OverlayParts.Add(game.Ads, window, measurer, parts);
