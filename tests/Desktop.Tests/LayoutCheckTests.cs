@@ -49,13 +49,9 @@ public sealed class LayoutCheckTests
         return icon;
     }
 
-    // The states whose screens are still being laid out for every shape (the main and game screens, the F3
-    // panel, the advertisement's closing line); each joins the test below once it passes.
-    private static readonly string[] NotYetLaidOut =
-    [
-        "main, fresh salon", "main, full salon", "main, settings drop-down open",
-        "game, customer", "game, tutorial customer", "game, F3 panel", "advertisement, reward earned",
-    ];
+    // The states whose layout is still being finished (the advertisement's closing line is drawn over its
+    // caption); each joins the test below once it passes.
+    private static readonly string[] NotYetLaidOut = ["advertisement, reward earned"];
 
     public static TheoryData<string> States => new(LayoutStates.All.Select(s => s.Name).Except(NotYetLaidOut));
 

@@ -10,7 +10,7 @@ public static partial class ScreensContent
     private const float StoreCardSideScale = 0.68f;
     private const float StoreCardSquareScale = 0.55f;
 
-    // How far below the settings button its menu's centre comes to rest.
+    // How far from the settings button its menu's centre comes to rest.
     private const float SettingsMenuDrop = 195;
 
     /// <summary>
@@ -108,9 +108,9 @@ public static partial class ScreensContent
     }
 
     /// <summary>
-    /// The settings drop-down under the main screen's switches: a menu button that slides out, downwards along
-    /// the window's edge (where it covers neither the salon's name nor the buttons), the vibration switch and
-    /// the way to the whole settings panel.
+    /// The settings drop-down under the main screen's switches: a menu button that opens, downwards along the
+    /// window's edge in portrait (where it covers neither the salon's name nor the buttons) and to the left in
+    /// wider windows, the vibration switch and the way to the whole settings panel; it grows in and fades.
     /// </summary>
     private static void BuildSettings(MainScreen main)
     {
@@ -122,9 +122,13 @@ public static partial class ScreensContent
         Shape(menu, Tuning.Cream, 65);
         menu.GameObject.AddComponent<CanvasGroup>();
         var vib = RoundButton("Vibration", menu, Top, new Vector2(0, -65), 110, ScreenPictures.Vibration, Tuning.Lavender, group.Press_Vib, out var vibIcon);
-        _ = vib;
         group.settingsScreen = main.GetComponentInParent<GamePause>()?.settingsScreen;
         var open = RoundButton("OpenSettings", menu, Bottom, new Vector2(0, 65), 110, null, Tuning.Lavender, group.Press_OpenSettings, out var openIcon);
+        // Wider windows keep the bottom of the right edge for other things: there the menu opens to the left, a row.
+        var row = RectPlacement.At(Centre, new Vector2(-SettingsMenuDrop, 0), new Vector2(260, 130));
+        PerShape(menu).SetWide(row);
+        PerShape(vib.Holder).SetWide(RectPlacement.At(new Vector2(0, 0.5f), new Vector2(65, 0), new Vector2(110, 110)));
+        PerShape(open.Holder).SetWide(RectPlacement.At(new Vector2(1, 0.5f), new Vector2(-65, 0), new Vector2(110, 110)));
         openIcon.Color = Color.Clear;
         SlidersGlyph(open.Face.RectTransform);
         group.vibImg = vibIcon;
@@ -141,10 +145,10 @@ public static partial class ScreensContent
         animator.AddState(new AnimationClip(SettingsControlGroup.ShowState, t)
             .Add(AnimationTracks.Active("Menu", (0f, true)))
             .Add(AnimationTracks.Alpha("Menu", (0f, 0f), (t, 1f)))
-            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(0, -60)), new Keyframe<Vector2>(t, new Vector2(0, -SettingsMenuDrop), Interpolation.Smooth))));
+            .Add(AnimationTracks.UniformScale("Menu", (0f, 0.6f), new Keyframe<float>(t, 1f, Interpolation.Smooth))));
         animator.AddState(new AnimationClip(SettingsControlGroup.HideState, t)
             .Add(AnimationTracks.Alpha("Menu", (0f, 1f), (t, 0f)))
-            .Add(AnimationTracks.AnchoredPosition("Menu", (0f, new Vector2(0, -SettingsMenuDrop)), new Keyframe<Vector2>(t, new Vector2(0, -60), Interpolation.Smooth)))
+            .Add(AnimationTracks.UniformScale("Menu", (0f, 1f), new Keyframe<float>(t, 0.6f, Interpolation.Smooth)))
             .Add(AnimationTracks.Active("Menu", (0f, true), (t, false))));
         group.settBtnAnmt = animator;
         // The menu's own row sits behind the menu button, so it draws first.

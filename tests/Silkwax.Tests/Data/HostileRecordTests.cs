@@ -128,7 +128,7 @@ public sealed class HostileRecordTests
         salon.StartCustomer();
         salon.EndCustomer(0.6f);
         earning = salon.End.earningValue;
-        salon.End.Transform.Find("Continue/Face")!.GameObject.GetComponent<Button>()!.Press();
+        salon.End.Transform.Find("Fit/Continue/Face")!.GameObject.GetComponent<Button>()!.Press();
     }
 
     private static Loaded Snapshot(PlayerData p) =>
