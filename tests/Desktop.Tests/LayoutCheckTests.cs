@@ -49,11 +49,7 @@ public sealed class LayoutCheckTests
         return icon;
     }
 
-    // The states whose layout is still being finished (the advertisement's closing line is drawn over its
-    // caption); each joins the test below once it passes.
-    private static readonly string[] NotYetLaidOut = ["advertisement, reward earned"];
-
-    public static TheoryData<string> States => new(LayoutStates.All.Select(s => s.Name).Except(NotYetLaidOut));
+    public static TheoryData<string> States => new(LayoutStates.All.Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(States))]
