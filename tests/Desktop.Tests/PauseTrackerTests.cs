@@ -35,6 +35,23 @@ public sealed class PauseTrackerTests
         Assert.Equal(expected, string.Join(' ', calls));
     }
 
+    [Theory]
+    [InlineData(new[] { false, false, false }, "", false)]
+    [InlineData(new[] { true, true }, "", false)]
+    [InlineData(new[] { true, false, false }, "focus(False)", true)]
+    [InlineData(new[] { false, true, false, true }, "focus(False) focus(True)", false)]
+    public void Losing_focus_once_had_is_told_once_and_so_is_getting_it_back(bool[] focusedPerFrame, string expected, bool unfocused)
+    {
+        var (world, calls) = WorldWithRecorder();
+        var tracker = new PauseTracker(world);
+        foreach (var f in focusedPerFrame)
+        {
+            tracker.UpdateFocus(f);
+        }
+        Assert.Equal(expected, string.Join(' ', calls));
+        Assert.Equal(unfocused, tracker.Unfocused);
+    }
+
     private static (World World, List<string> Calls) WorldWithRecorder()
     {
         var world = new World();

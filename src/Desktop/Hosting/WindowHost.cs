@@ -15,6 +15,9 @@ namespace Silkwax.Desktop.Hosting;
 internal sealed class WindowHost
 {
     private const string Title = "Silkwax";
+
+    /// <summary>The most frames a second drawn while another window has the focus.</summary>
+    public const int UnfocusedFrameRate = 10;
     /// <summary>Frames left out of the figures while caches and the JIT settle.</summary>
     public const int WarmUpFrames = 60;
 
@@ -31,6 +34,7 @@ internal sealed class WindowHost
     private readonly KeyTaps taps = new();
     private readonly FullScreenKeys windowKeys = new();
     private readonly BorderlessFullScreen fullScreen = new();
+    private readonly WindowMemory memory;
     private long drawTicks;
     private long presentTicks;
 
@@ -41,6 +45,7 @@ internal sealed class WindowHost
         this.plugIn = plugIn;
         this.finished = finished;
         drawFrame = DrawFrame;
+        memory = new WindowMemory(options);
     }
 
     /// <summary>
@@ -49,6 +54,9 @@ internal sealed class WindowHost
     /// the run ends, as if the window were closed, once <paramref name="finished"/> says so.
     /// </summary>
     public static int Run(IGame game, RunOptions options, Action<World>? plugIn = null, Func<bool>? finished = null) => new WindowHost(game, options, plugIn, finished).Run();
+
+    // The game's window is remembered between runs; a developer scene's is not.
+    private bool Remembers => game is not IDeveloperScene;
 
     private int Run()
     {
@@ -82,10 +90,16 @@ internal sealed class WindowHost
         // High-DPI: on a scaled display the window opens at its size times the scale (a framebuffer of
         // that many pixels on macOS), so the game is as large to the eye as on an ordinary display.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = Remembers ? memory.OpeningSize : (options.Width, options.Height);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
+        }
+        WindowIcon.Set();
+        if (Remembers)
+        {
+            memory.Place();
         }
         WindowSurface.UseRawCursor();
     }
@@ -96,7 +110,7 @@ internal sealed class WindowHost
         var (minWidth, minHeight) = surface.Sizes.ScaledWindowSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        if (Remembers ? memory.OpensFullScreen : options.Fullscreen)
         {
             fullScreen.Enter();
             BorderlessFullScreen.Settle();
@@ -131,13 +145,15 @@ internal sealed class WindowHost
         }
 
         var pause = new PauseTracker(world);
+        world.FullScreen = BorderlessFullScreen.On;
+        var shownFullScreen = world.FullScreen;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
         var targetFps = world.Time.TargetFrameRate;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || (finished?.Invoke() ?? false))
+            if (Raylib.WindowShouldClose() || (finished?.Invoke() ?? false) || world.QuitRequested)
             {
                 pause.Closing();
                 if (options.Screenshot != null)
@@ -157,6 +173,28 @@ internal sealed class WindowHost
                 // until then this frame and the next keep the old size throughout.
                 fullScreen.Toggle();
             }
+            else if (world.FullScreen != shownFullScreen)
+            {
+                // The game's settings asked.
+                if (world.FullScreen)
+                {
+                    fullScreen.Enter();
+                }
+                else
+                {
+                    fullScreen.Leave();
+                }
+            }
+            if (BorderlessFullScreen.On != shownFullScreen)
+            {
+                shownFullScreen = BorderlessFullScreen.On;
+                if (Remembers)
+                {
+                    StoredWindow.SaveFullScreen(shownFullScreen);
+                }
+            }
+            world.FullScreen = shownFullScreen;
+            pause.UpdateFocus(Raylib.IsWindowFocused());
             pause.Update(Raylib.IsWindowMinimized());
             if (pause.Paused)
             {
@@ -166,9 +204,11 @@ internal sealed class WindowHost
                 last = clock.Elapsed;
                 continue;
             }
-            if (developer is not { Uncapped: true } && world.Time.TargetFrameRate != targetFps)
+            // Behind another window the game draws at most a few frames a second.
+            var wantedFps = pause.Unfocused ? Math.Min(world.Time.TargetFrameRate, UnfocusedFrameRate) : world.Time.TargetFrameRate;
+            if (developer is not { Uncapped: true } && wantedFps != targetFps)
             {
-                targetFps = world.Time.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(targetFps);
             }
             // One size for the whole frame: the pointer, the layout, the 3D and the picture.
@@ -214,6 +254,10 @@ internal sealed class WindowHost
             }
         }
 
+        if (Remembers)
+        {
+            WindowMemory.Remember(surface, fullScreen);
+        }
         world.SendApplicationQuit();
         world.Clear();
         Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads + frameRenderer.Scene.CulledCopies.Uploads} meshes, {frameRenderer.Meshes.Updates + frameRenderer.Scene.CulledCopies.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt");

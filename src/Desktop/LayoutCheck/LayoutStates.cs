@@ -37,6 +37,13 @@ internal static class LayoutStates
             g.Find<SettingsControlGroup>().Press_Settings();
             g.Settle();
         }),
+        new("main, settings panel", null, g =>
+        {
+            var group = g.Find<SettingsControlGroup>();
+            group.Press_Settings();
+            group.Press_OpenSettings();
+            g.WaitUntil(() => g.Find<SettingsScreen>().GameObject.ActiveInHierarchy, "the settings panel");
+        }),
         new("design store panel", p => p.Coin = 1_000_000, g =>
         {
             g.Main.UpgradeStore();
@@ -61,6 +68,19 @@ internal static class LayoutStates
         }),
         new("game, customer", null, g => g.StartCustomer()),
         new("game, tutorial customer", p => p.TutorialCompleted = false, g => g.StartCustomer()),
+        new("game, paused", null, g =>
+        {
+            g.StartCustomer();
+            g.Find<GamePause>().Pause();
+            g.WaitUntil(() => g.Find<PauseScreen>().GameObject.ActiveInHierarchy, "the pause menu");
+        }),
+        new("game, paused, settings", null, g =>
+        {
+            g.StartCustomer();
+            g.Find<GamePause>().Pause();
+            g.Find<PauseScreen>().OpenSettings();
+            g.WaitUntil(() => g.Find<SettingsScreen>().GameObject.ActiveInHierarchy, "the settings panel over the pause menu");
+        }),
         new("game, F3 panel", null, g =>
         {
             g.StartCustomer();

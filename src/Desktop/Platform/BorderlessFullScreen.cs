@@ -17,6 +17,12 @@ internal sealed class BorderlessFullScreen
     private int windowedWidth;
     private int windowedHeight;
 
+    /// <summary>The framed window's place (its top-left corner) kept while in full screen.</summary>
+    public Vector2 WindowedPosition => windowedPosition;
+
+    /// <summary>The framed window's size in the window system's units, kept while in full screen.</summary>
+    public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);
+
     /// <summary>Whether the window is in full screen now.</summary>
     public static bool On => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

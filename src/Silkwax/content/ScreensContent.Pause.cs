@@ -36,6 +36,9 @@ public static partial class ScreensContent
         return pause;
     }
 
+    // How far a corner close control stands out of its card (see CloseButton).
+    private static readonly Vector2 CloseOverhang = new(0, 80);
+
     private static PauseScreen BuildPauseScreen(RectTransform canvas, ScreenKeys keys, GamePause pause)
     {
         var rect = Fill("PauseScreen", canvas);
@@ -46,7 +49,8 @@ public static partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var card = Panel("Card", rect, Centre, Vector2.Zero, new Vector2(760, 980));
+        var cardSize = new Vector2(760, 980);
+        var card = Panel("Card", FittedCard("CardFit", rect, cardSize, clearOfBanner: true), Centre, Vector2.Zero, cardSize);
         Label(Rect("Title", card, Top, new Vector2(0, -100), new Vector2(660, 120)), "PAUSED", Tuning.TitleSize, Tuning.Plum, onColour: false);
         var size = new Vector2(560, 140);
         var resume = Pill("Resume", card, Top, new Vector2(0, -280), size, Tuning.Lavender, "RESUME", Tuning.NumberSize * 0.8f, screen.Resume);
@@ -67,7 +71,9 @@ public static partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var card = Panel("Card", rect, Centre, Vector2.Zero, new Vector2(920, 1060));
+        var cardSize = new Vector2(920, 1060);
+        // The holder leaves room for the close control standing over the card's corner.
+        var card = Panel("Card", FittedCard("CardFit", rect, cardSize + CloseOverhang, clearOfBanner: true), Centre, new Vector2(0, -CloseOverhang.Y / 2), cardSize);
         Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         keys.closeButtons[screen] = CloseButton(card, screen.Close);
 
