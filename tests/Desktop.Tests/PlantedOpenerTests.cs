@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Silkwax.Desktop.Tests.Support;
+using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -64,9 +66,10 @@ public sealed class PlantedOpenerTests : IDisposable
             var log = Path.Combine(dataDir, "silkwax.log");
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal));
             var window = XDoTool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            // The tile pops in on the main screen at the left, under the free coins: (160, 720) from the top-left of 1080 × 1920.
+            // Where the tile stands in this window, as the same game lays it out headless; it pops in once the main screen shows.
+            var tile = TileInWindow(Path.Combine(root, "layout"), 540, 960);
             Thread.Sleep(1500);
-            XDoTool("mousemove", "--window", window, "80", "360");
+            XDoTool("mousemove", "--window", window, ((int)tile.X).ToString(CultureInfo.InvariantCulture), ((int)tile.Y).ToString(CultureInfo.InvariantCulture));
             // Held over a few frames, as a finger does: a software-rendered frame can outlast a quick click.
             Thread.Sleep(300);
             XDoTool("mousedown", "1");
@@ -84,6 +87,33 @@ public sealed class PlantedOpenerTests : IDisposable
         {
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
+        }
+    }
+
+    // The centre of the MORE GAMES tile, in window pixels from the top-left, of a fresh game at this size.
+    private static Vector2 TileInWindow(string folder, int width, int height)
+    {
+        Directory.CreateDirectory(folder);
+        PersistentData.SetPath(folder);
+        var game = new SilkwaxGame();
+        var host = new HeadlessHost(game, w =>
+        {
+            w.Services.Ads = new LocalAdNetwork();
+            w.Services.Video = new PictureSequencePlayer();
+        }, width, height);
+        try
+        {
+            AnimCrossPromoView? view = null;
+            Assert.True(host.RunUntil(() => (view = host.World.FindObjectOfType<AnimCrossPromoView>(includeInactive: true)) is { } v && v.Transform.Find("Card")!.GameObject.ActiveInHierarchy, 600), "the tile never showed");
+            host.RunFrames(60);
+            var centre = ((RectTransform)view!.Transform.Find("Card/Face")!).GetScreenRect().Center;
+            return new Vector2(centre.X, height - centre.Y);
+        }
+        finally
+        {
+            host.World.Clear();
+            GameStart.ResetStatics(game);
+            PersistentData.SetPath(null);
         }
     }
 
