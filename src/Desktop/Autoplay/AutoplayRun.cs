@@ -26,7 +26,7 @@ internal static class AutoplayRun
             var code = WindowHost.Run(game, options, w => PlugIn(w, bot, plugIn, pinClock: false), () => bot.Finished || bot.Stuck);
             return bot.Stuck ? StuckError(bot) : code;
         }
-        using var soak = new SoakChecks(DesktopApp.DataFolder ?? PersistentData.Location);
+        using var soak = new SoakChecks(DesktopApp.DataFolder ?? PersistentData.Location, DesktopApp.OpeningRecoveries);
         var logCustomer = bot.CustomerEnded;
         bot.CustomerEnded = (n, won) =>
         {

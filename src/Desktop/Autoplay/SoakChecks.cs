@@ -31,10 +31,14 @@ internal sealed partial class SoakChecks : IDisposable
     private long startSum;
     private bool begun;
 
-    /// <summary>Checks a run whose records live in <paramref name="dataDir"/>.</summary>
-    public SoakChecks(string dataDir)
+    /// <summary>
+    /// Checks a run whose records live in <paramref name="dataDir"/>; <paramref name="earlierRecoveries"/>
+    /// are what was put right before the checks began (opening the data folder).
+    /// </summary>
+    public SoakChecks(string dataDir, IEnumerable<string>? earlierRecoveries = null)
     {
         this.dataDir = dataDir;
+        recoveries.AddRange(earlierRecoveries ?? []);
         logListener = Log.Listen(OnLogLine);
     }
 

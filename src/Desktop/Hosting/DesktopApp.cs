@@ -59,6 +59,9 @@ internal static class DesktopApp
     /// <summary>The data folder once it is open (the log writes there).</summary>
     public static string? DataFolder { get; private set; }
 
+    /// <summary>What opening the data folder put right (the log's recovery lines), for a run that reports them.</summary>
+    public static IReadOnlyList<string> OpeningRecoveries { get; private set; } = [];
+
     /// <summary>An error nobody expected: the details go to the log file, one line to stderr.</summary>
     public static int Crash(Exception ex)
     {
@@ -94,6 +97,7 @@ internal static class DesktopApp
         }
         var session = DataFolderSession.Open(folder, $"Silkwax {typeof(DesktopApp).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
         DataFolder = session.Folder;
+        OpeningRecoveries = session.Recoveries;
         return session;
     }
 }

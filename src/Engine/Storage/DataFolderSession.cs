@@ -14,6 +14,7 @@ public sealed class DataFolderSession : IDisposable
     public const string LockFileName = "silkwax.lock";
 
     private readonly IDisposable? lockHandle;
+    private readonly List<string> recoveries = [];
     private bool disposed;
 
     private DataFolderSession(string folder, IDisposable? lockHandle)
@@ -24,6 +25,9 @@ public sealed class DataFolderSession : IDisposable
 
     /// <summary>The data folder.</summary>
     public string Folder { get; }
+
+    /// <summary>What opening the folder put right, as the log said it (a lock file moved aside, leftovers removed).</summary>
+    public IReadOnlyList<string> Recoveries => recoveries;
 
     /// <summary>
     /// Opens <paramref name="folder"/> for a run: checks and creates it, takes the lock, opens the log
@@ -51,6 +55,13 @@ public sealed class DataFolderSession : IDisposable
         var lockSetAside = SetAsideHostileLock(full);
         var held = TakeLock(full, out var lockProblem);
         var session = new DataFolderSession(full, held);
+        using var recoveries = Log.Listen((line, kind) =>
+        {
+            if (kind == LogKind.Recovery)
+            {
+                session.recoveries.Add(line);
+            }
+        });
         try
         {
             Log.Open(full, echoToStderr: false);

@@ -43,7 +43,7 @@ public sealed class HostileLockFileTests : IDisposable
 
         var kinds = new List<(string Line, LogKind Kind)>();
         using (Log.Listen((line, kind) => kinds.Add((line, kind))))
-        using (DataFolderSession.Open(folder.Path))
+        using (var session = DataFolderSession.Open(folder.Path))
         {
             var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, DataFolderSession.LockFileName + ".corrupt-*"));
             Assert.Equal(kindBefore, Kind(aside));
@@ -52,6 +52,7 @@ public sealed class HostileLockFileTests : IDisposable
             Assert.Equal(LogKind.Recovery, recovery.Kind);
             Assert.Contains(words, recovery.Line, StringComparison.Ordinal);
             Assert.Contains(Path.GetFileName(aside), recovery.Line, StringComparison.Ordinal);
+            Assert.Equal([recovery.Line], session.Recoveries);
 
             // The fresh lock file holds: a second game on the folder is turned away.
             var second = Assert.Throws<DataFolderException>(() => DataFolderSession.Open(folder.Path));
