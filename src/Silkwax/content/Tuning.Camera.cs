@@ -39,6 +39,9 @@ public static partial class Tuning
     /// <summary>The skip button's corner at the bottom right, with a margin, in canvas units: its width and height.</summary>
     public static readonly Vector2 GameViewSkipCorner = new(340, 280);
 
+    /// <summary>The pause button's corner at the top left (under the level panel), with a margin, in canvas units: its width and height.</summary>
+    public static readonly Vector2 GameViewPauseCorner = new(190, 420);
+
     /// <summary>The margin kept around the salon's bed and decorations, in canvas units.</summary>
     public const float SalonViewMargin = 24;
 

@@ -123,31 +123,63 @@ public static class ViewFit
         return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
     }
 
-    /// <summary>The skip button's corner of the game screen (viewport units), which the played part keeps out of.</summary>
-    public static Rect SkipCorner(int width, int height)
+    /// <summary>
+    /// The game screen's corner buttons the played part keeps out of (viewport units): skip at the bottom
+    /// right, pause at the top left under the level panel.
+    /// </summary>
+    public static Rect[] ButtonCorners(int width, int height)
     {
         float w = Math.Max(width, 1), h = Math.Max(height, 1);
-        var corner = Tuning.GameViewSkipCorner * Unit(width, height);
-        return Rect.FromMinMax(new Vector2(1 - (corner.X / w), 0), new Vector2(1, corner.Y / h));
+        var unit = Unit(width, height);
+        var skip = Tuning.GameViewSkipCorner * unit;
+        var pause = Tuning.GameViewPauseCorner * unit;
+        return
+        [
+            Rect.FromMinMax(new Vector2(1 - (skip.X / w), 0), new Vector2(1, skip.Y / h)),
+            Rect.FromMinMax(new Vector2(0, 1 - (pause.Y / h)), new Vector2(pause.X / w, 1)),
+        ];
     }
 
-    // The free middle is the window less the panels' bands, less the skip button's corner: the part is
-    // fitted to the middle and, if it then reaches into that corner, fitted again above the corner or
-    // left of it, whichever leaves it larger.
-    private static ViewFraming FitBodyPart(Vector3[] local, int width, int height)
+    // The free middle is the window less the panels' bands and less the corner buttons: the part is fitted
+    // to the middle and, where it then reaches over a corner button, fitted again on each side of that
+    // button (above, below, left, right), keeping whichever leaves it largest.
+    private static ViewFraming FitBodyPart(Vector3[] local, int width, int height) =>
+        FitAvoiding(local, width, height, Region(FramedKind.BodyPart, width, height), ButtonCorners(width, height));
+
+    private static ViewFraming FitAvoiding(Vector3[] local, int width, int height, Rect region, ReadOnlySpan<Rect> corners)
     {
         var aspect = (float)width / height;
-        var region = Region(FramedKind.BodyPart, width, height);
-        var corner = SkipCorner(width, height);
         var fit = FitByDistance(local, width, height, region);
-        if (!Overlaps(Extent(local, fit, aspect), corner))
+        var extent = Extent(local, fit, aspect);
+        for (var i = 0; i < corners.Length; i++)
         {
-            return fit;
+            var corner = corners[i];
+            if (!Overlaps(extent, corner))
+            {
+                continue;
+            }
+            var rest = corners[(i + 1)..].ToArray();
+            ViewFraming? best = null;
+            foreach (var side in (Rect[])[
+                Rect.FromMinMax(new Vector2(region.XMin, MathF.Max(region.YMin, corner.YMax)), region.Max),
+                Rect.FromMinMax(region.Min, new Vector2(region.XMax, MathF.Min(region.YMax, corner.YMin))),
+                Rect.FromMinMax(region.Min, new Vector2(MathF.Min(region.XMax, corner.XMin), region.YMax)),
+                Rect.FromMinMax(new Vector2(MathF.Max(region.XMin, corner.XMax), region.YMin), region.Max)])
+            {
+                if (side.Width <= 0.05f || side.Height <= 0.05f)
+                {
+                    continue;
+                }
+                var candidate = FitAvoiding(local, width, height, side, rest);
+                // Nearer is larger.
+                if (best == null || candidate.Dolly < best.Value.Dolly)
+                {
+                    best = candidate;
+                }
+            }
+            return best ?? fit;
         }
-        var above = FitByDistance(local, width, height, Rect.FromMinMax(new Vector2(region.XMin, MathF.Max(region.YMin, corner.YMax)), region.Max));
-        var beside = FitByDistance(local, width, height, Rect.FromMinMax(region.Min, new Vector2(MathF.Min(region.XMax, corner.XMin), region.YMax)));
-        // Nearer is larger.
-        return above.Dolly <= beside.Dolly ? above : beside;
+        return fit;
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && a.XMax > b.XMin && a.YMin < b.YMax && a.YMax > b.YMin;

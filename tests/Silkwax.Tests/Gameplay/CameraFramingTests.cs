@@ -193,14 +193,14 @@ public sealed class GameFramingTests
 {
     [Theory]
     [MemberData(nameof(WindowShapes.OtherShapes), MemberType = typeof(WindowShapes))]
-    public void Every_body_part_lies_clear_of_the_level_panel_the_pain_meter_skip_and_the_banner(int width, int height)
+    public void Every_body_part_lies_clear_of_the_level_panel_the_pain_meter_skip_pause_and_the_banner(int width, int height)
     {
         using var game = new HeadlessGame(width: width, height: height);
         game.RunFrames(3);
         GAME.GAMEMANAGER!.StartGame();
         var customers = GAME.CustomerController!;
         var screen = GameScreen.Screen!;
-        var panels = new[] { ("level panel", screen.txtLevel!.Transform.Parent!), ("pain meter", screen.paintMeter!.Transform), ("skip", screen.Transform.Find("Skip")!) };
+        var panels = new[] { ("level panel", screen.txtLevel!.Transform.Parent!), ("pain meter", screen.paintMeter!.Transform), ("skip", screen.Transform.Find("Skip")!), ("pause", screen.Transform.Find("Pause")!) };
         foreach (var order in customers.V2Customers.DistinctBy(o => (o.IsMale, o.BodyPartId)).ToArray())
         {
             GAME.CharactersHandler!.ActiveCharacter?.GameObject.SetActive(false);
