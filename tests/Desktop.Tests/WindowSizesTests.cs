@@ -65,6 +65,9 @@ public sealed class WindowSizesTests
     [InlineData("pd - apd", ". . TH")]
     [InlineData("pd ad a", ". . .")]
     [InlineData("fapd -", "TH .")]
+    // Alt let go between the same two frames as Enter went down: still the chord; a frame earlier: not.
+    [InlineData("a pd -", ". TH .")]
+    [InlineData("a - pd", ". . .")]
     public void F11_and_Alt_Enter_toggle_and_the_chord_s_Enter_stays_the_window_s(string frames, string expected)
     {
         var keys = new FullScreenKeys();

@@ -49,12 +49,16 @@ internal static class SilkwaxProcess
         return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
     }
 
-    /// <summary>Starts a run that goes on by itself (its output is not collected); the caller ends it.</summary>
-    public static Process Start(IEnumerable<string> args, bool withoutDisplay = false)
+    /// <summary>Starts a run that goes on by itself (its output is not collected); the caller ends it. <paramref name="environment"/> adds to or replaces the child's variables.</summary>
+    public static Process Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = StartInfo(args, withoutDisplay, null);
         info.RedirectStandardOutput = false;
         info.RedirectStandardError = false;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         return Process.Start(info)!;
     }
 
