@@ -5,7 +5,8 @@ namespace Silkwax;
 
 /// <summary>
 /// Keyboard for desktop players: Enter or Space presses the main button of the screen in front, and
-/// Escape presses the close control of the pop-up in front. Keys press the same buttons the pointer
+/// Escape presses the close control of the pop-up in front (or closes the settings drop-down); where there
+/// is none, Escape does nothing. Keys press the same buttons the pointer
 /// does, so a button that refuses input (a screen hiding, a look that cannot be bought) ignores them.
 /// </summary>
 public class ScreenKeys : Component
@@ -43,6 +44,11 @@ public class ScreenKeys : Component
         else if (close && closeButtons.TryGetValue(front, out var closer))
         {
             closer.Press();
+        }
+        else if (close && front.GetComponent<SettingsControlGroup>() is { isSettingsOpened: true } dropDown)
+        {
+            // The open drop-down closes as its own menu button closes it.
+            dropDown.Press_Settings();
         }
     }
 

@@ -89,6 +89,20 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void Escape_closes_the_open_settings_drop_down_and_opens_nothing()
+    {
+        using var salon = new SalonGame();
+        var group = salon.Find<SettingsControlGroup>();
+        group.Press_Settings();
+        salon.Game.RunFrames(30);
+        salon.Game.Host.TapKey(KeyCode.Escape);
+        Assert.False(group.isSettingsOpened);
+        salon.Game.RunFrames(30);
+        salon.Game.Host.TapKey(KeyCode.Escape);
+        Assert.False(group.isSettingsOpened);
+    }
+
+    [Fact]
     public void Every_button_a_key_presses_names_its_key_on_hover()
     {
         using var salon = new SalonGame();

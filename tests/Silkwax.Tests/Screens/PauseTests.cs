@@ -254,6 +254,17 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Quit_asks_the_host_to_end_the_run()
+    {
+        using var c = new Customer();
+        c.DoPause(PauseBy.Escape);
+        Assert.False(c.Game.World.QuitRequested);
+        var quit = c.Pause.pauseScreen!.GetComponentsInChildren<Button>(true).First(b => b.Transform.Parent!.Name == "Quit");
+        c.Host.Click(((RectTransform)quit.Transform).GetScreenRect().Center);
+        Assert.True(c.Game.World.QuitRequested);
+    }
+
+    [Fact]
     public void Losing_focus_outside_a_customer_pauses_nothing()
     {
         using var salon = new SalonGame();
