@@ -45,6 +45,12 @@ public static partial class Tuning
     /// <summary>The margin kept around the salon's bed and decorations, in canvas units.</summary>
     public const float SalonViewMargin = 24;
 
-    /// <summary>In the landscape layout the main screen's buttons take this share of the width at the left; the salon is framed in the rest.</summary>
+    /// <summary>In the landscape layout the main screen's buttons take at least this share of the width at the left; the salon is framed in the rest.</summary>
     public const float SalonButtonsShare = 1f / 3f;
+
+    /// <summary>The main screen's button column at the left in the landscape layout, canvas units (its 640-unit buttons inside the margin).</summary>
+    public const float SalonButtonsColumn = ScreenMargin + 640;
+
+    /// <summary>The main screen's column of round switches and the MORE GAMES tile along the right edge in the landscape layout, canvas units.</summary>
+    public const float SalonSwitchesColumn = 230;
 }

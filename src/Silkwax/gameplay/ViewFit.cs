@@ -46,7 +46,7 @@ public static class ViewFit
     /// <summary>
     /// Where on the window (viewport units, y up) a subject of <paramref name="kind"/> goes: a body part into
     /// the middle the game screen's level panel, pain meter and banner leave free (<see cref="Tuning.GameViewFree"/>); the salon into the
-    /// window, or in the landscape layout into the part right of the main screen's buttons, with a margin.
+    /// window, or in the landscape layout between the main screen's button column and its switches, with a margin.
     /// </summary>
     public static Rect Region(FramedKind kind, int width, int height)
     {
@@ -59,8 +59,10 @@ public static class ViewFit
         }
         var banner = BannerHeight(width, height);
         var margin = Tuning.SalonViewMargin * unit;
-        var left = IsLandscape(width, height) ? (w * Tuning.SalonButtonsShare) + margin : margin;
-        return Rect.FromMinMax(new Vector2(left / w, (banner + margin) / h), new Vector2(1 - (margin / w), 1 - (margin / h)));
+        var landscape = IsLandscape(width, height);
+        var left = (landscape ? MathF.Max(w * Tuning.SalonButtonsShare, Tuning.SalonButtonsColumn * unit) : 0) + margin;
+        var right = (landscape ? Tuning.SalonSwitchesColumn * unit : 0) + margin;
+        return Rect.FromMinMax(new Vector2(left / w, (banner + margin) / h), new Vector2(1 - (right / w), 1 - (margin / h)));
     }
 
     /// <summary>

@@ -228,7 +228,7 @@ public sealed class GameFramingTests
 
     [Theory]
     [MemberData(nameof(WindowShapes.EveryShape), MemberType = typeof(WindowShapes))]
-    public void The_salon_view_holds_the_bed_and_every_decoration_right_of_the_buttons_in_landscape(int width, int height)
+    public void The_salon_view_holds_the_bed_and_every_decoration_clear_of_the_main_screens_controls_in_landscape(int width, int height)
     {
         using var game = new HeadlessGame(width: width, height: height);
         game.RunFrames(3);
@@ -254,14 +254,32 @@ public sealed class GameFramingTests
         }
         else
         {
-            // Elsewhere every piece whole in the window, and in landscape right of the main screen's buttons.
-            var left = ViewFit.IsLandscape(width, height) ? Tuning.SalonButtonsShare : 0;
+            // Elsewhere every piece whole in the window, and in landscape in the right two thirds, clear of
+            // every control of the main screen (the button column at the left, the switches at the right).
+            var landscape = ViewFit.IsLandscape(width, height);
+            var left = landscape ? Tuning.SalonButtonsShare : 0;
+            var main = GAME.SCREEN_MANAGER!.Screens.OfType<MainScreen>().Single();
+            var controls = main.GetComponentsInChildren<Button>().Select(b => (b.GameObject.Name, Rect: ((RectTransform)b.Transform).GetScreenRect())).ToArray();
+            Assert.NotEmpty(controls);
             foreach (var (name, parts) in things)
             {
-                foreach (var corner in parts.SelectMany(Corners))
+                foreach (var part in parts)
                 {
-                    var v = camera.WorldToViewportPoint(corner);
-                    Assert.True(v.Z > 0 && v.X >= left && v.X <= 1 && v.Y >= 0 && v.Y <= 1, $"at {width}x{height} a corner of {name} lands at ({v.X:0.000}, {v.Y:0.000}), outside x {left:0.00}..1, y 0..1");
+                    var seen = Corners(part).Select(camera.WorldToViewportPoint).ToArray();
+                    foreach (var v in seen)
+                    {
+                        Assert.True(v.Z > 0 && v.X >= left && v.X <= 1 && v.Y >= 0 && v.Y <= 1, $"at {width}x{height} a corner of {name} lands at ({v.X:0.000}, {v.Y:0.000}), outside x {left:0.00}..1, y 0..1");
+                    }
+                    if (!landscape)
+                    {
+                        continue;
+                    }
+                    var box = Rect.FromMinMax(new Vector2(seen.Min(v => v.X) * width, seen.Min(v => v.Y) * height), new Vector2(seen.Max(v => v.X) * width, seen.Max(v => v.Y) * height));
+                    foreach (var (control, rect) in controls)
+                    {
+                        var apart = box.XMax <= rect.XMin || box.XMin >= rect.XMax || box.YMax <= rect.YMin || box.YMin >= rect.YMax;
+                        Assert.True(apart, $"at {width}x{height} {name} ({box}) lies under the main screen's {control} ({rect})");
+                    }
                 }
             }
         }
