@@ -146,17 +146,24 @@ public static partial class ScreensContent
         // The demonstration: a hand drawing the gesture over the body part, with a trail mark where it
         // touches, about the middle of the view. In portrait the body part is framed in the window's
         // middle; in the other shapes in the middle the game screen's panels leave free.
+        // There the part is framed smaller than portrait's full-width view, so the gestures' paths are
+        // drawn at TutorialDemoScale of their portrait length, the hand and its mark at their own size.
         var demo = Fill(DemoName, rect);
-        foreach (var shape in (WindowShape[])[WindowShape.Square, WindowShape.Landscape])
-        {
-            var bands = Tuning.GameViewFree;
-            PerShape(demo).Set(shape, RectPlacement.Span(Vector2.Zero, Vector2.One, new Vector2(bands.X, bands.W), new Vector2(-bands.Y, -bands.Z)));
-        }
         var trail = Rect("Touch", demo, Centre, Vector2.Zero, new Vector2(90, 90));
-        Shape(trail, Color.White.WithAlpha(0.6f), 45);
+        // Round at any size (the radius is held to half the shorter side).
+        Shape(trail, Color.White.WithAlpha(0.6f), 10000);
         var hand = Rect("Hand", demo, Centre, Vector2.Zero, new Vector2(200, 200));
         hand.Pivot = ScreenPictures.HandTip;
         Picture(hand, ScreenPictures.Hand, Tuning.Cream);
+        const float k = Tuning.TutorialDemoScale;
+        var bands = Tuning.GameViewFree;
+        var free = RectPlacement.Span(Vector2.Zero, Vector2.One, new Vector2(bands.X, bands.W), new Vector2(-bands.Y, -bands.Z)) with { Scale = k };
+        foreach (var shape in (WindowShape[])[WindowShape.Square, WindowShape.Landscape])
+        {
+            PerShape(demo).Set(shape, free);
+            InShape(trail, shape, Centre, Vector2.Zero, new Vector2(90, 90) / k);
+            PerShape(hand).Set(shape, RectPlacement.Of(hand) with { SizeDelta = new Vector2(200, 200) / k });
+        }
         var animator = rect.GameObject.AddComponent<Animator>();
         animator.AddState(WaxDemonstration());
         animator.AddState(PullDemonstration());

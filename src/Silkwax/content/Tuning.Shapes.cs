@@ -37,4 +37,10 @@ public static partial class Tuning
 
     /// <summary>The pain meter on the right edge of square-ish and landscape windows, between the top band and skip.</summary>
     public const float PainMeterWideScale = 0.85f;
+
+    /// <summary>
+    /// The tutorial's gestures in square-ish and landscape windows, a share of their portrait length: there
+    /// the tutorial's leg is framed about 0.4 as wide and tall as in the portrait view, which fills the width.
+    /// </summary>
+    public const float TutorialDemoScale = 0.4f;
 }
