@@ -24,9 +24,12 @@ public sealed class PullShakeTests
     [InlineData(false, 120, true)]
     [InlineData(true, 12, false)]
     [InlineData(true, 120, true)]
-    public void A_painful_pull_shakes_the_camera_a_little_and_a_painless_one_not_at_all(bool groupB, int heldFrames, bool shakes)
+    // "Reduce motion" keeps the camera still whatever the pain.
+    [InlineData(false, 120, false, true)]
+    public void A_painful_pull_shakes_the_camera_a_little_and_a_painless_one_not_at_all(bool groupB, int heldFrames, bool shakes, bool reduceMotion = false)
     {
         using var rig = new StageRig();
+        GameSettings.ReduceMotion = reduceMotion;
         if (groupB)
         {
             StageRig.JoinGroupB();

@@ -161,4 +161,23 @@ public sealed class SettingsTests
         Assert.True(salon.Game.RunUntil(() => !panel.GameObject.ActiveSelf));
         Assert.Equal(Varnik.GameState.Ready, Varnik.GameBase.CurrentState);
     }
+
+    [Fact]
+    public void Reduced_motion_brings_the_paid_coins_to_the_balance_sooner()
+    {
+        int FramesToArrive(bool reduce)
+        {
+            using var salon = new SalonGame();
+            GameSettings.ReduceMotion = reduce;
+            var earning = salon.Find<EarningScreen>();
+            var paid = HelperManagers.ToCoinValues(DataManager.Player.Coin + 500);
+            GAME.UpdatePlayerCoin(500, true, false, null);
+            var frames = 0;
+            Assert.True(salon.Game.RunUntil(() => { frames++; return earning.txtCoin!.Value == paid; }, 600));
+            return frames;
+        }
+        var normal = FramesToArrive(false);
+        var reduced = FramesToArrive(true);
+        Assert.True(reduced < normal * 0.6, $"the coins took {reduced} frames with reduced motion, {normal} without");
+    }
 }
