@@ -5,11 +5,8 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
-    // The earning pop-up: "AMAZING!" (150) over the card (760) with a little air.
-    private const float EarningFitHeight = 940;
-
-    // The balance pill at the top of the earning pop-up reaches 170 units down; the card keeps below it.
-    private const float EarningBalanceClearance = 190;
+    // The earning pop-up's column: the balance (120), "AMAZING!" (150) and the card (760), with a little air.
+    private const float EarningFitHeight = 1080;
 
     private static FreeCoinScreen BuildFreeCoinScreen(RectTransform canvas, ScreenKeys keys)
     {
@@ -66,14 +63,13 @@ public static partial class ScreensContent
         screen.InteractionGroup = rect.GameObject.AddComponent<CanvasGroup>();
         Veil(rect);
 
-        // The balance the coins fly to.
-        var balanceAt = new Vector2(0, -110);
-        screen.txtCoin = CoinPill(rect, Top, balanceAt, out var balanceCoin);
+        // The balance the coins fly to, the celebration and the card, fitted to the window as one column
+        // clear of the banner strip, so the coins fly from the amount to the balance in every shape.
+        var fit = FittedCard("Fit", rect, new Vector2(900, EarningFitHeight), clearOfBanner: true);
+        var balanceAt = new Vector2(0, -60);
+        screen.txtCoin = CoinPill(fit, Top, balanceAt, out var balanceCoin);
         screen.coinEarn = CoinPulse(balanceCoin);
 
-        // The card with the celebration over it, fitted between the balance and the banner strip.
-        var fit = Rect("Fit", rect, Centre, Vector2.Zero, new Vector2(900, EarningFitHeight));
-        CardFit.Add(fit, Tuning.BannerStrip, EarningBalanceClearance);
         var panel = Panel("Card", fit, Bottom, new Vector2(0, 380), new Vector2(860, 760));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         var earnedRow = Rect("Earned", panel, Centre, new Vector2(0, 40), new Vector2(700, 200));
@@ -84,16 +80,16 @@ public static partial class ScreensContent
         keys.mainButtons[screen] = next.Button;
         keys.closeButtons[screen] = next.Button;
 
-        var amazing = Label(Rect("Amazing", fit, Top, new Vector2(0, -75), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
+        var amazing = Label(Rect("Amazing", fit, Top, new Vector2(0, -215), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
         amazing.OutlineWidth = 6;
         screen.amazingText = amazing.GameObject;
         screen.particles = Confetti(fit, new Vector2(0, 380 - (EarningFitHeight / 2)));
 
-        // Coins fly from the amount earned to the balance along an arc, one after another.
-        // Measured from the top, where the balance is, so they land on it whatever the window's shape.
-        var flight = Rect("Flight", rect, Top, Vector2.Zero, Vector2.Zero);
+        // Coins fly from the amount earned (the card's coin) to the balance's coin along an arc, one after
+        // another, measured from the column's top.
+        var flight = Rect("Flight", fit, Top, Vector2.Zero, Vector2.Zero);
         var end = balanceAt + new Vector2(-150, 0);
-        var start = new Vector2(-150, 40 - (1920 / 2f));
+        var start = new Vector2(-150, 380 + 40 - EarningFitHeight);
         var animator = rect.GameObject.AddComponent<Animator>();
         var fly = Tuning.IntroSeconds + 0.05f;
         var arrive = fly + ((Tuning.FlyingCoins - 1) * Tuning.CoinStagger) + Tuning.CoinFlightSeconds;
@@ -121,9 +117,9 @@ public static partial class ScreensContent
             }
             keysOnArc[6] = new Keyframe<Vector2>(arrive + 0.05f, end);
             intro.AddEvent(land, nameof(UISound.PlayCoin));
-            intro.Add(AnimationTracks.AnchoredPosition("Flight/" + name, keysOnArc))
-                .Add(AnimationTracks.Active("Flight/" + name, (0f, false), (leave, true), (land, false)))
-                .Add(AnimationTracks.UniformScale("Flight/" + name, (0f, 1f), (leave, 1.15f), (land, 0.6f)));
+            intro.Add(AnimationTracks.AnchoredPosition("Fit/Flight/" + name, keysOnArc))
+                .Add(AnimationTracks.Active("Fit/Flight/" + name, (0f, false), (leave, true), (land, false)))
+                .Add(AnimationTracks.UniformScale("Fit/Flight/" + name, (0f, 1f), (leave, 1.15f), (land, 0.6f)));
         }
         animator.AddState(intro);
         animator.AddState(new AnimationClip(ScreenAnimations.Outro, Tuning.OutroSeconds)
