@@ -109,6 +109,29 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_window_that_loses_focus_mid_customer_pauses_and_the_bot_resumes_and_finishes()
+    {
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(1, Seed);
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ => Rng.InitState(Seed));
+        var frames = 0;
+        var paused = false;
+        while (!bot.Finished && !bot.Stuck && frames++ < 60 * 120)
+        {
+            if (!paused && GameBase.CurrentState == GameState.Game && GAME.StateController?.ActiveState is PullWaxState)
+            {
+                host.LoseFocus();
+                paused = GAME.StateController.Paused;
+                Assert.True(paused, "losing focus in the pull did not pause");
+            }
+            host.RunFrames();
+        }
+        Assert.True(paused, "the customer never reached a pull");
+        Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where}");
+        Assert.True(bot.Finished, $"{bot.Played} of 1 customers played");
+    }
+
+    [Fact]
     public void Between_customers_the_bot_upgrades_changes_its_spray_takes_and_turns_down_designs_and_opens_gifts()
     {
         const int customers = 9;

@@ -219,7 +219,8 @@ internal sealed class AutoplayBot : IInputBackend
             Wait(last.Down ? 1 : settle);
             return;
         }
-        if (GameBase.CurrentState == GameState.Game && GAME.StateController?.ActiveState is { } stage && stage.IsActiveAndEnabled)
+        // Paused (the window lost focus), the bot presses RESUME like any onward button and plays on.
+        if (GameBase.CurrentState == GameState.Game && GAME.StateController is { Paused: false, ActiveState: { } stage } && stage.IsActiveAndEnabled)
         {
             switch (stage)
             {

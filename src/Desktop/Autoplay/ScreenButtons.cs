@@ -3,8 +3,8 @@ using Silkwax.Engine;
 namespace Silkwax.Desktop.Autoplay;
 
 /// <summary>
-/// Which button of the screen in front the bot presses to carry play on (play, continue, claim, a gift
-/// box, the wheel's spin, close), never one that plays an advertisement, opens a shop or changes a
+/// Which button of the screen in front the bot presses to carry play on (resume, play, continue, claim, a
+/// gift box, the wheel's spin, close), never one that plays an advertisement, opens a shop or changes a
 /// setting (the bot's visits to the salon's shops are <see cref="SalonVisits"/>'). It reads a button as
 /// a person reads it — by what it does when pressed, else by its name or caption.
 /// </summary>
@@ -24,7 +24,7 @@ internal static class ScreenButtons
     ];
 
     // Names or captions that read as carrying on, best first.
-    private static readonly string[] OnwardWords = ["Play", "Tap", "Start", "Continue", "Next", "Claim", "GiftBox", "Spin", "Ok", "Close", "No"];
+    private static readonly string[] OnwardWords = ["Resume", "Play", "Tap", "Start", "Continue", "Next", "Claim", "GiftBox", "Spin", "Ok", "Close", "No"];
 
     /// <summary>The button to press now, or null when the screen offers none (or is still coming in).</summary>
     public static Button? Choose(List<Button> scratch)
