@@ -11,6 +11,21 @@ public sealed class LocaleProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    [Theory]
+    [InlineData("ar_SA.UTF-8")]
+    [InlineData("fa_IR.UTF-8")]
+    public void The_logs_times_are_written_the_same_under_any_locale(string locale)
+    {
+        var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
+
+        var run = SilkwaxProcess.Run(["--headless", "--frames", "5", "--data-dir", dataDir], withoutDisplay: true, environment: environment);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = File.ReadAllLines(Path.Combine(dataDir, "silkwax.log"));
+        Assert.All(lines, l => Assert.Matches(new Regex(@"^\d{2}:\d{2}:\d{2}\.\d{3} "), l));
+        Assert.Contains(lines, l => l.EndsWith("Headless run done: 5 frames, 0.08 s of game time", StringComparison.Ordinal));
+    }
+
     [DisplayTheory]
     [InlineData("ar_SA.UTF-8")]
     [InlineData("th_TH.UTF-8")]

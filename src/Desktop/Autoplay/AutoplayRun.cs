@@ -47,7 +47,7 @@ internal static class AutoplayRun
         {
             return StuckError(bot);
         }
-        Log.Write($"Autoplay done: {bot.Played} customers ({bot.Won} won) in {frames} frames, {host.World.Time.UnscaledTime:0.0} s of game time");
+        Log.Write(FormattableString.Invariant($"Autoplay done: {bot.Played} customers ({bot.Won} won) in {frames} frames, {host.World.Time.UnscaledTime:0.0} s of game time"));
         var v = bot.Visits;
         Log.Write($"Autoplay visits: {v.Upgrades} decorations bought, {v.ShopVisits} shop visits with {v.DesignChanges} design changes, {v.DesignsCollected} designs taken and {v.DesignsDeclined} turned down, {v.GiftBoxesOpened} gift boxes opened; balance {DataManager.Player.Coin}, store level {DataManager.Player.StoreLevel}");
         if (soak.Problems.Count > 0)

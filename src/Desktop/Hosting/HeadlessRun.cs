@@ -21,7 +21,7 @@ internal static class HeadlessRun
         {
             Console.WriteLine(stats.Report());
         }
-        Log.Write($"Headless run done: {frames} frames, {host.World.Time.UnscaledTime:0.00} s of game time");
+        Log.Write(FormattableString.Invariant($"Headless run done: {frames} frames, {host.World.Time.UnscaledTime:0.00} s of game time"));
         return 0;
     }
 

@@ -235,7 +235,7 @@ internal sealed class WindowHost
             stats.EndFrame();
             if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
             {
-                Log.Write($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start");
+                Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start"));
             }
             frames++;
             frameRenderer.EndFrame();
