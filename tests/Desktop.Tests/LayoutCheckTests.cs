@@ -91,6 +91,20 @@ public sealed class LayoutCheckTests
         Assert.Contains(problems, p => p.StartsWith("1280x720 spray shop: ShopScreen/Fit/Card/Back/Face: button off the window", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void On_a_scale_2_display_an_element_kept_in_pixels_is_found_and_one_scaled_with_the_window_is_not()
+    {
+        LayoutPart Part(string path, Rect box) => new(path, PartKind.Interactive, box, 0, "Canvas", path, [path]);
+        var inPoints = new List<LayoutPart> { Part("Scaled", new Rect(100, 100, 300, 80)), Part("Fixed", new Rect(500, 100, 44, 44)) };
+        var inPixels = new List<LayoutPart> { Part("Scaled", new Rect(200, 200, 600, 160)), Part("Fixed", new Rect(1000, 200, 44, 44)) };
+
+        var findings = LayoutCheckRun.ScaleFindings(inPoints, inPixels, new LayoutSize(3840, 2160, 2)).ToList();
+
+        var finding = Assert.Single(findings);
+        Assert.Equal("Fixed", finding.Path);
+        Assert.StartsWith("button laid out in pixels, not scaled with the display: 44x44 px", finding.Problem, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string[]> Fixtures => new()
     {
         { "a button past the right edge", ["Play: button off the window (55 px past the right)"] },

@@ -65,7 +65,14 @@ internal static class LayoutCheckRun
                 foreach (var size in sizes)
                 {
                     layouts++;
-                    foreach (var finding in Inspect(game, size))
+                    var findings = Inspect(game, size, out var parts);
+                    if (size.Scale != 1)
+                    {
+                        // A high-DPI display: the same window in points, laid out at the same moment, scaled up, must be the framebuffer's layout.
+                        var inPoints = Read(game, size.InPoints(), out _, settle: false);
+                        findings.AddRange(ScaleFindings(inPoints, Read(game, size, out _, settle: false), size));
+                    }
+                    foreach (var finding in findings)
                     {
                         count++;
                         report(new LayoutProblem(size, state.Name, finding));
@@ -91,18 +98,12 @@ internal static class LayoutCheckRun
     }
 
     /// <summary>Resizes the game's window to <paramref name="size"/>, lets it settle and judges what it shows.</summary>
-    public static List<LayoutFinding> Inspect(LayoutGame game, LayoutSize size)
+    public static List<LayoutFinding> Inspect(LayoutGame game, LayoutSize size) => Inspect(game, size, out _);
+
+    private static List<LayoutFinding> Inspect(LayoutGame game, LayoutSize size, out List<LayoutPart> parts)
     {
-        var world = game.Host.World;
-        world.ScreenWidth = size.Width;
-        world.ScreenHeight = size.Height;
-        game.Host.RunFrames(FramesAfterResize);
+        parts = Read(game, size, out var window);
         var findings = new List<LayoutFinding>();
-        var parts = LayoutInspector.ReadInterface(world);
-        ShowpieceParts.Add(world, parts);
-        var window = new Vector2(size.Width, size.Height);
-        var measurer = world.GetSystem<UISystem>().TextMeasurer ?? throw new InvalidOperationException("The layout check measures text with the shipped font.");
-        OverlayParts.Add(game.Ads, window, measurer, parts);
         Rect? strip = null;
         if (game.Ads.Showing == null && game.Ads.BannerVisible)
         {
@@ -121,5 +122,57 @@ internal static class LayoutCheckRun
             }
         }
         return unique;
+    }
+
+    // The window resized to the size and settled, read into parts: the interface, the pop-ups' 3D showpieces and the host's overlays.
+    private static List<LayoutPart> Read(LayoutGame game, LayoutSize size, out Vector2 window, bool settle = true)
+    {
+        var world = game.Host.World;
+        world.ScreenWidth = size.Width;
+        world.ScreenHeight = size.Height;
+        if (settle)
+        {
+            game.Host.RunFrames(FramesAfterResize);
+        }
+        var parts = LayoutInspector.ReadInterface(world);
+        ShowpieceParts.Add(world, parts);
+        window = new Vector2(size.Width, size.Height);
+        var measurer = world.GetSystem<UISystem>().TextMeasurer ?? throw new InvalidOperationException("The layout check measures text with the shipped font.");
+        OverlayParts.Add(game.Ads, window, measurer, parts);
+        return parts;
+    }
+
+    /// <summary>
+    /// On a display of scale S the framebuffer is S times the window's points, and the interface must be the
+    /// points' layout S times over (a size fixed in pixels would shrink on such a display): every element
+    /// found in both whose box is not, within a pixel or two, the point layout's box times S. Texts are left
+    /// out: their glyphs come from the font atlas nearest their pixel size, so their ink is a little wider or
+    /// narrower at another scale by design; the rectangles and panels they sit in are compared.
+    /// </summary>
+    internal static IEnumerable<LayoutFinding> ScaleFindings(List<LayoutPart> inPoints, List<LayoutPart> inPixels, LayoutSize size)
+    {
+        var expected = new Dictionary<string, Rect>();
+        foreach (var p in inPoints)
+        {
+            expected.TryAdd(p.Path, new Rect(p.Box.X * size.Scale, p.Box.Y * size.Scale, p.Box.Width * size.Scale, p.Box.Height * size.Scale));
+        }
+        var seen = new HashSet<string>();
+        var slack = 2 * size.Scale;
+        foreach (var p in inPixels)
+        {
+            if (p.Kind is PartKind.Scene or PartKind.Text || !seen.Add(p.Path) || !expected.TryGetValue(p.Path, out var want))
+            {
+                continue;
+            }
+            var b = p.Box;
+            // A pill sized to its text grows with the text's atlas rounding: 2 % of its size is allowed as well.
+            var sx = MathF.Max(slack, 0.02f * want.Width);
+            var sy = MathF.Max(slack, 0.02f * want.Height);
+            if (MathF.Abs(b.XMin - want.XMin) > sx || MathF.Abs(b.YMin - want.YMin) > sy || MathF.Abs(b.XMax - want.XMax) > sx || MathF.Abs(b.YMax - want.YMax) > sy)
+            {
+                var points = size.InPoints();
+                yield return new LayoutFinding(p.Path, $"{p.KindName} laid out in pixels, not scaled with the display: {b.Width:0}x{b.Height:0} px at ({b.X:0}, {b.Y:0}) where the {points.Width}x{points.Height} window in points puts {want.Width:0}x{want.Height:0} px at ({want.X:0}, {want.Y:0})");
+            }
+        }
     }
 }

@@ -5,7 +5,9 @@ namespace Silkwax.Desktop.LayoutCheck;
 
 /// <summary>
 /// A window the check lays the screens out in: its framebuffer in pixels and the display's scale (2 on a
-/// high-DPI display, where the framebuffer is twice the window's size in points).
+/// high-DPI display, where the framebuffer is twice the window's size in points). The interface lays out
+/// on the framebuffer; at a scale above 1 the check also lays the window out at its size in points and
+/// holds the framebuffer's layout to that one scaled up.
 /// </summary>
 internal readonly record struct LayoutSize(int Width, int Height, float Scale = 1)
 {
@@ -33,6 +35,9 @@ internal readonly record struct LayoutSize(int Width, int Height, float Scale = 
         var size = WindowSize.TryParse(text, out error);
         return size is { } s ? new LayoutSize(s.Width, s.Height, scale) : null;
     }
+
+    /// <summary>The same window measured in points (the framebuffer divided by the scale).</summary>
+    public LayoutSize InPoints() => new((int)MathF.Round(Width / Scale), (int)MathF.Round(Height / Scale));
 
     /// <inheritdoc />
     public override string ToString() => Scale == 1
