@@ -38,11 +38,16 @@ internal sealed class WaxScene : IGame
     private static void BuildScene(World world)
     {
         var (camera, bed) = SalonStage.Build();
+        // Seen through the game's own rig, so each part is framed for the window's shape as in play.
+        world.DestroyImmediate(camera.GameObject);
+        var rig = GameplayContent.BuildCameraRig();
+        rig.LookTarget = true;
         var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
         var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
         var show = new GameObject("Show").AddComponent<Show>();
         show.Models = female.Concat(male).ToArray();
-        show.Camera = camera;
+        show.Rig = rig;
+        show.Camera = rig.Cameras[0];
         show.Raycaster = raycaster;
         show.Wax = GameplayContent.BuildWax();
         show.HairMaterial = SurfaceMaterials.BodyHair(Color.FromHex("#4A3328"));
@@ -52,6 +57,7 @@ internal sealed class WaxScene : IGame
     private sealed class Show : Component
     {
         public CharacterModel[] Models = [];
+        public CameraController? Rig;
         public Camera? Camera;
         public Raycaster? Raycaster;
         public WaxMesh? Wax;
@@ -96,13 +102,13 @@ internal sealed class WaxScene : IGame
             var model = Models[index];
             model.GameObject.SetActive(true);
             model.BodyPart.SetActive(HairMaterial);
-            Camera!.Transform.Position = model.BodyPart.CameraFollowOffset;
-            Camera.Transform.LookAt(Vector3.Zero);
+            Rig!.SetFollowOffset(model.BodyPart.CameraFollowOffset, true);
+            Rig.Framing!.Frame(FramedView.Of(model.BodyPart));
             Wax!.ClearWax();
             Wax.SetScale(model.BodyPart.WaxScale);
             Wax.WaxCreator!.GameObject.SetActive(true);
             // The drag covers the middle of where the hairs are on screen.
-            var onScreen = model.BodyPart.Hairs.Select(h => Camera.WorldToScreenPoint(h.Transform.Position)).Where(p => p.Z > 0).ToArray();
+            var onScreen = model.BodyPart.Hairs.Select(h => Camera!.WorldToScreenPoint(h.Transform.Position)).Where(p => p.Z > 0).ToArray();
             var xs = onScreen.Select(p => p.X).Order().ToArray();
             var ys = onScreen.Select(p => p.Y).Order().ToArray();
             low = new Vector2(xs[xs.Length / 8], ys[ys.Length / 3]);
