@@ -10,15 +10,17 @@ public static partial class ScreensContent
     /// <summary>
     /// The notice that progress can't be saved, on the main screen: a small cream card with a coral mark,
     /// hidden until a record's save fails. It sits where no button or panel of the screen is: above PLAY
-    /// in portrait, under the salon's name in square-ish windows, at the top between the balance
-    /// and the keys in landscape.
+    /// in portrait, under the salon's name in square-ish windows, on the floor right of the buttons'
+    /// column in landscape.
     /// </summary>
     internal static SaveFailureNotice BuildSaveNotice(RectTransform screen)
     {
         var holder = Rect("SaveNotice", screen, Bottom, new Vector2(0, 600), SaveNoticeSize);
         // Under the salon's name in square-ish windows, left of where the open settings menu reaches in.
         Square(holder, Top, new Vector2(-195, -600), new Vector2(600, 96));
-        Landscape(holder, Top, new Vector2(0, -82), new Vector2(SaveNoticeSize.X, 96));
+        // Landscape: on the floor right of the buttons' column, left of the MORE GAMES tile and above the
+        // banner strip (between the balance and the keys there is too little room near 4:3).
+        Landscape(holder, Vector2.Zero, new Vector2(Tuning.ScreenMargin + 640 + 16 + 260, Tuning.BannerStrip + 15 + 48), new Vector2(520, 96));
         var notice = holder.GameObject.AddComponent<SaveFailureNotice>();
 
         var body = Fill("Body", holder);
