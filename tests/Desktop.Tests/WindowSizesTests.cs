@@ -57,6 +57,20 @@ public sealed class WindowSizesTests
     }
 
     [Theory]
+    // window W, H, monitor W, H -> the size it opens at
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1280, 960, 540, 960)]
+    // A 2x display of 2560 x 1440 pixels: the doubled window is taller than the monitor.
+    [InlineData(1080, 1920, 2560, 1440, 729, 1296)]
+    // A laptop screen at scale 1 with 800 rows.
+    [InlineData(540, 960, 1280, 800, 405, 720)]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void A_window_larger_than_its_monitor_opens_smaller_in_its_own_shape(int w, int h, int monitorW, int monitorH, int openW, int openH)
+    {
+        Assert.Equal((openW, openH), WindowSizes.FitToMonitor(w, h, monitorW, monitorH));
+    }
+
+    [Theory]
     // One frame a letter group: f F11 pressed, p Enter pressed, d Enter down, a Alt down, - nothing.
     // Expected per frame: T toggles, H hides Enter from the game, . neither.
     [InlineData("f -", "T .")]

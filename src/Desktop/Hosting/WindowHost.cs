@@ -35,6 +35,7 @@ internal sealed class WindowHost
     private readonly FullScreenKeys windowKeys = new();
     private readonly BorderlessFullScreen fullScreen = new();
     private readonly WindowMemory memory;
+    private (int Width, int Height) opening;
     private long drawTicks;
     private long presentTicks;
 
@@ -90,8 +91,8 @@ internal sealed class WindowHost
         // High-DPI: on a scaled display the window opens at its size times the scale (a framebuffer of
         // that many pixels on macOS), so the game is as large to the eye as on an ordinary display.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        var (width, height) = Remembers ? memory.OpeningSize : (options.Width, options.Height);
-        Raylib.InitWindow(width, height, Title);
+        opening = Remembers ? memory.OpeningSize : (options.Width, options.Height);
+        Raylib.InitWindow(opening.Width, opening.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new HostException("cannot open a window: no OpenGL 3.3 context could be created");
@@ -107,13 +108,20 @@ internal sealed class WindowHost
     private int RunWindow(ShippedAssets assets, int samples)
     {
         surface.Update();
+        // A size asked for with --size is opened as asked; the default and a remembered one fit the monitor.
+        var asked = (options.Width, options.Height) != (WindowSize.DefaultWidth, WindowSize.DefaultHeight) && opening == (options.Width, options.Height);
+        if (!(Remembers ? memory.OpensFullScreen : options.Fullscreen) && !asked)
+        {
+            FitToMonitor();
+        }
         var (minWidth, minHeight) = surface.Sizes.ScaledWindowSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Remembers ? memory.OpensFullScreen : options.Fullscreen)
         {
             fullScreen.Enter();
-            BorderlessFullScreen.Settle();
+            var monitor = Raylib.GetCurrentMonitor();
+            BorderlessFullScreen.Settle(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             surface.Update();
         }
         Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}, display scale {surface.Sizes.Scale:0.##}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
@@ -270,6 +278,27 @@ internal sealed class WindowHost
             Console.WriteLine(stats.Report());
         }
         return 0;
+    }
+
+    // The default window on a small or highly scaled display (a 2x laptop screen has 720 or 800 rows
+    // of window units) would run off the monitor: open it smaller, in its own shape, centred.
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // As asked, not as a window manager may already have cut it down.
+        var (width, height) = surface.Sizes.ScaledWindowSize(opening.Width, opening.Height);
+        var (w, h) = WindowSizes.FitToMonitor(width, height, monitorWidth, monitorHeight);
+        if ((w, h) == (width, height))
+        {
+            return;
+        }
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((int)at.X + ((monitorWidth - w) / 2), (int)at.Y + ((monitorHeight - h) / 2));
+        Log.Write($"Window: {width}x{height} does not fit the {monitorWidth}x{monitorHeight} monitor; opened at {w}x{h}");
+        BorderlessFullScreen.Settle(w, h);
+        surface.Update();
     }
 
     private void Finish(IDeveloperScene developer, string phase, FrameRenderer frameRenderer)

@@ -70,14 +70,13 @@ internal sealed class BorderlessFullScreen
     }
 
     /// <summary>
-    /// Lets the window system carry out a change before the first frame, so a game started in full
-    /// screen is laid out at its full size from the start; gives up after a second.
+    /// Lets the window system carry out a change to <paramref name="width"/> × <paramref name="height"/>
+    /// (window units) before the first frame, so a game started in full screen is laid out at its full
+    /// size from the start; gives up after a second.
     /// </summary>
-    public static void Settle()
+    public static void Settle(int width, int height)
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        for (var i = 0; i < SettleTries && (Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h); i++)
+        for (var i = 0; i < SettleTries && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++)
         {
             Raylib.WaitTime(0.01);
             Raylib.PollInputEvents();

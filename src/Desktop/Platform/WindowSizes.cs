@@ -43,6 +43,21 @@ internal readonly record struct WindowSizes(int Width, int Height, float PixelsP
     /// <summary>A cursor movement (window-system units, y down) in framebuffer pixels, y up.</summary>
     public Vector2 DeltaToFramebuffer(Vector2 delta) => new(delta.X * PixelsPerUnit, -delta.Y * PixelsPerUnit);
 
+    /// <summary>
+    /// The size to open a window of <paramref name="width"/> × <paramref name="height"/> at on a monitor of
+    /// <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/> (all in window-system units):
+    /// as asked where it fits, else shrunk to nine tenths of the monitor, keeping its shape.
+    /// </summary>
+    public static (int Width, int Height) FitToMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return (width, height);
+        }
+        var scale = MathF.Min(0.9f * monitorWidth / width, 0.9f * monitorHeight / height);
+        return ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
+    }
+
     /// <summary>A window size in window-system units for a size given in the display's unscaled pixels (the smallest window, say).</summary>
     public (int Width, int Height) ScaledWindowSize(int width, int height)
     {
