@@ -26,6 +26,9 @@ internal static class LayoutCheckRun
     /// <summary>Frames run after a resize, for the placement that follows a new window shape to settle.</summary>
     private const int FramesAfterResize = 3;
 
+    /// <summary>How far apart the moments are at which a moving state is judged.</summary>
+    private const float MomentSeconds = 0.25f;
+
     /// <summary>Runs the check, writing a line per problem and a summary to <paramref name="output"/>; returns 0 when there is none, else 1.</summary>
     public static int Run(IReadOnlyList<LayoutSize> sizes, TextWriter output, IReadOnlyList<LayoutState>? states = null)
     {
@@ -66,6 +69,17 @@ internal static class LayoutCheckRun
                 {
                     layouts++;
                     var findings = Inspect(game, size, out var parts);
+                    for (var t = MomentSeconds; t < state.MovesFor; t += MomentSeconds)
+                    {
+                        game.Host.RunSeconds(MomentSeconds);
+                        foreach (var f in Inspect(game, size, out _))
+                        {
+                            if (!findings.Contains(f))
+                            {
+                                findings.Add(f);
+                            }
+                        }
+                    }
                     if (size.Scale != 1)
                     {
                         // A high-DPI display: the same window in points, laid out at the same moment, scaled up, must be the framebuffer's layout.

@@ -3,8 +3,12 @@ using Varnik;
 
 namespace Silkwax.Desktop.LayoutCheck;
 
-/// <summary>One state of the game to lay out: its name, the progress it starts from and how the game gets there.</summary>
-internal sealed record LayoutState(string Name, Action<PlayerData>? Stored, Action<LayoutGame> Enter);
+/// <summary>
+/// One state of the game to lay out: its name, the progress it starts from and how the game gets there; a
+/// state whose elements keep moving (a demonstration looping) is judged at moments spread over
+/// <paramref name="MovesFor"/> seconds, since what overlaps may do so only part of the time.
+/// </summary>
+internal sealed record LayoutState(string Name, Action<PlayerData>? Stored, Action<LayoutGame> Enter, float MovesFor = 0);
 
 /// <summary>
 /// Every screen and panel of the game in each of its states, each reached from a fresh start the way play
@@ -67,7 +71,8 @@ internal static class LayoutStates
             g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[6], "the spray shop");
         }),
         new("game, customer", null, g => g.StartCustomer()),
-        new("game, tutorial customer", p => p.TutorialCompleted = false, g => g.StartCustomer()),
+        // The hand demonstrates the stroke over 3.2 s, again and again.
+        new("game, tutorial customer", p => p.TutorialCompleted = false, g => g.StartCustomer(), MovesFor: 3.2f),
         new("game, paused", null, g =>
         {
             g.StartCustomer();
