@@ -65,16 +65,16 @@ public sealed class PlantedOpenerTests : IDisposable
         {
             var log = Path.Combine(dataDir, "silkwax.log");
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal));
-            var window = XDoTool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            var window = XDoTool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
             // Where the tile stands in this window, as the same game lays it out headless; it pops in once the main screen shows.
             var tile = TileInWindow(Path.Combine(root, "layout"), 540, 960);
             Thread.Sleep(1500);
-            XDoTool("mousemove", "--window", window, ((int)tile.X).ToString(CultureInfo.InvariantCulture), ((int)tile.Y).ToString(CultureInfo.InvariantCulture));
+            XDoTool.Run("mousemove", "--window", window, ((int)tile.X).ToString(CultureInfo.InvariantCulture), ((int)tile.Y).ToString(CultureInfo.InvariantCulture));
             // Held over a few frames, as a finger does: a software-rendered frame can outlast a quick click.
             Thread.Sleep(300);
-            XDoTool("mousedown", "1");
+            XDoTool.Run("mousedown", "1");
             Thread.Sleep(200);
-            XDoTool("mouseup", "1");
+            XDoTool.Run("mouseup", "1");
 
             string[] ends = [Path.Combine(marks, "opened"), Path.Combine(marks, "beside-the-game"), Path.Combine(marks, "where-started")];
             WaitFor(() => ends.Any(File.Exists));
@@ -129,19 +129,5 @@ public sealed class PlantedOpenerTests : IDisposable
     {
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(path, (UnixFileMode)0b111_101_101);
-    }
-
-    private static string XDoTool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using var tool = Process.Start(info)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        Assert.True(tool.WaitForExit(30_000), "xdotool " + string.Join(' ', args));
-        Assert.True(tool.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed");
-        return output;
     }
 }

@@ -47,7 +47,7 @@ public sealed class ProcessTests : IDisposable
     [InlineData("shaders/lit.vs", "void main() {}", "damaged shipped asset")]
     public void A_missing_or_damaged_shipped_asset_stops_start_up_naming_it(string asset, string? replacement, string expected)
     {
-        var install = CopyInstall();
+        var install = InstallCopy.Make();
         try
         {
             var file = Path.Combine(install, "assets", asset);
@@ -60,7 +60,7 @@ public sealed class ProcessTests : IDisposable
                 File.WriteAllText(file, replacement);
             }
 
-            var run = SilkwaxProcess.Run(["--frames", "5", "--data-dir", dataDir], withoutDisplay: true, executable: Path.Combine(install, Path.GetFileName(SilkwaxProcess.Executable)));
+            var run = SilkwaxProcess.Run(["--frames", "5", "--data-dir", dataDir], withoutDisplay: true, executable: InstallCopy.Executable(install));
 
             Assert.True(run.ExitCode == 1, run.ToString());
             var errors = ErrorLines(run);
@@ -76,41 +76,4 @@ public sealed class ProcessTests : IDisposable
 
     private static string[] ErrorLines(SilkwaxProcess.Result run) =>
         run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
-    // A private copy of the built program, so one test can break its assets without touching the others.
-    private static string CopyInstall()
-    {
-        var from = AppContext.BaseDirectory;
-        var to = Directory.CreateTempSubdirectory("silkwax-install-").FullName;
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            var name = Path.GetFileName(file);
-            if (name.StartsWith("Silkwax", StringComparison.Ordinal) || name.StartsWith("Raylib", StringComparison.Ordinal) || name.StartsWith("System.", StringComparison.Ordinal))
-            {
-                File.Copy(file, Path.Combine(to, name));
-                if (!OperatingSystem.IsWindows() && name == Path.GetFileName(SilkwaxProcess.Executable))
-                {
-                    File.SetUnixFileMode(Path.Combine(to, name), File.GetUnixFileMode(file));
-                }
-            }
-        }
-        foreach (var dir in new[] { "assets", "runtimes" })
-        {
-            CopyTree(Path.Combine(from, dir), Path.Combine(to, dir));
-        }
-        return to;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (var dir in Directory.EnumerateDirectories(from))
-        {
-            CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
-    }
 }

@@ -98,24 +98,10 @@ public sealed class ScreenshotSafetyTests : IDisposable
         {
             Thread.Sleep(50);
         }
-        var window = XDoTool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool("windowfocus", "--sync", window);
-        XDoTool("key", "F12");
+        var window = XDoTool.Run("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XDoTool.Run("windowfocus", "--sync", window);
+        XDoTool.Run("key", "F12");
         Thread.Sleep(300);
-        XDoTool("key", "F12");
-    }
-
-    private static string XDoTool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using var tool = Process.Start(info)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        Assert.True(tool.WaitForExit(30_000), "xdotool " + string.Join(' ', args));
-        Assert.True(tool.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed");
-        return output;
+        XDoTool.Run("key", "F12");
     }
 }
