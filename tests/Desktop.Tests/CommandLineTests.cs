@@ -31,6 +31,9 @@ public sealed class CommandLineTests
     [InlineData("--check-layout", "--size", "1280x720@9")]
     [InlineData("--check-layout", "--frames", "10")]
     [InlineData("--check-layout", "--autoplay", "2")]
+    [InlineData("--record-audio", "mix.mp3")]
+    [InlineData("--record-audio", "mix.wav", "--mute")]
+    [InlineData("--check-layout", "--record-audio", "mix.wav")]
     public void Bad_command_lines_exit_2_without_running(params string[] args)
     {
         var ran = false;
@@ -68,10 +71,10 @@ public sealed class CommandLineTests
         {
             seen = o;
             return 0;
-        }).Invoke(["--headless", "--autoplay", "5", "--seed", "1"]);
+        }).Invoke(["--headless", "--autoplay", "5", "--seed", "1", "--record-audio", "mix.wav"]);
 
         Assert.Equal(0, code);
-        Assert.Equal(new RunOptions { Width = 540, Height = 960, Headless = true, Autoplay = 5, Seed = 1 }, seen);
+        Assert.Equal(new RunOptions { Width = 540, Height = 960, Headless = true, Autoplay = 5, Seed = 1, RecordAudio = "mix.wav" }, seen);
     }
 
     [Theory]

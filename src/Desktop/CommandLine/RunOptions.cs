@@ -30,6 +30,9 @@ internal sealed record RunOptions
     /// <summary>Where to write a PNG of the last drawn frame.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Where to write the run's mixed sound as a WAVE file (<c>--record-audio</c>), or null.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>Run without a window, a GPU or an audio device.</summary>
     public bool Headless { get; init; }
 

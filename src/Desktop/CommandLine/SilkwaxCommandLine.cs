@@ -85,6 +85,13 @@ internal sealed class SilkwaxCommandLine
         HelpName = "FILE",
     };
 
+    /// <summary><c>--record-audio FILE.wav</c>.</summary>
+    public Option<string?> RecordAudio { get; } = new("--record-audio")
+    {
+        Description = "Write the run's mixed sound (what the device plays; headless, on the game's clock) to FILE as 16-bit mono WAV when the run ends",
+        HelpName = "FILE",
+    };
+
     /// <summary><c>--headless</c>.</summary>
     public Option<bool> Headless { get; } = new("--headless") { Description = "No window, GPU or audio device (needs --frames or --autoplay)" };
 
@@ -144,6 +151,7 @@ internal sealed class SilkwaxCommandLine
             Seed = result.GetValue(Seed),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
+            RecordAudio = result.GetValue(RecordAudio),
             Headless = result.GetValue(Headless),
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
@@ -157,7 +165,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, Headless, Autoplay, Stats, Msaa, Scene, CheckLayout,
+            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, RecordAudio, Headless, Autoplay, Stats, Msaa, Scene, CheckLayout,
             new HelpOption(),
             new VersionOption(),
         };
@@ -228,6 +236,15 @@ internal sealed class SilkwaxCommandLine
         {
             result.AddError($"--screenshot writes PNG files; '{shot}' does not end in .png.");
         }
+        var record = result.GetValue(RecordAudio);
+        if (record != null && !record.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--record-audio writes WAV files; '{record}' does not end in .wav.");
+        }
+        if (record != null && result.GetValue(Mute))
+        {
+            result.AddError("--record-audio records the sound; it cannot be combined with --mute.");
+        }
         var scene = result.GetValue(Scene);
         if (scene != null && !SceneCatalog.Contains(scene))
         {
@@ -236,7 +253,7 @@ internal sealed class SilkwaxCommandLine
         var sizes = result.GetValue(Size);
         if (result.GetValue(CheckLayout))
         {
-            if (frames != null || headless || autoplay != null || shot != null || scene != null || result.GetValue(Fullscreen))
+            if (frames != null || headless || autoplay != null || shot != null || scene != null || record != null || result.GetValue(Fullscreen))
             {
                 result.AddError("--check-layout runs on its own (headless, in a temporary folder); it takes only --size.");
             }

@@ -22,9 +22,15 @@ internal static class DesktopApp
             using var services = DesktopServices.Open(DataFolder!, options.Headless, options.NoAds);
             // Without a window the text is still measured with the shipped font, so layout is the window's.
             var headlessText = options.Headless ? FontMetrics.LoadShipped() : null;
+            // A window records in its own sound setup; headless, the mix runs on the virtual clock.
+            var headlessRecording = options.Headless && options.RecordAudio != null ? new MixRecorder() : null;
             void PlugIn(World world)
             {
                 services.PlugIn(world);
+                if (headlessRecording != null)
+                {
+                    Audio.AudioRecording.PlugInHeadless(world, headlessRecording);
+                }
                 if (headlessText != null)
                 {
                     world.GetSystem<UISystem>().TextMeasurer = headlessText;
@@ -35,11 +41,14 @@ internal static class DesktopApp
                 }
             }
             var game = SceneCatalog.Create(options.Scene);
-            if (options.Autoplay != null)
+            var code = options.Autoplay != null ? AutoplayRun.Run(game, options, PlugIn)
+                : options.Headless ? HeadlessRun.Run(game, options, PlugIn)
+                : WindowHost.Run(game, options, PlugIn);
+            if (headlessRecording != null)
             {
-                return AutoplayRun.Run(game, options, PlugIn);
+                Audio.AudioRecording.Save(headlessRecording, options.RecordAudio!);
             }
-            return options.Headless ? HeadlessRun.Run(game, options, PlugIn) : WindowHost.Run(game, options, PlugIn);
+            return code;
         }
         catch (HostException ex)
         {

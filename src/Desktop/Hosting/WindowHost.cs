@@ -130,14 +130,15 @@ internal sealed class WindowHost
 
         using var frameRenderer = new FrameRenderer(assets) { SceneSamples = samples };
         renderer = frameRenderer;
-        using var audio = RaylibAudio.Open(options.Mute);
+        var recorder = options.RecordAudio != null ? new MixRecorder() : null;
+        using var audio = RaylibAudio.Open(options.Mute, recorder);
 
         var world = new World { ScreenWidth = surface.Width, ScreenHeight = surface.Height };
         world.Input.Backend = new RaylibInput(surface, taps, windowKeys);
         world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
         GameStart.Run(game, world, w =>
         {
-            audio.Attach();
+            audio.Attach(w);
             plugIn?.Invoke(w);
             w.Services.Capture = snapshots;
         });
@@ -276,6 +277,10 @@ internal sealed class WindowHost
         if (options.Stats)
         {
             Console.WriteLine(stats.Report());
+        }
+        if (recorder != null)
+        {
+            AudioRecording.Save(recorder, options.RecordAudio!);
         }
         return 0;
     }

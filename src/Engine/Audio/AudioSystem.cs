@@ -25,6 +25,12 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Enabled sources in this world.</summary>
     public int SourceCount => sources.Count;
 
+    /// <summary>
+    /// A mix rendered on this world's clock (headless recording): after the device's update each frame
+    /// it renders the frame's unscaled time, held or not, so the file keeps time with the game.
+    /// </summary>
+    public ClockedMix? Clocked { get; set; }
+
     /// <summary>Whether voices are held this frame (listener paused or application paused).</summary>
     internal bool Held => held;
 
@@ -55,6 +61,7 @@ public sealed class AudioSystem : IWorldSystem
             s.Advance(device, dt);
         }
         device.Update();
+        Clocked?.Advance(world.Time.UnscaledDeltaTime);
     }
 
     internal void Register(AudioSource source)
