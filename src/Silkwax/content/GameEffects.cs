@@ -68,8 +68,12 @@ public class GameEffects : Component
     /// <inheritdoc/>
     protected override void Start() => Initialize();
 
-    /// <summary>Floats "+<paramref name="hairs"/>" up from the screen point <paramref name="screenPoint"/> (pixels); nothing for no hairs.</summary>
-    public void ShowPulledHairs(int hairs, Vector3 screenPoint)
+    /// <summary>
+    /// Floats "+<paramref name="hairs"/> hairs" up from the screen point <paramref name="screenPoint"/> (pixels),
+    /// in the hairs' own colour <paramref name="hairColor"/> on a cream shadow, so it reads as hairs and not as
+    /// coins; nothing for no hairs.
+    /// </summary>
+    public void ShowPulledHairs(int hairs, Vector3 screenPoint, Color? hairColor = null)
     {
         Initialize();
         var fx = hairs > 0 && texts ? texts!.GetAFx() : null;
@@ -77,13 +81,32 @@ public class GameEffects : Component
         {
             return;
         }
-        var ray = view.Camera.ScreenPointToRay(screenPoint);
-        var along = Vector3.Dot(ray.Direction, view.Forward);
-        var start = along > 1e-3f ? ray.Origin + (ray.Direction * (view.Depth / along)) : view.Point(0, 0);
+        var start = StartOnView(view, screenPoint);
         var rise = view.Up * (Tuning.FxTextRise * view.Scale);
         fx.Transform.LocalScale = new Vector3(view.Scale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = PulledText(hairs);
+        Tint(fx.alphaText, hairColor);
+        fx.SetActiveTo(start, start + rise, start + (rise * 2));
+    }
+
+    /// <summary>Floats <paramref name="cue"/> (the game's own colours) up from the world point <paramref name="worldPoint"/>, seen from the effects' camera.</summary>
+    public void ShowCue(string cue, Vector3 worldPoint)
+    {
+        Initialize();
+        var camera = viewCamera ? viewCamera : Camera.Main;
+        var fx = texts ? texts!.GetAFx() : null;
+        if (fx == null || !camera || !View(out var view))
+        {
+            return;
+        }
+        var screen = camera!.WorldToScreenPoint(worldPoint);
+        var start = StartOnView(view, screen);
+        var rise = view.Up * (Tuning.FxTextRise * view.Scale);
+        fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxCueScale);
+        fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
+        fx.Content = cue;
+        Tint(fx.alphaText, null);
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
     }
 
@@ -108,13 +131,42 @@ public class GameEffects : Component
         }
     }
 
+    // Where the ray through a screen point meets the effects' plane.
+    private static Vector3 StartOnView(ViewPlane view, Vector3 screenPoint)
+    {
+        var ray = view.Camera.ScreenPointToRay(screenPoint);
+        var along = Vector3.Dot(ray.Direction, view.Forward);
+        return along > 1e-3f ? ray.Origin + (ray.Direction * (view.Depth / along)) : view.Point(0, 0);
+    }
+
+    /// <summary>The text a pull of <paramref name="hairs"/> hairs floats.</summary>
+    public static string PulledHairsText(int hairs) => "+" + hairs.ToString(CultureInfo.InvariantCulture) + (hairs == 1 ? " hair" : " hairs");
+
     private string PulledText(int hairs)
     {
         if (hairs >= pulledTexts.Length)
         {
-            return "+" + hairs.ToString(CultureInfo.InvariantCulture);
+            return PulledHairsText(hairs);
         }
-        return pulledTexts[hairs] ??= "+" + hairs.ToString(CultureInfo.InvariantCulture);
+        return pulledTexts[hairs] ??= PulledHairsText(hairs);
+    }
+
+    // The fill takes the hairs' colour, the shadow turns cream so a dark hair colour still reads on skin;
+    // the text fades through its alpha only, so the colours set here hold for the whole float.
+    private static void Tint(Text3DScript? text, Color? hairColor)
+    {
+        if (text == null)
+        {
+            return;
+        }
+        if (text.textMesh != null)
+        {
+            text.textMesh.Color = (hairColor ?? Tuning.FxTextColor).WithAlpha(text.textMesh.Color.A);
+        }
+        if (text.shadow != null)
+        {
+            text.shadow.Color = (hairColor != null ? Tuning.FxTextShadowOnHair : Tuning.Plum).WithAlpha(text.shadow.Color.A);
+        }
     }
 
     /// <summary>Confetti from the bottom corners and fireworks bursting round the top of the view, staggered.</summary>

@@ -43,6 +43,8 @@ public static partial class GameplayContent
     private static CharactersHandler BuildCharacters(BodyPartBuilder bodyParts, Raycaster raycaster, Camera camera)
     {
         var handler = new GameObject("Characters").AddComponent<CharactersHandler>();
+        var clearing = handler.GameObject.AddComponent<HairsClearing>();
+        clearing.puffSound = Sound(handler.GameObject, GameSounds.Whoosh, Tuning.HairsClearedVolume, loop: false);
         var (female, male) = bodyParts(handler.Transform, raycaster, camera);
         handler.FemaleCharacters = female;
         handler.MaleCharacters = male;

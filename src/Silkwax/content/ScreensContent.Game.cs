@@ -107,6 +107,7 @@ public static partial class ScreensContent
         bar.FillMethod = FillMethod.Vertical;
         bar.FillAmount = 0;
         meter.imgMeter = bar;
+        AddRatingMarker(meter, panel, track, name == "PainMeter");
 
         var faceRing = Rect("FaceRing", panel, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(128, 128));
         Shape(faceRing, Tuning.Cream, 64);
@@ -123,6 +124,36 @@ public static partial class ScreensContent
         meter.emojiAnimation = pop;
         bubble.GameObject.SetActive(false);
         return meter;
+    }
+
+    // Beside the pull-by-pull bar: a notch where the rating stands now on the same pain scale, faint ticks where
+    // the star count changes, and three small stars (the first at the bottom) lit for the stars it earns.
+    private static void AddRatingMarker(PaintMeter meter, RectTransform panel, RectTransform track, bool isV1)
+    {
+        var rating = panel.GameObject.AddComponent<RatingMarker>();
+        rating.meter = meter;
+        rating.isV1 = isV1;
+        // The fill's span inside the track (422 of 440, centred).
+        const float low = 9, high = 431;
+        foreach (var star in (float[])[EndScreen.TwoStarsAbove, EndScreen.ThreeStarsAbove])
+        {
+            var at = RatingMarker.PlaceFor(star, isV1);
+            Shape(Rect("Tick", track, new Vector2(0.5f, 0), new Vector2(0, low + ((high - low) * at)), new Vector2(52, 4)), Tuning.Plum.WithAlpha(0.28f), 2);
+        }
+        var notch = Rect("RatingNotch", track, new Vector2(0.5f, 0), new Vector2(0, low), new Vector2(98, 16));
+        Shape(notch, Tuning.Plum, 8);
+        Shape(Rect("Inner", notch, Centre, Vector2.Zero, new Vector2(84, 6)), Tuning.Cream, 3);
+        rating.marker = notch;
+        rating.lowY = low;
+        rating.highY = high;
+        rating.litStar = ScreenPictures.StarEarned;
+        rating.dimStar = ScreenPictures.StarEmpty;
+        rating.stars = new Image?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var rect = Rect("RatingStar" + (i + 1), panel, new Vector2(0, 0), new Vector2(21, 200 + (i * 46)), new Vector2(38, 38));
+            rating.stars[i] = Picture(rect, ScreenPictures.StarEmpty, Tuning.Sunflower);
+        }
     }
 
     private static TutorialScreen BuildTutorial(RectTransform parent)

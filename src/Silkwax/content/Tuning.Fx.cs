@@ -37,6 +37,12 @@ public static partial class Tuning
     /// <summary>The pulled-hairs text's fill; its shadow is plum, as on every text on colour.</summary>
     public static readonly Color FxTextColor = ArtPalette.Mint;
 
+    /// <summary>A cue's size (the "Clean!" as the last hairs leave) against the pulled-hairs text.</summary>
+    public const float FxCueScale = 1.25f;
+
+    /// <summary>The pulled-hairs text's shadow once it takes the hairs' (dark) colour.</summary>
+    public static readonly Color FxTextShadowOnHair = ArtPalette.Cream;
+
     /// <summary>Fireworks of the three-star celebration: colours, in launch order.</summary>
     public static readonly Color[] FxFireworkColors = [ArtPalette.Sunflower, ArtPalette.Coral, ArtPalette.Mint, ArtPalette.Lavender, ArtPalette.SalonBlush];
 

@@ -56,6 +56,9 @@ public static partial class Tuning
     /// <summary>Volume of the spray hiss.</summary>
     public const float SprayVolume = 0.8f;
 
+    /// <summary>Volume of the soft puff as the last hairs come away.</summary>
+    public const float HairsClearedVolume = 0.35f;
+
     /// <summary>Volume of the customer's screams.</summary>
     public const float ScreamVolume = 1f;
 

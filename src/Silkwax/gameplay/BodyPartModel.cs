@@ -61,6 +61,8 @@ public class BodyPartModel : Component
     public void DeactiveHairs()
     {
         CollectedHairCount = TotalHairCount;
+        // The hairs still on the skin are seen coming away rather than vanishing.
+        HairsClearing.Of(this)?.TakeLeftovers(this);
         foreach (var hair in Hairs)
         {
             hair.SetDeactive();

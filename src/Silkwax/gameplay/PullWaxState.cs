@@ -112,7 +112,7 @@ public class PullWaxState : GameStateModel
         }
         GameScreen.Screen?.UpdatePainMeter(pain, isV1, true, true);
         var pulled = (GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0) - hairsAtPress;
-        GameEffects.Of(GAME.PARTICLES)?.ShowPulledHairs(pulled, startPosition);
+        GameEffects.Of(GAME.PARTICLES)?.ShowPulledHairs(pulled, startPosition, GAME.CharactersHandler?.ActiveCharacter?.ActiveVisual?.HairsMaterial?.Color);
         WaxFlecks.Of(Wax)?.Burst(Wax);
         Wax.ClearWax();
         if (TutorialRunning)

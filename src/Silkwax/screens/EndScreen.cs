@@ -254,7 +254,7 @@ public class EndScreen : ScreenBaseModel
             if (shown != shownFill)
             {
                 shownFill = shown;
-                SetText(txtPainlessMeter, "%" + (shown * 100).ToString("f", CultureInfo.CurrentCulture));
+                SetText(txtPainlessMeter, GameScreen.Percent(shown));
             }
         }
         if (wheelSpin)

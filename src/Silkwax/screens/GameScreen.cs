@@ -144,8 +144,15 @@ public class GameScreen : ScreenBaseModel
         GAME.IsSkipLevel = true;
     }
 
-    /// <summary>The percentage text for a progress of <paramref name="value"/>: the percent sign, then two decimals.</summary>
-    public static string ProgressText(float value) => "%" + (value * 100).ToString("f", CultureInfo.CurrentCulture);
+    /// <summary>
+    /// The percentage text for a progress of <paramref name="value"/>: the percent sign, then two decimals,
+    /// held to 0–100 (the spray's last step overshoots 1, which read as 101.00).
+    /// </summary>
+    public static string ProgressText(float value) => Percent(value);
+
+    /// <summary>A share as the percent sign and 0.00 to 100.00 in the current culture's fixed-point form.</summary>
+    public static string Percent(float share) =>
+        "%" + (Mathx.Clamp01(float.IsNaN(share) ? 0 : share) * 100).ToString("f", CultureInfo.CurrentCulture);
 
     /// <inheritdoc/>
     protected override void Update()

@@ -72,7 +72,11 @@ public sealed class GameEffectsTests
 
         var shown = built.Effects.texts!.TexFXs.Where(t => t.IsActive).ToList();
         var text = Assert.Single(shown);
-        Assert.Equal("+" + pulled, text.Content);
+        // It says what it counts, in the hairs' colour rather than the coins' yellow.
+        Assert.Equal("+" + pulled + (pulled == 1 ? " hair" : " hairs"), text.Content);
+        var hairColor = rig.BodyPart.Hairs[0].Renderer!.SharedMaterial!.Color;
+        var drawn = text.alphaText!.textMesh!.Color;
+        Assert.Equal((hairColor.R, hairColor.G, hairColor.B), (drawn.R, drawn.G, drawn.B));
         // Up the screen from the press, in front of the part.
         var start = camera.WorldToScreenPoint(text.StartPos);
         Assert.Equal(270, start.X, 1);
