@@ -101,8 +101,9 @@ public class GameEffects : Component
             return;
         }
         var screen = camera!.WorldToScreenPoint(worldPoint);
-        var start = StartOnView(view, screen);
         var rise = view.Up * (Tuning.FxTextRise * view.Scale);
+        // Above the part's middle, clear of the last pull's count rising from where that pull began.
+        var start = StartOnView(view, screen) + (view.Up * (Tuning.FxCueLift * view.Scale));
         fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxCueScale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = cue;

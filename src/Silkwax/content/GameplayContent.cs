@@ -164,6 +164,13 @@ public static partial class GameplayContent
         var creator = contact.AddComponent<WaxCreator>();
         creator.Wax = wax;
         WaxFlecksContent.Build(root.Transform);
+        // The torn-off strip's flight: a sibling of the strip, which hides the moment it is cleared.
+        var flightObject = new GameObject("StripFlight") { Layer = GameObject.IgnoreRaycastLayer };
+        flightObject.Transform.SetParent(root.Transform, false);
+        var flight = flightObject.AddComponent<StripFlight>();
+        flight.Filter = flightObject.AddComponent<MeshFilter>();
+        flight.Renderer = flightObject.AddComponent<MeshRenderer>();
+        flightObject.SetActive(false);
         contact.SetActive(false);
         wax.WaxCreator = creator;
         wax.SetScale(1);

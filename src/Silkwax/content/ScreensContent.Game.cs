@@ -196,11 +196,57 @@ public static partial class ScreensContent
             PerShape(hand).Set(shape, RectPlacement.Of(hand) with { SizeDelta = new Vector2(200, 200) / k });
         }
         var animator = rect.GameObject.AddComponent<Animator>();
+        AddPullGuide(tutorial, demo, hand, trail);
         animator.AddState(WaxDemonstration());
         animator.AddState(PullDemonstration());
         animator.AddState(SprayDemonstration());
         tutorial.animator = animator;
         return tutorial;
+    }
+
+    // The pull's direction: an arrow along the strip just laid (drawn under the hand), the hand swiping along it.
+    private static void AddPullGuide(TutorialScreen tutorial, RectTransform demo, RectTransform hand, RectTransform touch)
+    {
+        var guide = tutorial.GameObject.AddComponent<PullGuide>();
+        guide.tutorial = tutorial;
+        guide.pullState = TutorialStates[1];
+        guide.demo = demo;
+        guide.hand = hand;
+        guide.touch = touch;
+        var arrow = Rect("PullArrow", demo, Centre, Vector2.Zero, new Vector2(10, 10));
+        // Under the touch mark and the hand.
+        arrow.SetSiblingIndex(0);
+        var images = new List<Image?>();
+        RectTransform Bar(string name, Transform parent, Vector2 position, Vector2 size, Vector2 pivot, float angle, Color color)
+        {
+            var bar = Rect(name, parent, Centre, position, size);
+            bar.Pivot = pivot;
+            bar.LocalEulerAngles = new Vector3(0, 0, angle);
+            images.Add(Shape(bar, color, size.Y / 2));
+            return bar;
+        }
+        RectTransform? shaft = null;
+        RectTransform? head = null;
+        // A plum shadow first, then the cream arrow over it.
+        foreach (var (suffix, offset, color) in (ValueTuple<string, Vector2, Color>[])[("Shadow", new Vector2(5, -5), Tuning.Plum.WithAlpha(0.35f)), (string.Empty, Vector2.Zero, Tuning.Cream.WithAlpha(0.95f))])
+        {
+            var layer = Rect("Arrow" + suffix, arrow, Centre, offset, new Vector2(10, 10));
+            shaft = Bar("Shaft", layer, Vector2.Zero, new Vector2(300, 22), new Vector2(0, 0.5f), 0, color);
+            head = Rect("Head", layer, Centre, new Vector2(300, 0), new Vector2(10, 10));
+            Bar("Upper", head, new Vector2(4, 0), new Vector2(76, 22), new Vector2(1, 0.5f), -38, color);
+            Bar("Lower", head, new Vector2(4, 0), new Vector2(76, 22), new Vector2(1, 0.5f), 38, color);
+            if (suffix.Length > 0)
+            {
+                // The guide keeps the shadow as long as the arrow.
+                guide.shadowShaft = shaft;
+                guide.shadowHead = head;
+            }
+        }
+        guide.arrow = arrow;
+        guide.shaft = shaft;
+        guide.head = head;
+        guide.arrowImages = [.. images];
+        arrow.GameObject.SetActive(false);
     }
 
     // Laying wax: press, then a slow sweep back and forth across the skin, then lift.

@@ -40,6 +40,9 @@ public static partial class Tuning
     /// <summary>A cue's size (the "Clean!" as the last hairs leave) against the pulled-hairs text.</summary>
     public const float FxCueScale = 1.25f;
 
+    /// <summary>How far above the part's middle a cue starts, on the nominal view.</summary>
+    public const float FxCueLift = 2.2f;
+
     /// <summary>The pulled-hairs text's shadow once it takes the hairs' (dark) colour.</summary>
     public static readonly Color FxTextShadowOnHair = ArtPalette.Cream;
 

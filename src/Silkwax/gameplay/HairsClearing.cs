@@ -57,6 +57,20 @@ public sealed class HairsClearing : Component
     public void TakeLeftovers(BodyPartModel bodyPart)
     {
         ArgumentNullException.ThrowIfNull(bodyPart);
+        var any = false;
+        foreach (var hair in bodyPart.Hairs)
+        {
+            if (Leaves(hair, out _, out _))
+            {
+                any = true;
+                break;
+            }
+        }
+        // Hiding hairs already hidden (a second call for the same part) leaves the copies leaving.
+        if (!any)
+        {
+            return;
+        }
         Clear();
         var sum = Vector3.Zero;
         foreach (var hair in bodyPart.Hairs)
@@ -65,18 +79,13 @@ public sealed class HairsClearing : Component
             {
                 break;
             }
-            if (hair.IsCollected || !hair.GameObject.ActiveInHierarchy || hair.Renderer is not { } look)
-            {
-                continue;
-            }
-            var shape = look.GetComponent<MeshFilter>()?.SharedMesh;
-            if (shape == null || look.SharedMaterial == null)
+            if (!Leaves(hair, out var look, out var shape))
             {
                 continue;
             }
             var copy = Next();
             copy.Filter.SharedMesh = shape;
-            copy.Renderer.SharedMaterial = Fading(look.SharedMaterial);
+            copy.Renderer.SharedMaterial = Fading(look.SharedMaterial!);
             copy.From = look.Transform.Position;
             copy.Turn = look.Transform.RotationWorld;
             copy.Scale = look.Transform.LossyScale;
@@ -102,6 +111,25 @@ public sealed class HairsClearing : Component
         {
             puffSound.Play();
         }
+    }
+
+    // A hair still on the skin, with its look.
+    private static bool Leaves(HairModel hair, out Renderer look, out Mesh shape)
+    {
+        look = null!;
+        shape = null!;
+        if (hair.IsCollected || !hair.GameObject.ActiveInHierarchy || hair.Renderer is not { SharedMaterial: not null } renderer)
+        {
+            return false;
+        }
+        var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
+        if (mesh == null)
+        {
+            return false;
+        }
+        look = renderer;
+        shape = mesh;
+        return true;
     }
 
     /// <summary>Hides every copy at once (a new customer came).</summary>

@@ -80,6 +80,7 @@ public class PullWaxState : GameStateModel
             {
                 pullValue = 0;
             }
+            Wax.AimPeel(startPosition, Pointer.Position);
             Wax.WaxPullingUpdate(pullValue);
         }
         if (Pointer.Released && pullValue > MinimumPull)
@@ -114,6 +115,7 @@ public class PullWaxState : GameStateModel
         var pulled = (GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0) - hairsAtPress;
         GameEffects.Of(GAME.PARTICLES)?.ShowPulledHairs(pulled, startPosition, GAME.CharactersHandler?.ActiveCharacter?.ActiveVisual?.HairsMaterial?.Color);
         WaxFlecks.Of(Wax)?.Burst(Wax);
+        StripFlight.Of(Wax)?.Launch(Wax);
         Wax.ClearWax();
         if (TutorialRunning)
         {

@@ -36,6 +36,91 @@ public class WaxMesh : Component
     private readonly HashSet<HairModel> listed = new(ReferenceEqualityComparer.Instance);
     private List<HairModel>? listedFor;
 
+    /// <summary>Where the strip's own peel lifts its layers at a full lift (its mesh space): five units toward −z.</summary>
+    public static readonly Vector3 StripLift = new(0, 0, -5);
+
+    /// <summary>A drag shorter than this (pixels) does not yet say which way the strip is pulled.</summary>
+    public const float AimPixels = 12;
+
+    /// <summary>The share of a full lift that goes up off the skin; the rest goes the way of the pull.</summary>
+    public const float PeelRise = 0.6f;
+
+    /// <summary>
+    /// Which way the strip is being pulled, across the skin (world space, unit length, level). Until a pull
+    /// says otherwise it is toward the viewer, the way the strip's own lift goes.
+    /// </summary>
+    public Vector3 PeelDirection { get; private set; } = -Vector3.UnitZ;
+
+    /// <summary>
+    /// Where a fully lifted layer is drawn, as a displacement from where it was laid: as far as the strip's
+    /// own lift, partly up off the skin and the rest the way it is pulled. The look only (the ribbon and
+    /// the hairs riding on it): the mesh, its collider and the hairs' collection follow the strip's own lift.
+    /// </summary>
+    public Vector3 PeelLift => Vector3.Normalize((PeelDirection * (1 - PeelRise)) + (Vector3.UnitY * PeelRise)) * StripLift.Length();
+
+    /// <summary>
+    /// Takes the pull's direction from the pointer's press <paramref name="from"/> to where it is now
+    /// <paramref name="to"/> (screen pixels), as the line across the skin under them, seen through the main
+    /// camera. A drag too short to tell keeps the direction it had.
+    /// </summary>
+    public void AimPeel(Vector3 from, Vector3 to)
+    {
+        var camera = Camera.Main;
+        if (!camera || Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) < AimPixels)
+        {
+            return;
+        }
+        var height = StripHeight();
+        if (OnLevel(camera!.ScreenPointToRay(from), height, out var a) && OnLevel(camera.ScreenPointToRay(to), height, out var b))
+        {
+            var d = new Vector3(b.X - a.X, 0, b.Z - a.Z);
+            if (d.LengthSquared() > 1e-8f)
+            {
+                PeelDirection = Vector3.Normalize(d);
+            }
+        }
+    }
+
+    /// <summary>How far a layer lifted by <paramref name="offset"/> of the strip's own lift is drawn from where it was laid.</summary>
+    public Vector3 DrawnLift(Vector3 offset)
+    {
+        // The share of a full lift, read off the strip's own lift toward −z.
+        var share = Mathx.Clamp01(offset.Z / StripLift.Z);
+        return offset + ((PeelLift - StripLift) * share);
+    }
+
+    // The height of the skin under the strip: the mean of its layers' centres (world space).
+    private float StripHeight()
+    {
+        var layers = Mesh?.MeshLayers;
+        if (Mesh == null || layers == null || layers.Count == 0)
+        {
+            return 0;
+        }
+        var sum = 0f;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            sum += layers[i].Center.Y;
+        }
+        return Mesh.Transform.TransformPoint(new Vector3(0, sum / layers.Count, 0)).Y;
+    }
+
+    private static bool OnLevel(Ray ray, float height, out Vector3 point)
+    {
+        point = default;
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f)
+        {
+            return false;
+        }
+        var t = (height - ray.Origin.Y) / ray.Direction.Y;
+        if (t <= 0)
+        {
+            return false;
+        }
+        point = ray.Origin + (ray.Direction * t);
+        return true;
+    }
+
     /// <summary>Sizes the strip and its contact volume for a body part of the given wax scale.</summary>
     public void SetScale(float scale)
     {
@@ -137,6 +222,8 @@ public class WaxMesh : Component
     /// <summary>Drops the strip and forgets its hairs.</summary>
     public void ClearWax()
     {
+        // A new strip is pulled toward the viewer until its own pull says otherwise.
+        PeelDirection = -Vector3.UnitZ;
         Mesh?.Clear();
         DetectedHair?.Clear();
         listed.Clear();
@@ -179,7 +266,7 @@ public class WaxMesh : Component
         {
             var rider = riders[i];
             var lift = layers != null && rider.Layer < layers.Count && layers[rider.Layer].Vertices.Count > 0
-                ? layers[rider.Layer].Vertices[0].Offset
+                ? DrawnLift(layers[rider.Layer].Vertices[0].Offset)
                 : Vector3.Zero;
             rider.Transform.Position = rider.Base + lift;
         }

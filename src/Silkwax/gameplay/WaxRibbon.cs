@@ -42,6 +42,8 @@ public class WaxRibbon : Component
 
     private Mesh? mesh;
     private int seen = -1;
+    private WaxMesh? wax;
+    private Vector3 aimed;
 
     // Per layer, then per ring; grown when a longer strip comes and kept, so steady frames allocate nothing.
     private Vector3[] centres = [];
@@ -105,9 +107,12 @@ public class WaxRibbon : Component
     {
         var drawn = Strip?.CurrentMesh;
         var version = drawn?.Version ?? -1;
-        if (version != seen || mesh == null)
+        wax ??= Strip != null ? Strip.GetComponentInParent<WaxMesh>() : null;
+        var aim = wax != null ? wax.PeelLift : Vector3.Zero;
+        if (version != seen || mesh == null || aim != aimed)
         {
             seen = version;
+            aimed = aim;
             Rebuild();
         }
     }
@@ -140,7 +145,9 @@ public class WaxRibbon : Component
                 sum += v;
             }
             var half = (max - min) * 0.5f;
-            centres[count] = sum / n;
+            // The layer's lift drawn the way the strip is pulled (the mesh's own lift goes toward −z).
+            var centre = sum / n;
+            centres[count] = wax != null ? layers[l].Center + wax.DrawnLift(centre - layers[l].Center) : centre;
             sizes[count] = (half.X + half.Y + half.Z) / 3f;
             count++;
             start += n;

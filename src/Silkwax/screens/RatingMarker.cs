@@ -96,8 +96,10 @@ public sealed class RatingMarker : Component
         var count = Stars;
         if (popAt.Length != stars.Length)
         {
+            // New stars: every picture is set afresh.
             popAt = new float[stars.Length];
             Array.Fill(popAt, float.NegativeInfinity);
+            shownStars = -1;
         }
         if (count != shownStars)
         {
