@@ -82,7 +82,7 @@ public static class BodyPartContent
         root.Transform.Position = -centre;
 
         var skin = new MeshBuilder();
-        body.AddSkin(skin, tube);
+        body.AddSkin(skin, tube, head: false);
         var dense = design.Shape == PlayedShape.Torso ? (Around: 96, Along: 100) : (Around: 80, Along: 120);
         tube.AddTo(skin, dense.Around, dense.Along, body.SkinMarks);
         var skinObject = Child(root, "Skin");
@@ -99,9 +99,34 @@ public static class BodyPartContent
         collider.Layer = BodyPartLayer;
         collider.AddComponent<MeshCollider>().SharedMesh = played.ToMesh(design.Name + " collider");
 
+        // The head turns about the body's length through its centre, its hair and faces with it.
+        var headPivot = Child(root, "Head");
+        headPivot.Transform.LocalPosition = body.HeadCentre;
+        var headShape = Child(headPivot, "HeadShape");
+        headShape.Transform.LocalPosition = -body.HeadCentre;
+        var headSkin = new MeshBuilder();
+        body.AddHead(headSkin);
+        headShape.AddComponent<MeshFilter>().SharedMesh = headSkin.ToMesh(design.Name + " head", withColors: true);
+        var headRenderer = headShape.AddComponent<MeshRenderer>();
+        headRenderer.SharedMaterial = skinRenderer.SharedMaterial;
+        var skinParts = new List<Renderer?> { headRenderer };
+        var faces = new GameObject?[EmotionFace.Emotions.Length];
+        for (var e = 0; e < faces.Length; e++)
+        {
+            var faceMesh = new MeshBuilder();
+            body.AddFace(faceMesh, e);
+            var face = Child(headShape, "Face " + EmotionFace.Emotions[e]);
+            face.AddComponent<MeshFilter>().SharedMesh = faceMesh.ToMesh(design.Name + " face " + EmotionFace.Emotions[e], withColors: true);
+            var faceRenderer = face.AddComponent<MeshRenderer>();
+            faceRenderer.SharedMaterial = skinRenderer.SharedMaterial;
+            skinParts.Add(faceRenderer);
+            face.SetActive(e == 0);
+            faces[e] = face;
+        }
+
         var hairMesh = new MeshBuilder();
         body.AddHeadHair(hairMesh);
-        var headHair = Child(root, "HeadHair");
+        var headHair = Child(headShape, "HeadHair");
         headHair.AddComponent<MeshFilter>().SharedMesh = hairMesh.ToMesh(design.Name + " head hair");
         var hairRenderer = headHair.AddComponent<MeshRenderer>();
         hairRenderer.SharedMaterial = SurfaceMaterials.HeadHair(Color.FromHex("#6B4A3A"));
@@ -124,6 +149,15 @@ public static class BodyPartContent
         pose.Bed = bed;
         pose.Position = root.Transform.Position;
         pose.Home = Tuning.BedHome;
+
+        var reaction = root.AddComponent<CustomerReaction>();
+        reaction.head = headPivot.Transform;
+        reaction.faces = faces;
+        reaction.skin = skinRenderer;
+        reaction.skinParts = [.. skinParts];
+        // Face up, a positive turn about +z turns the face toward −x (away from a right arm or leg); face down,
+        // toward +x. For a back or a chest either way will do.
+        reaction.awaySide = design.Prone ? -1 : 1;
 
         var bodyPart = root.AddComponent<BodyPartModel>();
         bodyPart.CameraFollowOffset = design.CameraFollowOffset;

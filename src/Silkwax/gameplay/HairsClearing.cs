@@ -47,6 +47,9 @@ public sealed class HairsClearing : Component
     /// <summary>Seconds since the copies began to leave.</summary>
     public float Elapsed => elapsed;
 
+    /// <summary>Where the <paramref name="index"/>th copy is now.</summary>
+    public Vector3 PositionOf(int index) => copies[index].Transform.Position;
+
     /// <summary>The opacity the <paramref name="index"/>th copy is drawn with now.</summary>
     public float AlphaOf(int index) => copies[index].Renderer.SharedMaterial?.Color.A ?? 0;
 

@@ -112,6 +112,7 @@ public class PullWaxState : GameStateModel
             GAME.CameraController?.SetShakeWithDuration(shakeSeconds, shake);
         }
         GameScreen.Screen?.UpdatePainMeter(pain, isV1, true, true);
+        CustomerReaction.Of(GAME.CharactersHandler?.ActiveCharacter)?.Flinch(pain, Wax.PeelDirection);
         var pulled = (GAME.CharactersHandler?.ActiveCharacter?.BodyPart.CollectedHairCount ?? 0) - hairsAtPress;
         GameEffects.Of(GAME.PARTICLES)?.ShowPulledHairs(pulled, startPosition, GAME.CharactersHandler?.ActiveCharacter?.ActiveVisual?.HairsMaterial?.Color);
         WaxFlecks.Of(Wax)?.Burst(Wax);

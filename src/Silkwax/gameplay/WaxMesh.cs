@@ -51,12 +51,18 @@ public class WaxMesh : Component
     /// </summary>
     public Vector3 PeelDirection { get; private set; } = -Vector3.UnitZ;
 
+    /// <summary>Whether the current strip's pull has said which way it goes.</summary>
+    public bool PeelAimed { get; private set; }
+
     /// <summary>
-    /// Where a fully lifted layer is drawn, as a displacement from where it was laid: as far as the strip's
-    /// own lift, partly up off the skin and the rest the way it is pulled. The look only (the ribbon and
-    /// the hairs riding on it): the mesh, its collider and the hairs' collection follow the strip's own lift.
+    /// Where a fully lifted layer is drawn, as a displacement from where it was laid: once the pull says
+    /// which way it goes, as far as the strip's own lift, partly up off the skin and the rest that way;
+    /// before, the strip's own lift. The look only (the ribbon and the hairs riding on it): the mesh, its
+    /// collider and the hairs' collection follow the strip's own lift.
     /// </summary>
-    public Vector3 PeelLift => Vector3.Normalize((PeelDirection * (1 - PeelRise)) + (Vector3.UnitY * PeelRise)) * StripLift.Length();
+    public Vector3 PeelLift => PeelAimed
+        ? Vector3.Normalize((PeelDirection * (1 - PeelRise)) + (Vector3.UnitY * PeelRise)) * StripLift.Length()
+        : StripLift;
 
     /// <summary>
     /// Takes the pull's direction from the pointer's press <paramref name="from"/> to where it is now
@@ -77,6 +83,7 @@ public class WaxMesh : Component
             if (d.LengthSquared() > 1e-8f)
             {
                 PeelDirection = Vector3.Normalize(d);
+                PeelAimed = true;
             }
         }
     }
@@ -224,6 +231,7 @@ public class WaxMesh : Component
     {
         // A new strip is pulled toward the viewer until its own pull says otherwise.
         PeelDirection = -Vector3.UnitZ;
+        PeelAimed = false;
         Mesh?.Clear();
         DetectedHair?.Clear();
         listed.Clear();

@@ -70,8 +70,11 @@ internal sealed class CustomerBody
     /// <summary>Height of the pillow under the head.</summary>
     public static float PillowHeight => 0.35f;
 
-    /// <summary>Adds every skin piece except <paramref name="played"/>, which the caller adds at its own density.</summary>
-    public void AddSkin(MeshBuilder skin, Tube? played)
+    /// <summary>
+    /// Adds every skin piece except <paramref name="played"/>, which the caller adds at its own density, and
+    /// except the head when <paramref name="head"/> is false (a head that turns is added by <see cref="AddHead"/>).
+    /// </summary>
+    public void AddSkin(MeshBuilder skin, Tube? played, bool head = true)
     {
         foreach (var tube in new[] { Torso, RightArm, LeftArm, RightLeg, LeftLeg })
         {
@@ -81,9 +84,11 @@ internal sealed class CustomerBody
             }
         }
         Neck().AddTo(skin, 24, 10);
-        Head().AddTo(skin, 32, 24);
-        Ears(skin);
-        Face(skin);
+        if (head)
+        {
+            AddHead(skin);
+            AddFace(skin, 0);
+        }
         Hand(skin, 1);
         Hand(skin, -1);
         Foot(skin, 1);
@@ -360,15 +365,103 @@ internal sealed class CustomerBody
         }
     }
 
-    // A nose, closed eyes (two dark lash arcs) and a mouth on the face side, so a face up reads as a face.
-    private void Face(MeshBuilder skin)
+    /// <summary>The head's skin: the head, its ears and the nose (the eyes and mouth are the face's, <see cref="AddFace"/>).</summary>
+    public void AddHead(MeshBuilder skin)
     {
+        Head().AddTo(skin, 32, 24);
+        Ears(skin);
         var c = HeadCentre;
         var front = prone ? -1f : 1f;
         var tip = c + new Vector3(0, front * 0.9f * k, -0.05f * k);
         new Tube(new Ring(tip + new Vector3(0, -front * 0.12f, 0.32f * k), 0.09f * k, 0.07f * k), new Ring(tip, 0.15f * k, 0.12f * k))
         { StartCap = 0.6f, EndCap = 1 }.AddTo(skin, 16, 10);
-        var lash = new Vector4(0.3f, 0.2f, 0.2f, 1);
+    }
+
+    /// <summary>
+    /// The eyes and mouth of one expression, in the order of the meter's emotions: 0 resting (closed eyes, a
+    /// soft smile), 1 surprised (eyes and mouth open round), 2 in pain (eyes squeezed, a wide grimace), 3 angry
+    /// (eyes narrowed toward the nose, the mouth turned down).
+    /// </summary>
+    public void AddFace(MeshBuilder skin, int emotion)
+    {
+        switch (emotion)
+        {
+            case 1:
+                Surprised(skin);
+                break;
+            case 2:
+                InPain(skin);
+                break;
+            case 3:
+                Angry(skin);
+                break;
+            default:
+                Resting(skin);
+                break;
+        }
+    }
+
+    private static readonly Vector4 Lash = new(0.3f, 0.2f, 0.2f, 1);
+    private static readonly Vector4 Lips = new(0.72f, 0.48f, 0.48f, 1);
+    private static readonly Vector4 MouthInside = new(0.36f, 0.15f, 0.18f, 1);
+
+    // A line drawn on the face through three points (x across, z along, about the head's middle).
+    private void FaceLine(MeshBuilder skin, Vector2 a, Vector2 b, Vector2 c, float width, Vector4 colour) =>
+        new Tube(
+            new Ring(OnFace(a.X * k, a.Y * k, 0), width * 0.9f * k, width * 0.8f * k),
+            new Ring(OnFace(b.X * k, b.Y * k, 0.003f), width * k, width * k),
+            new Ring(OnFace(c.X * k, c.Y * k, 0), width * 0.9f * k, width * 0.8f * k))
+        { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 8, 8, _ => colour);
+
+    // A small lens lying on the face (an open eye, an open mouth).
+    private void FaceSpot(MeshBuilder skin, float x, float z, float rx, float rz, Vector4 colour)
+    {
+        var front = prone ? -1f : 1f;
+        var at = OnFace(x * k, z * k, -0.012f);
+        new Tube(new Ring(at, rx * k, rz * k), new Ring(at + new Vector3(0, front * 0.03f, 0), rx * 0.85f * k, rz * 0.85f * k))
+        { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 12, 6, _ => colour);
+    }
+
+    private float EyeZ => (HeadForehead / k) - 0.17f;
+
+    private float MouthZ => (HeadForehead / k) - 0.72f;
+
+    private void Surprised(MeshBuilder skin)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            FaceSpot(skin, side * 0.27f, EyeZ - 0.02f, 0.06f, 0.075f, Lash);
+        }
+        FaceSpot(skin, 0, MouthZ - 0.02f, 0.07f, 0.09f, MouthInside);
+    }
+
+    private void InPain(MeshBuilder skin)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Squeezed shut: a short tight line bent toward the nose.
+            FaceLine(skin, new Vector2(side * 0.17f, EyeZ - 0.03f), new Vector2(side * 0.26f, EyeZ + 0.01f), new Vector2(side * 0.37f, EyeZ - 0.05f), 0.026f, Lash);
+        }
+        // A wide grimace, the teeth clenched behind it.
+        FaceSpot(skin, 0, MouthZ, 0.2f, 0.045f, MouthInside);
+        FaceLine(skin, new Vector2(-0.2f, MouthZ + 0.01f), new Vector2(0, MouthZ + 0.04f), new Vector2(0.2f, MouthZ + 0.01f), 0.018f, Lips);
+    }
+
+    private void Angry(MeshBuilder skin)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Narrowed, low at the nose's side.
+            FaceLine(skin, new Vector2(side * 0.16f, EyeZ - 0.05f), new Vector2(side * 0.27f, EyeZ - 0.02f), new Vector2(side * 0.38f, EyeZ + 0.01f), 0.024f, Lash);
+        }
+        // Turned down at the corners.
+        FaceLine(skin, new Vector2(-0.16f, MouthZ - 0.05f), new Vector2(0, MouthZ), new Vector2(0.16f, MouthZ - 0.05f), 0.03f, Lips);
+    }
+
+    // Closed eyes (two dark lash arcs) and a calm mouth, so a face at rest reads as a face.
+    private void Resting(MeshBuilder skin)
+    {
+        var lash = Lash;
         foreach (var side in new[] { -1f, 1f })
         {
             // Curved down like a resting smile, a little below the brows.
@@ -380,7 +473,7 @@ internal sealed class CustomerBody
             { Up = Vector3.UnitZ, StartCap = 1, EndCap = 1 }.AddTo(skin, 8, 8, _ => lash);
         }
         // A calm, closed mouth: a short soft line below the nose.
-        var lips = new Vector4(0.72f, 0.48f, 0.48f, 1);
+        var lips = Lips;
         var mouth = HeadForehead - (0.72f * k);
         new Tube(
             new Ring(OnFace(-0.15f * k, mouth + (0.015f * k), -0.01f), 0.025f * k, 0.025f * k),
