@@ -26,6 +26,9 @@ public sealed class CommandLineTests
     [InlineData("--msaa", "2")]
     [InlineData("--msaa", "on")]
     [InlineData("--headless", "--frames", "10", "--msaa", "4")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--headless", "--frames", "10", "--fps", "0")]
     [InlineData("--size", "540x960", "--size", "1280x720")]
     [InlineData("--size", "1280x720@2")]
     [InlineData("--check-layout", "--size", "1280x720@9")]
@@ -55,11 +58,11 @@ public sealed class CommandLineTests
         {
             seen = o;
             return 0;
-        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats", "--msaa", "0"]);
+        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats", "--msaa", "0", "--fps", "0"]);
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0 },
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0, Fps = 0 },
             seen);
     }
 

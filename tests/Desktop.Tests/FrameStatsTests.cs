@@ -103,6 +103,45 @@ public sealed class FrameStatsTests : IDisposable
     }
 
     [Fact]
+    public void Slow_frames_are_counted_by_kind_over_one_and_over_two_frames_budget()
+    {
+        var stats = new FrameStats(warmUpFrames: 1, firstRun: false);
+        var ms = Stopwatch.Frequency / 1000.0;
+        (double Ms, FrameKind Kind)[] frames =
+        [
+            (50, FrameKind.Opening), // warm-up: not counted
+            (40, FrameKind.Opening), (20, FrameKind.Opening), (5, FrameKind.Opening),
+            (17, FrameKind.Upload), (34, FrameKind.Pull), (16, FrameKind.Pull), (3, FrameKind.Other),
+        ];
+        foreach (var (length, kind) in frames)
+        {
+            stats.BeginFrame();
+            var until = Stopwatch.GetTimestamp() + (long)(length * ms);
+            while (Stopwatch.GetTimestamp() < until)
+            {
+            }
+            stats.EndFrame(kind);
+        }
+
+        Assert.Equal((3, 2, 1), (stats.FramesOf(FrameKind.Opening), stats.OverBudget(FrameKind.Opening), stats.OverTwoFrames(FrameKind.Opening)));
+        Assert.Equal((1, 1, 0), (stats.FramesOf(FrameKind.Upload), stats.OverBudget(FrameKind.Upload), stats.OverTwoFrames(FrameKind.Upload)));
+        Assert.Equal((2, 1, 1), (stats.FramesOf(FrameKind.Pull), stats.OverBudget(FrameKind.Pull), stats.OverTwoFrames(FrameKind.Pull)));
+        Assert.Equal((1, 0, 0), (stats.FramesOf(FrameKind.Other), stats.OverBudget(FrameKind.Other), stats.OverTwoFrames(FrameKind.Other)));
+        Assert.Contains("screen opening 2 / 1 of 3; upload 1 / 0 of 1; pull 1 / 1 of 2; other 0 / 0 of 1", stats.Report(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(60, null, 60)]
+    [InlineData(60, 0, 0)]
+    [InlineData(60, 144, 144)]
+    [InlineData(60, 30, 30)]
+    [InlineData(10, 0, 10)] // the paused game's own slow rate stays
+    [InlineData(10, 30, 10)]
+    [InlineData(10, 5, 5)]
+    public void Fps_replaces_the_games_usual_cap_but_keeps_its_paused_rate(int gameRate, int? asked, int cap) =>
+        Assert.Equal(cap, WindowHost.FrameCap(gameRate, asked));
+
+    [Fact]
     public void A_headless_run_with_stats_prints_the_distribution_at_exit()
     {
         var run = SilkwaxProcess.Run(["--headless", "--frames", "200", "--scene", "test", "--stats", "--data-dir", dataDir], withoutDisplay: true);

@@ -42,6 +42,9 @@ internal sealed record RunOptions
     /// <summary>Print the frame-time and allocation distribution when the run ends.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The frame cap asked for with <c>--fps</c> (0: none); null keeps the game's own (60).</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Multisampling asked for with <c>--msaa</c> (0 off, 4 on); null lets the host choose by the renderer it finds.</summary>
     public int? Msaa { get; init; }
 

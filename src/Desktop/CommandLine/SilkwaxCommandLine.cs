@@ -111,8 +111,16 @@ internal sealed class SilkwaxCommandLine
         CustomParser = result => ParseWhole(result, "--msaa", "4"),
     };
 
+    /// <summary><c>--fps N</c>.</summary>
+    public Option<int?> Fps { get; } = new("--fps")
+    {
+        Description = "Frame cap for the run: N frames a second (default 60; 0: none, to measure the real work of a frame)",
+        HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--fps", "0"),
+    };
+
     /// <summary><c>--stats</c>.</summary>
-    public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present) and bytes allocated a frame" };
+    public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present), the frames over 16.7 and 33 ms by kind (screen opening, upload, pull, other) and bytes allocated a frame" };
 
     /// <summary><c>--scene NAME</c>.</summary>
     public Option<string?> Scene { get; } = new("--scene")
@@ -157,6 +165,7 @@ internal sealed class SilkwaxCommandLine
             Autoplay = result.GetValue(Autoplay),
             Stats = result.GetValue(Stats),
             Msaa = result.GetValue(Msaa),
+            Fps = result.GetValue(Fps),
         };
     }
 
@@ -165,7 +174,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, RecordAudio, Headless, Autoplay, Stats, Msaa, Scene, CheckLayout,
+            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, RecordAudio, Headless, Autoplay, Stats, Fps, Msaa, Scene, CheckLayout,
             new HelpOption(),
             new VersionOption(),
         };
@@ -223,6 +232,15 @@ internal sealed class SilkwaxCommandLine
         {
             result.AddError($"--msaa takes 0 (off) or {Multisampling.Samples} (on); got {msaa.Value.ToString(CultureInfo.InvariantCulture)}.");
         }
+        var fps = result.GetValue(Fps);
+        if (fps is < 0)
+        {
+            result.AddError($"--fps must be 0 (no cap) or more frames a second (got {fps.Value.ToString(CultureInfo.InvariantCulture)}).");
+        }
+        if (headless && fps != null)
+        {
+            result.AddError("--fps caps a window's frames; a headless run is never capped.");
+        }
         if (headless && msaa != null)
         {
             result.AddError("--msaa needs a window; it cannot be combined with --headless.");
@@ -253,7 +271,7 @@ internal sealed class SilkwaxCommandLine
         var sizes = result.GetValue(Size);
         if (result.GetValue(CheckLayout))
         {
-            if (frames != null || headless || autoplay != null || shot != null || scene != null || record != null || result.GetValue(Fullscreen))
+            if (frames != null || headless || autoplay != null || shot != null || scene != null || record != null || fps != null || result.GetValue(Fullscreen))
             {
                 result.AddError("--check-layout runs on its own (headless, in a temporary folder); it takes only --size.");
             }

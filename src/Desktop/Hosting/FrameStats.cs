@@ -29,6 +29,15 @@ internal sealed class FrameStats
     private long frameUpdate;
     private long frameDraw;
     private long framePresent;
+    private readonly int[] kindFrames = new int[FrameKinds.Count];
+    private readonly int[] kindOverFrame = new int[FrameKinds.Count];
+    private readonly int[] kindOverTwo = new int[FrameKinds.Count];
+
+    /// <summary>A frame at the 60 fps cap's budget, in milliseconds.</summary>
+    public const double FrameBudgetMs = 1000.0 / 60;
+
+    /// <summary>Two frames' budget: a frame this long is a visible hitch.</summary>
+    public const double TwoFramesMs = 33.0;
 
     /// <summary>Measures frames after the first <paramref name="warmUpFrames"/>; <paramref name="firstRun"/> also times start-up.</summary>
     public FrameStats(int warmUpFrames, bool firstRun = true)
@@ -109,8 +118,17 @@ internal sealed class FrameStats
     /// <summary>Adds time spent presenting the frame (the swap, which waits for the GPU).</summary>
     public void AddPresent(long ticks) => framePresent += ticks;
 
-    /// <summary>A frame is on screen (or, headless, done).</summary>
-    public void EndFrame()
+    /// <summary>Measured frames of <paramref name="kind"/>.</summary>
+    public int FramesOf(FrameKind kind) => kindFrames[(int)kind];
+
+    /// <summary>Measured frames of <paramref name="kind"/> longer than one 60 fps frame (16.7 ms).</summary>
+    public int OverBudget(FrameKind kind) => kindOverFrame[(int)kind];
+
+    /// <summary>Measured frames of <paramref name="kind"/> longer than 33 ms.</summary>
+    public int OverTwoFrames(FrameKind kind) => kindOverTwo[(int)kind];
+
+    /// <summary>A frame is on screen (or, headless, done); <paramref name="kind"/> names what it did beside the ordinary.</summary>
+    public void EndFrame(FrameKind kind = FrameKind.Other)
     {
         var end = Stopwatch.GetTimestamp();
         if (Frames == 0 && firstRun)
@@ -125,7 +143,17 @@ internal sealed class FrameStats
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             allocated.Add(bytes - frameBytes);
             AllocatedBytes = bytes - startBytes;
-            frame.Add(Ms(end - frameStart));
+            var ms = Ms(end - frameStart);
+            frame.Add(ms);
+            kindFrames[(int)kind]++;
+            if (ms > FrameBudgetMs)
+            {
+                kindOverFrame[(int)kind]++;
+            }
+            if (ms > TwoFramesMs)
+            {
+                kindOverTwo[(int)kind]++;
+            }
             update.Add(Ms(frameUpdate));
             draw.Add(Ms(frameDraw));
             present.Add(Ms(framePresent));
@@ -173,6 +201,12 @@ internal sealed class FrameStats
         }
         text.Append(inv, $"allocated a frame   {Bytes(allocated.Median),9}  {Bytes(allocated.Percentile(0.99)),9}  {Bytes(allocated.Worst),9}");
         text.AppendLine();
+        text.Append("frames over 16.7 ms / over 33 ms by kind:");
+        for (var k = 0; k < FrameKinds.Count; k++)
+        {
+            text.Append(inv, $" {FrameKinds.Name((FrameKind)k)} {kindOverFrame[k]} / {kindOverTwo[k]} of {kindFrames[k]}{(k + 1 < FrameKinds.Count ? ";" : string.Empty)}");
+        }
+        text.AppendLine();
         text.Append(inv, $"frames that allocated nothing: {allocated.Zeros} of {allocated.Count}; {AllocatedBytes} bytes allocated over all measured frames");
         return text.ToString();
     }
@@ -185,4 +219,36 @@ internal sealed class FrameStats
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private double Mean(Distribution d) => d.Count == 0 ? 0 : d.Total / d.Count;
+}
+
+/// <summary>What a frame did beside the ordinary, so a slow one has a name (the first that applies).</summary>
+internal enum FrameKind
+{
+    /// <summary>A screen began showing in the last moments (its show state playing, its texts first drawn).</summary>
+    Opening,
+
+    /// <summary>New meshes or pictures went to the GPU.</summary>
+    Upload,
+
+    /// <summary>The wax strip is being pulled.</summary>
+    Pull,
+
+    /// <summary>None of those.</summary>
+    Other,
+}
+
+/// <summary>Names of <see cref="FrameKind"/>s as the report prints them.</summary>
+internal static class FrameKinds
+{
+    /// <summary>How many kinds there are.</summary>
+    public const int Count = 4;
+
+    /// <summary>The kind's name in the report.</summary>
+    public static string Name(FrameKind kind) => kind switch
+    {
+        FrameKind.Opening => "screen opening",
+        FrameKind.Upload => "upload",
+        FrameKind.Pull => "pull",
+        _ => "other",
+    };
 }

@@ -18,6 +18,8 @@ internal sealed class WindowHost
 
     /// <summary>The most frames a second drawn while another window has the focus.</summary>
     public const int UnfocusedFrameRate = 10;
+    /// <summary>The game's usual frame rate, which <c>--fps</c> replaces.</summary>
+    public const int DefaultFrameRate = 60;
     /// <summary>Frames left out of the figures while caches and the JIT settle.</summary>
     public const int WarmUpFrames = 60;
 
@@ -143,15 +145,14 @@ internal sealed class WindowHost
             w.Services.Capture = snapshots;
         });
 
-        if (developer is { Uncapped: true })
+        var uncapped = developer is { Uncapped: true } || options.Fps == 0;
+        if (uncapped || options.Fps > DefaultFrameRate)
         {
+            // The swap would wait for the monitor's refresh whatever the cap says.
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(0);
         }
-        else
-        {
-            Raylib.SetTargetFPS(world.Time.TargetFrameRate);
-        }
+        var targetFps = uncapped ? 0 : FrameCap(world.Time.TargetFrameRate, options.Fps);
+        Raylib.SetTargetFPS(targetFps);
 
         var pause = new PauseTracker(world);
         world.FullScreen = BorderlessFullScreen.On;
@@ -159,7 +160,7 @@ internal sealed class WindowHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
-        var targetFps = world.Time.TargetFrameRate;
+        var kinds = new FrameKindWatch(frameRenderer);
         while (true)
         {
             if (Raylib.WindowShouldClose() || (finished?.Invoke() ?? false) || world.QuitRequested)
@@ -214,7 +215,8 @@ internal sealed class WindowHost
                 continue;
             }
             // Behind another window the game draws at most a few frames a second.
-            var wantedFps = pause.Unfocused ? Math.Min(world.Time.TargetFrameRate, UnfocusedFrameRate) : world.Time.TargetFrameRate;
+            var cap = FrameCap(world.Time.TargetFrameRate, options.Fps);
+            var wantedFps = pause.Unfocused ? Math.Min(cap == 0 ? UnfocusedFrameRate : cap, UnfocusedFrameRate) : cap;
             if (developer is not { Uncapped: true } && wantedFps != targetFps)
             {
                 targetFps = wantedFps;
@@ -241,7 +243,7 @@ internal sealed class WindowHost
             stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks - presentTicks);
             stats.AddDraw(drawTicks);
             stats.AddPresent(presentTicks);
-            stats.EndFrame();
+            stats.EndFrame(kinds.Classify(world));
             if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
             {
                 Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start"));
@@ -284,6 +286,17 @@ internal sealed class WindowHost
         }
         return 0;
     }
+
+    /// <summary>
+    /// Frames a second to cap at (0: none): the game's own rate, or <paramref name="asked"/> with <c>--fps</c>
+    /// while the game runs at its usual rate; a slower rate the game asks for (paused) is kept.
+    /// </summary>
+    internal static int FrameCap(int gameRate, int? asked) => asked switch
+    {
+        null => gameRate,
+        _ when gameRate < DefaultFrameRate => asked == 0 ? gameRate : Math.Min(asked.Value, gameRate),
+        _ => asked.Value,
+    };
 
     // The default window on a small or highly scaled display (a 2x laptop screen has 720 or 800 rows
     // of window units) would run off the monitor: open it smaller, in its own shape, centred.

@@ -33,6 +33,12 @@ public sealed class UISystem : IWorldSystem
     /// <summary>This frame's graphics in drawing order (valid until the next layout).</summary>
     public ReadOnlySpan<UIDrawItem> DrawList => CollectionsMarshal.AsSpan(items);
 
+    /// <summary>Unscaled seconds at which a screen last began showing (see <see cref="NoteScreenShown"/>); null before any.</summary>
+    public float? ScreenShownAt { get; private set; }
+
+    /// <summary>A screen begins showing now: hosts name the frames that follow in their figures (nothing else reads it).</summary>
+    public void NoteScreenShown() => ScreenShownAt = world?.Time.UnscaledTime ?? 0;
+
     /// <summary>The number of root canvases drawn.</summary>
     public int CanvasCount => roots.Count;
 

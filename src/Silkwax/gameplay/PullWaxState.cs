@@ -55,6 +55,9 @@ public class PullWaxState : GameStateModel
     /// <summary>Length of that shake, seconds.</summary>
     public float shakeSeconds;
 
+    /// <summary>The strip is being pulled: held and moved past its start.</summary>
+    public bool Pulling => pullValue > 0 && Pointer.Held;
+
     // The part's collected hairs at the press: the pull's own share shows when it completes.
     private int hairsAtPress;
 

@@ -46,6 +46,7 @@ public class ScreenBaseModel : Component
             AnimationPlayer = GetComponent<Animator>();
         }
         GameObject.SetActive(true);
+        World.GetSystem<UISystem>().NoteScreenShown();
         SetInteractable(true);
         if (AnimationPlayer && AnimationPlayer!.HasController)
         {
