@@ -14,7 +14,7 @@ namespace Silkwax.Desktop.Scenes;
 /// Runs uncapped and prints each model's hair count and its mean frame time (the first frames after a
 /// switch, which upload the model, left out).
 /// </summary>
-internal sealed class BodyPartsScene : IGame, IDeveloperScene
+internal sealed partial class BodyPartsScene : IGame, IDeveloperScene
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "bodyparts";

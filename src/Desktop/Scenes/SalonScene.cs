@@ -9,7 +9,7 @@ namespace Silkwax.Desktop.Scenes;
 /// the level shown in its looks in turn, <see cref="FramesEach"/> frames per level, so <c>--frames</c>
 /// picks the level a screenshot shows (frame n shows <see cref="Levels"/>[n / FramesEach], last one held).
 /// </summary>
-internal sealed class SalonScene : IGame, IDeveloperScene
+internal sealed partial class SalonScene : IGame, IDeveloperScene
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "salon";

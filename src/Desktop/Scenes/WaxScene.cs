@@ -9,7 +9,7 @@ namespace Silkwax.Desktop.Scenes;
 /// as the wax and pull stages do with the pointer. Each body part has <see cref="FramesEach"/> frames:
 /// <see cref="LayFrames"/> of laying, then the pull; <c>--frames</c> picks the moment a screenshot shows.
 /// </summary>
-internal sealed class WaxScene : IGame
+internal sealed partial class WaxScene : IGame
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "wax";

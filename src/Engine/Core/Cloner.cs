@@ -1,19 +1,14 @@
-using System.Collections;
-using System.Reflection;
-
 namespace Silkwax.Engine;
 
 /// <summary>
 /// Copies a subtree of objects with their components. Each component is created fresh (its field
-/// initialisers run), then every field is copied; fields pointing at objects or components inside the
+/// initialisers run), then every field is copied by the code generated for its type; fields pointing at objects or components inside the
 /// original subtree are pointed at their copies, arrays and lists are copied (with the same remapping),
 /// fields marked <see cref="NonSerializedAttribute"/> keep their fresh values, everything else is shared.
 /// Awake and OnEnable of the copies run after the whole copy is built.
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
     {
         original.ThrowIfDestroyed();
@@ -41,7 +36,7 @@ internal static class Cloner
     private static GameObject CreateShell(GameObject source, World world, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs, bool isRoot)
     {
         var sourceTransformType = source.Transform.GetType();
-        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, world, () => (Transform)Activator.CreateInstance(sourceTransformType)!);
+        var copy = new GameObject(isRoot ? source.Name + "(Clone)" : source.Name, world, () => (Transform)ComponentTypes.Create(sourceTransformType));
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         // Built inactive so that no Awake runs on a half-copied object.
@@ -57,7 +52,7 @@ internal static class Cloner
             {
                 continue;
             }
-            var cc = (Component)Activator.CreateInstance(c.GetType())!;
+            var cc = ComponentTypes.Create(c.GetType());
             cc.owner = copy;
             copy.ComponentList.Add(cc);
             cc.Enabled = c.Enabled;
@@ -85,77 +80,10 @@ internal static class Cloner
 
     private static void CopyFields(Component source, Component copy, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in Fields(source.GetType()))
+        // Each level of the class chain copies the fields it declares; Transform copies its own above.
+        for (var t = source.GetType(); t != typeof(Component) && t != typeof(Transform); t = t.BaseType!)
         {
-            var value = f.GetValue(source);
-            f.SetValue(copy, Remap(value, map));
+            ComponentTypes.Of(t).CopyFields(source, copy, map);
         }
     }
-
-    private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
-            case IRemappedOnClone own:
-                return own.CloneRemapped(map);
-            case Array array when array.Rank == 1 && !array.GetType().GetElementType()!.IsPrimitive:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                {
-                    copy.SetValue(Remap(array.GetValue(i), map), i);
-                }
-                return copy;
-            }
-            case Array array:
-                return array.Clone();
-            case IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    copy.Add(Remap(item, map));
-                }
-                return copy;
-            }
-            default:
-                return value;
-        }
-    }
-
-    private static FieldInfo[] Fields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component) && t != typeof(Transform); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!f.IsDefined(typeof(NonSerializedAttribute), false) && !f.IsInitOnly)
-                    {
-                        list.Add(f);
-                    }
-                    else if (f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), false) && !IsCollection(f.FieldType))
-                    {
-                        // Read-only fields hold settings given at construction; copy them too.
-                        list.Add(f);
-                    }
-                }
-            }
-            cached = list.ToArray();
-            FieldCache[type] = cached;
-            return cached;
-        }
-    }
-
-    private static bool IsCollection(Type t) => t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) || typeof(IDictionary).IsAssignableFrom(t);
 }

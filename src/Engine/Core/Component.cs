@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Silkwax.Engine;
 
@@ -215,24 +214,5 @@ public abstract class Component : EngineObject
     /// <summary>Calls a named parameterless operation on every component of the object that has one.</summary>
     public void SendMessage(string methodName) => GameObject.SendMessage(methodName);
 
-    internal static bool Overrides(Type type, string method) => OverrideCache.Overrides(type, method);
-
-    private static class OverrideCache
-    {
-        private static readonly Dictionary<(Type, string), bool> Cache = new();
-
-        public static bool Overrides(Type type, string method)
-        {
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue((type, method), out var result))
-                {
-                    var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                    result = info != null && info.DeclaringType != typeof(Component);
-                    Cache[(type, method)] = result;
-                }
-                return result;
-            }
-        }
-    }
+    internal static bool Overrides(Type type, FrameCalls call) => ComponentTypes.Overrides(type, call);
 }

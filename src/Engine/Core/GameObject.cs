@@ -120,7 +120,7 @@ public sealed class GameObject : EngineObject
         {
             throw new ArgumentException($"{type.Name} cannot be added to '{Name}' as a component.", nameof(type));
         }
-        var c = (Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name));
+        var c = ComponentTypes.Create(type);
         Attach(c);
         return c;
     }

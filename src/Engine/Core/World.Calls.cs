@@ -23,17 +23,17 @@ public sealed partial class World
         if (c is not Transform)
         {
             var type = c.GetType();
-            if (Component.Overrides(type, nameof(Component.Update)))
+            if (Component.Overrides(type, FrameCalls.Update))
             {
                 c.updateSlot = updaters.Count;
                 updaters.Add(c);
             }
-            if (Component.Overrides(type, nameof(Component.FixedUpdate)))
+            if (Component.Overrides(type, FrameCalls.FixedUpdate))
             {
                 c.fixedSlot = fixedUpdaters.Count;
                 fixedUpdaters.Add(c);
             }
-            if (Component.Overrides(type, nameof(Component.LateUpdate)))
+            if (Component.Overrides(type, FrameCalls.LateUpdate))
             {
                 c.lateSlot = lateUpdaters.Count;
                 lateUpdaters.Add(c);

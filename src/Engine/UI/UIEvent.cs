@@ -2,13 +2,14 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// A control's event (a button's click). Persistent listeners name an operation on a component, as an
-/// editor wires them, and are copied with the control when it is cloned (pointing into the copy where the
-/// target is inside it); listeners added in code are not copied. Persistent listeners run first.
+/// editor wires them, bound to a call when the scene is built, and are copied with the control when it is
+/// cloned (pointing into the copy where the target is inside it); listeners added in code are not copied.
+/// Persistent listeners run first.
 /// </summary>
 public sealed class UIEvent : IRemappedOnClone
 {
     private readonly List<Action> listeners = new();
-    private readonly List<(Component Target, string Method)> persistent = new();
+    private readonly List<(Component Target, string Method, Action<Component> Call)> persistent = new();
     private Action[] snapshot = [];
     private bool dirty;
 
@@ -19,7 +20,7 @@ public sealed class UIEvent : IRemappedOnClone
     public int ListenerCount => listeners.Count;
 
     /// <summary>The target and operation name of a persistent listener.</summary>
-    public (Component Target, string Method) GetPersistent(int index) => persistent[index];
+    public (Component Target, string Method) GetPersistent(int index) => (persistent[index].Target, persistent[index].Method);
 
     /// <summary>Adds a listener in code.</summary>
     public void AddListener(Action listener)
@@ -47,15 +48,25 @@ public sealed class UIEvent : IRemappedOnClone
         dirty = true;
     }
 
-    /// <summary>Adds a persistent listener: the parameterless operation <paramref name="method"/> of <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Adds a persistent listener: the operation <paramref name="method"/> of <paramref name="target"/>, which
+    /// <paramref name="call"/> makes on whichever component the listener points at (the copy's, in a clone).
+    /// </summary>
+    public void AddPersistentListener<T>(T target, string method, Action<T> call) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(method);
+        ArgumentNullException.ThrowIfNull(call);
+        persistent.Add((target, method, c => call((T)c)));
+    }
+
+    /// <summary>Adds a persistent listener found by name: the parameterless operation <paramref name="method"/> of <paramref name="target"/>.</summary>
     public void AddPersistentListener(Component target, string method)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (NamedCall.Find(target.GetType(), method) == null)
-        {
-            throw new ArgumentException($"{target.GetType().Name} on '{target.Name}' has no parameterless operation '{method}'.", nameof(method));
-        }
-        persistent.Add((target, method));
+        var call = NamedCall.Find(target.GetType(), method)
+            ?? throw new ArgumentException($"{target.GetType().Name} on '{target.Name}' has no parameterless operation '{method}'.", nameof(method));
+        persistent.Add((target, method, call));
     }
 
     /// <summary>Runs the persistent listeners (skipping destroyed targets), then the ones added in code.</summary>
@@ -63,10 +74,10 @@ public sealed class UIEvent : IRemappedOnClone
     {
         for (var i = 0; i < persistent.Count; i++)
         {
-            var (target, method) = persistent[i];
+            var (target, _, call) = persistent[i];
             if (target)
             {
-                NamedCall.Find(target.GetType(), method)?.Invoke(target);
+                call(target);
             }
         }
         if (dirty)
@@ -85,9 +96,9 @@ public sealed class UIEvent : IRemappedOnClone
     object IRemappedOnClone.CloneRemapped(IReadOnlyDictionary<EngineObject, EngineObject> map)
     {
         var copy = new UIEvent();
-        foreach (var (target, method) in persistent)
+        foreach (var (target, method, call) in persistent)
         {
-            copy.persistent.Add((map.TryGetValue(target, out var mapped) ? (Component)mapped : target, method));
+            copy.persistent.Add((map.TryGetValue(target, out var mapped) ? (Component)mapped : target, method, call));
         }
         return copy;
     }

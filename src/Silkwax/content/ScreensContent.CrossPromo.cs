@@ -37,7 +37,7 @@ public static partial class ScreensContent
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face.GetComponent<Image>();
         button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
-        button.OnClick.AddPersistentListener(view, nameof(view.OnInteract));
+        button.OnClick.AddPersistentListener(view, nameof(view.OnInteract), static v => v.OnInteract());
         // Built after the screens, so the click comes from the canvas's sound player.
         if (main.Transform.Root.GameObject.GetComponent<UISound>() is { } click)
         {

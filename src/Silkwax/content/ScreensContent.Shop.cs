@@ -60,10 +60,10 @@ public static partial class ScreensContent
         button.TargetGraphic = view.imgBG;
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f, 1);
         // Persistent listeners, so each copy of the template calls its own tile.
-        button.OnClick.AddPersistentListener(view, nameof(ShopItemView.OnClickItem));
+        button.OnClick.AddPersistentListener(view, nameof(ShopItemView.OnClickItem), static v => v.OnClickItem());
         if (sounds != null)
         {
-            button.OnClick.AddPersistentListener(sounds, nameof(UISound.PlayClick));
+            button.OnClick.AddPersistentListener(sounds, nameof(UISound.PlayClick), static s => s.PlayClick());
         }
         tile.GameObject.AddComponent<PressSquash>().target = button;
 

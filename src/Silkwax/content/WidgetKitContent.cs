@@ -168,7 +168,7 @@ public static class WidgetKitContent
         asset.ownSection = owned;
         var button = tile.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddPersistentListener(asset, nameof(StoreObject.OnClick));
+        button.OnClick.AddPersistentListener(asset, nameof(StoreObject.OnClick), static a => a.OnClick());
         tile.GameObject.SetActive(false);
         return asset;
     }

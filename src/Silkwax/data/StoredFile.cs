@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Formats.Nrbf;
-using System.Reflection;
 using Silkwax.Engine;
 
 namespace Silkwax;
@@ -19,7 +18,7 @@ internal static class StoredFile
     public const int MaxFileBytes = 256 * 1024;
 
     private static readonly NrbfWriter Writer = new();
-    private static readonly Assembly DecoderAssembly = typeof(NrbfDecoder).Assembly;
+    private static readonly string DecoderNamespace = typeof(NrbfDecoder).Namespace + ".";
 
     /// <summary>Every record a data file may hold, by class name.</summary>
     private static readonly Dictionary<string, IRecordForm> Forms = new IRecordForm[]
@@ -77,9 +76,10 @@ internal static class StoredFile
     // is raised from inside the decoder's library, which is what tells them from a fault of ours.
     private static bool RaisedByTheDecoder(Exception ex)
     {
+        // Frames are named from the stack trace data, which a trimmed native build keeps too.
         foreach (var frame in new StackTrace(ex, fNeedFileInfo: false).GetFrames())
         {
-            if (frame.GetMethod()?.DeclaringType?.Assembly == DecoderAssembly)
+            if (DiagnosticMethodInfo.Create(frame)?.DeclaringTypeName?.StartsWith(DecoderNamespace, StringComparison.Ordinal) == true)
             {
                 return true;
             }

@@ -64,8 +64,12 @@ internal readonly struct StoredObject
         {
             return null;
         }
-        var values = (int[])items.GetArray(typeof(int[]));
-        return new List<int>(values.AsSpan(0, size).ToArray());
+        if (items is not SZArrayRecord<int> ints)
+        {
+            throw new InvalidDataException($"{ClassName}.{member} does not hold Int32 values.");
+        }
+        var values = ints.GetArray();
+        return new List<int>(values.AsSpan(0, size).ToArray()!);
     }
 
     /// <summary>A generic list of strings; null when the member is absent or null.</summary>

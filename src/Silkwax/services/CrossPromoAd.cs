@@ -14,11 +14,12 @@ public class CrossPromoAd
     /// <summary>The caption shown under the clip.</summary>
     public string Message = string.Empty;
 
+    // Internal rather than private so the compile-time settings reader can set them.
     [JsonInclude]
-    private string appleStoreUrl = string.Empty;
+    internal string appleStoreUrl = string.Empty;
 
     [JsonInclude]
-    private string androidStoreUrl = string.Empty;
+    internal string androidStoreUrl = string.Empty;
 
     /// <summary>Resource paths of the ad's clips.</summary>
     public string[] VideoPaths = [];

@@ -52,14 +52,6 @@ public class OrvaneSettings
     /// <summary>How the game's own ad network fills, loads and times its ads.</summary>
     public LocalAdSettings LocalAds = new();
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Reads the settings asset; a missing file or broken JSON stops start-up naming the asset.</summary>
     public static OrvaneSettings Load()
     {
@@ -67,7 +59,7 @@ public class OrvaneSettings
         var text = Resources.LoadText(name);
         try
         {
-            var settings = JsonSerializer.Deserialize<OrvaneSettings>(text, Json)
+            var settings = JsonSerializer.Deserialize(text, OrvaneSettingsJson.Default.OrvaneSettings)
                 ?? throw new JsonException("it holds no settings object");
             settings.Check();
             return settings;
@@ -120,3 +112,15 @@ public class LocalAdSettings
         }
     }
 }
+
+/// <summary>
+/// The settings asset's reader, written at compile time: fields included, comments and trailing
+/// commas allowed, enums by name.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(OrvaneSettings))]
+internal sealed partial class OrvaneSettingsJson : JsonSerializerContext;

@@ -257,6 +257,49 @@ public class LifecycleTests
         Assert.Equal("inner", hc.Inner!.Name);
     }
 
+    private class LevelBase : Component
+    {
+        private int secret;
+
+        public int Secret { get => secret; set => secret = value; }
+
+        public string Label { get; set; } = string.Empty;
+    }
+
+    private sealed class Level : LevelBase
+    {
+        public object? Anything;
+        public Transform[] Ends = [];
+        public int[] Numbers = [];
+        [NonSerialized]
+        public int Fresh = 1;
+    }
+
+    [Fact]
+    public void Clones_copy_every_level_of_the_class_chain_remapping_inside_arrays_and_untyped_fields()
+    {
+        var outside = new GameObject("outside").Transform;
+        var root = new GameObject("root");
+        var inner = new GameObject("inner");
+        inner.Transform.SetParent(root.Transform);
+        var l = root.AddComponent<Level>();
+        l.Secret = 3;
+        l.Label = "tag";
+        l.Anything = inner.Transform;
+        l.Ends = [inner.Transform, outside];
+        l.Numbers = [4, 5];
+        l.Fresh = 9;
+
+        var lc = EngineObject.Instantiate(root).GetComponent<Level>()!;
+        var innerCopy = lc.Transform.GetChild(0);
+        Assert.Equal((3, "tag", 1), (lc.Secret, lc.Label, lc.Fresh));
+        Assert.Same(innerCopy, lc.Anything);
+        Assert.Equal([innerCopy, outside], lc.Ends);
+        Assert.NotSame(l.Ends, lc.Ends);
+        Assert.Equal([4, 5], lc.Numbers);
+        Assert.NotSame(l.Numbers, lc.Numbers);
+    }
+
     [Fact]
     public void Scene_load_keeps_objects_marked_to_survive()
     {

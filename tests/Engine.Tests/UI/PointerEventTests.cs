@@ -190,15 +190,24 @@ public class PointerEventTests
         public void Hit() => Hits++;
     }
 
-    [Fact]
-    public void A_cloned_button_calls_the_clone_of_a_wired_target_and_drops_listeners_added_in_code()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cloned_button_calls_the_clone_of_a_wired_target_and_drops_listeners_added_in_code(bool boundToCall)
     {
         var canvas = UIFixture.MakeCanvas();
         var screen = UIFixture.Box(canvas.Transform, "screen", new Vector2(-300, 0), new Vector2(400, 400));
         var target = screen.GameObject.AddComponent<Target>();
         var img = UIFixture.ImageBox(screen, "button", Vector2.Zero, new Vector2(200, 200));
         var button = img.GameObject.AddComponent<Button>();
-        button.OnClick.AddPersistentListener(target, nameof(Target.Hit));
+        if (boundToCall)
+        {
+            button.OnClick.AddPersistentListener(target, nameof(Target.Hit), static t => t.Hit());
+        }
+        else
+        {
+            button.OnClick.AddPersistentListener(target, nameof(Target.Hit));
+        }
         var codeCalls = 0;
         button.OnClick.AddListener(() => codeCalls++);
 
