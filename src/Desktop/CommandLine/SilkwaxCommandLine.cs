@@ -188,7 +188,7 @@ internal sealed class SilkwaxCommandLine
     }
 
     /// <summary>Subcommands beside the default "run the game" action.</summary>
-    private static IEnumerable<Command> Subcommands() => [SaveCommand.Create()];
+    private static IEnumerable<Command> Subcommands() => [SaveCommand.Create(), Platform.IconCommand.Create()];
 
     private void Validate(CommandResult result)
     {
