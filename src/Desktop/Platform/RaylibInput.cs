@@ -9,11 +9,12 @@ namespace Silkwax.Desktop.Platform;
 /// is the primary pointer; positions come in the framebuffer's pixels from the bottom-left corner, as
 /// <paramref name="surface"/> maps them, so they match what is drawn at every size and display scale.
 /// A key tapped between two frames is down for one (<paramref name="taps"/>); the Enter of a
-/// full-screen chord is held back (<paramref name="windowKeys"/>).
+/// full-screen chord is held back (<paramref name="windowKeys"/>); the first connected gamepad is read too.
 /// </summary>
 internal sealed class RaylibInput(WindowSurface surface, KeyTaps taps, FullScreenKeys? windowKeys = null) : IInputBackend
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly RaylibPad pad = new();
 
     /// <inheritdoc />
     public void Poll(InputFrame frame)
@@ -34,6 +35,7 @@ internal sealed class RaylibInput(WindowSurface surface, KeyTaps taps, FullScree
             var key = KeyMap.ToRaylib((KeyCode)k);
             frame.Keys[k] = key != KeyboardKey.Null && taps.Down(key);
         }
+        pad.Poll(frame);
         if (windowKeys is { HidesEnter: true })
         {
             frame.Keys[(int)KeyCode.Return] = false;

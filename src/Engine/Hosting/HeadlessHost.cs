@@ -17,6 +17,7 @@ public sealed class HeadlessHost
         FrameSeconds = 1f / framesPerSecond;
         World = new World { ScreenWidth = width, ScreenHeight = height };
         World.Input.Backend = input;
+        Pad = new VirtualPad(this);
     }
 
     /// <summary>Creates a host and starts a game in it through <see cref="GameStart"/> (every static reset first).</summary>
@@ -47,6 +48,9 @@ public sealed class HeadlessHost
 
     /// <summary>The scripted input.</summary>
     public ScriptedInput Input => input;
+
+    /// <summary>The virtual gamepad (unplugged until <see cref="VirtualPad.Connect"/>).</summary>
+    public VirtualPad Pad { get; }
 
     /// <summary>Called after each frame's update, where a window would draw.</summary>
     public Action<World>? Draw { get; set; }

@@ -22,6 +22,23 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Holds or releases a key.</summary>
     public void SetKey(KeyCode key, bool down) => state.Keys[(int)key] = down;
 
+    /// <summary>Connects or disconnects the virtual gamepad (a disconnect lets go of everything on it).</summary>
+    public void SetPadConnected(bool connected)
+    {
+        state.PadConnected = connected;
+        if (!connected)
+        {
+            Array.Clear(state.PadButtons);
+            Array.Clear(state.PadAxes);
+        }
+    }
+
+    /// <summary>Holds or releases a button of the virtual gamepad.</summary>
+    public void SetPadButton(GamepadButton button, bool down) => state.PadButtons[(int)button] = down;
+
+    /// <summary>Tilts a stick of the virtual gamepad (−1 … 1, y up).</summary>
+    public void SetPadAxis(GamepadAxis axis, float value) => state.PadAxes[(int)axis] = Math.Clamp(value, -1, 1);
+
     /// <summary>Adds scroll for the next frame.</summary>
     public void Scroll(float amount) => pendingScroll += amount;
 

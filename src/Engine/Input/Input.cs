@@ -44,6 +44,24 @@ public static class Input
         _ => 0,
     };
 
+    /// <summary>Whether a gamepad is connected.</summary>
+    public static bool IsPadConnected => State.PadConnected;
+
+    /// <summary>Pad button pressed this frame.</summary>
+    public static bool GetPadButtonDown(GamepadButton button) => State.PadButtonDown(button);
+
+    /// <summary>Pad button held.</summary>
+    public static bool GetPadButton(GamepadButton button) => State.PadButton(button);
+
+    /// <summary>Pad button released this frame.</summary>
+    public static bool GetPadButtonUp(GamepadButton button) => State.PadButtonUp(button);
+
+    /// <summary>A stick's position, −1 … 1 (y up).</summary>
+    public static float GetPadAxis(GamepadAxis axis) => State.PadAxis(axis);
+
+    /// <summary>The kind of device the player used last.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     /// <summary>1 while the primary pointer is held, else 0 (a desktop has at most one touch).</summary>
     public static int TouchCount => State.Button(0) ? 1 : 0;
 

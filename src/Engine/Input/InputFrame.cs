@@ -20,6 +20,15 @@ public sealed class InputFrame
     /// <summary>Pointer movement this frame in pixels.</summary>
     public Vector2 PointerDelta;
 
+    /// <summary>Whether a gamepad is connected (the first one found).</summary>
+    public bool PadConnected;
+
+    /// <summary>Gamepad buttons held this frame, indexed by <see cref="GamepadButton"/>.</summary>
+    public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
+
+    /// <summary>Gamepad stick positions this frame, indexed by <see cref="GamepadAxis"/> (−1 … 1, y up).</summary>
+    public readonly float[] PadAxes = new float[(int)GamepadAxis.Count];
+
     /// <summary>Copies another frame's state into this one.</summary>
     public void CopyFrom(InputFrame other)
     {
@@ -28,7 +37,21 @@ public sealed class InputFrame
         Array.Copy(other.Keys, Keys, Keys.Length);
         Scroll = other.Scroll;
         PointerDelta = other.PointerDelta;
+        PadConnected = other.PadConnected;
+        Array.Copy(other.PadButtons, PadButtons, PadButtons.Length);
+        Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);
     }
+}
+
+/// <summary>
+/// Rewrites a frame's raw state after the backend filled it and before anything reads it: the game's
+/// pad and keyboard pointer moves the pointer and holds its button this way, so every reader of the
+/// pointer (the interface, the gameplay stages) sees one pointer.
+/// </summary>
+public interface IInputFilter
+{
+    /// <summary>Adjusts <paramref name="current"/>; <paramref name="previous"/> is the last frame as filtered.</summary>
+    void Filter(InputFrame current, InputFrame previous);
 }
 
 /// <summary>Something that reports the device's input once per frame (the window, or a script).</summary>

@@ -148,6 +148,9 @@ public static partial class ScreensContent
         return settingSwitch;
     }
 
+    private static readonly Color PadGreen = new(0.22f, 0.56f, 0.24f, 0.95f);
+    private static readonly Color PadRed = new(0.75f, 0.2f, 0.2f, 0.95f);
+
     /// <summary>Gives every button a key presses (Enter, Esc) its key's tag, shown on hover; buttons that have one keep it.</summary>
     internal static void AddKeyHints(ScreenKeys keys)
     {
@@ -167,13 +170,20 @@ public static partial class ScreensContent
                 continue;
             }
             var tag = Rect("KeyHint", face, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(name.Length * 22 + 40, 52));
-            Shape(tag, Tuning.Plum.WithAlpha(0.85f), 26);
-            Label(Fill("Key", tag), name, 32, Color.White, onColour: false);
+            var back = Shape(tag, Tuning.Plum.WithAlpha(0.85f), 26);
+            var label = Label(Fill("Key", tag), name, 32, Color.White, onColour: false);
             tag.GameObject.SetActive(false);
             var hint = button.GameObject.AddComponent<KeyHint>();
             hint.button = button;
             hint.hint = tag.GameObject;
             hint.key = name;
+            // The pad's face buttons as a pad prints them: A on green, B on red.
+            hint.padKey = name.Replace("Enter", "A", StringComparison.Ordinal).Replace("Esc", "B", StringComparison.Ordinal);
+            hint.label = label;
+            hint.back = back;
+            hint.keyColor = back.Color;
+            hint.padColor = name.StartsWith("Enter", StringComparison.Ordinal) ? PadGreen : PadRed;
+            hint.focus = keys.focus;
         }
     }
 }

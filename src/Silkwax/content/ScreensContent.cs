@@ -93,6 +93,7 @@ public static partial class ScreensContent
             popup.GameObject.SetActive(false);
         }
         BuildPause(canvas, keys, game);
+        BuildPointerOverlay(canvas, keys);
         AddKeyHints(keys);
         return new Built(manager, earning);
     }

@@ -2,7 +2,10 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-/// <summary>A small tag naming the key that presses a button ("Enter", "Esc"), shown while the pointer rests on the button.</summary>
+/// <summary>
+/// A small tag naming the key that presses a button ("Enter", "Esc"), shown while the pointer rests on the
+/// button or the focus ring is on it; while a pad is in use it names the pad's button instead ("A", "B").
+/// </summary>
 public class KeyHint : Component
 {
     /// <summary>The button the key presses.</summary>
@@ -14,6 +17,24 @@ public class KeyHint : Component
     /// <summary>The key's name on the tag.</summary>
     public string key = string.Empty;
 
+    /// <summary>The pad button's name on the tag.</summary>
+    public string padKey = string.Empty;
+
+    /// <summary>The tag's text.</summary>
+    public Text? label;
+
+    /// <summary>The tag's back, coloured as the pad's button is while a pad is in use.</summary>
+    public Image? back;
+
+    /// <summary>The back's colour for the keys.</summary>
+    public Color keyColor;
+
+    /// <summary>The back's colour for the pad.</summary>
+    public Color padColor;
+
+    /// <summary>The focus ring, whose control shows its hint too.</summary>
+    public FocusRing? focus;
+
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
@@ -21,10 +42,21 @@ public class KeyHint : Component
         {
             return;
         }
-        var show = button && button!.IsHovered && button.IsInteractable();
+        var focused = focus && focus!.Showing && focus.Focused == button;
+        var show = button && (button!.IsHovered || focused) && button.IsInteractable();
         if (hint!.ActiveSelf != show)
         {
             hint.SetActive(show);
+        }
+        if (!show || !label)
+        {
+            return;
+        }
+        var pad = Input.LastDevice == InputDevice.Gamepad && padKey.Length > 0;
+        label!.Value = pad ? padKey : key;
+        if (back)
+        {
+            back!.Color = pad ? padColor : keyColor;
         }
     }
 }

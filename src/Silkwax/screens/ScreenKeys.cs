@@ -4,10 +4,11 @@ using Varnik.Source.UI;
 namespace Silkwax;
 
 /// <summary>
-/// Keyboard for desktop players: Enter or Space presses the main button of the screen in front, and
-/// Escape presses the close control of the pop-up in front (or closes the settings drop-down); where there
-/// is none, Escape does nothing. Keys press the same buttons the pointer
-/// does, so a button that refuses input (a screen hiding, a look that cannot be bought) ignores them.
+/// Keyboard and pad for desktop players: Enter or Space presses the main button of the screen in front (or
+/// the button the focus ring is on, and the pad's A does too), and Escape or the pad's B presses the close
+/// control of the pop-up in front (or closes the settings drop-down) — never a buying button; where there
+/// is none, they do nothing. The pad's Start pauses a customer and resumes it. Keys press the same buttons
+/// the pointer does, so a button that refuses input (a screen hiding, a look that cannot be bought) ignores them.
 /// </summary>
 public class ScreenKeys : Component
 {
@@ -23,17 +24,42 @@ public class ScreenKeys : Component
     /// <summary>Each pop-up's close control.</summary>
     public Dictionary<ScreenBaseModel, Button> closeButtons = [];
 
+    /// <summary>The focus ring moved by Tab, the arrows and the D-pad (none: no focus).</summary>
+    public FocusRing? focus;
+
+    /// <summary>The pad's and the arrow keys' pointer, which may be holding Space or A.</summary>
+    public PadPointer? pointer;
+
     /// <inheritdoc/>
     protected override void Update()
     {
-        var press = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
-        var close = Input.GetKeyDown(KeyCode.Escape);
-        if (!press && !close)
+        var front = Front();
+        var inCustomer = pointer && pointer!.InCustomer();
+        var navigated = focus && focus!.Step(front, inCustomer);
+        var space = Input.GetKeyDown(KeyCode.Space) && !(pointer && pointer!.HoldsSpace);
+        var padA = Input.GetPadButtonDown(GamepadButton.A) && !(pointer && pointer!.HoldsA);
+        var press = Input.GetKeyDown(KeyCode.Return) || space || padA;
+        var close = Input.GetKeyDown(KeyCode.Escape) || Input.GetPadButtonDown(GamepadButton.B);
+        var start = Input.GetPadButtonDown(GamepadButton.Start);
+        if (navigated || front == null || (!press && !close && !start))
         {
             return;
         }
-        var front = Front();
-        if (front == null)
+        if (start)
+        {
+            // Start pauses a customer and resumes it: the game screen's pause button, the menu's resume.
+            if (front is GameScreen or PauseScreen && closeButtons.TryGetValue(front, out var toggle))
+            {
+                toggle.Press();
+            }
+            return;
+        }
+        if (press && focus && focus!.PressFocused())
+        {
+            return;
+        }
+        // A with no ring is a click at the pointer, which the pointer makes itself.
+        if (padA && !Input.GetKeyDown(KeyCode.Return) && !space)
         {
             return;
         }
