@@ -108,6 +108,55 @@ sox -n "${OUT[@]}" "$work/w.wav" synth 0.2 pinknoise synth 0.2 sine amod 2.5 100
 sox "$work/w.wav" "${OUT[@]}" whoosh.wav norm -3
 check whoosh.wav 0.2 0.2
 
+# --- The wheel's tick as a slice passes the pointer: a tiny, dry plastic tick, 15 ms.
+sox -n "${OUT[@]}" "$work/tk1.wav" synth 0.015 sine 2400 fade t 0.0005 0.015 0.013
+sox -n "${OUT[@]}" "$work/tk2.wav" synth 0.015 whitenoise gain -6 highpass 1500 fade t 0.0003 0.015 0.0145 gain -10
+sox -m "$work/tk1.wav" "$work/tk2.wav" "$work/tick.wav"
+sox "$work/tick.wav" "${OUT[@]}" tick.wav norm -3
+check tick.wav 0.015 0.015
+
+# --- The wheel coming to rest: a bright bell "ding" (G6 with a bell's partials), ringing out.
+sox -n "${OUT[@]}" "$work/ding.wav" synth 0.7 sine 1568 sine 3920 sine 6272 remix 1v0.7,2v0.2,3v0.1 fade t 0.002 0.7 0.66
+sox "$work/ding.wav" "${OUT[@]}" wheel_stop.wav gain -6 pad 0 0.1 reverb 20 50 30 trim 0 0.7 norm -3
+check wheel_stop.wav 0.7 0.7
+
+# --- A purchase: a till's "ka-ching": a short metallic rattle, then two bright bell notes.
+sox -n "${OUT[@]}" "$work/rattle.wav" synth 0.06 whitenoise sinc 3000-9000 fade t 0.001 0.06 0.05 gain -6
+sox -n "${OUT[@]}" "$work/b1.wav" synth 0.45 sine 2093 sine 5233 remix 1v0.8,2v0.2 fade t 0.002 0.45 0.42 pad 0.05 0
+sox -n "${OUT[@]}" "$work/b2.wav" synth 0.45 sine 2637 sine 6593 remix 1v0.8,2v0.2 fade t 0.002 0.45 0.42 pad 0.12 0
+sox -m "$work/rattle.wav" "$work/b1.wav" "$work/b2.wav" "$work/kaching.wav"
+sox "$work/kaching.wav" "${OUT[@]}" purchase.wav trim 0 0.57 norm -3
+check purchase.wav 0.57 0.57
+
+# --- A gift box opening: paper tearing softly, then a rising sparkle of three quick notes.
+sox -n "${OUT[@]}" "$work/paper.wav" synth 0.14 pinknoise sinc 1200-7000 synth 0.14 square amod 40 70 fade t 0.003 0.14 0.1 gain -8
+sparkle=()
+for i in 0 1 2; do
+    f=$(awk -v i="$i" 'BEGIN { split("1568 1976 2637", n, " "); print n[i + 1] }')
+    sox -n "${OUT[@]}" "$work/sp$i.wav" synth 0.3 sine "$f" fade t 0.002 0.3 0.27 pad "$(awk -v i="$i" 'BEGIN { print 0.1 + i * 0.06 }')" 0
+    sparkle+=("$work/sp$i.wav")
+done
+sox -m "$work/paper.wav" "${sparkle[@]}" "$work/gift.wav"
+sox "$work/gift.wav" "${OUT[@]}" gift_open.wav trim 0 0.52 norm -3
+check gift_open.wav 0.52 0.52
+
+# --- No reward (a video closed early): two soft falling notes, E5 then C5, gentle, never a buzzer.
+sox -n "${OUT[@]}" "$work/nr1.wav" synth 0.2 sine 659.3 fade q 0.02 0.2 0.08
+sox -n "${OUT[@]}" "$work/nr2.wav" synth 0.3 sine 523.3 fade q 0.02 0.3 0.2 pad 0.16 0
+sox -m "$work/nr1.wav" "$work/nr2.wav" "$work/noreward.wav"
+sox "$work/noreward.wav" "${OUT[@]}" no_reward.wav gain -4 norm -6
+check no_reward.wav 0.46 0.46
+
+# --- Clean! (the last hairs come away): a quick bright shimmer gliding up.
+sox -n "${OUT[@]}" "$work/glide.wav" synth 0.45 sine 1200-3200 sine 2400-6400 remix 1v0.8,2v0.2 tremolo 24 40 fade q 0.01 0.45 0.25
+sox "$work/glide.wav" "${OUT[@]}" clean.wav gain -6 pad 0 0.1 reverb 15 50 30 trim 0 0.5 norm -3
+check clean.wav 0.5 0.5
+
+# --- A soft puff of air (hairs lifting off): low-passed noise swelling and gone.
+sox -n "${OUT[@]}" "$work/puff.wav" synth 0.3 pinknoise lowpass 900 lowpass 1200 fade q 0.05 0.3 0.22
+sox "$work/puff.wav" "${OUT[@]}" puff.wav norm -6
+check puff.wav 0.3 0.3
+
 # --- Screams: espeak-ng voices, pitch and speed by look, shaped into short yelps. Three per look;
 # files are scream_<woman|man><look>_<n>.wav, in the look order the portraits use.
 # The pitch bends up into the cry and falls away, the voice shakes a little and gets some grit and room.
@@ -157,7 +206,7 @@ scream scream_man2_2.wav en+m7 26 155 "Ow ow!" 260 -450 0.5
 # The whole mix, for listening: every sound once, a little apart (not shipped).
 if [[ "${1:-}" == "--mix" ]]; then
     list=()
-    for f in wax_loop strip_tear spray_loop coin chime click whoosh scream_woman0_0 scream_woman1_1 scream_woman2_2 scream_man0_0 scream_man1_1 scream_man2_2; do
+    for f in wax_loop strip_tear spray_loop coin chime click whoosh tick wheel_stop purchase gift_open no_reward clean puff scream_woman0_0 scream_woman1_1 scream_woman2_2 scream_man0_0 scream_man1_1 scream_man2_2; do
         sox "$f.wav" "$work/mix_$f.wav" pad 0 0.3
         list+=("$work/mix_$f.wav")
     done

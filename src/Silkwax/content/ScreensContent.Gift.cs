@@ -22,7 +22,7 @@ public static partial class ScreensContent
         var source = rect.GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         screen.audioSource = source;
-        screen.openSound = Resources.LoadAudio(GameSounds.Chime);
+        screen.openSound = Resources.LoadAudio(GameSounds.GiftOpen);
         screen.Rewards = [.. Tuning.SuperGiftRewards];
         screen.RewardLucks = [.. Tuning.SuperGiftLucks];
 
@@ -98,6 +98,10 @@ public static partial class ScreensContent
         button.PressedColor = new Color(0.92f, 0.92f, 0.92f, 1);
         var item = tile.GameObject.AddComponent<SuperGiftItem>();
         button.OnClick.AddListener(item.SelectItem);
+        if (sounds != null)
+        {
+            button.OnClick.AddListener(sounds.PlayClick);
+        }
         tile.GameObject.AddComponent<PressSquash>().target = button;
         item.button = button;
 

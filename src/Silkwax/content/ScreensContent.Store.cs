@@ -20,6 +20,13 @@ public static partial class ScreensContent
     /// </summary>
     public static DesignStoreScreen BuildDesignStoreScreen(ScreenManager manager, SalonStoreContent.Built store)
     {
+        ArgumentNullException.ThrowIfNull(manager);
+        // Built after the screens: its buttons, its show and hide and the settings take the canvas's sounds.
+        return WithCanvasSounds(manager.Transform, () => BuildDesignStore(manager, store));
+    }
+
+    private static DesignStoreScreen BuildDesignStore(ScreenManager manager, SalonStoreContent.Built store)
+    {
         var canvas = (RectTransform)manager.Transform;
         var keys = manager.GetComponent<ScreenKeys>()!;
         var main = (MainScreen)manager.Screens[0];
@@ -59,6 +66,10 @@ public static partial class ScreensContent
             screen.lookSwatches[i] = Shape(Rect("Swatch", slot, Centre, Vector2.Zero, new Vector2(130, 130)), Tuning.Lavender, 65);
         }
         var buy = Pill("Buy", card, Bottom, new Vector2(0, 120), new Vector2(600, 160), Tuning.Mint, null, 0, screen.Hide);
+        if (sounds != null)
+        {
+            buy.Button.OnClick.AddListener(sounds.PlayPurchase);
+        }
         Picture(Rect("Icon", buy.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
         Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 0), new Vector2(420, 120)), "UPGRADE", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
 

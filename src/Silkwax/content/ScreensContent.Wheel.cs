@@ -58,6 +58,11 @@ public static partial class ScreensContent
             .AddEvent(turn + 0.3f, nameof(WheelSpin.Reward)));
         spin.animator = animator;
         window.wheelSpin = spin;
+        var ticks = wheel.GameObject.AddComponent<WheelTicks>();
+        ticks.turner = turner;
+        ticks.wheel = spin;
+        ticks.sounds = sounds;
+        ticks.slices = WheelSpin.SlotColors.Length;
 
         var spinButton = Pill("Spin", fit, Bottom, new Vector2(0, 95), new Vector2(560, 170), Tuning.Mint, "SPIN", Tuning.NumberSize, () =>
         {

@@ -44,7 +44,32 @@ public static partial class ScreensContent
         ui.whoosh = Resources.LoadAudio(GameSounds.Whoosh);
         ui.coin = Resources.LoadAudio(GameSounds.Coin);
         ui.chime = Resources.LoadAudio(GameSounds.Chime);
+        ui.tick = Resources.LoadAudio(GameSounds.Tick);
+        ui.wheelStop = Resources.LoadAudio(GameSounds.WheelStop);
+        ui.purchase = Resources.LoadAudio(GameSounds.Purchase);
+        ui.giftOpen = Resources.LoadAudio(GameSounds.GiftOpen);
+        ui.noReward = Resources.LoadAudio(GameSounds.NoReward);
+        ui.clean = Resources.LoadAudio(GameSounds.Clean);
+        ui.puff = Resources.LoadAudio(GameSounds.Puff);
         return ui;
+    }
+
+    /// <summary>
+    /// Builds part of the interface after the screens (the design store, the MORE GAMES tile) with the
+    /// canvas's sounds, so its buttons click and its screens whoosh like the rest.
+    /// </summary>
+    private static T WithCanvasSounds<T>(Transform underCanvas, Func<T> build)
+    {
+        var outer = sounds;
+        sounds = underCanvas.Root.GameObject.GetComponent<UISound>() ?? outer;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            sounds = outer;
+        }
     }
 
     /// <summary>Gives <paramref name="go"/> the interface's sounds, for its animation events to play.</summary>
@@ -92,6 +117,7 @@ public static partial class ScreensContent
         {
             popup.GameObject.SetActive(false);
         }
+        BuildRewardMissedNote(canvas);
         BuildPause(canvas, keys, game);
         BuildPointerOverlay(canvas, keys);
         AddKeyHints(keys);

@@ -4,7 +4,9 @@ namespace Silkwax;
 
 /// <summary>
 /// The interface's sounds, played by buttons and by animation events of the screens, stars, keys and
-/// coins: a click, a whoosh as a screen comes or goes, a coin blip and a chime. Silent while sound is off.
+/// coins: a click, a whoosh as a screen comes or goes, a coin blip and a chime; the wheel's ticks and
+/// its stop, a purchase, a gift box opening, the note of a reward not earned, and the gameplay cues
+/// "Clean!" and a puff. Silent while sound is off.
 /// </summary>
 public class UISound : Component
 {
@@ -23,6 +25,27 @@ public class UISound : Component
     /// <summary>A star or key appearing.</summary>
     public AudioClip? chime;
 
+    /// <summary>The wheel's tick.</summary>
+    public AudioClip? tick;
+
+    /// <summary>The wheel coming to rest.</summary>
+    public AudioClip? wheelStop;
+
+    /// <summary>A purchase.</summary>
+    public AudioClip? purchase;
+
+    /// <summary>A gift box opening.</summary>
+    public AudioClip? giftOpen;
+
+    /// <summary>A reward not earned (a video closed early).</summary>
+    public AudioClip? noReward;
+
+    /// <summary>A body part clean.</summary>
+    public AudioClip? clean;
+
+    /// <summary>A soft puff of air.</summary>
+    public AudioClip? puff;
+
     /// <summary>Plays the click.</summary>
     public void PlayClick() => Play(click, 0.8f);
 
@@ -35,6 +58,27 @@ public class UISound : Component
     /// <summary>Plays the chime.</summary>
     public void PlayChime() => Play(chime, 0.8f);
 
+    /// <summary>Plays the wheel's tick (quiet: it comes many times a second).</summary>
+    public void PlayTick() => Play(tick, 0.35f);
+
+    /// <summary>Plays the wheel's stop.</summary>
+    public void PlayWheelStop() => Play(wheelStop, 0.7f);
+
+    /// <summary>Plays the purchase.</summary>
+    public void PlayPurchase() => Play(purchase, 0.7f);
+
+    /// <summary>Plays a gift box opening.</summary>
+    public void PlayGiftOpen() => Play(giftOpen, 0.8f);
+
+    /// <summary>Plays the note of a reward not earned.</summary>
+    public void PlayNoReward() => Play(noReward, 0.8f);
+
+    /// <summary>Plays the "Clean!" cue.</summary>
+    public void PlayClean() => Play(clean, 0.7f);
+
+    /// <summary>Plays a soft puff.</summary>
+    public void PlayPuff() => Play(puff, 0.6f);
+
     /// <summary>Copies the clips and source of <paramref name="other"/>.</summary>
     public void CopyFrom(UISound other)
     {
@@ -44,6 +88,13 @@ public class UISound : Component
         whoosh = other.whoosh;
         coin = other.coin;
         chime = other.chime;
+        tick = other.tick;
+        wheelStop = other.wheelStop;
+        purchase = other.purchase;
+        giftOpen = other.giftOpen;
+        noReward = other.noReward;
+        clean = other.clean;
+        puff = other.puff;
     }
 
     private void Play(AudioClip? clip, float volume)

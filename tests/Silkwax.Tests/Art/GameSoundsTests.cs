@@ -52,7 +52,7 @@ public class GameSoundsTests
     {
         var all = GameSounds.All.ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
-        Assert.Equal(7 + ((CustomerLook.Women.Count + CustomerLook.Men.Count) * GameSounds.ScreamsPerLook), all.Count);
+        Assert.Equal(14 + ((CustomerLook.Women.Count + CustomerLook.Men.Count) * GameSounds.ScreamsPerLook), all.Count);
     }
 
     [Theory]

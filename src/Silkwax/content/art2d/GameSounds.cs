@@ -29,6 +29,27 @@ public static class GameSounds
     /// <summary>A screen coming in or going.</summary>
     public const string Whoosh = "sounds/whoosh.wav";
 
+    /// <summary>The wheel's tick as a slice passes its pointer.</summary>
+    public const string Tick = "sounds/tick.wav";
+
+    /// <summary>The wheel coming to rest.</summary>
+    public const string WheelStop = "sounds/wheel_stop.wav";
+
+    /// <summary>A decoration bought.</summary>
+    public const string Purchase = "sounds/purchase.wav";
+
+    /// <summary>A gift box opening.</summary>
+    public const string GiftOpen = "sounds/gift_open.wav";
+
+    /// <summary>A rewarded video closed early: no reward.</summary>
+    public const string NoReward = "sounds/no_reward.wav";
+
+    /// <summary>The cue that a body part is clean (its last hairs come away).</summary>
+    public const string Clean = "sounds/clean.wav";
+
+    /// <summary>A soft puff of air (hairs lifting off).</summary>
+    public const string Puff = "sounds/puff.wav";
+
     /// <summary>Screams each look has.</summary>
     public const int ScreamsPerLook = 3;
 
@@ -63,6 +84,13 @@ public static class GameSounds
             yield return Chime;
             yield return Click;
             yield return Whoosh;
+            yield return Tick;
+            yield return WheelStop;
+            yield return Purchase;
+            yield return GiftOpen;
+            yield return NoReward;
+            yield return Clean;
+            yield return Puff;
             foreach (var male in (bool[])[false, true])
             {
                 for (var i = 0; i < CustomerLook.For(male).Count; i++)

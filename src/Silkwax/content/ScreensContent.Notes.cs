@@ -1,0 +1,41 @@
+using System.Numerics;
+using Silkwax.Engine;
+
+namespace Silkwax;
+
+public static partial class ScreensContent
+{
+    private static readonly Vector2 RewardNoteSize = new(900, 130);
+
+    /// <summary>
+    /// The note that a video closed early earned nothing: a cream card in the upper middle of the window,
+    /// over every screen, taking no presses (whatever is under it stays usable), hidden until it is needed.
+    /// </summary>
+    private static RewardMissedNote BuildRewardMissedNote(RectTransform canvas)
+    {
+        var holder = Rect("RewardMissedNote", canvas, Top, new Vector2(0, -470), RewardNoteSize);
+        var note = holder.GameObject.AddComponent<RewardMissedNote>();
+        note.sounds = sounds;
+        var body = Fill("Body", holder);
+        note.group = body.GameObject.AddComponent<CanvasGroup>();
+        note.group.Interactable = false;
+        note.group.BlocksRaycasts = false;
+        var card = Panel("Card", body, Centre, Vector2.Zero, RewardNoteSize);
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        var mark = Rect("Mark", card, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(76, 76));
+        Shape(mark, Tuning.Coral, 38);
+        Label(Fill("Text", mark), "!", Tuning.BodySize, Color.White, onColour: false);
+        var words = RectTransform.Create("Text", card);
+        words.SetAnchors(Vector2.Zero, Vector2.One);
+        words.OffsetMin = new Vector2(126, 10);
+        words.OffsetMax = new Vector2(-28, -10);
+        var text = Label(words, RewardMissedNote.Words, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        text.BestFit = true;
+        text.MinSize = 20;
+        text.MaxSize = Tuning.SmallSize;
+        note.words = text;
+        note.body = body.GameObject;
+        body.GameObject.SetActive(false);
+        return note;
+    }
+}
