@@ -12,6 +12,8 @@ namespace Silkwax.BareRaylib;
 /// billboards, ten rounded panels each with an outlined label, a picture and a bar, 540 × 960, Raylib's
 /// default shader, uncapped. <c>--msaa 4</c> or <c>0</c> (default 4), <c>--frames N</c> (default 660, the
 /// first 60 left out), <c>--screenshot FILE.png</c> (the last frame). Prints the same figures as the game's <c>--stats</c>.
+/// <c>--first-frame</c> instead opens the window, presents one cleared frame and prints how long after the
+/// process started it was on screen, with the memory then: the start-up peer of the game's first frame.
 /// </summary>
 public static class Program
 {
@@ -35,6 +37,10 @@ public static class Program
             return 1;
         }
         Raylib.SetTargetFPS(0);
+        if (args.Contains("--first-frame"))
+        {
+            return FirstFrame();
+        }
 
         var body = Raylib.GenMeshSphere(0.9f, 100, 100);
         var hairs = MergedHairs();
@@ -115,6 +121,18 @@ public static class Program
         Raylib.UnloadTexture(dot);
         Raylib.UnloadMesh(body);
         Raylib.UnloadMesh(hairs);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static int FirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(242, 228, 236, 255));
+        Raylib.EndDrawing();
+        var stats = new FrameStats(0);
+        stats.EndFrame();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib: first frame {stats.FirstFrameSeconds:0.000} s after start; {FrameStats.MemoryNow()}"));
         Raylib.CloseWindow();
         return 0;
     }

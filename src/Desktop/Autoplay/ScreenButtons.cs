@@ -84,6 +84,27 @@ internal static class ScreenButtons
     }
 
     /// <summary>Whether a person could press <paramref name="b"/> now: it takes input, has come in fully and lies on the screen.</summary>
+    /// <summary>
+    /// Whether a button on the way onward (play, continue…) would take a click now, even while its screen
+    /// is still fading in: the first frame this holds is the game's first interactive frame.
+    /// </summary>
+    internal static bool AnyTakesClick(World world)
+    {
+        foreach (var b in world.FindObjectsOfType<Button>())
+        {
+            if (b.IsInteractable() && b.Transform is RectTransform rt && Rank(b) < int.MaxValue)
+            {
+                CanvasGroup.GetEffective(b.Transform, out _, out var interactable, out var blocks);
+                var r = rt.GetScreenRect();
+                if (interactable && blocks && r.Width > 4 && r.Height > 4 && r.Center.X > 0 && r.Center.X < Screen.Width && r.Center.Y > 0 && r.Center.Y < Screen.Height)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     internal static bool Pressable(Button b)
     {
         if (!b.IsInteractable() || b.Transform is not RectTransform rt)

@@ -133,10 +133,7 @@ internal sealed class FrameStats
         var end = Stopwatch.GetTimestamp();
         if (Frames == 0 && firstRun)
         {
-            // The machine's clock, not the game's: a seeded run pins the game's calendar to a fixed day.
-#pragma warning disable RS0030
-            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
-#pragma warning restore RS0030
+            FirstFrameSeconds = SecondsSinceStart();
         }
         if (Measuring)
         {
@@ -160,6 +157,20 @@ internal sealed class FrameStats
         }
         Frames++;
     }
+
+    /// <summary>Wall-clock seconds since the process started.</summary>
+    public static double SecondsSinceStart()
+    {
+        // The machine's clock, not the game's: a seeded run pins the game's calendar to a fixed day.
+#pragma warning disable RS0030
+        return (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+#pragma warning restore RS0030
+    }
+
+    /// <summary>What the process holds now, as the first frame's log line gives it: resident memory, bytes allocated so far, gen-2 collections.</summary>
+    public static string MemoryNow() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"working set {Environment.WorkingSet / 1048576.0:0.0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB allocated, {GC.CollectionCount(2)} gen-2 collections");
 
     /// <summary>The figures as one line.</summary>
     public string Summary() => string.Format(

@@ -40,6 +40,10 @@ internal sealed class WindowHost
     private (int Width, int Height) opening;
     private long drawTicks;
     private long presentTicks;
+    private bool awaitingInteractive = true;
+
+    // Scenes without a screen of buttons stop looking after this many frames.
+    private const int InteractiveWatchFrames = 600;
 
     private WindowHost(IGame game, RunOptions options, Action<World>? plugIn, Func<bool>? finished)
     {
@@ -246,7 +250,14 @@ internal sealed class WindowHost
             stats.EndFrame(kinds.Classify(world));
             if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
             {
-                Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start"));
+                Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start; {FrameStats.MemoryNow()}"));
+            }
+            if (awaitingInteractive && frames < InteractiveWatchFrames && !double.IsNaN(stats.FirstFrameSeconds)
+                && Autoplay.ScreenButtons.AnyTakesClick(world))
+            {
+                // The start-up figure players feel: a frame whose screen answers a click on its way onward.
+                awaitingInteractive = false;
+                Log.Write(FormattableString.Invariant($"First interactive frame ({frames + 1}) drawn {FrameStats.SecondsSinceStart():0.000} s after start; {FrameStats.MemoryNow()}"));
             }
             frames++;
             frameRenderer.EndFrame();
