@@ -125,6 +125,7 @@ internal static class LayoutCheckRun
             strip = new Rect(banner.X, window.Y - banner.Y - banner.Height, banner.Width, banner.Height);
         }
         LayoutInspector.Judge(parts, window, strip, findings);
+        MainButtonRule.Judge(game.Host.World, findings);
         // One line per element and problem, even where a part is drawn twice (a text and its outline pass).
         var unique = new List<LayoutFinding>();
         var seen = new HashSet<LayoutFinding>();

@@ -432,7 +432,7 @@ internal static class LayoutInspector
     }
 
     // From below the root canvas: "EndScreen/WinPanel/Card/Title".
-    private static string PathOf(Transform t)
+    internal static string PathOf(Transform t)
     {
         var names = new List<string>();
         for (var a = t; a != null && a.Parent != null; a = a.Parent)

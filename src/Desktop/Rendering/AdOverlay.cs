@@ -14,7 +14,8 @@ internal sealed class AdOverlay(FontLibrary fonts)
     private readonly Func<string, float, float> measure = (line, size) => fonts.MeasureLine(line, size);
 
     private static readonly Raylib_cs.Color Plum = new(0x59, 0x40, 0x7F, 0xFF);
-    private static readonly Raylib_cs.Color Scrim = new(0x2A, 0x1E, 0x3D, 0xF2);
+    // Opaque: the advertisement covers the game whole, so no panel shows through it.
+    private static readonly Raylib_cs.Color Scrim = new(0x2A, 0x1E, 0x3D, 0xFF);
     private static readonly Raylib_cs.Color Cream = new(0xFF, 0xF6, 0xEE, 0xFF);
     private static readonly Raylib_cs.Color Coral = new(0xFF, 0x7A, 0x6B, 0xFF);
     private static readonly Raylib_cs.Color Lavender = new(0x9C, 0x8C, 0xE0, 0xFF);

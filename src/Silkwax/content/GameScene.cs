@@ -29,6 +29,7 @@ public static class GameScene
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
         gameplay.Effects.CrossPromoViews = [ScreensContent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[0])];
+        ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();
         // The framework's lesson sequencer, held idle: the game's first customer learns from the tutorial panel.
         LessonsContent.BuildHandler((RectTransform)ui.Manager.Transform);

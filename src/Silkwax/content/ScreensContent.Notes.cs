@@ -1,11 +1,30 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Varnik.Source.UI;
 
 namespace Silkwax;
 
 public static partial class ScreensContent
 {
     private static readonly Vector2 RewardNoteSize = new(900, 130);
+
+    /// <summary>
+    /// One card at a time: every screen and panel on the canvas, in drawing order, so the topmost one up
+    /// hides the ones under it. Built once the last of them (the design store, the card about a game) is.
+    /// </summary>
+    public static CardStack BuildCardStack(Transform canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var stack = canvas.GameObject.AddComponent<CardStack>();
+        foreach (var child in canvas.Children)
+        {
+            if (child.GameObject.GetComponent<ScreenBaseModel>() is { } card)
+            {
+                stack.cards.Add(card);
+            }
+        }
+        return stack;
+    }
 
     /// <summary>
     /// The note that a video closed early earned nothing: a cream card in the upper middle of the window,
