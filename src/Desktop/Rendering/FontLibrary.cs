@@ -17,6 +17,8 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     private readonly FontMetrics metrics;
     private readonly Font[] regular = new Font[AtlasSizes.Length];
     private readonly Font[] bold = new Font[AtlasSizes.Length];
+    private readonly GlyphCoverage[] regularCoverage = new GlyphCoverage[AtlasSizes.Length];
+    private readonly GlyphCoverage[] boldCoverage = new GlyphCoverage[AtlasSizes.Length];
     private byte[] utf8 = new byte[256];
 
     /// <summary>Rasterises both faces; a font that will not rasterise stops start-up naming its file.</summary>
@@ -28,6 +30,11 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         {
             Load(assets.RegularFont, ShippedAssets.RegularFontFile, codepoints, regular);
             Load(assets.BoldFont, ShippedAssets.BoldFontFile, codepoints, bold);
+            for (var i = 0; i < AtlasSizes.Length; i++)
+            {
+                regularCoverage[i] = new GlyphCoverage(regular[i]);
+                boldCoverage[i] = new GlyphCoverage(bold[i]);
+            }
         }
         catch
         {
@@ -45,6 +52,9 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, Spacing(size), color);
         }
     }
+
+    /// <summary>The CPU copy of the atlas <see cref="DrawLine"/> draws text of <paramref name="size"/> pixels from.</summary>
+    public GlyphCoverage CoverageFor(float size, bool boldFace = true) => (boldFace ? boldCoverage : regularCoverage)[FontMetrics.AtlasFor(size)];
 
     /// <summary>The width one line of text takes at <paramref name="size"/> pixels.</summary>
     /// <remarks>The headless host measures with the same <see cref="FontMetrics"/>, so layout agrees in both.</remarks>

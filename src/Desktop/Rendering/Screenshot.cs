@@ -19,7 +19,7 @@ internal static unsafe class Screenshot
         var full = Path.GetFullPath(path);
         // Raylib's own screen capture sizes itself from its screen size, which a full screen or a
         // high-DPI window leaves behind the framebuffer's.
-        var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Image { Data = GpuReadBack.ScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         byte* png = null;
         try
         {

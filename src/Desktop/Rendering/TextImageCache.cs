@@ -6,32 +6,28 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
-/// Each UI text drawn once, outline and all, into a picture of its own that later frames draw as one
+/// Each UI text made once, outline and all, into a picture of its own that later frames draw as one
 /// quad: software GL spends most of a UI frame blending glyph quads, nine per glyph for an outlined
-/// text. The picture holds premultiplied colour, so laying it over the screen gives the same pixels
-/// as drawing the glyphs there. A picture is redrawn only when its text's look changes and released
-/// after a frame that did not draw it.
+/// text. The picture is made on the CPU (<see cref="TextRaster"/>) and only uploaded, so no frame
+/// waits on the GPU for it. It holds premultiplied colour, so laying it over the screen gives the
+/// same pixels as drawing the glyphs there. A picture is made again only when its text's look
+/// changes and released after a frame that did not draw it.
 /// </summary>
 internal sealed unsafe class TextImageCache : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
     private const int SteadyFrames = 2;
 
     private readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> stale = new();
     private int frame;
-    private uint framebuffer;
 
-    /// <summary>Pictures drawn (or redrawn) since start; a steady frame adds none.</summary>
+    /// <summary>Pictures made (or made again) since start; a steady frame adds none.</summary>
     public int Renders { get; private set; }
 
     /// <summary>
     /// How to draw <paramref name="text"/> looking like <paramref name="look"/> this frame: from its
-    /// picture (<paramref name="picture"/>), into a new picture first (<see cref="BeginRedraw"/>, draw,
-    /// <see cref="EndRedraw"/>), or glyph by glyph on screen while its look is still changing.
+    /// picture (<paramref name="picture"/>), into a new picture first (<see cref="Store"/>), or glyph by
+    /// glyph on screen while its look is still changing.
     /// </summary>
     public TextImageUse Acquire(Text text, in TextLook look, out TextPicture picture)
     {
@@ -51,16 +47,18 @@ internal sealed unsafe class TextImageCache : IDisposable
         }
         if (!e.Stale)
         {
-            picture = e.Picture with { Texture = e.Shown };
+            picture = e.Picture;
             return TextImageUse.Show;
         }
-        // A counter or a moving text would be redrawn every frame, and reading a picture back waits for
-        // the GPU: only a look that held for a few frames gets one.
+        // A counter or a moving text would be made again every frame: only a look that held for a few frames gets one.
         return frame - e.SteadySince < SteadyFrames ? TextImageUse.Direct : TextImageUse.Redraw;
     }
 
-    /// <summary>Binds <paramref name="text"/>'s picture, sized <paramref name="width"/> × <paramref name="height"/> with its content origin, for redrawing.</summary>
-    public void BeginRedraw(Text text, int width, int height, Vector2 contentOrigin)
+    /// <summary>
+    /// Stores <paramref name="text"/>'s picture, <paramref name="width"/> × <paramref name="height"/> premultiplied
+    /// RGBA pixels made on the CPU (rows top first), with its content origin, and returns it ready to draw.
+    /// </summary>
+    public TextPicture Store(Text text, int width, int height, Vector2 contentOrigin, ReadOnlySpan<byte> rgba)
     {
         var e = entries[text];
         if (!e.Valid || e.Picture.Texture.Width < width || e.Picture.Texture.Height < height)
@@ -78,42 +76,13 @@ internal sealed unsafe class TextImageCache : IDisposable
         }
         e.Picture = e.Picture with { Width = width, Height = height, ContentOrigin = contentOrigin };
         e.Stale = false;
-        // The framebuffer lives only while drawing: llvmpipe finishes every queued draw before sampling
-        // a texture that is still attached to one, which would stall each frame that shows the text.
-        framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(framebuffer, e.Picture.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Raylib.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = e.Picture.Texture });
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour is blended as usual, coverage adds up: the picture ends premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-    }
-
-    /// <summary>Ends a redraw begun by <see cref="BeginRedraw"/> and returns the finished picture.</summary>
-    public TextPicture EndRedraw(Text text)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndTextureMode();
-        Rlgl.UnloadFramebuffer(framebuffer);
-        framebuffer = 0;
-        // llvmpipe finishes every queued draw before sampling a texture it has rendered into, which
-        // would stall each frame that shows the text: the pixels move once into a plain texture.
-        var e = entries[text];
-        var drawn = e.Picture.Texture;
-        var pixels = Rlgl.ReadTexturePixels(drawn.Id, drawn.Width, drawn.Height, drawn.Format);
-        if (e.Shown.Id == 0)
+        // Only the part in use is written: the rest of the texture is never sampled.
+        fixed (byte* pixels = rgba)
         {
-            e.Shown = drawn with { Id = Rlgl.LoadTexture(pixels, drawn.Width, drawn.Height, drawn.Format, 1) };
-            Raylib.SetTextureFilter(e.Shown, TextureFilter.Bilinear);
+            Rlgl.UpdateTexture(e.Picture.Texture.Id, 0, 0, width, height, e.Picture.Texture.Format, pixels);
         }
-        else
-        {
-            Rlgl.UpdateTexture(e.Shown.Id, 0, 0, drawn.Width, drawn.Height, drawn.Format, pixels);
-        }
-        Raylib.MemFree(pixels);
         Renders++;
-        return e.Picture with { Texture = e.Shown };
+        return e.Picture;
     }
 
     /// <summary>Ends a frame: pictures of texts not drawn in it are released.</summary>
@@ -153,7 +122,6 @@ internal sealed unsafe class TextImageCache : IDisposable
         public TextLook Look;
         public bool Stale = true;
         public int SteadySince;
-        public Texture2D Shown;
 
         public void Release()
         {
@@ -161,12 +129,7 @@ internal sealed unsafe class TextImageCache : IDisposable
             {
                 Rlgl.UnloadTexture(Picture.Texture.Id);
             }
-            if (Shown.Id != 0)
-            {
-                Rlgl.UnloadTexture(Shown.Id);
-            }
             Valid = false;
-            Shown = default;
         }
         public bool Valid;
         public int Frame;

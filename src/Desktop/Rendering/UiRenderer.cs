@@ -21,6 +21,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GpuTextureCache textures;
     private readonly FontLibrary fonts;
     private readonly TextImageCache textImages = new();
+    private readonly TextRaster raster = new();
     private readonly Vector2[] outline = new Vector2[(4 * (CornerSegments + 1)) + 1];
     private int screenWidth;
     private int screenHeight;
@@ -331,12 +332,40 @@ internal sealed class UiRenderer : IDisposable
         var origin = new Vector2(MathF.Floor(minX - pad), MathF.Floor(top - pad));
         var pictureWidth = (int)MathF.Ceiling(maxX + pad - origin.X) + 1;
         var pictureHeight = (int)MathF.Ceiling(top + size + (lineStep * (lines - 1)) + pad - origin.Y) + 1;
-        textImages.BeginRedraw(text, pictureWidth, pictureHeight, origin);
-        DrawLines(look, look.Offset - origin, top, column, lineStep);
-        var picture = textImages.EndRedraw(text);
-        // Drawing into the picture left raylib's own window setting behind.
-        FrameSpace.Apply(screenWidth, screenHeight);
+        raster.Begin(pictureWidth, pictureHeight);
+        LayLines(look, look.Offset - origin, top, column, lineStep);
+        var pixels = raster.Compose(Unpack(look.Color), Unpack(look.OutlineColor));
+        var picture = textImages.Store(text, pictureWidth, pictureHeight, origin, pixels);
         return picture;
+    }
+
+    // As DrawLines, onto the CPU picture: the same lines, outline copies and fill, at the same places.
+    private void LayLines(in TextLook look, Vector2 origin, float top, int column, float lineStep)
+    {
+        var color = Unpack(look.Color);
+        var outlineColor = Unpack(look.OutlineColor);
+        var atlas = fonts.CoverageFor(look.Size, look.Bold);
+        var spacing = FontLibrary.Spacing(look.Size);
+        var start = 0;
+        var index = 0;
+        while (FontLibrary.NextLine(look.Value, ref start, out var line))
+        {
+            var x = LineX(column, look.Layout.X, fonts.MeasureLine(line, look.Size, look.Bold), out _);
+            var at = origin + new Vector2(x, top + (index * lineStep));
+            if (look.Outline > 0 && outlineColor.A > 0)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    raster.AddLine(atlas, line, at + (new Vector2(cos, sin) * look.Outline), look.Size, spacing, outline: true, outlineColor.A);
+                }
+            }
+            if (color.A > 0)
+            {
+                raster.AddLine(atlas, line, at, look.Size, spacing, outline: false, color.A);
+            }
+            index++;
+        }
     }
 
     // The text's lines with their outline, the block's top-left at origin.
@@ -377,25 +406,25 @@ internal sealed class UiRenderer : IDisposable
         };
     }
 
-    // The picture holds premultiplied colour; its rows run bottom-up, as render targets do.
+    // The picture holds premultiplied colour, rows top first.
     private static void DrawPicture(in TextPicture picture, Vector2 topLeft)
     {
         var texture = picture.Texture;
         var u = (float)picture.Width / texture.Width;
-        var v = 1 - ((float)picture.Height / texture.Height);
+        var v = (float)picture.Height / texture.Height;
         var bottomRight = topLeft + new Vector2(picture.Width, picture.Height);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 1);
+        Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(0, v);
         Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u, 1);
+        Rlgl.TexCoord2f(u, 0);
         Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
