@@ -58,7 +58,9 @@ public sealed class LayoutCheckTests
         var problems = new List<string>();
         LayoutCheckRun.Check(LayoutSize.Defaults, [LayoutStates.All.Single(s => s.Name == state)], p => problems.Add(p.ToString()), out var layouts, out _);
 
-        Assert.Equal(LayoutSize.Defaults.Length, layouts);
+        // Each size twice: the text as laid out and at the largest text size the settings offer.
+        Assert.Contains(1.5f, LayoutCheckRun.TextScales);
+        Assert.Equal(LayoutSize.Defaults.Length * LayoutCheckRun.TextScales.Length, layouts);
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 

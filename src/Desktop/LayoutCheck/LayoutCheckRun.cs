@@ -23,6 +23,9 @@ internal static class LayoutCheckRun
     /// <summary>The seed every state's game draws from, so two runs report the same.</summary>
     public const int Seed = 20_270_104;
 
+    /// <summary>The text sizes every layout is judged at: as laid out, and the largest the settings offer.</summary>
+    public static readonly float[] TextScales = [1, 1.5f];
+
     /// <summary>Frames run after a resize, for the placement that follows a new window shape to settle.</summary>
     private const int FramesAfterResize = 3;
 
@@ -34,8 +37,8 @@ internal static class LayoutCheckRun
     {
         var problems = Check(sizes, states ?? LayoutStates.All, p => output.WriteLine(p.ToString()), out var checkedCount, out var seconds);
         output.WriteLine(problems == 0
-            ? $"layout check: no problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, {seconds:0.0} s)"
-            : $"layout check: {problems} problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, {seconds:0.0} s)");
+            ? $"layout check: no problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, {seconds:0.0} s)"
+            : $"layout check: {problems} problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, {seconds:0.0} s)");
         return problems == 0 ? 0 : 1;
     }
 
@@ -67,7 +70,11 @@ internal static class LayoutCheckRun
                 }
                 foreach (var size in sizes)
                 {
+                  foreach (var textScale in TextScales)
+                  {
                     layouts++;
+                    // The player's larger text is a layout of its own: every state is judged at both.
+                    game.Host.World.GetSystem<UISystem>().TextScale = textScale;
                     var findings = Inspect(game, size, out var parts);
                     for (var t = MomentSeconds; t < state.MovesFor; t += MomentSeconds)
                     {
@@ -89,8 +96,9 @@ internal static class LayoutCheckRun
                     foreach (var finding in findings)
                     {
                         count++;
-                        report(new LayoutProblem(size, state.Name, finding));
+                        report(new LayoutProblem(size, textScale == 1 ? state.Name : FormattableString.Invariant($"{state.Name} (text {textScale * 100:0} %)"), finding));
                     }
+                  }
                 }
             }
         }

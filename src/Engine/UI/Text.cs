@@ -17,23 +17,12 @@ public sealed class Text : Graphic
     private float maxSize = 40;
     private float lineSpacing = 1;
 
-    // The last best-fit answer and what it was worked out for: drawing asks every frame.
+    // The last best-fit answers and what they were worked out for: drawing asks every frame. A scaled text
+    // asks twice (its unscaled fit, then how far it grows), so each question keeps its own answer.
     [NonSerialized]
-    private string? fitValue;
+    private FitAnswer fitted;
     [NonSerialized]
-    private ITextMeasurer? fitMeasurer;
-    [NonSerialized]
-    private System.Numerics.Vector2 fitRect;
-    [NonSerialized]
-    private float fitLo;
-    [NonSerialized]
-    private float fitHi;
-    [NonSerialized]
-    private bool fitBold;
-    [NonSerialized]
-    private float fitSpacing;
-    [NonSerialized]
-    private float fitSize;
+    private FitAnswer grown;
 
     /// <summary>The string shown.</summary>
     public string Value
@@ -91,20 +80,43 @@ public sealed class Text : Graphic
     /// <summary>The height of all lines at <see cref="FontSize"/>, in canvas units.</summary>
     public float PreferredHeight => LineCount() * fontSize * lineSpacing;
 
-    /// <summary>The size to draw at: <see cref="FontSize"/>, or with best fit the largest size that fits the rectangle.</summary>
+    /// <summary>Text this large or larger (titles, big numbers) reads at any text size and does not grow.</summary>
+    public const float LargeSize = 72;
+
+    /// <summary>Whether the text grows with the player's text size (a developer panel's does not).</summary>
+    public bool FollowsTextScale { get; set; } = true;
+
+    /// <summary>
+    /// The size to draw at: <see cref="FontSize"/>, or with best fit the largest size that fits the rectangle.
+    /// Under a text scale above 1 (<see cref="UISystem.TextScale"/>) a text grows by it, up to
+    /// <see cref="LargeSize"/> and as far as its rectangle has room, never below the size it has unscaled:
+    /// a larger text never leaves its place.
+    /// </summary>
     public float GetDrawSize()
     {
+        var ui = GameObject.World.FindSystem<UISystem>();
+        var scale = FollowsTextScale ? ui?.TextScale ?? 1 : 1;
         if (!BestFit)
         {
-            return fontSize;
+            return scale <= 1 || fontSize >= LargeSize ? fontSize : Fit(fontSize, Grown(fontSize, scale), ui, ref grown);
         }
-        var size = RectTransform.Size;
         var lo = MathF.Min(minSize, maxSize);
         var hi = MathF.Max(minSize, maxSize);
-        var measurer = GameObject.World.FindSystem<UISystem>()?.TextMeasurer;
-        if (ReferenceEquals(fitValue, value) && ReferenceEquals(fitMeasurer, measurer) && fitRect == size && fitLo == lo && fitHi == hi && fitBold == Bold && fitSpacing == lineSpacing)
+        var unscaled = Fit(lo, hi, ui, ref fitted);
+        // Best fit first at the unscaled bounds: the scaled size grows from there.
+        return scale <= 1 || unscaled >= LargeSize ? unscaled : Fit(unscaled, Grown(unscaled, scale), ui, ref grown);
+    }
+
+    private static float Grown(float size, float scale) => MathF.Max(size, MathF.Min(size * scale, LargeSize));
+
+    // The largest size from lo to hi that fits the rectangle, remembered in the answer given.
+    private float Fit(float lo, float hi, UISystem? ui, ref FitAnswer answer)
+    {
+        var size = RectTransform.Size;
+        var measurer = ui?.TextMeasurer;
+        if (ReferenceEquals(answer.Value, value) && ReferenceEquals(answer.Measurer, measurer) && answer.Rect == size && answer.Lo == lo && answer.Hi == hi && answer.Bold == Bold && answer.Spacing == lineSpacing)
         {
-            return fitSize;
+            return answer.Size;
         }
         // Width and height grow about linearly with the size: start from the proportional guess, then
         // step down in whole units while a measurer's rounding still overflows.
@@ -120,16 +132,11 @@ public sealed class Text : Graphic
         {
             s--;
         }
-        fitSize = MathF.Max(lo, MathF.Min(s, hi));
-        fitValue = value;
-        fitMeasurer = measurer;
-        fitRect = size;
-        fitLo = lo;
-        fitHi = hi;
-        fitBold = Bold;
-        fitSpacing = lineSpacing;
-        return fitSize;
+        answer = new FitAnswer(value, measurer, size, lo, hi, Bold, lineSpacing, MathF.Max(lo, MathF.Min(s, hi)));
+        return answer.Size;
     }
+
+    private readonly record struct FitAnswer(string? Value, ITextMeasurer? Measurer, System.Numerics.Vector2 Rect, float Lo, float Hi, bool Bold, float Spacing, float Size);
 
     /// <summary>The width of one line of this text's weight at <see cref="FontSize"/>, in canvas units (measured with the real font when the host has one).</summary>
     public float MeasureLine(ReadOnlySpan<char> line)

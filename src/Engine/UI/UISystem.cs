@@ -20,12 +20,23 @@ public sealed class UISystem : IWorldSystem
     private World? world;
     private int sequence;
     private int builtFrame = -1;
+    private float textScale = 1;
 
     /// <summary>Creates the system (a world creates it on first use).</summary>
     public UISystem() => EventSystem = new EventSystem(this);
 
     /// <summary>The pointer's event system.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>
+    /// How much larger the player wants text (1 as laid out; 1.25 and 1.5 for larger type): every text grows
+    /// by it as far as its rectangle has room (<see cref="Text.GetDrawSize"/>).
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1, 2) : 1;
+    }
 
     /// <summary>Measures text with the real font; without one, text widths are estimated.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }

@@ -54,6 +54,8 @@ public static class DebugContent
         text.Color = Tuning.Plum;
         text.Alignment = TextAnchor.UpperLeft;
         text.RaycastTarget = false;
+        // Wrapped to the panel at this size: a developer's panel keeps it whatever the player's text size.
+        text.FollowsTextScale = false;
 
         var panel = canvasRect.GameObject.AddComponent<DebugSecratary>();
         panel.section = section;

@@ -113,6 +113,7 @@ public static partial class ScreensContent
         Shape(faceRing, Tuning.Cream, 64);
         var face = Picture(Rect("Face", faceRing, Centre, Vector2.Zero, new Vector2(120, 120)), ScreenPictures.PortraitVariant(null, "Happy"), Tuning.Peach);
         meter.characterAnimation = EmotionStates(face);
+        AddEmotionBadge(panel, faceRing, meter.characterAnimation);
 
         var bubble = Rect("Emoji", panel, new Vector2(0, 1), new Vector2(-60, -40), new Vector2(120, 120));
         meter.emojies = ScreenPictures.Emojis;
@@ -124,6 +125,46 @@ public static partial class ScreensContent
         meter.emojiAnimation = pop;
         bubble.GameObject.SetActive(false);
         return meter;
+    }
+
+    // The face's emotion by shape and word as well as by colour: a small shape at the face ring's corner
+    // and a word on a tag across the ring's foot.
+    private static void AddEmotionBadge(RectTransform panel, RectTransform faceRing, Animator face)
+    {
+        var badge = panel.GameObject.AddComponent<EmotionBadge>();
+        badge.face = face;
+        var holder = Rect("EmotionShape", faceRing, Vector2.One, new Vector2(-6, -6), new Vector2(50, 50));
+        Shape(holder, Tuning.Cream, 25);
+        var mark = Tuning.Plum;
+        var circle = Rect("Happy", holder, Centre, Vector2.Zero, new Vector2(30, 30));
+        Shape(circle, mark, 15);
+        var diamond = Rect("Suprise", holder, Centre, Vector2.Zero, new Vector2(26, 26));
+        diamond.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Shape(diamond, mark, 2);
+        var square = Rect("InPain", holder, Centre, Vector2.Zero, new Vector2(30, 30));
+        Shape(square, mark, 2);
+        var cross = Rect("Angry", holder, Centre, Vector2.Zero, new Vector2(36, 36));
+        for (var i = 0; i < 2; i++)
+        {
+            var arm = Rect("Arm" + i, cross, Centre, Vector2.Zero, new Vector2(38, 10));
+            arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4 * (i == 0 ? 1 : -1));
+            Shape(arm, mark, 4);
+        }
+        badge.shapes = [circle.GameObject, diamond.GameObject, square.GameObject, cross.GameObject];
+        foreach (var shape in badge.shapes)
+        {
+            shape!.SetActive(false);
+        }
+        badge.holder = holder.GameObject;
+
+        var tag = Rect("EmotionWord", panel, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(146, 38));
+        Shape(tag, Tuning.Plum.WithAlpha(0.9f), 19);
+        var word = Label(Fill("Word", tag), EmotionBadge.Words[0], 26, Color.White, onColour: false);
+        word.BestFit = true;
+        word.MinSize = 14;
+        word.MaxSize = 26;
+        badge.tag = tag.GameObject;
+        badge.word = word;
     }
 
     // Beside the pull-by-pull bar: a notch where the rating stands now on the same pain scale, faint ticks where

@@ -167,7 +167,7 @@ public static partial class ScreensContent
         var i = Tuning.IntroSeconds;
         var o = Tuning.OutroSeconds;
         animator.AddState(new AnimationClip(showName, i)
-            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.85f), new Keyframe<float>(i * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(i, 1f, Interpolation.Smooth)))
+            .Add(CalmScale((0f, 0.85f), new Keyframe<float>(i * 0.65f, 1.04f, Interpolation.Smooth), new Keyframe<float>(i, 1f, Interpolation.Smooth)))
             .Add(AnimationTracks.Alpha(string.Empty, (0f, 0f), (i * 0.6f, 1f)))
             .AddEvent(SoundAt, nameof(UISound.PlayWhoosh)));
         animator.AddState(new AnimationClip(hideName, o)
@@ -184,7 +184,7 @@ public static partial class ScreensContent
         var animator = item.AddComponent<Animator>();
         var t = delay;
         var clip = new AnimationClip(ScreenAnimations.Intro, t + 0.45f)
-            .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0f), (t, 0f), new Keyframe<float>(t + 0.2f, 1.3f, Interpolation.Smooth), new Keyframe<float>(t + 0.45f, 1f, Interpolation.Smooth)));
+            .Add(CalmScale((0f, 0f), (t, 0f), new Keyframe<float>(t + 0.2f, 1.3f, Interpolation.Smooth), new Keyframe<float>(t + 0.45f, 1f, Interpolation.Smooth)));
         if (spin)
         {
             clip.Add(AnimationTracks.Rotation(string.Empty, (0f, new Vector3(0, 0, -180)), (t, new Vector3(0, 0, -180)), new Keyframe<Vector3>(t + 0.45f, Vector3.Zero, Interpolation.Smooth)));
@@ -208,6 +208,20 @@ public static partial class ScreensContent
         animator.AddState(clip);
         return animator;
     }
+
+    /// <summary>
+    /// A grow to full size that overshoots on its way, except under "Reduce motion": then it stops at full
+    /// size and does not spring past it.
+    /// </summary>
+    internal static KeyedTrack<float> CalmScale(params Keyframe<float>[] keys) =>
+        AnimationTracks.Float(string.Empty, static (go, s) =>
+        {
+            if (GameSettings.ReduceMotion)
+            {
+                s = MathF.Min(s, 1);
+            }
+            go.Transform.LocalScale = new Vector3(s, s, 1);
+        }, keys);
 
     /// <summary>When a state's sound plays: just after its start, so playing from the start fires it.</summary>
     internal const float SoundAt = 0.01f;

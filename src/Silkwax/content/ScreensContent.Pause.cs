@@ -71,7 +71,7 @@ public static partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var cardSize = new Vector2(920, 1060);
+        var cardSize = new Vector2(920, 1400);
         // The holder leaves room for the close control standing over the card's corner.
         var card = Panel("Card", FittedCard("CardFit", rect, cardSize + CloseOverhang, clearOfBanner: true), Centre, new Vector2(0, -CloseOverhang.Y / 2), cardSize);
         Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
@@ -86,8 +86,8 @@ public static partial class ScreensContent
         screen.voiceSource = voice;
         screen.voiceSamples = [.. GameSounds.LoadScreams(0, false), .. GameSounds.LoadScreams(0, true)];
 
-        const float first = -220;
-        const float row = 138;
+        const float first = -200;
+        const float row = 118;
         screen.master = SliderRow(card, "Master volume", first, screen.OnMasterVolume);
         screen.effects = SliderRow(card, "Effects", first - row, screen.OnEffectsVolume);
         screen.voice = SliderRow(card, "Voice", first - (2 * row), screen.OnVoiceVolume);
@@ -96,7 +96,12 @@ public static partial class ScreensContent
             SwitchRow(card, "Full screen", first - (3 * row), static () => Screen.FullScreen, SettingsScreen.ToggleFullScreen),
             SwitchRow(card, "Vibration", first - (4 * row), static () => DataManager.Settings.Vibration, SettingsScreen.ToggleVibration),
             SwitchRow(card, "Reduce motion", first - (5 * row), static () => GameSettings.ReduceMotion, SettingsScreen.ToggleReduceMotion),
+            SwitchRow(card, "Meter labels", first - (7 * row), static () => GameSettings.MeterLabels, SettingsScreen.ToggleMeterLabels),
+            SwitchRow(card, "Pull assist", first - (8 * row), static () => GameSettings.PullAssist, SettingsScreen.TogglePullAssist),
         ];
+        ChoiceRow(card, "Text size", first - (6 * row), SettingsScreen.TextSizeText, SettingsScreen.NextTextSize);
+        // The assist says what it does under its name: an aid, not the game's own rule.
+        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 62), new Vector2(820, 44)), "Assist: slower pulls still count as quick", Tuning.SmallSize * 0.62f, Tuning.Plum.WithAlpha(0.75f), onColour: false);
         return screen;
     }
 
@@ -121,6 +126,25 @@ public static partial class ScreensContent
         slider.knob = knob;
         slider.onChanged = onChanged;
         return slider;
+    }
+
+    private static SettingChoice ChoiceRow(RectTransform card, string name, float y, Func<string> read, Action next)
+    {
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        var holder = Rect(name, card, Top, new Vector2(270, y), new Vector2(210, 86));
+        var back = Shape(holder, Tuning.Lavender, 43, takesPointer: true);
+        var choice = holder.GameObject.AddComponent<SettingChoice>();
+        var button = holder.GameObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(choice.Press);
+        if (sounds != null)
+        {
+            button.OnClick.AddListener(sounds.PlayClick);
+        }
+        choice.label = Label(Fill("Value", holder), read(), Tuning.SmallSize * 0.9f, Tuning.Plum, onColour: false);
+        choice.read = read;
+        choice.next = next;
+        return choice;
     }
 
     private static SettingSwitch SwitchRow(RectTransform card, string name, float y, Func<bool> read, Action toggle)

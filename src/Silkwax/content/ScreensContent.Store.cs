@@ -43,7 +43,7 @@ public static partial class ScreensContent
         // Square-ish windows have no side to spare: smaller, along the bottom, under the previews.
         Square(card, Bottom, new Vector2(0, Tuning.BannerStrip + 20 + (350 * StoreCardSquareScale)), scale: StoreCardSquareScale);
         Label(Rect("Title", card, Top, new Vector2(0, -80), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", card, Top, new Vector2(0, -150), new Vector2(800, 60)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Hint", card, Top, new Vector2(0, -155), new Vector2(800, 50)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         screen.selected = LookFace(true);
         screen.unSelected = LookFace(false);
         screen.buttons = new Button[Tuning.DecorLookCount];

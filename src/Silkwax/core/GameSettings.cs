@@ -5,8 +5,8 @@ namespace Silkwax;
 
 /// <summary>
 /// The player's settings that live in the stored preferences (the four records keep their own layout):
-/// master, effects and voice volume and "Reduce motion". Each change is stored at once and applied to the
-/// sound mix; start-up reads them back, and a stored value that is missing its range or of the wrong kind
+/// master, effects and voice volume, "Reduce motion", the text size, the pull assist and the pain meter's
+/// labels. Each change is stored at once and applied (to the sound mix, to the interface's text); start-up reads them back, and a stored value that is missing its range or of the wrong kind
 /// falls back to its default with one log line (and the default is stored over it).
 /// </summary>
 public static class GameSettings
@@ -22,6 +22,18 @@ public static class GameSettings
 
     /// <summary>Preference key of "Reduce motion" (0 off, 1 on).</summary>
     public const string ReduceMotionKey = "settings.reduceMotion";
+
+    /// <summary>Preference key of the text size, in percent (100, 125 or 150).</summary>
+    public const string TextSizeKey = "settings.textSize";
+
+    /// <summary>Preference key of the pull assist (0 off, 1 on).</summary>
+    public const string PullAssistKey = "settings.pullAssist";
+
+    /// <summary>Preference key of the pain meter's shapes and labels (0 off, 1 on).</summary>
+    public const string MeterLabelsKey = "settings.meterLabels";
+
+    /// <summary>The text sizes offered, in percent.</summary>
+    public static ReadOnlySpan<int> TextSizes => [100, 125, 150];
 
     /// <summary>Every volume's default.</summary>
     public const float DefaultVolume = 1;
@@ -50,7 +62,32 @@ public static class GameSettings
         set => SetVolume(VoiceVolumeKey, value);
     }
 
-    /// <summary>"Reduce motion": no camera shake, shorter flights.</summary>
+    /// <summary>The text size in percent: 100, 125 or 150 (anything else stores 100).</summary>
+    public static int TextSize
+    {
+        get => Prefs.GetInt(TextSizeKey, 100);
+        set
+        {
+            Prefs.SetInt(TextSizeKey, TextSizes.Contains(value) ? value : 100);
+            Apply();
+        }
+    }
+
+    /// <summary>The pull assist: a slower pull still counts as quick (see <see cref="PullWaxState.JudgedSeconds"/>). Off unless chosen.</summary>
+    public static bool PullAssist
+    {
+        get => Prefs.GetInt(PullAssistKey, 0) == 1;
+        set => Prefs.SetInt(PullAssistKey, value ? 1 : 0);
+    }
+
+    /// <summary>The pain meter tells its four faces apart by a shape and a word as well as by colour. On unless turned off.</summary>
+    public static bool MeterLabels
+    {
+        get => Prefs.GetInt(MeterLabelsKey, 1) == 1;
+        set => Prefs.SetInt(MeterLabelsKey, value ? 1 : 0);
+    }
+
+    /// <summary>"Reduce motion": no camera shake, no screen overshoot, shorter flights.</summary>
     public static bool ReduceMotion
     {
         get => Prefs.GetInt(ReduceMotionKey, 0) == 1;
@@ -67,17 +104,24 @@ public static class GameSettings
         CheckVolume(stored, MasterVolumeKey);
         CheckVolume(stored, EffectsVolumeKey);
         CheckVolume(stored, VoiceVolumeKey);
-        if (stored.TryGetValue(ReduceMotionKey, out var motion) && motion is not (0 or 1))
+        CheckSwitch(stored, ReduceMotionKey, 0);
+        CheckSwitch(stored, PullAssistKey, 0);
+        CheckSwitch(stored, MeterLabelsKey, 1);
+        if (stored.TryGetValue(TextSizeKey, out var text) && !(text is int percent && TextSizes.Contains(percent)))
         {
-            Log.Write($"Setting '{ReduceMotionKey}' holds {Describe(motion)}, not 0 or 1: off is used");
-            Prefs.SetInt(ReduceMotionKey, 0);
+            Log.Write($"Setting '{TextSizeKey}' holds {Describe(text)}, not 100, 125 or 150: 100 is used");
+            Prefs.SetInt(TextSizeKey, 100);
         }
         Apply();
     }
 
-    /// <summary>Applies the stored volumes to the sound mix.</summary>
+    /// <summary>Applies the stored volumes to the sound mix and the text size to the interface.</summary>
     public static void Apply()
     {
+        if (World.HasCurrent)
+        {
+            World.Current.GetSystem<UISystem>().TextScale = TextSize / 100f;
+        }
         AudioListener.Volume = MasterVolume;
         AudioListener.SetChannelVolume(AudioChannel.Effects, EffectsVolume);
         AudioListener.SetChannelVolume(AudioChannel.Voice, VoiceVolume);
@@ -87,6 +131,15 @@ public static class GameSettings
     {
         Prefs.SetFloat(key, float.IsFinite(value) ? Math.Clamp(value, 0, 1) : DefaultVolume);
         Apply();
+    }
+
+    private static void CheckSwitch(IReadOnlyDictionary<string, object> stored, string key, int fallback)
+    {
+        if (stored.TryGetValue(key, out var value) && value is not (0 or 1))
+        {
+            Log.Write($"Setting '{key}' holds {Describe(value)}, not 0 or 1: {(fallback == 1 ? "on" : "off")} is used");
+            Prefs.SetInt(key, fallback);
+        }
     }
 
     private static void CheckVolume(IReadOnlyDictionary<string, object> stored, string key)

@@ -16,6 +16,12 @@ public class PullWaxState : GameStateModel
     /// <summary>The shortest pull time that counts as pain, seconds.</summary>
     public const float MinimumDuration = 0.35f;
 
+    /// <summary>
+    /// With the pull assist on, the time a pull may take beyond <see cref="MinimumDuration"/> and still count
+    /// as the quickest: it is taken off every pull's time before the pull is judged.
+    /// </summary>
+    public const float AssistSeconds = 0.65f;
+
     /// <summary>In group B a pull slower than this hurts; a quicker one does not.</summary>
     public const float SlowPullSeconds = 0.7f;
 
@@ -92,6 +98,20 @@ public class PullWaxState : GameStateModel
         }
     }
 
+    /// <summary>
+    /// The time a pull is judged on: its length, at least <see cref="MinimumDuration"/>; with the pull assist
+    /// <see cref="AssistSeconds"/> shorter first, so a slow hand's pull still counts as quick.
+    /// </summary>
+    public static float JudgedSeconds(float held, bool assist)
+    {
+        var seconds = MathF.Abs(held);
+        if (assist)
+        {
+            seconds = MathF.Max(0, seconds - AssistSeconds);
+        }
+        return MathF.Max(seconds, MinimumDuration);
+    }
+
     /// <summary>The camera shake after a pull of <paramref name="pain"/>: none for a painless one, growing to full strength at <see cref="FullShakePain"/>.</summary>
     public float ShakeStrengthFor(float pain) => shakeStrength * Mathx.Clamp01(pain / FullShakePain);
 
@@ -106,7 +126,7 @@ public class PullWaxState : GameStateModel
                 characterAudio.PlayOneShot(visual.GetRandomScream());
             }
         }
-        var duration = MathF.Max(MathF.Abs(Time.TimeSinceStart - passedTime), MinimumDuration);
+        var duration = JudgedSeconds(Time.TimeSinceStart - passedTime, GameSettings.PullAssist);
         var isV1 = IsV1;
         var pain = isV1 ? duration : duration > SlowPullSeconds ? MinimumDuration : 0;
         var shake = ShakeStrengthFor(pain);

@@ -5,8 +5,9 @@ namespace Silkwax;
 
 /// <summary>
 /// The settings panel, over the main screen or the pause menu: master, effects and voice volume, full
-/// screen, vibration (the record's switch, saved as the drop-down saves it) and "Reduce motion". Every
-/// change is stored at once; a volume is heard while its slider moves.
+/// screen, vibration (the record's switch, saved as the drop-down saves it), "Reduce motion", the text
+/// size, the pain meter's labels and the pull assist. Every change is stored at once; a volume is heard
+/// while its slider moves.
 /// </summary>
 public class SettingsScreen : ScreenBaseModel
 {
@@ -96,6 +97,23 @@ public class SettingsScreen : ScreenBaseModel
 
     /// <summary>The "Reduce motion" switch.</summary>
     public static void ToggleReduceMotion() => GameSettings.ReduceMotion = !GameSettings.ReduceMotion;
+
+    /// <summary>The pull assist's switch.</summary>
+    public static void TogglePullAssist() => GameSettings.PullAssist = !GameSettings.PullAssist;
+
+    /// <summary>The pain meter labels' switch.</summary>
+    public static void ToggleMeterLabels() => GameSettings.MeterLabels = !GameSettings.MeterLabels;
+
+    /// <summary>The text size's choice: 100 %, 125 %, 150 %, then 100 % again.</summary>
+    public static void NextTextSize()
+    {
+        var sizes = GameSettings.TextSizes;
+        var at = sizes.IndexOf(GameSettings.TextSize);
+        GameSettings.TextSize = sizes[(at + 1) % sizes.Length];
+    }
+
+    /// <summary>The text size as the choice shows it.</summary>
+    public static string TextSizeText() => GameSettings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     private static bool SoundOn => DataManager.Settings.SoundsLevel > 0;
 
