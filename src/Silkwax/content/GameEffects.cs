@@ -82,8 +82,10 @@ public class GameEffects : Component
             return;
         }
         var start = StartOnView(view, screenPoint);
+        // "+n hairs" is wide: it starts halfway from the press toward the middle, so it stays in the view.
+        start -= view.Right * (Vector3.Dot(start - view.Centre, view.Right) * 0.5f);
         var rise = view.Up * (Tuning.FxTextRise * view.Scale);
-        fx.Transform.LocalScale = new Vector3(view.Scale);
+        fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxHairsTextScale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = PulledText(hairs);
         Tint(fx.alphaText, hairColor);

@@ -37,11 +37,14 @@ public static partial class Tuning
     /// <summary>The pulled-hairs text's fill; its shadow is plum, as on every text on colour.</summary>
     public static readonly Color FxTextColor = ArtPalette.Mint;
 
+    /// <summary>The pulled-hairs text's size: its word makes it wide.</summary>
+    public const float FxHairsTextScale = 0.8f;
+
     /// <summary>A cue's size (the "Clean!" as the last hairs leave) against the pulled-hairs text.</summary>
     public const float FxCueScale = 1.25f;
 
     /// <summary>How far above the part's middle a cue starts, on the nominal view.</summary>
-    public const float FxCueLift = 2.2f;
+    public const float FxCueLift = 3f;
 
     /// <summary>The pulled-hairs text's shadow once it takes the hairs' (dark) colour.</summary>
     public static readonly Color FxTextShadowOnHair = ArtPalette.Cream;

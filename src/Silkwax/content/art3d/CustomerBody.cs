@@ -439,8 +439,8 @@ internal sealed class CustomerBody
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            // Squeezed shut: a short tight line bent toward the nose.
-            FaceLine(skin, new Vector2(side * 0.17f, EyeZ - 0.03f), new Vector2(side * 0.26f, EyeZ + 0.01f), new Vector2(side * 0.37f, EyeZ - 0.05f), 0.026f, Lash);
+            // Squeezed shut: a chevron pointing to the nose, "> <".
+            FaceLine(skin, new Vector2(side * 0.37f, EyeZ + 0.05f), new Vector2(side * 0.2f, EyeZ - 0.01f), new Vector2(side * 0.37f, EyeZ - 0.07f), 0.026f, Lash);
         }
         // A wide grimace, the teeth clenched behind it.
         FaceSpot(skin, 0, MouthZ, 0.2f, 0.045f, MouthInside);
