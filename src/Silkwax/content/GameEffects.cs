@@ -38,6 +38,10 @@ public class GameEffects : Component
     [NonSerialized]
     private bool initialized;
 
+    // The last pull's count, which a cue shown while it floats lines up under.
+    [NonSerialized]
+    private TextFX? lastCount;
+
     // "+n" for the counts shown so far: a pull's text makes no garbage once its count has been seen.
     [NonSerialized]
     private string?[] pulledTexts = new string?[256];
@@ -89,6 +93,7 @@ public class GameEffects : Component
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = PulledText(hairs);
         Tint(fx.alphaText, hairColor);
+        lastCount = fx;
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
     }
 
@@ -104,8 +109,10 @@ public class GameEffects : Component
         }
         var screen = camera!.WorldToScreenPoint(worldPoint);
         var rise = view.Up * (Tuning.FxTextRise * view.Scale);
-        // Above the part's middle, clear of the last pull's count rising from where that pull began.
-        var start = StartOnView(view, screen) + (view.Up * (Tuning.FxCueLift * view.Scale));
+        // Just under the last pull's count while it rises, so the two read as one line each; else above the part's middle.
+        var start = lastCount != null && lastCount.IsActive
+            ? lastCount.Transform.Position - (view.Up * (Tuning.FxTextHeight * Tuning.FxCueGap * view.Scale))
+            : StartOnView(view, screen) + (view.Up * (Tuning.FxCueLift * view.Scale));
         fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxCueScale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = cue;

@@ -46,6 +46,9 @@ public static partial class Tuning
     /// <summary>How far above the part's middle a cue starts, on the nominal view.</summary>
     public const float FxCueLift = 3f;
 
+    /// <summary>How far under a floating count a cue starts, in lines of text.</summary>
+    public const float FxCueGap = 1.25f;
+
     /// <summary>The pulled-hairs text's shadow once it takes the hairs' (dark) colour.</summary>
     public static readonly Color FxTextShadowOnHair = ArtPalette.Cream;
 

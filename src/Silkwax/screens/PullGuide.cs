@@ -144,7 +144,10 @@ public sealed class PullGuide : Component
         {
             arrow!.AnchoredPosition = a + (direction * (laid * 0.1f));
             arrow.LocalEulerAngles = new Vector3(0, 0, MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg);
-            var shown = MathF.Max(laid * 0.8f, MinimumSwipe * 0.5f);
+            // Drawn at its own size however small the demonstration's paths are drawn (as the hand is).
+            var k = demo.LocalScale.X > 1e-3f ? 1 / demo.LocalScale.X : 1;
+            arrow.LocalScale = new Vector3(k, k, 1);
+            var shown = MathF.Max(laid * 0.8f, MinimumSwipe * 0.5f) / k;
             foreach (var body in (ReadOnlySpan<RectTransform?>)[shaft, shadowShaft])
             {
                 if (body)
