@@ -2,6 +2,7 @@ using System.Numerics;
 using Silkwax.Desktop.LayoutCheck;
 using Silkwax.Desktop.Rendering;
 using Silkwax.Engine;
+using Varnik.Source.UI;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -82,8 +83,8 @@ public sealed class LayoutCheckTests
             new("spray shop", null, g =>
             {
                 g.Main.ShowShopScreen();
-                g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[6], "the spray shop");
-                var card = (RectTransform)g.Manager.Screens[6].Transform.Find("Fit/Card")!;
+                g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[ScreenIndex.SprayShop], "the spray shop");
+                var card = (RectTransform)g.Manager.Screens[ScreenIndex.SprayShop].Transform.Find("Fit/Card")!;
                 card.SizeDelta = new Vector2(940, 2400);
             }),
         };

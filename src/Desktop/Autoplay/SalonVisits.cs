@@ -57,7 +57,7 @@ internal sealed class SalonVisits
     /// <summary>Follows what the game shows, once a frame, to count what the visits came to. Allocates nothing.</summary>
     public void Observe()
     {
-        if (GAME.SCREEN_MANAGER is not { } manager || manager.Screens.Count < 7)
+        if (GAME.SCREEN_MANAGER is not { } manager || manager.Screens.Count < ScreenIndex.Count)
         {
             return;
         }
@@ -68,7 +68,7 @@ internal sealed class SalonVisits
         }
         lastStoreLevel = player.StoreLevel;
 
-        var shop = manager.Screens[6];
+        var shop = manager.Screens[ScreenIndex.SprayShop];
         var inShop = shop.GameObject.ActiveSelf;
         if (inShop && !shopShowing)
         {
@@ -83,13 +83,13 @@ internal sealed class SalonVisits
         shopShowing = inShop;
         lastSprayId = player.SprayId;
 
-        var wheelUp = manager.Screens[5].GameObject.ActiveSelf;
+        var wheelUp = manager.Screens[ScreenIndex.WheelSpin].GameObject.ActiveSelf;
         if (wheelUp && !wheelShowing)
         {
-            Shown?.Invoke(manager.Screens[5].Name);
+            Shown?.Invoke(manager.Screens[ScreenIndex.WheelSpin].Name);
         }
         wheelShowing = wheelUp;
-        if (manager.Screens[0] is MainScreen { designStoreScreen: { } panel })
+        if (manager.Screens[ScreenIndex.Main] is MainScreen { designStoreScreen: { } panel })
         {
             var up = panel.GameObject.ActiveSelf;
             if (up && !panelShowing)
@@ -98,7 +98,7 @@ internal sealed class SalonVisits
             }
             panelShowing = up;
         }
-        if (manager.Screens[5] is WheelSpinWindow { sprayEarnScreen: { } offer })
+        if (manager.Screens[ScreenIndex.WheelSpin] is WheelSpinWindow { sprayEarnScreen: { } offer })
         {
             var showing = offer.GameObject.ActiveSelf;
             if (showing && !offerShowing)
@@ -121,7 +121,7 @@ internal sealed class SalonVisits
             offerShowing = showing;
         }
 
-        if (manager.Screens[3] is SuperGiftScreen gift)
+        if (manager.Screens[ScreenIndex.SuperGift] is SuperGiftScreen gift)
         {
             var showing = gift.GameObject.ActiveSelf;
             if (showing && !giftShowing)
@@ -142,7 +142,7 @@ internal sealed class SalonVisits
     /// <summary>The button this visit calls for now, or null to carry on as usual; <paramref name="played"/> is the customers played so far.</summary>
     public Button? Choose(int played)
     {
-        if (GAME.SCREEN_MANAGER is not { } manager || manager.Screens.Count < 7 || manager.Screens[0] is not MainScreen main)
+        if (GAME.SCREEN_MANAGER is not { } manager || manager.Screens.Count < ScreenIndex.Count || manager.Screens[ScreenIndex.Main] is not MainScreen main)
         {
             return null;
         }
@@ -151,7 +151,7 @@ internal sealed class SalonVisits
             return DesignStore(panel);
         }
         lookChosen = false;
-        if (manager.Screens[5] is WheelSpinWindow { sprayEarnScreen: { } offer } && offer.GameObject.ActiveSelf)
+        if (manager.Screens[ScreenIndex.WheelSpin] is WheelSpinWindow { sprayEarnScreen: { } offer } && offer.GameObject.ActiveSelf)
         {
             return Offer(offer);
         }

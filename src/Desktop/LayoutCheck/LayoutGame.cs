@@ -46,10 +46,10 @@ internal sealed class LayoutGame : IDisposable
     public ScreenManager Manager => GAME.SCREEN_MANAGER!;
 
     /// <summary>The main screen.</summary>
-    public MainScreen Main => (MainScreen)Manager.Screens[0];
+    public MainScreen Main => (MainScreen)Manager.Screens[ScreenIndex.Main];
 
     /// <summary>The end screen.</summary>
-    public EndScreen End => (EndScreen)Manager.Screens[2];
+    public EndScreen End => (EndScreen)Manager.Screens[ScreenIndex.End];
 
     /// <summary>The first component of a type in the scene, active or not.</summary>
     public T Find<T>() where T : class => Host.World.FindObjectOfType<T>(includeInactive: true)
@@ -72,7 +72,7 @@ internal sealed class LayoutGame : IDisposable
     public void StartCustomer()
     {
         GAME.GAMEMANAGER!.StartGame();
-        WaitUntil(() => Manager.ActiveScreen == Manager.Screens[1] && Manager.Screens[1].GameObject.ActiveInHierarchy, "the game screen");
+        WaitUntil(() => Manager.ActiveScreen == Manager.Screens[ScreenIndex.Game] && Manager.Screens[ScreenIndex.Game].GameObject.ActiveInHierarchy, "the game screen");
     }
 
     /// <summary>Ends the customer as a win rated <paramref name="stars"/> stars (pulls hurt until the meter says so) and waits for the end screen.</summary>

@@ -1,5 +1,6 @@
 using Silkwax.Engine;
 using Varnik;
+using Varnik.Source.UI;
 
 namespace Silkwax.Desktop.LayoutCheck;
 
@@ -68,7 +69,7 @@ internal static class LayoutStates
         new("spray shop", null, g =>
         {
             g.Main.ShowShopScreen();
-            g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[6], "the spray shop");
+            g.WaitUntil(() => g.Manager.ActiveScreen == g.Manager.Screens[ScreenIndex.SprayShop], "the spray shop");
         }),
         new("game, customer", null, g => g.StartCustomer()),
         // The hand demonstrates the stroke over 3.2 s, again and again.
@@ -190,8 +191,8 @@ internal static class LayoutStates
 
     private static WheelSpinWindow ShowWheel(LayoutGame g)
     {
-        g.Manager.ShowScreen(5, true);
-        var wheel = (WheelSpinWindow)g.Manager.Screens[5];
+        g.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
+        var wheel = (WheelSpinWindow)g.Manager.Screens[ScreenIndex.WheelSpin];
         g.WaitUntil(() => g.Manager.ActiveScreen == wheel && wheel.GameObject.ActiveInHierarchy, "the wheel spin");
         return wheel;
     }

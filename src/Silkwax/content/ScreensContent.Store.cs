@@ -29,7 +29,7 @@ public static partial class ScreensContent
     {
         var canvas = (RectTransform)manager.Transform;
         var keys = manager.GetComponent<ScreenKeys>()!;
-        var main = (MainScreen)manager.Screens[0];
+        var main = (MainScreen)manager.Screens[ScreenIndex.Main];
         var rect = Fill("DesignStoreScreen", canvas);
         var screen = rect.GameObject.AddComponent<DesignStoreScreen>();
         screen.AnimationPlayer = ScreenStates(rect.GameObject);

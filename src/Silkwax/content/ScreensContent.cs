@@ -81,6 +81,16 @@ public static partial class ScreensContent
         }
     }
 
+    /// <summary>Adds <paramref name="screen"/> to the manager's list at its named position.</summary>
+    private static void List(ScreenManager manager, int index, ScreenBaseModel screen)
+    {
+        if (manager.Screens.Count != index)
+        {
+            throw new InvalidOperationException($"{screen.Name} belongs at screen index {index} ({ScreenIndex.NameOf(index)}), but the list holds {manager.Screens.Count} screens.");
+        }
+        manager.Screens.Add(screen);
+    }
+
     private static Built BuildScreens(RectTransform canvas)
     {
         EmotionFace.Variants = ScreenPictures.PortraitVariant;
@@ -94,14 +104,13 @@ public static partial class ScreensContent
         var gift = BuildSuperGiftScreen(canvas, keys);
         var wheel = BuildWheelSpinWindow(canvas, keys);
         var shop = BuildShopScreen(canvas, keys);
-        manager.Screens.Add(main);
-        manager.Screens.Add(game);
-        manager.Screens.Add(end);
-        manager.Screens.Add(gift);
-        // Position 4 is not addressed; it keeps the wheel spin at 5.
-        manager.Screens.Add(Shell<ScreenBaseModel>("Unused", canvas));
-        manager.Screens.Add(wheel);
-        manager.Screens.Add(shop);
+        List(manager, ScreenIndex.Main, main);
+        List(manager, ScreenIndex.Game, game);
+        List(manager, ScreenIndex.End, end);
+        List(manager, ScreenIndex.SuperGift, gift);
+        List(manager, ScreenIndex.Unused, Shell<ScreenBaseModel>("Unused", canvas));
+        List(manager, ScreenIndex.WheelSpin, wheel);
+        List(manager, ScreenIndex.SprayShop, shop);
 
         // Pop-ups, back to front.
         var sprayEarn = BuildSprayEarnScreen(canvas, keys);

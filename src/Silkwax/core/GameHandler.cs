@@ -140,7 +140,7 @@ public class GameHandler : GameBase
         {
             storeController!.Initialize();
         }
-        screenManager.Initialize(true, () => screenManager.ShowScreen(0, true));
+        screenManager.Initialize(true, () => screenManager.ShowScreen(ScreenIndex.Main, true));
     }
 
     /// <inheritdoc/>
@@ -156,7 +156,7 @@ public class GameHandler : GameBase
     {
         setGameState();
         GameScreen.Screen?.ClearPainMeter(IsV1);
-        screenManager.ShowScreen(1, true);
+        screenManager.ShowScreen(ScreenIndex.Game, true);
         if (cameraController)
         {
             // A played body part is looked at; the salon view keeps its own turn (see Reload).
@@ -196,7 +196,7 @@ public class GameHandler : GameBase
         }
         customerController?.UpdateCustomerIndex();
         SetSeassionEvent();
-        screenManager.ShowScreen(2, true);
+        screenManager.ShowScreen(ScreenIndex.End, true);
         DataManager.Player.Save();
         setEndState();
     }
@@ -247,7 +247,7 @@ public class GameHandler : GameBase
     public void UseSecondChance()
     {
         CurrentState = GameState.Game;
-        screenManager.ShowScreen(1, true);
+        screenManager.ShowScreen(ScreenIndex.Game, true);
     }
 
     /// <inheritdoc/>
@@ -257,7 +257,7 @@ public class GameHandler : GameBase
         player.BodyPartId = player.BodyPartId == 0 ? 1 : 0;
         player.Save();
         gaHelper.ProgressionEnd(player.Level);
-        screenManager.ShowScreen(0, true);
+        screenManager.ShowScreen(ScreenIndex.Main, true);
         if (storeController)
         {
             storeController!.GameObject.SetActive(true);

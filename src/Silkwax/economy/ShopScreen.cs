@@ -141,7 +141,7 @@ public class ShopScreen : ScreenBaseModel
     public void Back()
     {
         DataManager.Player.Save();
-        GAME.SCREEN_MANAGER?.ShowScreen(0, true);
+        GAME.SCREEN_MANAGER?.ShowScreen(ScreenIndex.Main, true);
     }
 
     internal static void ResetStatics() => Screen = null;

@@ -213,7 +213,7 @@ public class SuperGiftScreen : ScreenBaseModel
         Reload();
         if (ABTestController.CheckGroup(ABTestGroups.C, 0) && GAME.WheelSpinCount == GAME.WheelSpinShowCount)
         {
-            GAME.SCREEN_MANAGER?.ShowScreen(5, true);
+            GAME.SCREEN_MANAGER?.ShowScreen(ScreenIndex.WheelSpin, true);
         }
         else
         {

@@ -218,7 +218,7 @@ public class EndScreen : ScreenBaseModel
     public void DoubleEarning() => AdsController.Controller?.ShowReward(doubleEarningCallBack, "DoubleEarning", null);
 
     /// <summary>Opens the wheel spin.</summary>
-    public void ShowWheelSpin() => GAME.SCREEN_MANAGER?.ShowScreen(5, true);
+    public void ShowWheelSpin() => GAME.SCREEN_MANAGER?.ShowScreen(ScreenIndex.WheelSpin, true);
 
     private void doubleEarningCallBack()
     {

@@ -140,7 +140,7 @@ public class MainScreen : ScreenBaseModel
     public void ShowFreeCoinScreen() => freeCoinScreen?.Show(null);
 
     /// <summary>Opens the spray shop.</summary>
-    public void ShowShopScreen() => GAME.SCREEN_MANAGER?.ShowScreen(6, true);
+    public void ShowShopScreen() => GAME.SCREEN_MANAGER?.ShowScreen(ScreenIndex.SprayShop, true);
 
     /// <summary>Switches sound between on (1.0) and off; the settings are saved elsewhere.</summary>
     public void ChangeSound()

@@ -31,14 +31,25 @@ public class ScreenManager : Component
         onInitializeComplete?.Invoke();
     }
 
-    /// <summary>Shows the screen at <paramref name="index"/>; an index past the list does nothing.</summary>
+    /// <summary>
+    /// Shows the screen at <paramref name="index"/> (a <see cref="ScreenIndex"/>). An index the list does
+    /// not hold is a fault of the caller and raises an error naming it, rather than leaving the player
+    /// on the old screen with no word of why.
+    /// </summary>
     public void ShowScreen(int index, bool hideActiveScreen)
     {
         if ((uint)index >= (uint)screens.Count)
         {
-            return;
+            throw new ArgumentOutOfRangeException(nameof(index), index, NoScreenAt(index));
         }
         ShowScreen(screens[index], hideActiveScreen);
+    }
+
+    private string NoScreenAt(int index)
+    {
+        var listed = string.Join(", ", screens.Select((s, i) => $"{i} {(s ? s.Name : "(destroyed)")}"));
+        var named = ScreenIndex.NameOf(index) is { } name ? $" ({nameof(ScreenIndex)}.{name})" : "";
+        return $"No screen at index {index}{named}: the screen manager on '{Name}' lists {screens.Count} [{listed}].";
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Silkwax.Engine;
 using Varnik;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Core;
 
@@ -41,7 +42,7 @@ public class LifecycleTests
         rig.Frames(90);
         DataManager.Player.Level = 3;
         GameBase.CurrentState = from;
-        rig.Manager.ShowScreen(from switch { GameState.Game => 1, GameState.End => 2, _ => 0 }, true);
+        rig.Manager.ShowScreen(from switch { GameState.Game => ScreenIndex.Game, GameState.End => ScreenIndex.End, _ => ScreenIndex.Main }, true);
         GAME.StartTime = 0;
         GAME.WheelSpinCount = 1;
         rig.Events.Lines.Clear();

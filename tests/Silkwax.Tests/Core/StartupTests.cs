@@ -1,6 +1,7 @@
 using System.Globalization;
 using Silkwax.Engine;
 using Varnik;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Core;
 
@@ -30,7 +31,7 @@ public class StartupTests
 
             var manager = GAME.SCREEN_MANAGER!;
             var main = Assert.IsType<MainScreen>(manager.ActiveScreen);
-            Assert.Same(manager.Screens[0], main);
+            Assert.Same(manager.Screens[ScreenIndex.Main], main);
             Assert.True(main.GameObject.ActiveInHierarchy);
             Assert.Same(GAME.GAMEMANAGER, host.World.FindObjectOfType<GameHandler>());
             Assert.Contains("attribution:start:qm2hwr8kd7vx", events.Lines);
@@ -50,6 +51,19 @@ public class StartupTests
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Fact]
+    public void The_game_lists_each_named_screen_at_its_index()
+    {
+        using var game = new HeadlessGame();
+        var screens = GAME.SCREEN_MANAGER!.Screens;
+        Assert.Equal(ScreenIndex.Count, screens.Count);
+        Assert.Equal(
+            [(ScreenIndex.Main, typeof(MainScreen)), (ScreenIndex.Game, typeof(GameScreen)), (ScreenIndex.End, typeof(EndScreen)),
+             (ScreenIndex.SuperGift, typeof(SuperGiftScreen)), (ScreenIndex.Unused, typeof(ScreenBaseModel)),
+             (ScreenIndex.WheelSpin, typeof(WheelSpinWindow)), (ScreenIndex.SprayShop, typeof(ShopScreen))],
+            screens.Select((s, i) => (i, s.GetType())));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Silkwax.Engine;
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Silkwax.Testing;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;
 
@@ -23,7 +24,7 @@ public class ShopScreenTests
         DataManager.Shop.Save();
     });
 
-    private static ShopScreen Shop(SalonGame salon) => (ShopScreen)salon.Manager.Screens[6];
+    private static ShopScreen Shop(SalonGame salon) => (ShopScreen)salon.Manager.Screens[ScreenIndex.SprayShop];
 
     private static List<ShopItemView> Tiles(SalonGame salon) => Shop(salon).Categories[0].Items!;
 
@@ -120,7 +121,7 @@ public class ShopScreenTests
         Shop(salon).Back();
         salon.WaitFor(salon.Main);
 
-        var prize = ((WheelSpinWindow)salon.Manager.Screens[5]).sprayEarnScreen!;
+        var prize = ((WheelSpinWindow)salon.Manager.Screens[ScreenIndex.WheelSpin]).sprayEarnScreen!;
         prize.Show(5, null);
         prize.CollectCallback();
         Open(salon);

@@ -1,6 +1,7 @@
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
 using Varnik;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;
 
@@ -230,7 +231,7 @@ public class SuperGiftTests
         ABTestController.ActiveTestIndex = 0;
         ABTestController.ActiveGroup = group;
         GAME.WheelSpinCount = wins;
-        var wheelScreen = salon.Manager.Screens[5];
+        var wheelScreen = salon.Manager.Screens[ScreenIndex.WheelSpin];
         for (var box = 0; box < 3; box++)
         {
             gift.SelectItem(gift.Items[box]);

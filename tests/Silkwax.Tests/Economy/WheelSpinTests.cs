@@ -3,6 +3,7 @@ using Silkwax.Engine;
 using Silkwax.Tests.Screens;
 using Varnik;
 using Silkwax.Testing;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;
 
@@ -10,14 +11,14 @@ public class WheelSpinTests
 {
     private static SalonGame Salon() => new(stored: p => p.TutorialCompleted = true);
 
-    private static WheelSpinWindow Window(SalonGame salon) => (WheelSpinWindow)salon.Manager.Screens[5];
+    private static WheelSpinWindow Window(SalonGame salon) => (WheelSpinWindow)salon.Manager.Screens[ScreenIndex.WheelSpin];
 
     [Fact]
     public void A_fresh_wheel_offers_the_eight_designs_at_weight_30_in_the_slot_colours()
     {
         using var salon = Salon();
         var window = Window(salon);
-        salon.Manager.ShowScreen(5, true);
+        salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
         salon.WaitFor(window);
 
         var items = window.wheelSpin!.Items;
@@ -40,7 +41,7 @@ public class WheelSpinTests
         DataManager.Shop.Items[0].State = ItemState.Buyed;
         DataManager.Shop.Items[2].State = ItemState.Buyed;
         var window = Window(salon);
-        salon.Manager.ShowScreen(5, true);
+        salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
         salon.WaitFor(window);
 
         var items = window.wheelSpin!.Items;
@@ -69,7 +70,7 @@ public class WheelSpinTests
     {
         using var salon = Salon();
         var window = Window(salon);
-        salon.Manager.ShowScreen(5, true);
+        salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
         salon.WaitFor(window);
         var spin = window.wheelSpin!;
 
@@ -89,7 +90,7 @@ public class WheelSpinTests
     {
         using var salon = Salon();
         var window = Window(salon);
-        salon.Manager.ShowScreen(5, true);
+        salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
         salon.WaitFor(window);
         window.wheelSpin!.Spin();
         var offer = window.sprayEarnScreen!;

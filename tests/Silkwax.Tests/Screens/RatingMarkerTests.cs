@@ -1,6 +1,7 @@
 using Silkwax.Tests.Gameplay;
 using Varnik;
 using Xunit;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Screens;
 
@@ -26,7 +27,7 @@ public sealed class RatingMarkerTests
         using var game = CustomerPlay.ForearmGame();
         var meter = GameScreen.Screen!.paintMeter!;
         var marker = meter.GetComponent<RatingMarker>()!;
-        var end = (EndScreen)GAME.SCREEN_MANAGER!.Screens[2];
+        var end = (EndScreen)GAME.SCREEN_MANAGER!.Screens[ScreenIndex.End];
         for (var c = 0; c < customers.Length; c++)
         {
             CustomerPlay.Start(game);

@@ -49,9 +49,9 @@ public sealed class SalonGame : IDisposable
 
     public GameScreen GameScreen => GameScreen.Screen!;
 
-    public MainScreen Main => (MainScreen)Manager.Screens[0];
+    public MainScreen Main => (MainScreen)Manager.Screens[ScreenIndex.Main];
 
-    public EndScreen End => (EndScreen)Manager.Screens[2];
+    public EndScreen End => (EndScreen)Manager.Screens[ScreenIndex.End];
 
     public T Find<T>() where T : class => Game.World.FindObjectOfType<T>(includeInactive: true)!;
 
@@ -68,7 +68,7 @@ public sealed class SalonGame : IDisposable
     public void StartCustomer()
     {
         GAME.GAMEMANAGER!.StartGame();
-        WaitFor(Manager.Screens[1]);
+        WaitFor(Manager.Screens[ScreenIndex.Game]);
     }
 
     /// <summary>Ends the customer as a win after pulls of the given pains, and waits for the end screen.</summary>

@@ -44,15 +44,27 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(100)]
-    public void An_index_past_the_list_does_nothing(int index)
+    [InlineData(7, "No screen at index 7: ")]
+    [InlineData(100, "No screen at index 100: ")]
+    [InlineData(-1, "No screen at index -1: ")]
+    public void An_index_the_list_does_not_hold_is_an_error_naming_it_and_changes_nothing(int index, string message)
     {
         manager.ShowScreen(0, true);
-        manager.ShowScreen(index, true);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => manager.ShowScreen(index, true));
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.Contains("lists 7 [0 S0, 1 S1, 2 S2, 3 S3, 4 S4, 5 S5, 6 S6]", error.Message, StringComparison.Ordinal);
+        Assert.Equal(index, error.ActualValue);
         Frames(30);
         Assert.Same(S(0), manager.ActiveScreen);
         Assert.True(S(0).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_named_position_the_list_is_short_of_is_named_in_the_error()
+    {
+        manager.Screens.RemoveRange(ScreenIndex.WheelSpin, 2);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => manager.ShowScreen(ScreenIndex.SprayShop, true));
+        Assert.StartsWith("No screen at index 6 (ScreenIndex.SprayShop): the screen manager on 'Canvas' lists 5 [", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Silkwax.Engine;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Screens;
 
@@ -17,7 +18,7 @@ public class UISoundTests
             DataManager.Settings.SoundsLevel = soundsLevel;
             var play = salon.Main.Transform.Find("Play/Face")!.GameObject.GetComponent<Button>()!;
             play.Press();
-            salon.WaitFor(salon.Manager.Screens[1]);
+            salon.WaitFor(salon.Manager.Screens[ScreenIndex.Game]);
 
             var expected = heard ? new[] { "click", "whoosh" } : [];
             Assert.Equal(expected, device.Played.Where(n => n is "click" or "whoosh").Distinct());
