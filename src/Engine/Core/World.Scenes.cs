@@ -5,6 +5,7 @@ public sealed partial class World
 {
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<string, Action<World>> scenes = new(StringComparer.Ordinal);
+    private readonly List<string> buildOrder = new();
     private SceneLoadOperation? pendingLoad;
 
     /// <summary>The root objects in order (a copy).</summary>
@@ -15,8 +16,22 @@ public sealed partial class World
 
     internal List<GameObject> RootList => roots;
 
-    /// <summary>Registers a scene builder under a name for <see cref="LoadScene"/>.</summary>
-    public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
+    /// <summary>
+    /// Registers a scene builder under a name for <see cref="LoadScene"/>. Scenes take build indices in
+    /// the order they are first registered; registering a name again replaces its builder, not its index.
+    /// </summary>
+    public void RegisterScene(string name, Action<World> build)
+    {
+        if (scenes.TryAdd(name, build))
+        {
+            buildOrder.Add(name);
+            return;
+        }
+        scenes[name] = build;
+    }
+
+    /// <summary>The name of the scene of build index <paramref name="buildIndex"/>; null when no scene has it.</summary>
+    public string? SceneAtBuildIndex(int buildIndex) => (uint)buildIndex < (uint)buildOrder.Count ? buildOrder[buildIndex] : null;
 
     /// <summary>Replaces the scene at the end of this frame: every root not kept across loads is destroyed, then the named scene is built.</summary>
     public SceneLoadOperation LoadScene(string name)

@@ -7,9 +7,6 @@ namespace Silkwax;
 /// <summary>The game as a host runs it: its static state and its scenes.</summary>
 public sealed class SilkwaxGame : IGame
 {
-    /// <summary>Scene names by build index.</summary>
-    public static readonly IReadOnlyList<string> Scenes = [GameScene.Name];
-
     /// <inheritdoc/>
     public void ResetStatics()
     {
@@ -46,6 +43,7 @@ public sealed class SilkwaxGame : IGame
     public void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // The one scene, build index 0.
         world.RegisterScene(GameScene.Name, GameScene.Build);
         world.LoadNow(GameScene.Name);
     }

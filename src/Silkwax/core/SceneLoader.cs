@@ -11,11 +11,11 @@ public class SceneLoader : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if ((uint)sceneId >= (uint)SilkwaxGame.Scenes.Count)
+        if (World.SceneAtBuildIndex(sceneId) is not { } name)
         {
             Log.Write("SceneLoader: no scene has build index " + sceneId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
-        World.LoadScene(SilkwaxGame.Scenes[sceneId]);
+        World.LoadScene(name);
     }
 }

@@ -53,7 +53,7 @@ public sealed class FramedView
     /// The salon: the bed and every decoration the store can unlock, bought or not, so a new one is in view
     /// the moment it appears and the view does not move when one is bought.
     /// </summary>
-    public static FramedView Salon(Transform bed, IEnumerable<StoreItemModel> items)
+    public static FramedView Salon(Transform bed, IEnumerable<Component> items)
     {
         ArgumentNullException.ThrowIfNull(bed);
         ArgumentNullException.ThrowIfNull(items);

@@ -68,8 +68,17 @@ public class GameScreen : ScreenBaseModel
         }
         else
         {
+            tutorialScreen!.onTutorialDone = RecordTutorialDone;
             tutorialScreen!.Initialize();
         }
+    }
+
+    /// <summary>The player has done the tutorial's last task: kept, so the panel never shows again.</summary>
+    private static void RecordTutorialDone()
+    {
+        var player = DataManager.Player;
+        player.TutorialCompleted = true;
+        player.Save();
     }
 
     /// <inheritdoc/>

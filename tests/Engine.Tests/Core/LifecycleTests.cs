@@ -322,6 +322,21 @@ public class LifecycleTests
         Assert.Equal("next", host.World.ActiveSceneName);
     }
 
+    [Fact]
+    public void Scenes_take_build_indices_in_the_order_first_registered()
+    {
+        var builds = new List<string>();
+        host.World.RegisterScene("first", _ => builds.Add("first"));
+        host.World.RegisterScene("second", _ => builds.Add("second"));
+        host.World.RegisterScene("first", _ => builds.Add("first again"));
+
+        Assert.Equal(
+            ["first", "second", null, null],
+            new[] { 0, 1, 2, -1 }.Select(host.World.SceneAtBuildIndex));
+        host.World.LoadNow(host.World.SceneAtBuildIndex(0)!);
+        Assert.Equal(["first again"], builds);
+    }
+
     private sealed class Idle : Component
     {
         public int Frames;

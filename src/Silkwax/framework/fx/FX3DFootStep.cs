@@ -1,5 +1,4 @@
 using System.Numerics;
-using Silkwax;
 using Silkwax.Engine;
 
 namespace Varnik.FX;
@@ -10,8 +9,8 @@ namespace Varnik.FX;
 /// </summary>
 public class FX3DFootStep : FX3D
 {
-    /// <summary>Drives the decal's own material.</summary>
-    public MaterialHandle? materialHandle;
+    /// <summary>Drives the decal's own material (the game's material handle).</summary>
+    public EffectMaterial? materialHandle;
 
     /// <summary>The colour it starts with.</summary>
     public Color defaultColor = Color.White;
@@ -85,6 +84,6 @@ public class FX3DFootStep : FX3D
         Handle().SetTintColor(color);
     }
 
-    private MaterialHandle Handle() =>
-        materialHandle ??= GetComponent<MaterialHandle>() ?? throw new InvalidOperationException($"'{Name}' fades a decal but has no material handle.");
+    private EffectMaterial Handle() =>
+        materialHandle ??= GetComponent<EffectMaterial>() ?? throw new InvalidOperationException($"'{Name}' fades a decal but has no material handle.");
 }

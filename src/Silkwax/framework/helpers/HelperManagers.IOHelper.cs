@@ -35,6 +35,12 @@ public static partial class HelperManagers
         /// <summary>Reads the whole text file (UTF-8).</summary>
         public static string LoadFile(string path) => File.ReadAllText(path, Encoding.UTF8);
 
+        /// <summary>
+        /// Reads a data file's message into a record. The framework knows no record types: the data store
+        /// hands over its reader as the game's code loads.
+        /// </summary>
+        public static Func<string, object?>? RecordReader { get; set; }
+
         /// <summary>Writes <paramref name="data"/>, a stored record, as the file's one MS-NRBF message.</summary>
         public static void WriteFileBinaryFormat(string path, object data)
         {
@@ -42,11 +48,19 @@ public static partial class HelperManagers
             {
                 throw new ArgumentException($"{data?.GetType().Name ?? "null"} has no stored form.", nameof(data));
             }
-            AtomicFile.WriteAllBytes(path, StoredFile.Encode(stored));
+            AtomicFile.WriteAllBytes(path, new NrbfWriter().Encode(stored));
         }
 
         /// <summary>Decodes the file's message into a record; null when there is no file.</summary>
-        public static object? LoadBinaryFormat(string path) => File.Exists(path) ? StoredFile.Read(path) : null;
+        public static object? LoadBinaryFormat(string path)
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            var read = RecordReader ?? throw new InvalidOperationException($"No record reader to decode {path}: the data store hands one over as the game loads.");
+            return read(path);
+        }
 
         /// <summary>Deletes the file if there is one.</summary>
         public static void DeleteFile(string path)

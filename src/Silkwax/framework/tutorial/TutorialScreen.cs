@@ -1,4 +1,3 @@
-using Silkwax;
 using Silkwax.Engine;
 
 namespace Varnik.Tutorial;
@@ -6,7 +5,7 @@ namespace Varnik.Tutorial;
 /// <summary>
 /// The first customer's instructions on the game screen: one task per gameplay stage, each with its
 /// text and a looping demonstration, advanced by the stages as they complete. The last completion
-/// records the tutorial as done, and the panel never shows again.
+/// runs <see cref="onTutorialDone"/> (the game records the tutorial as done there) and hides the panel.
 /// </summary>
 public class TutorialScreen : Component
 {
@@ -30,6 +29,12 @@ public class TutorialScreen : Component
 
     /// <summary>Instruction per task; its length is the number of tasks.</summary>
     public string[] descs = [];
+
+    /// <summary>
+    /// Run once the last task is done, before the panel hides: the game keeps the tutorial as done
+    /// (the game screen hands over its record keeping when it starts the panel).
+    /// </summary>
+    public Action? onTutorialDone;
 
     private int taskIndex;
 
@@ -68,10 +73,8 @@ public class TutorialScreen : Component
             }
             return;
         }
-        var player = DataManager.Player;
-        player.TutorialCompleted = true;
+        onTutorialDone?.Invoke();
         SetDeactive();
-        player.Save();
     }
 
     private void ShowTask(int index)

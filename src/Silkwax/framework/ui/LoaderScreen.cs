@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Silkwax;
 using Silkwax.Engine;
 
 namespace Varnik.UI;
@@ -29,12 +28,12 @@ public class LoaderScreen : Component
     /// <summary>Loads the scene of build index <paramref name="index"/> behind the screen.</summary>
     public void LoadScene(int index)
     {
-        if ((uint)index >= (uint)SilkwaxGame.Scenes.Count)
+        if (World.SceneAtBuildIndex(index) is not { } name)
         {
             Log.Write("LoaderScreen: no scene has build index " + index.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        LoadScene(SilkwaxGame.Scenes[index]);
+        LoadScene(name);
     }
 
     /// <summary>Loads the named scene behind the screen.</summary>
