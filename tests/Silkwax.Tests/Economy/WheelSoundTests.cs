@@ -1,5 +1,6 @@
 using Silkwax.Engine;
 using Silkwax.Tests.Screens;
+using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;
 
@@ -10,8 +11,8 @@ public sealed class WheelSoundTests
     {
         var device = new Recorder();
         using var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
-        var window = (WheelSpinWindow)salon.Manager.Screens[5];
-        salon.Manager.ShowScreen(5, true);
+        var window = (WheelSpinWindow)salon.Manager.Screens[ScreenIndex.WheelSpin];
+        salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
         salon.WaitFor(window);
         AudioSystem.Backend = device;
         try

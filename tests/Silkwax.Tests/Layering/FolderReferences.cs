@@ -38,6 +38,9 @@ public sealed class FolderReferences
     /// <summary>Hand-written types with no source document at all (there should be none).</summary>
     public List<string> Unplaced { get; } = [];
 
+    /// <summary>Types a source generator wrote wholly; they belong to no folder and their uses are not read.</summary>
+    public List<string> Generated { get; } = [];
+
     public List<FolderReference> References { get; } = [];
 
     /// <summary>Every folder a type was found in.</summary>
@@ -95,13 +98,20 @@ public sealed class FolderReferences
     private void PlaceTypes(MetadataReader pdb, string sourceRoot)
     {
         var byType = new Dictionary<TypeDefinitionHandle, SortedSet<string>>();
+        var generated = new HashSet<TypeDefinitionHandle>();
         void Add(TypeDefinitionHandle type, DocumentHandle document)
         {
-            if (document.IsNil || FolderOf(pdb.GetString(pdb.GetDocument(document).Name), sourceRoot) is not { } folder)
+            if (document.IsNil)
             {
                 return;
             }
             var outer = Outermost(type);
+            if (FolderOf(pdb.GetString(pdb.GetDocument(document).Name), sourceRoot) is not { } folder)
+            {
+                // Written by a source generator (its documents lie under obj/ or have no source path).
+                generated.Add(outer);
+                return;
+            }
             if (!byType.TryGetValue(outer, out var set))
             {
                 byType[outer] = set = new SortedSet<string>(StringComparer.Ordinal);
@@ -151,6 +161,10 @@ public sealed class FolderReferences
                 {
                     SplitTypes.Add($"{Name(handle)}: {string.Join(", ", set)}");
                 }
+            }
+            else if (handle == outer && generated.Contains(handle))
+            {
+                Generated.Add(Name(handle));
             }
             else if (handle == outer && !IsCompilerMade(handle))
             {
