@@ -371,9 +371,9 @@ public sealed class FolderReferences
                 Add(from, method.GetDeclaringType(), how + " calls " + md.GetString(method.Name));
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Note(from, spec.Method, how);
-                foreach (var t in spec.DecodeSignature(collector, null))
+                var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Note(from, instantiation.Method, how);
+                foreach (var t in instantiation.DecodeSignature(collector, null))
                 {
                     Each(from, t, how + " type argument");
                 }
