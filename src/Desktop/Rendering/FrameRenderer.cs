@@ -4,7 +4,10 @@ using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Rendering;
 
-/// <summary>Draws one frame of a world: the 3D scene through its cameras, then the UI canvas on top.</summary>
+/// <summary>
+/// Draws one frame of a world: the 3D scene through its cameras, then the UI canvas on top. The 3D is
+/// not drawn again while it holds still (the kept frame is shown) nor while the UI hides all of it.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     // Shown when a scene has no camera: the game's soft sky blue rather than black.
@@ -19,6 +22,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly SceneTarget target = new();
+    private readonly KeptFrame kept = new();
+    private long meshFramesDrawn;
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
     public FrameRenderer(ShippedAssets assets)
@@ -49,6 +54,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The scene part, for its counters.</summary>
     public SceneRenderer Scene => scene;
 
+    /// <summary>The kept 3D frame, for its counters (drawn, reused, hidden).</summary>
+    public KeptFrame Kept => kept;
+
     /// <summary>The GPU meshes, for their counters.</summary>
     public GpuMeshCache Meshes => meshes;
 
@@ -65,13 +73,28 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world (between BeginDrawing and EndDrawing) at its screen size, the window framebuffer's.</summary>
     public void Draw(World world)
     {
-        FrameSpace.Apply(world.ScreenWidth, world.ScreenHeight);
-        target.Begin(world.ScreenWidth, world.ScreenHeight);
-        if (!scene.Draw(world))
+        var (width, height) = (world.ScreenWidth, world.ScreenHeight);
+        FrameSpace.Apply(width, height);
+        if (UiRenderer.CoversScreen(world))
         {
+            // Behind an opaque full-window panel the 3D cannot show: not drawn, the kept frame stays.
             Raylib.ClearBackground(EmptyBackground);
+            kept.Covered();
         }
-        target.End();
+        else
+        {
+            var signature = SceneSignature.Of(world, target.Samples);
+            if (!kept.TryShow(signature, width, height))
+            {
+                target.Begin(width, height);
+                if (!scene.Draw(world))
+                {
+                    Raylib.ClearBackground(EmptyBackground);
+                }
+                target.End();
+                kept.Drawing(signature, width, height);
+            }
+        }
         ui.Draw(world);
         ads.Draw(world);
     }
@@ -79,7 +102,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>
     public void EndFrame()
     {
-        meshes.EndFrame();
+        // Frames that showed the kept 3D used its meshes all the same.
+        if (kept.Drawn != meshFramesDrawn)
+        {
+            meshFramesDrawn = kept.Drawn;
+            meshes.EndFrame();
+        }
         textures.EndFrame();
     }
 
@@ -87,6 +115,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        kept.Dispose();
         target.Dispose();
         scene.Dispose();
         textures.Dispose();

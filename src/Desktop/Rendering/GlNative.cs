@@ -57,7 +57,7 @@ internal static unsafe partial class GlNative
 
     /// <summary>
     /// Makes a framebuffer of <paramref name="width"/> × <paramref name="height"/> with a colour and a depth
-    /// renderbuffer of <paramref name="samples"/> samples each; null when the context cannot (no entry points,
+    /// renderbuffer of <paramref name="samples"/> samples each (0: plain, one sample); null when the context cannot (no entry points,
     /// more samples than it offers, or an incomplete framebuffer). Leaves the window's framebuffer bound.
     /// </summary>
     public static MultisampledFramebuffer? CreateMultisampled(int width, int height, int samples)
@@ -106,6 +106,16 @@ internal static unsafe partial class GlNative
         gl.BindFramebuffer(ReadFramebuffer, source.Id);
         gl.BindFramebuffer(DrawFramebuffer, 0);
         gl.BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit, Nearest);
+        gl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>Copies the colour of <paramref name="source"/> into <paramref name="target"/> (null: the window), both <paramref name="width"/> × <paramref name="height"/>; leaves the window bound.</summary>
+    public static void Copy(MultisampledFramebuffer? source, MultisampledFramebuffer? target, int width, int height)
+    {
+        var gl = Calls()!;
+        gl.BindFramebuffer(ReadFramebuffer, source?.Id ?? 0);
+        gl.BindFramebuffer(DrawFramebuffer, target?.Id ?? 0);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
         gl.BindFramebuffer(Framebuffer, 0);
     }
 

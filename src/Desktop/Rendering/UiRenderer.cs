@@ -81,6 +81,35 @@ internal sealed class UiRenderer : IDisposable
         textImages.EndFrame();
     }
 
+    /// <summary>
+    /// Whether this frame's UI hides the whole window behind a plain, fully opaque panel (no picture,
+    /// no rounded corners, no effect, square to the window), so nothing drawn under it can show.
+    /// </summary>
+    public static bool CoversScreen(World world)
+    {
+        var ui = world.FindSystem<UISystem>();
+        if (ui == null)
+        {
+            return false;
+        }
+        foreach (ref readonly var item in ui.DrawList)
+        {
+            if (item.Graphic is not Image { Sprite: null, Material: null, CornerRadius: <= 0 } image || item.Color.A < 1
+                || (image.Type == ImageType.Filled && image.FillAmount < 1)
+                || MathF.Abs(item.AxisX.Y) > 1e-5f || MathF.Abs(item.AxisY.X) > 1e-5f || item.AxisX.X <= 0 || item.AxisY.Y <= 0)
+            {
+                continue;
+            }
+            var min = item.BottomLeft;
+            var max = item.TopRight;
+            if (min.X <= 0 && min.Y <= 0 && max.X >= world.ScreenWidth && max.Y >= world.ScreenHeight)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <inheritdoc />
     public void Dispose() => textImages.Dispose();
 
