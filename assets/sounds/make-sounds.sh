@@ -192,6 +192,16 @@ scream scream_woman1_2.wav en+f4 64 170 "Yow!" 350 -600 0.48
 scream scream_woman2_0.wav en+f2 56 150 "Ouch!" 280 -500 0.55
 scream scream_woman2_1.wav en+f2 60 150 "Ahh!" 420 -600 0.7
 scream scream_woman2_2.wav en+f2 55 160 "Ow!" 320 -520 0.45
+# Elin (high, breathy), Lucia (quick, middle), Amara (low, round).
+scream scream_woman3_0.wav en+f5 88 180 "Eek!" 420 -650 0.45
+scream scream_woman3_1.wav en+f5 84 175 "Ouch!" 380 -600 0.5
+scream scream_woman3_2.wav en+f5 90 185 "Aah!" 520 -720 0.6
+scream scream_woman4_0.wav en+f1 70 190 "Ow ow!" 320 -520 0.55
+scream scream_woman4_1.wav en+f1 74 185 "Yikes!" 400 -600 0.5
+scream scream_woman4_2.wav en+f1 68 195 "Ouch!" 300 -560 0.44
+scream scream_woman5_0.wav en+f4 50 150 "Ooh!" 300 -480 0.55
+scream scream_woman5_1.wav en+f4 54 155 "Ouch!" 280 -500 0.6
+scream scream_woman5_2.wav en+f4 48 150 "Aah!" 360 -560 0.72
 # Men: Tom (light), Lars (middle), Kofi (deep, slower).
 scream scream_man0_0.wav en+m3 48 170 "Ouch!" 300 -500 0.45
 scream scream_man0_1.wav en+m3 52 175 "Argh!" 380 -600 0.6
@@ -202,6 +212,16 @@ scream scream_man1_2.wav en+m5 36 170 "Yow!" 300 -500 0.46
 scream scream_man2_0.wav en+m7 28 145 "Ouch!" 240 -420 0.55
 scream scream_man2_1.wav en+m7 32 150 "Aah!" 340 -520 0.72
 scream scream_man2_2.wav en+m7 26 155 "Ow ow!" 260 -450 0.5
+# Finn (bright, quick), Ravi (middle), Malik (deepest, slow).
+scream scream_man3_0.wav en+m1 56 185 "Yow!" 340 -520 0.42
+scream scream_man3_1.wav en+m1 58 180 "Ouch!" 320 -540 0.48
+scream scream_man3_2.wav en+m1 54 190 "Argh!" 380 -600 0.58
+scream scream_man4_0.wav en+m2 40 165 "Ouch!" 280 -500 0.5
+scream scream_man4_1.wav en+m2 44 160 "Oof!" 300 -480 0.45
+scream scream_man4_2.wav en+m2 38 170 "Aargh!" 360 -560 0.66
+scream scream_man5_0.wav en+m4 22 140 "Ouch!" 240 -420 0.58
+scream scream_man5_1.wav en+m4 26 145 "Ugh!" 260 -440 0.5
+scream scream_man5_2.wav en+m4 20 140 "Aah!" 320 -500 0.75
 
 # The whole mix, for listening: every sound once, a little apart (not shipped).
 if [[ "${1:-}" == "--mix" ]]; then

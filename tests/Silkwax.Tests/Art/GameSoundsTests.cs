@@ -111,7 +111,7 @@ public class GameSoundsTests
 
     [Theory]
     [InlineData(-1, false)]
-    [InlineData(3, true)]
+    [InlineData(6, true)]
     public void Screams_of_a_look_that_does_not_exist_are_refused(int look, bool male) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.Screams(look, male));
 

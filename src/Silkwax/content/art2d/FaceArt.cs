@@ -227,6 +227,22 @@ public static class FaceArt
                 }
                 p.Fill(Clip(back), ArtPalette.Darker(hair, 0.1f));
                 break;
+            case HairStyle.Ponytail:
+                p.Fill(Clip(Shape.Curve(new Vector2(88, 34), new Vector2(112, 52), new Vector2(100, 92), 13)), ArtPalette.Darker(hair, 0.12f));
+                break;
+            case HairStyle.Braids:
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    for (var i = 0; i < 4; i++)
+                    {
+                        p.FillAndStroke(Clip(Shape.Ellipse(new Vector2(64 + (side * 33), 72 + (i * 11)), 7, 7)), ArtPalette.Darker(hair, 0.08f), ArtPalette.Darker(hair, 0.3f), 1.2f);
+                    }
+                }
+                break;
+            case HairStyle.TopKnot:
+                p.FillAndStroke(Shape.Circle(64, 24, 10), hair, ArtPalette.Darker(hair, 0.3f), 2);
+                p.Fill(Shape.RoundedRect(57, 31, 14, 4, 2), ArtPalette.Darker(hair, 0.35f));
+                break;
             default:
                 break;
         }
@@ -309,6 +325,58 @@ public static class FaceArt
                 var beard = Shape.Circle(Head, HeadRadius + 1).Minus(Shape.Ellipse(new Vector2(64, 56), 31, 26)).Intersect(Shape.RoundedRect(0, 60, 128, 68, 0));
                 beard = beard.Union(Shape.Ellipse(new Vector2(64, 84), 15, 6)).Minus(Shape.Ellipse(new Vector2(64, 80), 12, 7));
                 p.Fill(beard, hair);
+                break;
+            }
+            case HairStyle.Ponytail:
+            {
+                var cap = Shape.Circle(64, 60, 34).Minus(Shape.Ellipse(new Vector2(64, 77), 33, 33));
+                p.Fill(cap.Union(Shape.Circle(86, 34, 8)), hair);
+                p.Fill(Shape.RoundedRect(82, 32, 9, 6, 3).Rotated(30, new Vector2(86, 35)), ArtPalette.Mint);
+                p.Fill(Shape.Curve(new Vector2(44, 40), new Vector2(56, 32), new Vector2(70, 32), 3), shine);
+                break;
+            }
+            case HairStyle.Pixie:
+            {
+                var cap = Shape.Circle(64, 59, 34).Minus(Shape.Ellipse(new Vector2(64, 75), 32, 31));
+                var fringe = Shape.SoftPolygon(2, new(36, 46), new(58, 38), new(86, 40), new(62, 52), new(40, 56));
+                p.Fill(cap.Union(fringe), hair);
+                p.Stroke(Shape.Curve(new Vector2(42, 52), new Vector2(60, 44), new Vector2(82, 42), 1), edge, 1.4f);
+                p.Fill(Shape.Curve(new Vector2(50, 32), new Vector2(62, 28), new Vector2(76, 30), 3), shine);
+                break;
+            }
+            case HairStyle.Braids:
+            {
+                var cap = Shape.Circle(64, 60, 34).Minus(Shape.Ellipse(new Vector2(64, 78), 33, 34));
+                p.Fill(cap, hair);
+                p.Fill(Shape.RoundedRect(63, 26, 2, 14, 1), edge);
+                p.Fill(Shape.Curve(new Vector2(44, 40), new Vector2(52, 33), new Vector2(61, 31), 3), shine);
+                break;
+            }
+            case HairStyle.Buzz:
+            {
+                var cap = Shape.Circle(64, 58, 33).Minus(Shape.Ellipse(new Vector2(64, 72), 32, 32));
+                p.Fill(cap, ArtPalette.Lighter(hair, 0.1f).WithAlpha(0.85f));
+                var stubble = Shape.Circle(Head, HeadRadius).Minus(Shape.Ellipse(new Vector2(64, 58), 30, 28)).Intersect(Shape.RoundedRect(0, 68, 128, 60, 0));
+                p.Fill(stubble, hair.WithAlpha(0.35f));
+                break;
+            }
+            case HairStyle.SidePart:
+            {
+                var cap = Shape.Circle(64, 59, 34).Minus(Shape.Ellipse(new Vector2(66, 76), 33, 32));
+                var sweep = Shape.Ellipse(new Vector2(72, 34), 24, 10).Rotated(8, new Vector2(72, 34));
+                var burns = Shape.RoundedRect(31, 52, 6, 14, 3).Union(Shape.RoundedRect(91, 52, 6, 14, 3));
+                p.Fill(cap.Union(sweep, burns), hair);
+                p.Fill(Shape.Curve(new Vector2(48, 30), new Vector2(47, 36), new Vector2(48, 42), 1.6f), edge);
+                p.Fill(Shape.Curve(new Vector2(54, 29), new Vector2(68, 25), new Vector2(86, 30), 3), shine);
+                break;
+            }
+            case HairStyle.TopKnot:
+            {
+                var cap = Shape.Circle(64, 60, 34).Minus(Shape.Ellipse(new Vector2(64, 77), 33, 33));
+                p.Fill(cap, hair);
+                var beard = Shape.Circle(Head, HeadRadius + 1).Minus(Shape.Ellipse(new Vector2(64, 58), 31, 28)).Intersect(Shape.RoundedRect(0, 72, 128, 56, 0));
+                p.Fill(beard.Minus(Shape.Ellipse(new Vector2(64, 82), 11, 6)), hair);
+                p.Fill(Shape.Curve(new Vector2(46, 38), new Vector2(56, 32), new Vector2(66, 32), 3), shine);
                 break;
             }
             default:

@@ -20,4 +20,22 @@ public enum HairStyle
 
     /// <summary>Short curls and a full beard.</summary>
     CurlyBeard,
+
+    /// <summary>Pulled back into a high ponytail swinging to one side.</summary>
+    Ponytail,
+
+    /// <summary>A short pixie cut with a fringe swept across the brow.</summary>
+    Pixie,
+
+    /// <summary>Parted in the middle, in two braids over the shoulders.</summary>
+    Braids,
+
+    /// <summary>Clipped very short all over, with stubble.</summary>
+    Buzz,
+
+    /// <summary>A neat side parting, combed over.</summary>
+    SidePart,
+
+    /// <summary>Tied up in a knot on the crown, with a short beard.</summary>
+    TopKnot,
 }
