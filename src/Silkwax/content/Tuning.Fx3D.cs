@@ -11,8 +11,8 @@ public static partial class Tuning
     /// <summary>Flecks in one burst.</summary>
     public const int WaxFleckCount = 7;
 
-    /// <summary>A fleck's size, give or take 40 %.</summary>
-    public const float WaxFleckSize = 0.18f;
+    /// <summary>A fleck's size, give or take 40 %: a drop, a third of what read as pebbles.</summary>
+    public const float WaxFleckSize = 0.06f;
 
     /// <summary>The throw (force and spin).</summary>
     public const float WaxFleckPower = 240f;
@@ -20,6 +20,6 @@ public static partial class Tuning
     /// <summary>How long a burst lasts; the flecks shrink away over its second half.</summary>
     public const float WaxFleckSeconds = 0.9f;
 
-    /// <summary>The flecks' wax: the strip's amber, opaque.</summary>
-    public static readonly Color WaxFleckColor = Color.FromHex("#F2A93B");
+    /// <summary>The flecks' wax: the strip's amber, a little less see-through so a small drop still shows.</summary>
+    public static readonly Color WaxFleckColor = Color.FromHex("#F2A93B").WithAlpha(0.85f);
 }

@@ -4,10 +4,10 @@ using Varnik.FX;
 
 namespace Silkwax;
 
-/// <summary>The wax flecks a torn-off strip throws: a few bursts of small glossy amber pieces that fly up, fall and shrink away.</summary>
+/// <summary>The wax flecks a torn-off strip throws: a few bursts of small glossy drops of the strip's own wax that fly up, fall and shrink away.</summary>
 public static class WaxFlecksContent
 {
-    private static readonly Mesh Blob = ProceduralMeshes.Capsule(0.5f, 0, 10, 6, "Wax fleck");
+    private static readonly Mesh Blob = ProceduralMeshes.Capsule(0.5f, 0, 12, 8, "Wax fleck");
 
     /// <summary>Builds the flecks' pool under <paramref name="waxRoot"/>.</summary>
     public static WaxFlecks Build(Transform waxRoot)
@@ -16,9 +16,10 @@ public static class WaxFlecksContent
         holder.Transform.SetParent(waxRoot, false);
         var flecks = holder.AddComponent<WaxFlecks>();
         var pool = holder.AddComponent<FX3DManager>();
-        var look = new Material(ShaderNames.Standard, "Wax fleck") { Color = Tuning.WaxFleckColor };
-        look.SetFloat("_Glossiness", 0.85f);
-        look.SetFloat("_Sheen", 0.5f);
+        // The strip's own wax: its translucent amber and its light sheen, so a drop reads as a bit of the strip.
+        var look = GameplayContent.WaxMaterial();
+        look.Name = "Wax fleck";
+        look.Color = Tuning.WaxFleckColor;
         var rng = Rng.Fixed(11);
         for (var b = 0; b < Tuning.WaxFleckBursts; b++)
         {
@@ -38,9 +39,9 @@ public static class WaxFlecksContent
                 piece.Transform.SetParent(burst.Transform, false);
                 piece.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.35f, 0, MathF.Sin(angle) * 0.35f);
                 piece.Transform.LocalEulerAngles = new Vector3(rng.NextSingle() * 360, rng.NextSingle() * 360, 0);
-                // Flattened blobs: a unit ball squashed, a little different each.
+                // Drops: a unit ball drawn out a little along one axis, a little different each.
                 var size = Tuning.WaxFleckSize * (0.6f + (0.8f * rng.NextSingle()));
-                piece.Transform.LocalScale = new Vector3(size, size * 0.4f, size * (0.6f + (0.4f * rng.NextSingle())));
+                piece.Transform.LocalScale = new Vector3(size, size * 0.85f, size * (1.1f + (0.4f * rng.NextSingle())));
                 piece.AddComponent<MeshFilter>().SharedMesh = Blob;
                 piece.AddComponent<MeshRenderer>().SharedMaterial = look;
                 piece.AddComponent<Rigidbody>().Drag = 1f;

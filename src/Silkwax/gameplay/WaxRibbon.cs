@@ -229,14 +229,17 @@ public class WaxRibbon : Component
         var camera = Camera.Main;
         var up = camera != null ? strip.InverseTransformDirection(-camera.Transform.Forward) : -Vector3.UnitZ;
         up = Direction(up, -Vector3.UnitZ);
-        var across = Vector3.UnitX;
+        var across = Direction(Vector3.Cross(up, ringAlong[0]), Vector3.UnitX);
         var length = 0f;
         for (var i = 0; i < rings; i++)
         {
             var along = ringAlong[i];
-            var side = Vector3.Cross(up, along);
-            // Where the ribbon runs toward the viewer (a lifted end) it keeps the last ring's sideways.
-            across = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : across;
+            // Each ring's sideways is the last one's carried along the curve (turned only as much as the
+            // curve turns), never made afresh from the view: where a lifted strip folds up toward the
+            // viewer the curve runs nearly along the view, and a sideways made from it would spin from
+            // ring to ring and twist the fold into spikes.
+            var carried = across - (Vector3.Dot(across, along) * along);
+            across = carried.LengthSquared() > 1e-8f ? Vector3.Normalize(carried) : Direction(Vector3.Cross(up, along), across);
             var top = Vector3.Normalize(Vector3.Cross(along, across));
             var centre = ringCentres[i];
             var size = ringSizes[i];

@@ -89,6 +89,55 @@ public class WaxRibbonTests
         Assert.InRange(NearestZ(last), -0.5f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(0.35f)]
+    [InlineData(0.6f)]
+    [InlineData(0.9f)]
+    public void A_part_pulled_strip_folds_up_smoothly_without_twisting_its_rings(float pull)
+    {
+        using var w = new GameplayWorld();
+        // Seen from in front and above the far end, as the game's camera sees a limb.
+        var eye = new GameObject("Eye");
+        eye.Tag = "MainCamera";
+        eye.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(6, 2, -5);
+        eye.Transform.LookAt(new Vector3(2.4f, 0, 0));
+        var (wax, ribbon) = ShippedStrip();
+        // A slow, dense lay along a straight line: many layers close together, as a slow drag lays them.
+        for (var i = 0; i < 120; i++)
+        {
+            wax.UpdatePosition(new Vector3(i * 0.04f, 0, 0));
+        }
+        w.Host.RunFrames(1);
+        // A slow pull: the amount creeps up frame by frame.
+        for (var i = 1; i <= 60; i++)
+        {
+            wax.WaxPullingUpdate(pull * i / 60f);
+            w.Host.RunFrames(1);
+        }
+        var v = ribbon.CurrentMesh!.Vertices.ToArray();
+        var rings = (v.Length - 2) / WaxRibbon.Sides;
+        Assert.True(rings > 10);
+        // Each ring's cross-section turns only a little from the last: its first point (the side of the
+        // lens) stays on the same side, so no ring flips over and the fold draws no spikes.
+        Vector3 Side(int ring)
+        {
+            var centre = Vector3.Zero;
+            for (var k = 0; k < WaxRibbon.Sides; k++)
+            {
+                centre += v[(ring * WaxRibbon.Sides) + k];
+            }
+            centre /= WaxRibbon.Sides;
+            return Vector3.Normalize(v[ring * WaxRibbon.Sides] - centre);
+        }
+        for (var r = WaxRibbon.CapRings; r < rings - WaxRibbon.CapRings - 1; r++)
+        {
+            var turn = Vector3.Dot(Side(r), Side(r + 1));
+            Assert.True(turn > 0.7f, FormattableString.Invariant($"ring {r} of {rings} turns {MathF.Acos(Math.Clamp(turn, -1, 1)) * 180 / MathF.PI:0} degrees from the next at pull {pull}"));
+        }
+    }
+
     [Fact]
     public void The_ribbons_faces_and_normals_point_outward()
     {
