@@ -17,11 +17,11 @@ public static partial class ScreensContent
         screen.txtCoinVal = CoinPill(rect, new Vector2(0, 1), new Vector2(260, -110), out _);
         var free = Pill("FreeCoins", rect, new Vector2(0, 1), new Vector2(190, -270), new Vector2(300, 110), Tuning.Sunflower, null, 0, screen.ShowFreeCoinScreen);
         Picture(Rect("Coin", free.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Peach);
-        Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(140, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(free.Face.RectTransform, new Vector2(1, 1), new Vector2(-20, -4), 54);
         var shop = Pill("Shop", rect, new Vector2(0, 1), new Vector2(520, -270), new Vector2(300, 110), Tuning.Lavender, null, 0, screen.ShowShopScreen);
         Picture(Rect("Icon", shop.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 80)), ScreenPictures.Shop, Tuning.Cream);
-        Label(Rect("Text", shop.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(140, 90)), "SHOP", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Text", shop.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "SHOP", Tuning.SmallSize, Color.White, onColour: true);
 
         // Top right: the keys, then sound and vibration.
         var keyPanel = Panel("KeyPanel", rect, new Vector2(1, 1), new Vector2(-220, -110), new Vector2(360, 120));

@@ -71,7 +71,7 @@ public static partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var cardSize = new Vector2(920, 1400);
+        var cardSize = new Vector2(920, 1200);
         // The holder leaves room for the close control standing over the card's corner.
         var card = Panel("Card", FittedCard("CardFit", rect, cardSize + CloseOverhang, clearOfBanner: true), Centre, new Vector2(0, -CloseOverhang.Y / 2), cardSize);
         Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
@@ -87,7 +87,7 @@ public static partial class ScreensContent
         screen.voiceSamples = [.. GameSounds.LoadScreams(0, false), .. GameSounds.LoadScreams(0, true)];
 
         const float first = -200;
-        const float row = 118;
+        const float row = 112;
         screen.master = SliderRow(card, "Master volume", first, screen.OnMasterVolume);
         screen.effects = SliderRow(card, "Effects", first - row, screen.OnEffectsVolume);
         screen.voice = SliderRow(card, "Voice", first - (2 * row), screen.OnVoiceVolume);
@@ -101,7 +101,7 @@ public static partial class ScreensContent
         ];
         ChoiceRow(card, "Text size", first - (6 * row), SettingsScreen.TextSizeText, SettingsScreen.NextTextSize);
         // The assist says what it does under its name: an aid, not the game's own rule.
-        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 62), new Vector2(820, 44)), "Assist: slower pulls still count as quick", Tuning.SmallSize * 0.62f, Tuning.Plum.WithAlpha(0.75f), onColour: false);
+        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 68), new Vector2(820, 38)), "Assist: slower pulls still count as quick", Tuning.SmallSize * 0.7f, Tuning.Plum.WithAlpha(0.75f), onColour: false);
         return screen;
     }
 
