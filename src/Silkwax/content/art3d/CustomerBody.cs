@@ -534,6 +534,36 @@ internal sealed class CustomerBody
                 new Ring(new Vector3(x + (side * 0.12f), ankle.Y + (1.42f * a), z - 0.55f * a), 0.43f * a, 0.16f * a))
             { StartCap = 1, EndCap = 0.9f, Squareness = 2.3f, Up = -Vector3.UnitZ };
         foot.AddTo(skin, 24, 20);
+        Toes(skin, side, a, foot.RingAt(1));
+    }
+
+    // Five toes along the foot's end, the big toe on the body's side, so a foot never ends in a plain
+    // rounded tube: pointing up lying on the back, resting forward on the bed lying on the front.
+    private void Toes(MeshBuilder skin, int side, float a, Ring end)
+    {
+        float[] sizes = [0.13f, 0.1f, 0.092f, 0.084f, 0.074f];
+        float[] lengths = [0.3f, 0.26f, 0.23f, 0.2f, 0.17f];
+        var across = (end.Rx * 0.78f) - 0.02f;
+        for (var t = 0; t < 5; t++)
+        {
+            // From the big toe (inner side, towards the body's middle) outwards.
+            var offset = -side * across * (1 - (t * 0.47f));
+            var r = sizes[t] * a;
+            var len = lengths[t] * a;
+            Vector3 root;
+            Vector3 tip;
+            if (prone)
+            {
+                root = end.Center + new Vector3(offset, -0.02f * a, -0.2f * a);
+                tip = root + new Vector3(0, -0.02f * a, -len);
+            }
+            else
+            {
+                root = end.Center + new Vector3(offset, 0.14f * a, -0.04f * a);
+                tip = root + new Vector3(0, len, -len * 0.35f);
+            }
+            new Tube(new Ring(root, r, r * 0.9f), new Ring(tip, r * 0.88f, r * 0.8f)) { StartCap = 0.5f, EndCap = 1 }.AddTo(skin, 12, 8);
+        }
     }
 
     private static float Gauss(float x, float width) => MathF.Exp(-(x * x) / (2 * width * width));
