@@ -27,12 +27,13 @@ public static partial class ScreensContent
     }
 
     /// <summary>
-    /// The note that a video closed early earned nothing: a cream card in the upper middle of the window,
+    /// The note that a video closed early earned nothing: a cream card near the top of the window,
     /// over every screen, taking no presses (whatever is under it stays usable), hidden until it is needed.
     /// </summary>
     private static RewardMissedNote BuildRewardMissedNote(RectTransform canvas)
     {
-        var holder = Rect("RewardMissedNote", canvas, Top, new Vector2(0, -470), RewardNoteSize);
+        // High in the window, clear of the top bar and above the cards, whose close controls stay in view.
+        var holder = Rect("RewardMissedNote", canvas, Top, new Vector2(0, -330), RewardNoteSize);
         var note = holder.GameObject.AddComponent<RewardMissedNote>();
         note.sounds = sounds;
         var body = Fill("Body", holder);
