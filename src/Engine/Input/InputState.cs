@@ -90,6 +90,11 @@ public sealed class InputState
     // From the raw frame, before any filter moves the pointer: only a real mouse hands the hints back to it.
     private void NoteDevice()
     {
+        if (!current.PadConnected && previous.PadConnected && LastDevice == InputDevice.Gamepad)
+        {
+            // The pad was pulled out: the hints go back to the keys and the mouse.
+            LastDevice = InputDevice.Mouse;
+        }
         if (current.PadConnected)
         {
             var padUsed = false;

@@ -92,6 +92,13 @@ public class PadPointer : Component, IInputFilter
             rawKnown = true;
         }
         lastRaw = raw;
+        if (previous.PadConnected && !current.PadConnected && !keyHold)
+        {
+            // A pad pulled out lets go of the pointer: the mouse has it again.
+            driving = false;
+            padHold = false;
+            position = raw;
+        }
         var inCustomer = InCustomer();
         var dt = MathF.Min(Time.UnscaledDeltaTime, 0.1f);
         var shortSide = MathF.Min(World.ScreenWidth, World.ScreenHeight);

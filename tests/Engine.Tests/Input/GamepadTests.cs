@@ -55,6 +55,13 @@ public class GamepadTests
         host.MovePointer(new Vector2(40, 40));
         host.RunFrames();
         Assert.Equal(InputDevice.Mouse, input.LastDevice);
+
+        // A pad pulled out while in use hands the hints back.
+        host.Pad.Tap(GamepadButton.A);
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        host.Pad.Disconnect();
+        host.RunFrames();
+        Assert.Equal(InputDevice.Mouse, input.LastDevice);
     }
 
     [Fact]

@@ -230,6 +230,40 @@ public sealed class PadAndKeysTests
         }
     }
 
+    [Fact]
+    public void A_pad_plugged_in_mid_game_drives_the_pointer_and_pulled_out_gives_it_back_to_the_mouse()
+    {
+        using var salon = new SalonGame();
+        var host = salon.Game.Host;
+        var hands = Hands(salon);
+        host.MovePointer(new Vector2(100, 100));
+        host.RunFrames(5);
+        // No pad: its buttons and stick do nothing.
+        host.Pad.Tilt(new Vector2(1, 0));
+        host.RunFrames(5);
+        Assert.False(hands.Driving);
+
+        host.Pad.Connect();
+        host.Pad.Tilt(new Vector2(1, 0));
+        host.RunFrames(10);
+        Assert.True(hands.Driving);
+        Assert.True(salon.Game.World.Input.PointerPosition.X > 100);
+        host.Pad.Tilt(Vector2.Zero);
+        host.Pad.Tap(GamepadButton.DPadDown);
+        var hint = PlayButton(salon).GetComponent<KeyHint>()!;
+        Assert.Equal("A", hint.label!.Value);
+
+        host.Pad.Disconnect();
+        host.RunFrames(2);
+        Assert.False(hands.Driving);
+        Assert.Equal(new Vector2(100, 100), salon.Game.World.Input.PointerPosition);
+        Assert.False(hands.cursor!.GameObject.ActiveSelf);
+        Assert.False(hint.hint!.ActiveSelf);
+        host.TapKey(KeyCode.Tab);
+        Assert.True(hint.hint.ActiveSelf);
+        Assert.Equal("Enter", hint.label!.Value);
+    }
+
     // Small tilts toward a point until the pointer is within a few pixels of it.
     private static void Steer(HeadlessHost host, PadPointer hands, Vector2 to)
     {
