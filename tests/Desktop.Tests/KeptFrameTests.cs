@@ -14,10 +14,13 @@ public sealed class KeptFrameTests
         game.Host.RunFrames(60);
         var kept = game.Renderer.Kept;
 
-        // The main screen's salon holds still: its 3D is drawn no more.
+        // The main screen's salon holds still: its 3D is drawn no more, and once the interface settles
+        // too, frames only copy the whole kept picture.
         var drawn = kept.Drawn;
+        var whole = game.Renderer.KeptWhole.Reused;
         game.Host.RunFrames(30);
         Assert.Equal(drawn, kept.Drawn);
+        Assert.True(game.Renderer.KeptWhole.Reused > whole, "a still main screen was drawn afresh every frame");
 
         // A piece of furniture moves: the very next frame draws the 3D again, and keeps that once it holds still.
         var furniture = LargestMeshRenderer(game.Host.World);
@@ -27,20 +30,21 @@ public sealed class KeptFrameTests
         game.Host.RunFrames(10);
         Assert.InRange(kept.Drawn, drawn + 2, drawn + 3);
 
-        // An opaque panel over the whole window: the 3D is neither drawn nor shown, even if it moves behind it.
+        // An opaque panel over the whole window: the 3D is neither drawn nor copied, even if it moves behind it.
         var panel = FullWindowPanel();
         var (drawnBefore, reusedBefore, hiddenBefore) = (kept.Drawn, kept.Reused, kept.Hidden);
         game.Host.RunFrames(5);
         furniture.Transform.Position -= new Vector3(0.05f, 0, 0);
         game.Host.RunFrames(5);
-        Assert.Equal((drawnBefore, reusedBefore, hiddenBefore + 10), (kept.Drawn, kept.Reused, kept.Hidden));
+        Assert.Equal((drawnBefore, reusedBefore), (kept.Drawn, kept.Reused));
+        Assert.True(kept.Hidden > hiddenBefore, "the panel was not seen to hide the 3D");
 
-        // The panel goes with the furniture back where it was when the 3D was kept: that frame shows again without drawing.
+        // The panel goes with the furniture back where it was when the 3D was kept: that 3D shows again without drawing.
         furniture.Transform.Position += new Vector3(0.05f, 0, 0);
         GameObject.Destroy(panel);
         game.Host.RunFrames(5);
         Assert.Equal(drawnBefore, kept.Drawn);
-        Assert.Equal(reusedBefore + 4, kept.Reused);
+        Assert.True(kept.Reused > reusedBefore, "the kept 3D was not shown again");
     }
 
     private static MeshRenderer LargestMeshRenderer(World world)

@@ -27,6 +27,9 @@ internal sealed class AdOverlay(FontLibrary fonts)
     private static readonly string[] RewardIn = Lines("Reward in {0} s");
     private static readonly string[] EndsIn = Lines("Ends in {0} s");
 
+    /// <summary>Whether no advertisement is on screen (nothing to draw, nothing moving).</summary>
+    public static bool Idle(World world) => world.Services.Ads is not LocalAdNetwork ads || (ads.Showing == null && !ads.BannerVisible);
+
     /// <summary>Draws whatever the world's ad network has on screen (nothing when it is not the game's own network).</summary>
     public void Draw(World world)
     {

@@ -6,12 +6,16 @@ namespace Silkwax.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a world: the 3D scene through its cameras, then the UI canvas on top. The 3D is
-/// not drawn again while it holds still (the kept frame is shown) nor while the UI hides all of it.
+/// not drawn again while it holds still (the kept frame is shown) nor while the UI hides all of it; a
+/// frame where nothing at all changed, interface included, is the kept whole frame copied again.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     // Shown when a scene has no camera: the game's soft sky blue rather than black.
     private static readonly Raylib_cs.Color EmptyBackground = new(200, 226, 240, 255);
+
+    // The 3D's stand-in fingerprint while the interface hides it.
+    private const ulong CoveredScene = 0x5EED_C0FE_EDu;
 
     private readonly LitShader shader;
     private readonly FxShader effects;
@@ -23,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly SceneTarget target = new();
     private readonly KeptFrame kept = new();
+    private readonly KeptFrame keptWhole = new();
     private long meshFramesDrawn;
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
@@ -57,6 +62,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The kept 3D frame, for its counters (drawn, reused, hidden).</summary>
     public KeptFrame Kept => kept;
 
+    /// <summary>The kept whole frame (3D and interface), for its counters: reused frames drew nothing at all.</summary>
+    public KeptFrame KeptWhole => keptWhole;
+
     /// <summary>The GPU meshes, for their counters.</summary>
     public GpuMeshCache Meshes => meshes;
 
@@ -75,28 +83,34 @@ internal sealed class FrameRenderer : IDisposable
     {
         var (width, height) = (world.ScreenWidth, world.ScreenHeight);
         FrameSpace.Apply(width, height);
-        if (UiRenderer.CoversScreen(world))
+        var covered = UiRenderer.CoversScreen(world);
+        var scene3D = covered ? CoveredScene : SceneSignature.Of(world, target.Samples);
+        // The whole picture, interface and all: a screen where nothing at all moves is only copied.
+        ulong? whole = scene3D is { } s3 && AdOverlay.Idle(world) ? InterfaceSignature.Of(world, s3) : null;
+        if (keptWhole.TryShow(whole, width, height))
+        {
+            return;
+        }
+        if (covered)
         {
             // Behind an opaque full-window panel the 3D cannot show: not drawn, the kept frame stays.
             Raylib.ClearBackground(EmptyBackground);
             kept.Covered();
         }
-        else
+        else if (!kept.TryShow(scene3D, width, height))
         {
-            var signature = SceneSignature.Of(world, target.Samples);
-            if (!kept.TryShow(signature, width, height))
+            target.Begin(width, height);
+            if (!scene.Draw(world))
             {
-                target.Begin(width, height);
-                if (!scene.Draw(world))
-                {
-                    Raylib.ClearBackground(EmptyBackground);
-                }
-                target.End();
-                kept.Drawing(signature, width, height);
+                Raylib.ClearBackground(EmptyBackground);
             }
+            target.End();
+            kept.Drawing(scene3D, width, height);
         }
         ui.Draw(world);
         ads.Draw(world);
+        // A text still drawn glyph by glyph gets its picture in a later drawn frame: not kept until then.
+        keptWhole.Drawing(ui.DrewDirectText ? null : whole, width, height);
     }
 
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>
@@ -116,6 +130,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         ui.Dispose();
         kept.Dispose();
+        keptWhole.Dispose();
         target.Dispose();
         scene.Dispose();
         textures.Dispose();

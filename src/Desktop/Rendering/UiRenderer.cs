@@ -36,6 +36,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Text pictures drawn since start (a steady frame draws none).</summary>
     public int TextRenders => textImages.Renders;
 
+    /// <summary>Whether the last frame drew a text glyph by glyph (its look still settling, its picture not yet made).</summary>
+    public bool DrewDirectText { get; private set; }
+
     /// <summary>Graphics drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
 
@@ -46,6 +49,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world)
     {
         GraphicsDrawn = 0;
+        DrewDirectText = false;
         var ui = world.FindSystem<UISystem>();
         if (ui == null)
         {
@@ -328,6 +332,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (use == TextImageUse.Direct)
         {
+            DrewDirectText = true;
             DrawLines(look, rotated ? Vector2.Zero : topLeft, top, column, lineStep);
         }
         else
