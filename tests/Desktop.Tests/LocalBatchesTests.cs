@@ -63,6 +63,38 @@ public sealed class LocalBatchesTests
     }
 
     [Fact]
+    public void Hairs_riding_along_leave_the_kept_buffers_once_and_join_again_once_they_hold_still()
+    {
+        var batch = new LocalBatch(camera, hairs, mesh, material);
+        Scan(batch, 1);
+        batch.Place(new DrawItem[blades.Count]);
+        var remade = new List<int>();
+        for (var scan = 2; scan < 80; scan++)
+        {
+            // Two hairs ride the strip for 20 frames, then lie still where they were left.
+            if (scan < 22)
+            {
+                blades[1].Transform.Parent!.LocalPosition += new Vector3(0, 0.01f, 0);
+                blades[4].Transform.Parent!.LocalPosition += new Vector3(0, 0.01f, 0);
+            }
+            if (Scan(batch, scan))
+            {
+                remade.Add(scan);
+                Assert.Equal(blades.Count - batch.MovingCount, batch.Place(new DrawItem[blades.Count]));
+            }
+            if (scan is > 2 and < 22)
+            {
+                Assert.True(batch.IsMoving(1) && batch.IsMoving(4) && !batch.IsMoving(0), $"scan {scan}: the riding hairs are drawn on their own");
+            }
+        }
+
+        // Once as they start to move, once as they settle; the four others stay merged throughout.
+        Assert.Equal(2, remade.Count);
+        Assert.Equal(2, remade[0]);
+        Assert.Equal(0, batch.MovingCount);
+    }
+
+    [Fact]
     public void Each_member_is_placed_in_the_parent_s_space_so_the_parent_s_placement_puts_it_in_the_world()
     {
         hairs.Rotate(new Vector3(10, 70, 5));

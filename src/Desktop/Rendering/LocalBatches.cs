@@ -134,6 +134,9 @@ internal sealed class LocalBatches : IDisposable
 /// <summary>One parent's copies of one mesh in one material, as seen by one camera, merged in the parent's space.</summary>
 internal sealed class LocalBatch : IDisposable
 {
+    // Passes a moving member must hold still before it joins the kept buffers again.
+    private const int SettleScans = 30;
+
     private readonly List<MergedBuffer> buffers = new();
     private readonly List<RlMesh> drawn = new();
     private Entry[] members = new Entry[64];
@@ -185,9 +188,23 @@ internal sealed class LocalBatch : IDisposable
         }
         // Versions only grow, so their sum moves whenever one of them does; the direct parent catches a move between holders.
         var holder = renderer.Transform.Parent;
-        if (cursor < Count && ReferenceEquals(members[cursor].Renderer, renderer) && members[cursor].Versions == versions && ReferenceEquals(members[cursor].Holder, holder))
+        if (cursor < Count && ReferenceEquals(members[cursor].Renderer, renderer) && ReferenceEquals(members[cursor].Holder, holder))
         {
-            cursor++;
+            ref var m = ref members[cursor++];
+            if (m.Versions != versions)
+            {
+                // A member that starts to move (a hair riding the wax strip) leaves the kept buffers once
+                // and is drawn on its own while it moves: the others stay merged.
+                changed |= !m.Moving;
+                m.Versions = versions;
+                m.Moving = true;
+                m.MovedScan = scan;
+            }
+            else if (m.Moving && scan - m.MovedScan > SettleScans)
+            {
+                m.Moving = false;
+                changed = true;
+            }
             return;
         }
         changed = true;
@@ -195,9 +212,15 @@ internal sealed class LocalBatch : IDisposable
         {
             Array.Resize(ref members, members.Length * 2);
         }
-        members[cursor++] = new Entry(renderer, holder, versions);
+        members[cursor++] = new Entry { Renderer = renderer, Holder = holder, Versions = versions };
         Count = Math.Max(Count, cursor);
     }
+
+    /// <summary>Members drawn on their own this pass because they moved within the parent lately (none in the buffers).</summary>
+    public int MovingCount { get; private set; }
+
+    /// <summary>Whether the member at <paramref name="index"/> is drawn on its own, moving.</summary>
+    public bool IsMoving(int index) => members[index].Moving;
 
     // True when the buffers no longer match the members.
     internal bool EndScan()
@@ -208,6 +231,12 @@ internal sealed class LocalBatch : IDisposable
             Count = cursor;
             changed = true;
         }
+        var moving = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            moving += members[i].Moving ? 1 : 0;
+        }
+        MovingCount = moving;
         if (meshVersion != Mesh.Version || materialVersion != Material.Version)
         {
             changed = true;
@@ -217,40 +246,45 @@ internal sealed class LocalBatch : IDisposable
 
     internal void Rebuild(DrawItem[] scratch)
     {
-        Place(scratch);
+        var settled = Place(scratch);
         var per = MeshBatcher.PlacementsPerDraw(Mesh);
-        var needed = (Count + per - 1) / per;
+        var needed = (settled + per - 1) / per;
         while (buffers.Count < needed)
         {
             buffers.Add(new MergedBuffer());
         }
         drawn.Clear();
-        for (var s = 0; s < Count; s += per)
+        for (var s = 0; s < settled; s += per)
         {
-            drawn.Add(buffers[s / per].Fill(Mesh, scratch.AsSpan(s, Math.Min(per, Count - s))));
+            drawn.Add(buffers[s / per].Fill(Mesh, scratch.AsSpan(s, Math.Min(per, settled - s))));
         }
-        Array.Clear(scratch, 0, Count);
+        Array.Clear(scratch, 0, settled);
     }
 
     /// <summary>
-    /// Writes each member's placement in the parent's space into <paramref name="scratch"/>, works out the bounds,
-    /// and takes the members, mesh and material as they are now as current.
+    /// Writes the placement in the parent's space of each member that is not moving into <paramref name="scratch"/>
+    /// and returns how many, works out their bounds, and takes the members, mesh and material as they are now as current.
     /// </summary>
-    internal void Place(DrawItem[] scratch)
+    internal int Place(DrawItem[] scratch)
     {
         var bounds = default(Bounds);
         var mb = Mesh.Bounds;
+        var n = 0;
         for (var i = 0; i < Count; i++)
         {
+            if (members[i].Moving)
+            {
+                continue;
+            }
             // Row vectors: the member's own placement first, then each holder's up to the parent.
             var local = Matrix4x4.Identity;
             for (var t = members[i].Renderer.Transform; t != null && !ReferenceEquals(t, Parent); t = t.Parent)
             {
                 local *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
             }
-            scratch[i] = new DrawItem { Mesh = Mesh, Material = Material, World = local };
+            scratch[n] = new DrawItem { Mesh = Mesh, Material = Material, World = local };
             var placed = mb.Transformed(local);
-            if (i == 0)
+            if (n == 0)
             {
                 bounds = placed;
             }
@@ -258,11 +292,13 @@ internal sealed class LocalBatch : IDisposable
             {
                 bounds.Encapsulate(placed);
             }
+            n++;
         }
         LocalBounds = bounds;
         meshVersion = Mesh.Version;
         materialVersion = Material.Version;
         changed = false;
+        return n;
     }
 
     /// <inheritdoc />
@@ -279,5 +315,12 @@ internal sealed class LocalBatch : IDisposable
         changed = true;
     }
 
-    private readonly record struct Entry(Renderer Renderer, Transform? Holder, int Versions);
+    private struct Entry
+    {
+        public Renderer Renderer;
+        public Transform? Holder;
+        public int Versions;
+        public bool Moving;
+        public int MovedScan;
+    }
 }

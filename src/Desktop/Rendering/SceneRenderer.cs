@@ -274,6 +274,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Add(b.Member(k), b.Mesh, b.Material, eye, forward);
                 }
             }
+            else if (local.InThisScan(b) && b.MovingCount > 0)
+            {
+                // Members moving within the parent (hairs riding the strip) are drawn on their own, the rest stay kept.
+                for (var k = 0; k < b.Count; k++)
+                {
+                    if (b.IsMoving(k))
+                    {
+                        Add(b.Member(k), b.Mesh, b.Material, eye, forward);
+                    }
+                }
+            }
         }
     }
 
@@ -313,7 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!local.InThisScan(b) || b.Count < MinInstances)
+            if (!local.InThisScan(b) || b.Count < MinInstances || b.Buffers.Count == 0)
             {
                 continue;
             }
@@ -333,7 +344,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMesh(buffers[k], v.Material, model);
                 DrawCalls++;
             }
-            MeshesDrawn += b.Count;
+            MeshesDrawn += b.Count - b.MovingCount;
         }
     }
 
