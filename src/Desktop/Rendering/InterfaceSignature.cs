@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Silkwax.Engine;
+using static Silkwax.Desktop.Rendering.Fingerprint;
 using Image = Silkwax.Engine.Image;
 
 namespace Silkwax.Desktop.Rendering;
@@ -13,8 +14,6 @@ namespace Silkwax.Desktop.Rendering;
 /// </summary>
 internal static class InterfaceSignature
 {
-    private const ulong Prime = 0x100000001B3;
-
     /// <summary>The fingerprint of <paramref name="world"/>'s interface, mixed into <paramref name="h"/>.</summary>
     public static ulong Of(World world, ulong h)
     {
@@ -69,29 +68,5 @@ internal static class InterfaceSignature
             }
         }
         return h;
-    }
-
-    private static void Mix(ref ulong h, int value) => h = (h ^ (uint)value) * Prime;
-
-    private static void Mix(ref ulong h, float value) => Mix(ref h, BitConverter.SingleToInt32Bits(value));
-
-    private static void Mix(ref ulong h, Vector2 v)
-    {
-        Mix(ref h, v.X);
-        Mix(ref h, v.Y);
-    }
-
-    private static void Mix(ref ulong h, Color c)
-    {
-        Mix(ref h, c.R);
-        Mix(ref h, c.G);
-        Mix(ref h, c.B);
-        Mix(ref h, c.A);
-    }
-
-    private static void Mix(ref ulong h, Silkwax.Engine.Texture2D? texture)
-    {
-        Mix(ref h, texture == null ? 0 : RuntimeHelpers.GetHashCode(texture));
-        Mix(ref h, texture?.Version ?? 0);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Silkwax.Engine;
+using static Silkwax.Desktop.Rendering.Fingerprint;
 
 namespace Silkwax.Desktop.Rendering;
 
@@ -14,13 +15,11 @@ namespace Silkwax.Desktop.Rendering;
 /// </summary>
 internal static class SceneSignature
 {
-    private const ulong Prime = 0x100000001B3;
-
     /// <summary>The fingerprint of <paramref name="world"/>'s 3D as it stands; null when something in it moves on its own (particles).</summary>
     public static ulong? Of(World world, int samples)
     {
         var system = world.FindSystem<RenderSystem>();
-        var h = 0xCBF29CE484222325;
+        var h = Start;
         Mix(ref h, world.ScreenWidth);
         Mix(ref h, world.ScreenHeight);
         Mix(ref h, samples);
@@ -87,50 +86,5 @@ internal static class SceneSignature
             Mix(ref h, text.Transform.LocalToWorldMatrix);
         }
         return h;
-    }
-
-    private static void Mix(ref ulong h, int value) => h = (h ^ (uint)value) * Prime;
-
-    private static void Mix(ref ulong h, float value) => Mix(ref h, BitConverter.SingleToInt32Bits(value));
-
-    private static void Mix(ref ulong h, Vector3 v)
-    {
-        Mix(ref h, v.X);
-        Mix(ref h, v.Y);
-        Mix(ref h, v.Z);
-    }
-
-    private static void Mix(ref ulong h, Color c)
-    {
-        Mix(ref h, c.R);
-        Mix(ref h, c.G);
-        Mix(ref h, c.B);
-        Mix(ref h, c.A);
-    }
-
-    private static void Mix(ref ulong h, Silkwax.Engine.Texture2D? texture)
-    {
-        Mix(ref h, texture == null ? 0 : RuntimeHelpers.GetHashCode(texture));
-        Mix(ref h, texture?.Version ?? 0);
-    }
-
-    private static void Mix(ref ulong h, in Matrix4x4 m)
-    {
-        Mix(ref h, m.M11);
-        Mix(ref h, m.M12);
-        Mix(ref h, m.M13);
-        Mix(ref h, m.M14);
-        Mix(ref h, m.M21);
-        Mix(ref h, m.M22);
-        Mix(ref h, m.M23);
-        Mix(ref h, m.M24);
-        Mix(ref h, m.M31);
-        Mix(ref h, m.M32);
-        Mix(ref h, m.M33);
-        Mix(ref h, m.M34);
-        Mix(ref h, m.M41);
-        Mix(ref h, m.M42);
-        Mix(ref h, m.M43);
-        Mix(ref h, m.M44);
     }
 }

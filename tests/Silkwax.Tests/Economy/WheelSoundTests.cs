@@ -9,7 +9,7 @@ public sealed class WheelSoundTests
     [Fact]
     public void The_turning_wheel_ticks_once_per_slice_passing_the_pointer_and_dings_once_as_it_comes_to_rest()
     {
-        var device = new Recorder();
+        var device = new PlayedClips();
         using var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
         var window = (WheelSpinWindow)salon.Manager.Screens[ScreenIndex.WheelSpin];
         salon.Manager.ShowScreen(ScreenIndex.WheelSpin, true);
@@ -51,41 +51,6 @@ public sealed class WheelSoundTests
         finally
         {
             AudioSystem.Backend = null!;
-        }
-    }
-
-    private sealed class Recorder : IAudioBackend
-    {
-        public List<string> Played { get; } = [];
-
-        public int Play(AudioClip clip, float startTime, float volume, float pitch, bool loop)
-        {
-            Played.Add(clip.Name);
-            return Played.Count;
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetPaused(int voice, bool paused)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void SetLoop(int voice, bool loop)
-        {
-        }
-
-        public void Update()
-        {
         }
     }
 }

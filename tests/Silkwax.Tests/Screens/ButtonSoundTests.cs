@@ -8,7 +8,7 @@ public sealed class ButtonSoundTests
     [Fact]
     public void Every_button_of_the_game_plays_a_sound_when_pressed()
     {
-        var device = new Recorder();
+        var device = new PlayedClips();
         using var salon = new SalonGame();
         AudioSystem.Backend = device;
         try
@@ -56,39 +56,4 @@ public sealed class ButtonSoundTests
     }
 
     private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
-
-    private sealed class Recorder : IAudioBackend
-    {
-        public List<string> Played { get; } = [];
-
-        public int Play(AudioClip clip, float startTime, float volume, float pitch, bool loop)
-        {
-            Played.Add(clip.Name);
-            return Played.Count;
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetPaused(int voice, bool paused)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void SetLoop(int voice, bool loop)
-        {
-        }
-
-        public void Update()
-        {
-        }
-    }
 }

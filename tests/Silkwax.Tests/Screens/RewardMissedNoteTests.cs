@@ -11,7 +11,7 @@ public sealed class RewardMissedNoteTests
     public void A_video_closed_early_says_no_reward_with_a_soft_note_and_a_watched_one_says_nothing(bool closedEarly)
     {
         var network = new LocalAdNetwork();
-        var device = new Recorder();
+        var device = new PlayedClips();
         using var game = new HeadlessGame(plugIn: _ => Silkwax.Engine.Services.Ads = network);
         AudioSystem.Backend = device;
         try
@@ -42,41 +42,6 @@ public sealed class RewardMissedNoteTests
         finally
         {
             AudioSystem.Backend = null!;
-        }
-    }
-
-    private sealed class Recorder : IAudioBackend
-    {
-        public List<string> Played { get; } = [];
-
-        public int Play(AudioClip clip, float startTime, float volume, float pitch, bool loop)
-        {
-            Played.Add(clip.Name);
-            return Played.Count;
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetPaused(int voice, bool paused)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void SetLoop(int voice, bool loop)
-        {
-        }
-
-        public void Update()
-        {
         }
     }
 }

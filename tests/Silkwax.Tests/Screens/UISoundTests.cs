@@ -10,7 +10,7 @@ public class UISoundTests
     [InlineData(0.0f, false)]
     public void A_button_clicks_and_the_screen_that_follows_whooshes_only_while_sound_is_on(float soundsLevel, bool heard)
     {
-        var device = new ClipRecorder();
+        var device = new PlayedClips(n => n.Contains("click", StringComparison.Ordinal) ? "click" : n.Contains("whoosh", StringComparison.Ordinal) ? "whoosh" : n);
         using var salon = new SalonGame();
         AudioSystem.Backend = device;
         try
@@ -26,41 +26,6 @@ public class UISoundTests
         finally
         {
             AudioSystem.Backend = null!;
-        }
-    }
-
-    private sealed class ClipRecorder : IAudioBackend
-    {
-        public List<string> Played { get; } = [];
-
-        public int Play(AudioClip clip, float startTime, float volume, float pitch, bool loop)
-        {
-            Played.Add(clip.Name.Contains("click", StringComparison.Ordinal) ? "click" : clip.Name.Contains("whoosh", StringComparison.Ordinal) ? "whoosh" : clip.Name);
-            return Played.Count;
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetPaused(int voice, bool paused)
-        {
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-        }
-
-        public void SetPitch(int voice, float pitch)
-        {
-        }
-
-        public void SetLoop(int voice, bool loop)
-        {
-        }
-
-        public void Update()
-        {
         }
     }
 }
