@@ -1,26 +1,16 @@
 using Silkwax.Desktop.Autoplay;
 using Silkwax.Engine;
 
+using Silkwax.Desktop.Tests.Support;
+
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>
 /// The bot's log check on damaged saves: the game putting a damaged file right is a recovery the run
 /// reports, never a problem that fails it, while a real problem in the log still fails it.
 /// </summary>
-public sealed class AutoplayRecoveryTests : IDisposable
+public sealed class AutoplayRecoveryTests() : HeadlessGameTest("silkwax-recovery-")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-recovery-").FullName;
-    private readonly SilkwaxGame game = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.World.Clear();
-        GameStart.ResetStatics(game);
-        PersistentData.SetPath(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
-
     private static readonly Dictionary<string, (string File, Action<string> Damage)> Damages = new()
     {
         ["player: not a message"] = ("plv.dat", p => File.WriteAllBytes(p, [1, 2, 3])),

@@ -6,21 +6,9 @@ using Varnik;
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>The bot plays whole customers through the pointer on the headless host, and every one is paid, counted and saved.</summary>
-public sealed class AutoplayTests : IDisposable
+public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
 {
     private const int Seed = 11;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-autoplay-").FullName;
-    private readonly SilkwaxGame game = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.World.Clear();
-        GameStart.ResetStatics(game);
-        PersistentData.SetPath(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -6,21 +6,9 @@ using Varnik;
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>A seeded customer played from the salon back to the salon by a virtual gamepad alone, and by the keyboard alone.</summary>
-public sealed class HandsOffPlayTests : IDisposable
+public sealed class HandsOffPlayTests() : HeadlessGameTest("silkwax-hands-")
 {
     private const int Seed = 11;
-    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-hands-").FullName;
-    private readonly SilkwaxGame game = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.World.Clear();
-        GameStart.ResetStatics(game);
-        PersistentData.SetPath(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
-
     [Theory]
     [InlineData(true, 540, 960)]
     [InlineData(false, 540, 960)]

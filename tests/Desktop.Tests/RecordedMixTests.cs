@@ -4,28 +4,18 @@ using Silkwax.Desktop.Autoplay;
 using Silkwax.Engine;
 using Varnik;
 
+using Silkwax.Desktop.Tests.Support;
+
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>The recorded mix of a customer played by the bot: what the device would play, heard back from the file.</summary>
-public sealed class RecordedMixTests : IDisposable
+public sealed class RecordedMixTests() : HeadlessGameTest("silkwax-mix-")
 {
     private const int Seed = 7;
     private const int Rate = AudioMixer.SampleRate;
 
     // Only the opening of each sound is matched: enough to tell a rip from a scream and from each other.
     private const int MatchSamples = Rate / 4;
-
-    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-mix-").FullName;
-    private readonly SilkwaxGame game = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.World.Clear();
-        GameStart.ResetStatics(game);
-        PersistentData.SetPath(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
 
     [Fact]
     public void Every_pull_rips_and_screams_within_50_ms_of_its_release_and_no_sample_passes_minus_3_dBFS()

@@ -1,23 +1,12 @@
 using Silkwax.Desktop.Autoplay;
+using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>A long run of whole customers by the bot: the coins, the saves and the log hold up all the way.</summary>
-public sealed class SoakTests : IDisposable
+public sealed class SoakTests() : HeadlessGameTest("silkwax-soak-")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-soak-").FullName;
-    private readonly SilkwaxGame game = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.World.Clear();
-        GameStart.ResetStatics(game);
-        PersistentData.SetPath(null);
-        Directory.Delete(dataDir, recursive: true);
-    }
-
     [Fact]
     public void Fifty_customers_keep_the_coin_ledger_every_save_and_the_log_sound()
     {
