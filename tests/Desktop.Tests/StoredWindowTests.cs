@@ -78,5 +78,11 @@ public sealed class StoredWindowTests : IDisposable
         Assert.Contains("Window: framebuffer 600x900", log, StringComparison.Ordinal);
         var after = Prefs.Decode(File.ReadAllBytes(Path.Combine(folder, Prefs.FileName)));
         Assert.True((int)after[StoredWindow.XKey] > -30000, "the unreachable place was stored again");
+
+        // A size on the command line wins over the remembered one.
+        File.Delete(Path.Combine(folder, "silkwax.log"));
+        var third = SilkwaxProcess.Run(["--frames", "20", "--size", "800x800", "--data-dir", folder, "--mute", "--no-ads"]);
+        Assert.True(third.ExitCode == 0, third.ToString());
+        Assert.Contains("Window: framebuffer 800x800", File.ReadAllText(Path.Combine(folder, "silkwax.log")), StringComparison.Ordinal);
     }
 }

@@ -12,6 +12,9 @@ internal sealed record RunOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = WindowSize.DefaultHeight;
 
+    /// <summary>Whether the command line named the size (<c>--size</c>), which then wins over the size the last run left.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Start in full screen.</summary>
     public bool Fullscreen { get; init; }
 

@@ -151,6 +151,7 @@ internal sealed class SilkwaxCommandLine
             DataDir = result.GetValue(DataDir),
             Width = size?.Width ?? WindowSize.DefaultWidth,
             Height = size?.Height ?? WindowSize.DefaultHeight,
+            SizeGiven = size != null,
             CheckLayout = result.GetValue(CheckLayout),
             LayoutSizes = result.GetValue(CheckLayout) && sizes is { Length: > 0 } ? sizes : null,
             Fullscreen = result.GetValue(Fullscreen),

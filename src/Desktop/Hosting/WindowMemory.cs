@@ -16,7 +16,7 @@ internal sealed class WindowMemory(RunOptions options)
 
     /// <summary>The size to open the window at, in the units of <c>--size</c>.</summary>
     public (int Width, int Height) OpeningSize =>
-        options.LayoutSizes == null && stored is { Width: { } w, Height: { } h } ? (w, h) : (options.Width, options.Height);
+        !options.SizeGiven && stored is { Width: { } w, Height: { } h } ? (w, h) : (options.Width, options.Height);
 
     /// <summary>Whether the window opens in full screen.</summary>
     public bool OpensFullScreen => options.Fullscreen || stored.FullScreen;
