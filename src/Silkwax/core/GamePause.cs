@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silkwax.Engine;
 using Varnik;
 
@@ -11,8 +12,15 @@ namespace Silkwax;
 /// </summary>
 public class GamePause : Component
 {
-    /// <summary>The frame rate while paused: the menu needs no more.</summary>
+    /// <summary>The frame rate while paused and left alone: a still menu needs no more.</summary>
     public const int PausedFrameRate = 10;
+
+    /// <summary>
+    /// Seconds without a move, press or key before a paused game drops to <see cref="PausedFrameRate"/>. While the
+    /// player works the menu it runs at the full rate: at ten frames a second a click pressed and let go between two
+    /// frames would never be seen.
+    /// </summary>
+    public const float IdleSecondsBeforeSlowing = 1;
 
     /// <summary>The pause menu.</summary>
     public PauseScreen? pauseScreen;
@@ -26,6 +34,8 @@ public class GamePause : Component
     private readonly List<AudioSource> heldSounds = [];
     private bool paused;
     private int runningFrameRate;
+    private float idleSeconds;
+    private Vector3 lastPointer;
 
     /// <summary>Whether a customer is paused.</summary>
     public bool IsPaused => paused;
@@ -45,7 +55,8 @@ public class GamePause : Component
         }
         HoldSounds();
         runningFrameRate = Time.TargetFrameRate;
-        Time.TargetFrameRate = Math.Min(runningFrameRate, PausedFrameRate);
+        idleSeconds = 0;
+        lastPointer = Input.MousePosition;
         pauseScreen?.Show(null);
         Log.Write("Game paused");
     }
@@ -116,6 +127,20 @@ public class GamePause : Component
             pauseScreen?.Hide(null);
             Release(goOn: false);
         }
+        if (paused)
+        {
+            SlowWhenIdle();
+        }
+    }
+
+    private void SlowWhenIdle()
+    {
+        var pointer = Input.MousePosition;
+        // Keys come from the window's press queue and survive a slow frame; a mouse click does not.
+        var busy = pointer != lastPointer || Input.GetMouseButton(0);
+        lastPointer = pointer;
+        idleSeconds = busy ? 0 : idleSeconds + Time.UnscaledDeltaTime;
+        Time.TargetFrameRate = idleSeconds >= IdleSecondsBeforeSlowing ? Math.Min(runningFrameRate, PausedFrameRate) : runningFrameRate;
     }
 
     // goOn: the customer carries on (its sounds too); else the customer is gone and so is what it played.

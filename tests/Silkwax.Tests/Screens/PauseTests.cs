@@ -298,11 +298,19 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void Paused_the_game_asks_for_ten_frames_a_second_and_gets_its_rate_back_on_resume()
+    public void Paused_and_left_alone_the_game_asks_for_ten_frames_a_second_and_gets_its_rate_back_on_resume()
     {
         using var c = new Customer();
         var rate = Time.TargetFrameRate;
         c.DoPause(PauseBy.Escape);
+        // Worked by the pointer, the menu keeps the full rate, so no click falls between two slow frames.
+        Assert.Equal(rate, Time.TargetFrameRate);
+        c.Host.RunSeconds(GamePause.IdleSecondsBeforeSlowing + 0.1f);
+        Assert.Equal(GamePause.PausedFrameRate, Time.TargetFrameRate);
+        c.Host.MovePointer(new Vector2(100, 100));
+        c.Host.RunFrames(1);
+        Assert.Equal(rate, Time.TargetFrameRate);
+        c.Host.RunSeconds(GamePause.IdleSecondsBeforeSlowing + 0.1f);
         Assert.Equal(GamePause.PausedFrameRate, Time.TargetFrameRate);
         c.Host.TapKey(KeyCode.Escape);
         Assert.Equal(rate, Time.TargetFrameRate);
