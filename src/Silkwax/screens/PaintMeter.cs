@@ -105,7 +105,7 @@ public class PaintMeter : Component
         return RatingBase - (sum / Pains.Count);
     }
 
-    /// <summary>Empties the bar at once; the counted pulls stay.</summary>
+    /// <summary>Empties the bar at once and calms the face (a new customer has felt nothing yet); the counted pulls stay.</summary>
     public void ResetPainMeter()
     {
         targetVal = 0;
@@ -113,6 +113,11 @@ public class PaintMeter : Component
         {
             imgMeter!.FillAmount = 0;
         }
+        if (characterAnimation)
+        {
+            characterAnimation!.Play(EmotionFor(0), 0, 0);
+        }
+        SetDeactiveEmoji();
     }
 
     /// <summary>A skipped customer: nothing felt, and variant 1's list becomes the one value 0.1.</summary>

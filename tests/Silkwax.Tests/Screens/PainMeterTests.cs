@@ -55,10 +55,13 @@ public class PainMeterTests
     {
         using var rig = new GameRig<GameOverCounter>();
         var meter = Meter();
-        meter.UpdateMeter(0.2f, true, true);
+        meter.UpdateMeter(0.9f, true, true);
         meter.ResetPainMeter();
+        // The next customer starts calm, whatever the last one felt.
+        Assert.True(meter.characterAnimation!.IsInState("Happy"));
+        Assert.False(meter.emojiAnimation!.GameObject.ActiveSelf);
         meter.UpdateMeter(0.4f, true, true);
-        Assert.Equal(0.9f, meter.GetValue(true), 4);
+        Assert.Equal(0.55f, meter.GetValue(true), 4);
 
         meter.SetPerfect();
         Assert.Equal(1.1f, meter.GetValue(true), 4);
