@@ -62,7 +62,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0, Fps = 0 },
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, SizeGiven = true, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0, Fps = 0 },
             seen);
     }
 
