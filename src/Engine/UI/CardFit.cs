@@ -17,10 +17,13 @@ public sealed class CardFit : LayoutRule
     /// <summary>The tallest the card is drawn, as a share of its parent's height.</summary>
     public float MaxHeightShare { get; set; } = 0.9f;
 
-    /// <summary>Canvas units kept free at the parent's bottom (a banner strip); the card centres in what is left.</summary>
+    /// <summary>
+    /// Canvas units kept free at the parent's bottom (a banner strip); the card centres in what is left,
+    /// the safe margin kept between it and the strip as from the window's edges.
+    /// </summary>
     public float ReserveBottom { get; set; }
 
-    /// <summary>Canvas units kept free at the parent's top (a bar of the screen above the card).</summary>
+    /// <summary>Canvas units kept free at the parent's top (a bar of the screen above the card), plus the margin.</summary>
     public float ReserveTop { get; set; }
 
     /// <summary>The card's authored size in canvas units.</summary>
@@ -51,11 +54,15 @@ public sealed class CardFit : LayoutRule
         }
         var margin = WindowShapes.Margin(canvas);
         var width = MathF.Min(maxWidth, parent.X - (2 * margin));
-        var height = MathF.Min(maxHeightShare * parent.Y, parent.Y - MathF.Max(margin, reserveBottom) - MathF.Max(margin, reserveTop));
+        var height = MathF.Min(maxHeightShare * parent.Y, parent.Y - Kept(margin, reserveBottom) - Kept(margin, reserveTop));
         var scale = MathF.Min(1, MathF.Min(width / design.X, height / design.Y));
         // A window too small for any card still draws it, tiny, rather than flipped or gone.
         return MathF.Max(scale, 0.05f);
     }
+
+    // A reserved strip is something drawn there (the banner), so the card keeps the margin from it too,
+    // not merely from the window's edge behind it.
+    private static float Kept(float margin, float reserve) => reserve > 0 ? reserve + margin : margin;
 
     /// <inheritdoc />
     protected override void Apply(Vector2 window)
@@ -75,8 +82,8 @@ public sealed class CardFit : LayoutRule
         var canvasSize = canvas != null ? canvas.Size : parentSize;
         Scale = FitScale(DesignSize, parentSize, canvasSize, MaxWidth, MaxHeightShare, ReserveBottom, ReserveTop);
         var margin = WindowShapes.Margin(canvasSize);
-        var bottom = MathF.Max(margin, ReserveBottom);
-        var top = MathF.Max(margin, ReserveTop);
+        var bottom = Kept(margin, ReserveBottom);
+        var top = Kept(margin, ReserveTop);
         var centre = new Vector2(0.5f, 0.5f);
         rect.SetAnchors(centre, centre);
         rect.Pivot = centre;

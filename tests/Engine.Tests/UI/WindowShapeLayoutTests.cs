@@ -128,9 +128,9 @@ public class WindowShapeLayoutTests
         var fit = CardFit.Add(card, reserveBottom: 110);
         host.RunFrames(1);
         var rect = card.GetScreenRect();
-        // The height left is 1080 − 110 − 32.4 = 937.6 units (under 90 %), above the strip.
-        Assert.Equal(0.9376f, fit.Scale, 4);
-        Assert.Equal(110, rect.YMin, 1);
+        // The height left is 1080 − (110 + 32.4) − 32.4 = 905.2 units (under 90 %), a margin above the strip.
+        Assert.Equal(0.9052f, fit.Scale, 4);
+        Assert.Equal(110 + 32.4f, rect.YMin, 1);
         Assert.Equal(1080 - 32.4f, rect.YMax, 1);
     }
 
