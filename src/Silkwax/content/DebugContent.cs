@@ -13,6 +13,11 @@ public static class DebugContent
     /// <summary>Draws above every other canvas.</summary>
     public const int SortingOrder = 1000;
 
+    // The panel's margin and type size, in short-side canvas units.
+    private const float PanelInsetX = 24;
+    private const float PanelInsetY = 16;
+    private const float PanelFontSize = 30;
+
     /// <summary>Builds the tools on a canvas of their own; the panel starts hidden.</summary>
     public static DebugSecratary Build()
     {
@@ -36,9 +41,14 @@ public static class DebugContent
         back.Color = Tuning.Cream.WithAlpha(0.85f);
         back.RaycastTarget = false;
 
+        // The frame time heads the panel, inside its margin and in its type, above the log's lines.
         var fps = RectTransform.Create("Fps", section);
         fps.Stretch();
-        fps.GameObject.AddComponent<FPSScreen>();
+        fps.OffsetMin = new Vector2(PanelInsetX, PanelInsetY);
+        fps.OffsetMax = new Vector2(-PanelInsetX, -PanelInsetY);
+        var readout = fps.GameObject.AddComponent<FPSScreen>();
+        readout.TextColor = Tuning.Plum;
+        readout.FontSize = PanelFontSize;
 
         // The log's lines as they come (not drawn), and drawn wrapped to the panel's width.
         var record = RectTransform.Create("Log", section);
@@ -47,10 +57,10 @@ public static class DebugContent
         logged.Enabled = false;
         var lines = RectTransform.Create("Lines", section);
         lines.Stretch();
-        lines.OffsetMin = new Vector2(24, 16);
-        lines.OffsetMax = new Vector2(-24, -64);
+        lines.OffsetMin = new Vector2(PanelInsetX, PanelInsetY);
+        lines.OffsetMax = new Vector2(-PanelInsetX, -PanelInsetY - (PanelFontSize * 1.6f));
         var text = lines.GameObject.AddComponent<Text>();
-        text.FontSize = 30;
+        text.FontSize = PanelFontSize;
         text.Color = Tuning.Plum;
         text.Alignment = TextAnchor.UpperLeft;
         text.RaycastTarget = false;

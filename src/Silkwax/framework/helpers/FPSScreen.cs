@@ -7,7 +7,9 @@ namespace Silkwax;
 /// <summary>
 /// A frame-time readout in the screen's upper-left corner, "16.7 ms (60 fps)", black, smoothed over
 /// about ten frames. It sizes itself by the window: a strip 2 % of the screen high, type 12/750 of it.
-/// Put it under a canvas; its label is made at start.
+/// Put it under a canvas; its label is made at start. A panel that has its own look sets
+/// <see cref="TextColor"/> and <see cref="FontSize"/>: the label then keeps to that size in canvas units,
+/// in the upper left of this component's rectangle (so the rectangle's offsets are its margin).
 /// </summary>
 public class FPSScreen : Component
 {
@@ -15,6 +17,12 @@ public class FPSScreen : Component
     private Text? label;
     private Canvas? canvas;
     private readonly char[] buffer = new char[48];
+
+    /// <summary>The label's colour.</summary>
+    public Color TextColor { get; set; } = Color.Black;
+
+    /// <summary>The label's type size in canvas units; 0 sizes it by the window as above.</summary>
+    public float FontSize { get; set; }
 
     /// <summary>The smoothed frame time in seconds.</summary>
     public float DeltaTime => deltaTime;
@@ -50,10 +58,20 @@ public class FPSScreen : Component
         {
             return;
         }
+        label!.Color = TextColor;
+        if (FontSize > 0)
+        {
+            // The panel's size: the canvas scales it with the window like the panel's other type.
+            label.FollowsTextScale = false;
+            label.FontSize = FontSize;
+            label.RectTransform.SizeDelta = new Vector2(Transform is RectTransform own ? own.Size.X : Screen.Width, FontSize * 1.4f);
+            WriteReadout();
+            return;
+        }
         // The strip is given in screen pixels; the canvas may scale them.
         var scale = canvas ? canvas!.ScaleFactor : 1;
         var height = (float)Screen.Height;
-        label!.RectTransform.SizeDelta = new Vector2(Screen.Width / scale, height * 2 / 100 / scale);
+        label.RectTransform.SizeDelta = new Vector2(Screen.Width / scale, height * 2 / 100 / scale);
         label.FontSize = MathF.Max(1, height * 12 / 750 / scale);
         WriteReadout();
     }
