@@ -92,6 +92,7 @@ public class GameEffects : Component
         fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxHairsTextScale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = PulledText(hairs);
+        start = KeepInView(view, start, rise * 2, fx.Content, view.Scale * Tuning.FxHairsTextScale);
         Tint(fx.alphaText, hairColor);
         lastCount = fx;
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
@@ -116,6 +117,7 @@ public class GameEffects : Component
         fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxCueScale);
         fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
         fx.Content = cue;
+        start = KeepInView(view, start, rise * 2, cue, view.Scale * Tuning.FxCueScale);
         Tint(fx.alphaText, null);
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
     }
@@ -140,6 +142,72 @@ public class GameEffects : Component
             return false;
         }
     }
+
+    /// <summary>
+    /// Where a floating text of <paramref name="content"/>, drawn at <paramref name="scale"/> and starting at
+    /// <paramref name="start"/> on the view's plane, starts so that all of it, all the way up its
+    /// <paramref name="rise"/>, stays in the middle of the window the game's panels leave free (the played
+    /// part's region): its screen rectangle is pulled inward as far as needed, and centred on an axis it is
+    /// too big for.
+    /// </summary>
+    private Vector3 KeepInView(ViewPlane view, Vector3 start, Vector3 rise, string content, float scale)
+    {
+        int width = Screen.Width, height = Screen.Height;
+        if (width <= 0 || height <= 0)
+        {
+            return start;
+        }
+        var size = TextScreenSize(view, content, scale, height);
+        var free = ViewFit.Region(FramedKind.BodyPart, width, height);
+        var region = Rect.FromMinMax(new Vector2(free.XMin * width, free.YMin * height), new Vector2(free.XMax * width, free.YMax * height));
+        var from = view.Camera.WorldToScreenPoint(start);
+        var to = view.Camera.WorldToScreenPoint(start + rise);
+        if (from.Z <= 0 || to.Z <= 0)
+        {
+            return start;
+        }
+        // The rectangle swept while it rises: its middle's offset from the start, and its size.
+        var low = new Vector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)) - (size * 0.5f);
+        var high = new Vector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)) + (size * 0.5f);
+        var swept = high - low;
+        var middle = (low + high) * 0.5f;
+        var x = Inward(middle.X, swept.X, region.XMin, region.XMax);
+        var y = Inward(middle.Y, swept.Y, region.YMin, region.YMax);
+        if (x == middle.X && y == middle.Y)
+        {
+            return start;
+        }
+        return StartOnView(view, new Vector3(from.X + (x - middle.X), from.Y + (y - middle.Y), from.Z));
+    }
+
+    // A span's middle moved so the span lies between lo and hi, or centred there when it is wider.
+    private static float Inward(float middle, float span, float lo, float hi)
+    {
+        if (span >= hi - lo)
+        {
+            return (lo + hi) * 0.5f;
+        }
+        return Math.Clamp(middle, lo + (span * 0.5f), hi - (span * 0.5f));
+    }
+
+    /// <summary>
+    /// A floating text's size on the screen in pixels: one line of <see cref="Tuning.FxTextHeight"/> on the
+    /// nominal view, times <paramref name="scale"/>, as wide as the font makes it (estimated without one),
+    /// with a little room for its shadow.
+    /// </summary>
+    private Vector2 TextScreenSize(ViewPlane view, string content, float scale, int screenHeight)
+    {
+        var line = Tuning.FxTextHeight * scale;
+        var measurer = World.FindSystem<UISystem>()?.TextMeasurer;
+        var wide = measurer?.MeasureWidth(content, line, false) ?? (content.Length * line * EstimatedAdvance);
+        // Pixels a world unit on the effects' plane: the plane's height is the nominal view's.
+        var pixels = screenHeight / (view.Scale * Tuning.FxViewHeight);
+        return new Vector2(wide + (line * ShadowRoom), line * (1 + ShadowRoom)) * pixels;
+    }
+
+    // A character's advance against the line height when no font measures it, and the shadow's share of a line.
+    private const float EstimatedAdvance = 0.55f;
+    private const float ShadowRoom = 0.15f;
 
     // Where the ray through a screen point meets the effects' plane.
     private static Vector3 StartOnView(ViewPlane view, Vector3 screenPoint)

@@ -11,10 +11,11 @@ public sealed class GameEffectsTests
 {
     private sealed class Stage : IDisposable
     {
-        private readonly HeadlessHost host = new();
+        private readonly HeadlessHost host;
 
-        public Stage()
+        public Stage(int width = 540, int height = 960)
         {
+            host = new HeadlessHost(width, height);
             var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0, 2, -2);
             camera.Transform.LookAt(Vector3.Zero);
@@ -77,12 +78,54 @@ public sealed class GameEffectsTests
         var hairColor = rig.BodyPart.Hairs[0].Renderer!.SharedMaterial!.Color;
         var drawn = text.alphaText!.textMesh!.Color;
         Assert.Equal((hairColor.R, hairColor.G, hairColor.B), (drawn.R, drawn.G, drawn.B));
-        // Up the screen from the press, in front of the part.
+        // Up the screen from the press, in front of the part; the wide count drawn a little left of it, away
+        // from the pain meter's band on the right.
         var start = camera.WorldToScreenPoint(text.StartPos);
-        Assert.Equal(270, start.X, 1);
+        Assert.InRange(start.X, 200, 270);
         Assert.Equal(300, start.Y, 1);
         Assert.True(camera.WorldToScreenPoint(text.EndPos).Y > start.Y);
         Assert.True(Vector3.Distance(camera.Transform.Position, text.StartPos) < camera.Transform.Position.Length());
+    }
+
+    [Theory]
+    [InlineData(540, 960, 3, 480)]
+    [InlineData(540, 960, 537, 480)]
+    [InlineData(540, 960, 270, 3)]
+    [InlineData(540, 960, 270, 957)]
+    [InlineData(540, 960, 530, 900)]
+    [InlineData(540, 960, 530, 250)]
+    [InlineData(540, 960, 10, 30)]
+    [InlineData(1280, 720, 3, 360)]
+    [InlineData(1280, 720, 1277, 360)]
+    [InlineData(1280, 720, 640, 3)]
+    [InlineData(1280, 720, 640, 717)]
+    [InlineData(1280, 720, 1270, 700)]
+    [InlineData(1280, 720, 1270, 20)]
+    public void The_count_and_the_clean_cue_float_inside_the_middle_the_panels_leave(int width, int height, float x, float y)
+    {
+        using var stage = new Stage(width, height);
+        var camera = stage.Camera;
+        stage.Effects.ShowPulledHairs(472, new Vector3(x, y, 0));
+        var ray = camera.ScreenPointToRay(new Vector3(x, y, 0));
+        stage.Effects.ShowCue(HairsClearing.CueText, ray.Origin + (ray.Direction * 2.5f));
+
+        var free = ViewFit.Region(FramedKind.BodyPart, width, height);
+        var region = Rect.FromMinMax(new Vector2(free.XMin * width, free.YMin * height), new Vector2(free.XMax * width, free.YMax * height));
+        var shown = stage.Effects.texts!.TexFXs.Where(t => t.IsActive).ToList();
+        Assert.Equal(2, shown.Count);
+        foreach (var text in shown)
+        {
+            var from = camera.WorldToScreenPoint(text.StartPos);
+            var to = camera.WorldToScreenPoint(text.EndPos);
+            // Its size on the screen: one line of the text's height, each character about half a line wide.
+            var line = Tuning.FxTextHeight * text.Transform.LocalScale.X;
+            var pixels = Vector3.Distance(from, camera.WorldToScreenPoint(text.StartPos + camera.Transform.Right));
+            var half = new Vector2(text.Content.Length * line * 0.52f, line) * pixels * 0.5f;
+            var low = new Vector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)) - half;
+            var high = new Vector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)) + half;
+            Assert.True(low.X >= region.XMin - 0.5f && low.Y >= region.YMin - 0.5f && high.X <= region.XMax + 0.5f && high.Y <= region.YMax + 0.5f,
+                $"\"{text.Content}\" sweeps {low}–{high}, outside the free {region} of {width} × {height}");
+        }
     }
 
     [Theory]
