@@ -52,4 +52,60 @@ public sealed class CardStackTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // A panel about coins over the main screen hides its balance, so it shows its own, kept up to date;
+    // the free coins' payout then lands on the earning pop-up's balance, which is up and on top.
+    [Theory]
+    [InlineData("design store panel", "DesignStoreScreen")]
+    [InlineData("free coins", "FreeCoinScreen")]
+    public void A_panel_about_coins_over_the_main_screen_shows_the_balance(string state, string card)
+    {
+        var folder = Directory.CreateTempSubdirectory("silkwax-cards-").FullName;
+        try
+        {
+            using var session = DataFolderSession.Open(folder, "Card stack test");
+            var entry = LayoutStates.All.Single(s => s.Name == state);
+            using (var game = new LayoutGame(Path.Combine(folder, "game"), Font, new LayoutSize(540, 960), p =>
+            {
+                entry.Stored?.Invoke(p);
+                p.Coin = 2160;
+            }))
+            {
+                entry.Enter(game);
+                game.Settle(0.5f);
+                var stack = game.Host.World.FindObjectOfType<CardStack>()!;
+                Assert.Equal(card, stack.Top!.GameObject.Name);
+                Assert.True(stack.IsCovered(game.Main), "the main screen shows through");
+                AssertSeen(stack.Top.GetComponent<BalanceText>()!.text!, "2,160");
+
+                GAME.UpdatePlayerCoin(240, false, false, null);
+                game.Settle(0.1f);
+                AssertSeen(stack.Top.GetComponent<BalanceText>()!.text!, "2,400");
+
+                if (stack.Top is FreeCoinScreen free)
+                {
+                    free.Collect();
+                    game.WaitUntil(() => game.Ads.Showing is { Finished: true }, "the advertisement's end");
+                    game.CloseAdvertisement();
+                    var earning = game.Find<EarningScreen>();
+                    game.WaitUntil(() => stack.Top == earning, "the earning pop-up");
+                    game.Settle(3);
+                    AssertSeen(earning.txtCoin!, HelperManagers.ToCoinValues(DataManager.Player.Coin));
+                }
+            }
+        }
+        finally
+        {
+            GameStart.ResetStatics(new SilkwaxGame());
+            PersistentData.SetPath(null);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void AssertSeen(Text text, string value)
+    {
+        Assert.True(text.GameObject.ActiveInHierarchy, $"{text.GameObject.Name} is not up");
+        CanvasGroup.GetEffective(text.Transform, out var alpha, out _, out _);
+        Assert.Equal((1f, value), (alpha, text.Value));
+    }
 }

@@ -5,6 +5,20 @@ namespace Silkwax;
 
 public static partial class ScreensContent
 {
+    // Where the main screen's balance stands; the panels over it about coins put their own there.
+    private static readonly Vector2 MainBalanceAnchor = new(0, 1);
+    private static readonly Vector2 MainBalanceAt = new(260, -110);
+
+    /// <summary>
+    /// A panel's own balance where the main screen's stands: the panel hides the main screen while it is
+    /// up, and one about coins should still show what the player has.
+    /// </summary>
+    private static void BalanceOverMain(RectTransform panel)
+    {
+        var balance = panel.GameObject.AddComponent<BalanceText>();
+        balance.text = CoinPill(panel, MainBalanceAnchor, MainBalanceAt, out _);
+    }
+
     private static MainScreen BuildMainScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("MainScreen", canvas);
@@ -14,7 +28,7 @@ public static partial class ScreensContent
         screen.InteractionGroup = go.GetComponent<CanvasGroup>();
 
         // Top left: the balance, and under it the free coins and the spray shop side by side.
-        screen.txtCoinVal = CoinPill(rect, new Vector2(0, 1), new Vector2(260, -110), out _);
+        screen.txtCoinVal = CoinPill(rect, MainBalanceAnchor, MainBalanceAt, out _);
         var free = Pill("FreeCoins", rect, new Vector2(0, 1), new Vector2(190, -270), new Vector2(300, 110), Tuning.Sunflower, null, 0, screen.ShowFreeCoinScreen);
         Picture(Rect("Coin", free.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Peach);
         Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);

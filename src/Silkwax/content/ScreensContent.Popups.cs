@@ -15,8 +15,13 @@ public static partial class ScreensContent
         screen.AnimationPlayer = ScreenStates(rect.GameObject);
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        // The holder takes in the close button standing out over the card's top corner, so the fit keeps it in the margin too.
-        var panel = Panel("Card", FittedCard("Fit", rect, new Vector2(900, 940), clearOfBanner: true), Centre, new Vector2(0, -20), new Vector2(860, 860));
+        // The balance over the card, in the very column and place of the earning pop-up that pays the
+        // coins, so the balance stays put when it takes over and its coins land on it. The column also takes
+        // in the close button standing out over the card's top corner, so the fit keeps it in the margin.
+        var fit = FittedCard("Fit", rect, new Vector2(900, EarningFitHeight), clearOfBanner: true);
+        var balance = rect.GameObject.AddComponent<BalanceText>();
+        balance.text = CoinPill(fit, Top, new Vector2(0, -60), out _);
+        var panel = Panel("Card", fit, Bottom, new Vector2(0, 430), new Vector2(860, 860));
         Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "FREE COINS", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Picture(Rect("Coin", panel, Centre, new Vector2(0, 70), new Vector2(260, 260)), ScreenPictures.Coin, Tuning.Sunflower);
         screen.txtCoin = Label(Rect("Amount", panel, Centre, new Vector2(0, -130), new Vector2(700, 100)), " X 0", Tuning.NumberSize, Tuning.Plum, onColour: false);

@@ -83,6 +83,7 @@ public static partial class ScreensContent
         keys.closeButtons[screen] = CloseButton(card, screen.Cancel);
         var scaler = rect.GameObject.AddComponent<IphoneXScaler>();
         scaler.screen = card;
+        BalanceOverMain(rect);
         rect.GameObject.SetActive(false);
         BuildSettings(main);
         AddKeyHints(keys);
