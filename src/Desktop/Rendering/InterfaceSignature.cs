@@ -55,6 +55,7 @@ internal static class InterfaceSignature
                     Mix(ref h, image.FillClockwise ? 1 : 0);
                     Mix(ref h, image.PreserveAspect ? 1 : 0);
                     Mix(ref h, image.CornerRadius);
+                    Mix(ref h, image.StrokeWidth);
                     break;
                 case Text text:
                     Mix(ref h, text.Value.GetHashCode(StringComparison.Ordinal));

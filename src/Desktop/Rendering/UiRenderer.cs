@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextImageCache textImages = new();
     private readonly TextRaster raster = new();
     private readonly Vector2[] outline = new Vector2[(4 * (CornerSegments + 1)) + 1];
+    private readonly Vector2[] inner = new Vector2[(4 * (CornerSegments + 1)) + 1];
     private int screenWidth;
     private int screenHeight;
 
@@ -98,7 +99,7 @@ internal sealed class UiRenderer : IDisposable
         }
         foreach (ref readonly var item in ui.DrawList)
         {
-            if (item.Graphic is not Image { Sprite: null, Material: null, CornerRadius: <= 0 } image || item.Color.A < 1
+            if (item.Graphic is not Image { Sprite: null, Material: null, CornerRadius: <= 0, StrokeWidth: <= 0 } image || item.Color.A < 1
                 || (image.Type == ImageType.Filled && image.FillAmount < 1)
                 || MathF.Abs(item.AxisX.Y) > 1e-5f || MathF.Abs(item.AxisY.X) > 1e-5f || item.AxisX.X <= 0 || item.AxisY.Y <= 0)
             {
@@ -136,7 +137,11 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var uv = new Rect(uvRect.X + (fillUv.X * uvRect.Width), uvRect.Y + (fillUv.Y * uvRect.Height), fillUv.Width * uvRect.Width, fillUv.Height * uvRect.Height);
-        if (radius > 0)
+        if (image.StrokeWidth > 0 && image.StrokeWidth * 2 < MathF.Min(shown.Width, shown.Height))
+        {
+            DrawStroke(item, shown, uv, MathF.Min(radius, MathF.Min(shown.Width, shown.Height) * 0.5f), image.StrokeWidth, texture, color);
+        }
+        else if (radius > 0)
         {
             DrawRounded(item, shown, uv, MathF.Min(radius, MathF.Min(shown.Width, shown.Height) * 0.5f), texture, color);
         }
@@ -182,6 +187,48 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // An outline band: the rounded edge and the same edge moved in by the width, joined by a strip.
+    private void DrawStroke(in UIDrawItem item, Rect r, Rect uv, float radius, float width, Raylib_cs.Texture2D texture, Raylib_cs.Color color)
+    {
+        var n = Edge(outline, r, radius);
+        Edge(inner, new Rect(r.X + width, r.Y + width, r.Width - (2 * width), r.Height - (2 * width)), MathF.Max(0, radius - width));
+        // After Begin: a change of draw mode starts a draw call on the default texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < n - 1; i++)
+        {
+            MappedVertex(item, outline[i], r, uv);
+            MappedVertex(item, inner[i], r, uv);
+            MappedVertex(item, outline[i + 1], r, uv);
+            MappedVertex(item, outline[i + 1], r, uv);
+            MappedVertex(item, inner[i], r, uv);
+            MappedVertex(item, inner[i + 1], r, uv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static int Edge(Vector2[] points, Rect r, float radius)
+    {
+        var n = 0;
+        Corner(points, ref n, new Vector2(r.XMax - radius, r.YMax - radius), radius, 0);
+        Corner(points, ref n, new Vector2(r.XMin + radius, r.YMax - radius), radius, 90);
+        Corner(points, ref n, new Vector2(r.XMin + radius, r.YMin + radius), radius, 180);
+        Corner(points, ref n, new Vector2(r.XMax - radius, r.YMin + radius), radius, 270);
+        points[n++] = points[0];
+        return n;
+    }
+
+    private static void Corner(Vector2[] points, ref int n, Vector2 centre, float radius, float startDegrees)
+    {
+        for (var s = 0; s <= CornerSegments; s++)
+        {
+            var a = (startDegrees + (90f * s / CornerSegments)) * Mathx.Deg2Rad;
+            points[n++] = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
     }
 
     private void AddCorner(ref int n, Vector2 centre, float radius, float startDegrees)

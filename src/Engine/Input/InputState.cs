@@ -111,15 +111,19 @@ public sealed class InputState
                 LastDevice = InputDevice.Gamepad;
             }
         }
+        var keyPressed = false;
         for (var k = 1; k < current.Keys.Length; k++)
         {
             if (current.Keys[k] && !previous.Keys[k])
             {
                 LastDevice = InputDevice.Keyboard;
+                keyPressed = true;
                 break;
             }
         }
-        var mouseMoved = rawKnown && current.PointerPosition != lastRawPointer;
+        // A key pressed in the frame the mouse drifted is the deliberate act: the mouse taking the
+        // device back there would drop a focus ring the same key had just shown.
+        var mouseMoved = rawKnown && current.PointerPosition != lastRawPointer && !keyPressed;
         if (mouseMoved || (current.Buttons[0] && !previous.Buttons[0]))
         {
             LastDevice = InputDevice.Mouse;

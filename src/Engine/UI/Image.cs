@@ -10,6 +10,7 @@ public sealed class Image : Graphic
     private float fillAmount = 1;
     private int fillOrigin;
     private float cornerRadius;
+    private float strokeWidth;
 
     /// <summary>The picture; none draws a plain panel in <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
@@ -52,6 +53,16 @@ public sealed class Image : Graphic
     {
         get => cornerRadius;
         set => cornerRadius = MathF.Max(0, value);
+    }
+
+    /// <summary>
+    /// Above 0, only a band this wide (canvas units) inside the rounded edge is drawn, an outline following
+    /// the corners; 0 fills the whole shape. Plain simple images only.
+    /// </summary>
+    public float StrokeWidth
+    {
+        get => strokeWidth;
+        set => strokeWidth = MathF.Max(0, value);
     }
 
     /// <summary>

@@ -22,17 +22,12 @@ public static partial class ScreensContent
         var ring = canvas.GameObject.AddComponent<FocusRing>();
         ring.keys = keys;
         ring.overlay = overlay;
-        var bars = new RectTransform[4];
-        for (var i = 0; i < bars.Length; i++)
-        {
-            var bar = RectTransform.Create("FocusBar" + i, overlayRect);
-            bar.SetAnchors(Vector2.Zero, Vector2.Zero);
-            bar.Pivot = Vector2.Zero;
-            Shape(bar, Tuning.Plum, FocusRing.Thickness / 2);
-            bar.GameObject.SetActive(false);
-            bars[i] = bar;
-        }
-        ring.bars = bars;
+        var frame = RectTransform.Create("FocusFrame", overlayRect);
+        frame.SetAnchors(Vector2.Zero, Vector2.Zero);
+        frame.Pivot = Vector2.Zero;
+        ring.frame = Shape(frame, Tuning.Plum, 0);
+        ring.frame.StrokeWidth = FocusRing.Thickness;
+        frame.GameObject.SetActive(false);
 
         var pointer = canvas.GameObject.AddComponent<PadPointer>();
         pointer.keys = keys;

@@ -14,17 +14,17 @@ namespace Silkwax;
 /// </summary>
 public class FocusRing : Component
 {
-    /// <summary>How far the ring stands off the control, in pixels per short side of 1,080.</summary>
-    public const float Margin = 10;
+    /// <summary>The gap between the control's face and the ring, in units per short side of 1,080 (clears a pill's edge).</summary>
+    public const float Margin = 12;
 
-    /// <summary>The ring's thickness, likewise.</summary>
-    public const float Thickness = 8;
+    /// <summary>The ring's stroke, likewise (the icons' plum stroke).</summary>
+    public const float Thickness = 6;
 
     /// <summary>The keys that say which screen is in front and which button is its main one.</summary>
     public ScreenKeys? keys;
 
-    /// <summary>The ring's four bars on the pointer overlay (top, bottom, left, right).</summary>
-    public RectTransform?[] bars = [];
+    /// <summary>The ring on the pointer overlay: a rounded outline, reshaped to each focused face.</summary>
+    public Image? frame;
 
     /// <summary>The overlay canvas the ring is drawn on.</summary>
     public Canvas? overlay;
@@ -132,34 +132,35 @@ public class FocusRing : Component
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        var on = Showing && Bounds(Focused!, out _);
-        for (var i = 0; i < bars.Length; i++)
+        var on = Showing && overlay && frame && Face(Focused!, out _);
+        if (frame && frame!.GameObject.ActiveSelf != on)
         {
-            if (bars[i] is { } bar && bar.GameObject.ActiveSelf != on)
-            {
-                bar.GameObject.SetActive(on);
-            }
+            frame.GameObject.SetActive(on);
         }
-        if (!on || !overlay || bars.Length < 4)
+        if (!on)
         {
             return;
         }
-        Bounds(Focused!, out var rect);
+        Face(Focused!, out var item);
         var scale = overlay!.ScaleFactor;
-        var m = Margin * scale;
-        var t = Thickness * scale;
-        var min = new Vector2(rect.X - m, rect.Y - m);
-        var size = new Vector2(rect.Width + (2 * m), rect.Height + (2 * m));
-        Place(bars[0]!, new Vector2(min.X - t, min.Y + size.Y), new Vector2(size.X + (2 * t), t), scale);
-        Place(bars[1]!, new Vector2(min.X - t, min.Y - t), new Vector2(size.X + (2 * t), t), scale);
-        Place(bars[2]!, new Vector2(min.X - t, min.Y), new Vector2(t, size.Y), scale);
-        Place(bars[3]!, new Vector2(min.X + size.X, min.Y), new Vector2(t, size.Y), scale);
+        var rect = ScreenRect(item);
+        // The face's own rounding in pixels (held to half its shorter side, as it is drawn), so a pill
+        // gets a pill and a disc a circle, the ring running the same distance outside it all round.
+        var local = item.LocalRect;
+        var unit = MathF.Min(item.AxisX.Length(), item.AxisY.Length());
+        var radius = item.Graphic is Image image ? MathF.Min(image.CornerRadius, MathF.Min(local.Width, local.Height) / 2) * unit : 0;
+        var grow = (Margin + Thickness) * scale;
+        var ring = frame!.RectTransform;
+        ring.AnchoredPosition = new Vector2(rect.X - grow, rect.Y - grow) / scale;
+        ring.SizeDelta = new Vector2(rect.Width + (2 * grow), rect.Height + (2 * grow)) / scale;
+        frame.CornerRadius = (radius + grow) / scale;
+        frame.StrokeWidth = Thickness;
     }
 
-    /// <summary>The on-screen rectangle (pixels from the bottom-left) of a control, from what was drawn last.</summary>
-    public static bool Bounds(Selectable control, out Rect rect)
+    // The focused control's face as drawn last frame.
+    private static bool Face(Selectable control, out UIDrawItem face)
     {
-        rect = default;
+        face = default;
         var graphic = control.TargetGraphic;
         var ui = World.Current.FindSystem<UISystem>();
         if (ui == null || graphic == null)
@@ -170,11 +171,19 @@ public class FocusRing : Component
         {
             if (item.Graphic == graphic)
             {
-                rect = ScreenRect(item);
+                face = item;
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The on-screen rectangle (pixels from the bottom-left) of a control, from what was drawn last.</summary>
+    public static bool Bounds(Selectable control, out Rect rect)
+    {
+        var found = Face(control, out var face);
+        rect = found ? ScreenRect(face) : default;
+        return found;
     }
 
     /// <summary>The pixel rectangle around one drawn graphic (its four corners' bounds).</summary>
@@ -195,12 +204,6 @@ public class FocusRing : Component
     {
         Collect(screen);
         return targets.ConvertAll(t => (t.Control, t.Rect));
-    }
-
-    private static void Place(RectTransform bar, Vector2 pixels, Vector2 size, float scale)
-    {
-        bar.AnchoredPosition = pixels / scale;
-        bar.SizeDelta = size / scale;
     }
 
     private void Collect(ScreenBaseModel screen)

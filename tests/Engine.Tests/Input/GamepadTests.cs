@@ -55,6 +55,15 @@ public class GamepadTests
         host.MovePointer(new Vector2(40, 40));
         host.RunFrames();
         Assert.Equal(InputDevice.Mouse, input.LastDevice);
+        // A key pressed in the very frame the mouse drifted keeps the keys in charge, that frame and after.
+        host.Pad.Tilt(Vector2.Zero);
+        host.MovePointer(new Vector2(60, 60));
+        host.TapKey(KeyCode.Tab);
+        host.RunFrames(3);
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+        host.MovePointer(new Vector2(40, 40));
+        host.RunFrames();
+        Assert.Equal(InputDevice.Mouse, input.LastDevice);
 
         // A pad pulled out while in use hands the hints back.
         host.Pad.Tap(GamepadButton.A);

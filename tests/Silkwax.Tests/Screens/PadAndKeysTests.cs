@@ -39,7 +39,7 @@ public sealed class PadAndKeysTests
         Next();
         Assert.True(ring.Showing);
         Assert.Same(PlayButton(salon), ring.Focused);
-        Assert.All(ring.bars, b => Assert.True(b!.GameObject.ActiveSelf));
+        Assert.True(ring.frame!.GameObject.ActiveSelf);
         // Its key's tag shows with it, naming the device in use.
         var hint = PlayButton(salon).GetComponent<KeyHint>()!;
         Assert.True(hint.hint!.ActiveSelf);
@@ -73,9 +73,27 @@ public sealed class PadAndKeysTests
         host.MovePointer(new Vector2(5, 5));
         host.RunFrames();
         Assert.False(Ring(salon).Showing);
-        Assert.All(Ring(salon).bars, b => Assert.False(b!.GameObject.ActiveSelf));
+        Assert.False(Ring(salon).frame!.GameObject.ActiveSelf);
         host.TapKey(KeyCode.Space);
         Assert.Equal(GameState.Game, GameBase.CurrentState);
+    }
+
+    [Fact]
+    public void Down_from_play_goes_to_the_button_under_it_even_when_the_first_key_came_with_a_mouse_drift()
+    {
+        using var salon = new SalonGame();
+        var host = salon.Game.Host;
+        var ring = Ring(salon);
+        host.MovePointer(new Vector2(5, 5));
+        host.TapKey(KeyCode.Tab);
+        host.RunFrames(3);
+        Assert.Same(PlayButton(salon), ring.Focused);
+        host.TapKey(KeyCode.DownArrow);
+        Assert.True(ring.Showing);
+        Assert.NotSame(PlayButton(salon), ring.Focused);
+        Assert.True(FocusRing.Bounds(PlayButton(salon), out var play));
+        Assert.True(FocusRing.Bounds(ring.Focused!, out var below));
+        Assert.True(below.Y + below.Height <= play.Y + 1, $"Down went to {below}, not under PLAY at {play}");
     }
 
     [Fact]
