@@ -71,9 +71,11 @@ public static partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var cardSize = new Vector2(920, 1200);
+        var cardSize = new Vector2(920, 1240);
         // The holder leaves room for the close control standing over the card's corner.
         var card = Panel("Card", FittedCard("CardFit", rect, cardSize + CloseOverhang, clearOfBanner: true), Centre, new Vector2(0, -CloseOverhang.Y / 2), cardSize);
+        // Solid, like the other cards: the customer's hairs must not show through the rows.
+        card.GameObject.GetComponent<Image>()!.Color = Tuning.Cream;
         Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         keys.closeButtons[screen] = CloseButton(card, screen.Close);
 
@@ -101,20 +103,21 @@ public static partial class ScreensContent
         ];
         ChoiceRow(card, "Text size", first - (6 * row), SettingsScreen.TextSizeText, SettingsScreen.NextTextSize);
         // The assist says what it does under its name: an aid, not the game's own rule.
-        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 68), new Vector2(820, 38)), "Assist: slower pulls still count as quick", Tuning.SmallSize * 0.7f, Tuning.Plum.WithAlpha(0.75f), onColour: false);
+        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 80), new Vector2(840, 56)), "Assist: slower pulls still count as quick", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.75f), onColour: false);
         return screen;
     }
 
     private static SettingSlider SliderRow(RectTransform card, string name, float y, Action<float> onChanged)
     {
         Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
-        // The hit area is taller than the bar, so the knob is easy to catch.
-        var area = Rect(name, card, Top, new Vector2(200, y), new Vector2(400, 110));
+        // The hit area is taller than the bar, so the knob is easy to catch. The track stops a knob's
+        // half short of the switches' right edge, so a full knob lines up with them.
+        var area = Rect(name, card, Top, new Vector2(170, y), new Vector2(340, 110));
         var hit = Shape(area, Color.Clear, 0, takesPointer: true);
         var slider = area.GameObject.AddComponent<SettingSlider>();
         slider.TargetGraphic = hit;
         slider.Transition = SelectionTransition.None;
-        var track = Rect("Track", area, Centre, Vector2.Zero, new Vector2(400, 30));
+        var track = Rect("Track", area, Centre, Vector2.Zero, new Vector2(340, 30));
         Shape(track, Tuning.Lavender.WithAlpha(0.35f), 15);
         var fill = Shape(Fill("Fill", track), Tuning.Mint, 15);
         fill.Type = ImageType.Filled;
