@@ -77,6 +77,15 @@ public sealed class CardStackTests
                 Assert.Equal(card, stack.Top!.GameObject.Name);
                 Assert.True(stack.IsCovered(game.Main), "the main screen shows through");
                 AssertSeen(stack.Top.GetComponent<BalanceText>()!.text!, "2,160");
+                // Short of coins, the upgrade still says what it costs: on the main screen's advertisement
+                // look and on the design store's buy control.
+                var price = HelperManagers.ToCoinValues(GAME.UpgradeController!.StoreUpgadePrice);
+                Assert.True(game.Main.btnUpgrade!.IsAds);
+                Assert.Equal(price, game.Main.btnUpgrade.txtAdsPrice!.Value);
+                if (stack.Top is DesignStoreScreen store)
+                {
+                    AssertSeen(store.txtPrice!, price);
+                }
 
                 GAME.UpdatePlayerCoin(240, false, false, null);
                 game.Settle(0.1f);

@@ -130,7 +130,10 @@ public static partial class ScreensContent
         var ads = Fill("AdsView", face);
         model.adsView = ads.GameObject;
         AdBadge(ads, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
-        Label(Rect("Label", ads, new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(440, 100)), "FREE UPGRADE", Tuning.BodySize, Color.White, onColour: true);
+        Label(Rect("Label", ads, new Vector2(0.5f, 0.5f), new Vector2(50, 24), new Vector2(440, 70)), "FREE UPGRADE", Tuning.BodySize, Color.White, onColour: true);
+        // What the upgrade costs in coins, small under the offer, so a player short of it sees how short.
+        model.txtAdsPrice = Label(Rect("Price", ads, new Vector2(0.5f, 0.5f), new Vector2(20, -34), new Vector2(240, 50)), "0", Tuning.SmallSize, Color.White, onColour: true, TextAnchor.MiddleRight);
+        Picture(Rect("Coin", ads, new Vector2(0.5f, 0.5f), new Vector2(170, -34), new Vector2(46, 46)), ScreenPictures.Coin, Tuning.Sunflower);
         ads.GameObject.SetActive(false);
         return model;
     }

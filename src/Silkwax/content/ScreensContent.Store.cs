@@ -71,7 +71,10 @@ public static partial class ScreensContent
             buy.Button.OnClick.AddListener(sounds.PlayPurchase);
         }
         Picture(Rect("Icon", buy.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
-        Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 0), new Vector2(420, 120)), "UPGRADE", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+        Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 22), new Vector2(420, 80)), "UPGRADE", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+        // Its price under it, so a player short of coins sees how much is needed.
+        screen.txtPrice = Label(Rect("Price", buy.Face.RectTransform, Centre, new Vector2(15, -40), new Vector2(240, 50)), "0", Tuning.SmallSize, Color.White, onColour: true, TextAnchor.MiddleRight);
+        Picture(Rect("Coin", buy.Face.RectTransform, Centre, new Vector2(165, -40), new Vector2(46, 46)), ScreenPictures.Coin, Tuning.Sunflower);
 
         screen.ItemViews = store.Views;
         screen.StoreUpgradeView = store.PreviewStage;

@@ -47,6 +47,9 @@ public class ButtonModel : Component
     /// <summary>Content of the normal and disabled looks.</summary>
     public GameObject? buttonView;
 
+    /// <summary>The price again, small, in the advertisement look, so a player short of coins sees what is needed.</summary>
+    public Text? txtAdsPrice;
+
     /// <summary>The button is in the advertisement look.</summary>
     public bool IsAds;
 
@@ -56,6 +59,10 @@ public class ButtonModel : Component
         if (txtButton)
         {
             txtButton!.Value = str;
+        }
+        if (txtAdsPrice)
+        {
+            txtAdsPrice!.Value = str;
         }
     }
 

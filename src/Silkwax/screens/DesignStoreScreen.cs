@@ -33,6 +33,9 @@ public class DesignStoreScreen : ScreenBaseModel
     /// <summary>Whether the purchase may be paid by a rewarded advertisement; set by the main screen.</summary>
     public bool IsRewarded;
 
+    /// <summary>The price of the decoration on offer, on the buy control.</summary>
+    public Text? txtPrice;
+
     private StoreItemViewModel? activeView;
 
     private int selectedVisual;
@@ -51,6 +54,7 @@ public class DesignStoreScreen : ScreenBaseModel
     {
         StoreUpgradeView?.SetActive(true);
         base.Show(onShow);
+        EndScreen.SetText(txtPrice, HelperManagers.ToCoinValues(GAME.UpgradeController?.StoreUpgadePrice ?? 0));
         activeView = GetViewModel(DataManager.Player.StoreLevel - 1);
         if (activeView == null)
         {
