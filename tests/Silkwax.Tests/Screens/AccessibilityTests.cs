@@ -90,29 +90,17 @@ public sealed class AccessibilityTests
     [InlineData(true)]
     public void A_slow_hand_pull_hurts_as_slow_without_the_assist_and_as_quick_with_it(bool assist)
     {
-        var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
-        using (salon)
-        {
-            GameSettings.PullAssist = assist;
-            GAME.CustomerController!.V2Customers = [new CustomerOrderModel(0, 0, false, 0)];
-            salon.StartCustomer();
-            var host = salon.Game.Host;
-            var (w, h) = (salon.Game.World.ScreenWidth, salon.Game.World.ScreenHeight);
-            var camera = Camera.Main!;
-            var hair = GAME.CharactersHandler!.ActiveCharacter!.BodyPart.Hairs
-                .Select(x => camera.WorldToScreenPoint(x.Transform.Position))
-                .OrderBy(p => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(w / 2f, h / 2f)))
-                .First();
-            host.Press(new Vector2(Math.Clamp(hair.X - (w * 0.3f), 1, w - 1), hair.Y));
-            host.DragTo(new Vector2(Math.Clamp(hair.X + (w * 0.3f), 1, w - 1), hair.Y), 30);
-            host.Release();
-            // A drag over 54 frames (0.9 s): slow for a quick hand.
-            host.Press(new Vector2(w / 2f, h * 0.3f));
-            host.DragTo(new Vector2(w / 2f, h * 0.7f), 53);
-            host.Release();
-            var pain = GameScreen.Screen!.paintMeter!.Pains[^1];
-            Assert.Equal(assist ? PullWaxState.MinimumDuration : 54 * host.FrameSeconds, pain, 3);
-        }
+        using var salon = PadAndKeysTests.StripLaid();
+        // Read when the pull is judged, so it may be set once the strip lies.
+        GameSettings.PullAssist = assist;
+        var host = salon.Game.Host;
+        var (w, h) = (salon.Game.World.ScreenWidth, salon.Game.World.ScreenHeight);
+        // A drag over 54 frames (0.9 s): slow for a quick hand.
+        host.Press(new Vector2(w / 2f, h * 0.3f));
+        host.DragTo(new Vector2(w / 2f, h * 0.7f), 53);
+        host.Release();
+        var pain = GameScreen.Screen!.paintMeter!.Pains[^1];
+        Assert.Equal(assist ? PullWaxState.MinimumDuration : 54 * host.FrameSeconds, pain, 3);
     }
 
     [Theory]

@@ -186,7 +186,7 @@ public sealed class PadAndKeysTests
     }
 
     /// <summary>The real game with a strip laid over the hair by the mouse: the pull stage waits.</summary>
-    private static SalonGame StripLaid()
+    internal static SalonGame StripLaid()
     {
         var salon = new SalonGame(stored: p => p.TutorialCompleted = true);
         GAME.CustomerController!.V2Customers = [new CustomerOrderModel(0, 0, false, 0)];
