@@ -41,6 +41,9 @@ internal sealed class WindowHost
     private long drawTicks;
     private long presentTicks;
     private bool awaitingInteractive = true;
+    private int frames;
+    private int targetFps;
+    private bool shownFullScreen;
 
     // Scenes without a screen of buttons stop looking after this many frames.
     private const int InteractiveWatchFrames = 600;
@@ -111,7 +114,33 @@ internal sealed class WindowHost
         WindowSurface.UseRawCursor();
     }
 
+    // The window's life after it opens: placed, the game started in it, frames run until it closes, then
+    // the run's figures written. Each step below is one of those, in order.
     private int RunWindow(ShippedAssets assets, int samples)
+    {
+        PlaceWindow();
+        var developer = game as IDeveloperScene;
+        var frameLimit = options.Frames ?? developer?.DefaultFrames;
+
+        using var frameRenderer = new FrameRenderer(assets) { SceneSamples = samples };
+        renderer = frameRenderer;
+        var recorder = options.RecordAudio != null ? new MixRecorder() : null;
+        using var audio = RaylibAudio.Open(options.Mute, recorder);
+        var world = StartGame(frameRenderer, audio);
+        SetFirstFrameCap(world, developer);
+
+        RunFrames(world, developer, frameLimit, frameRenderer);
+
+        CloseGame(world, developer, frameRenderer);
+        if (recorder != null)
+        {
+            AudioRecording.Save(recorder, options.RecordAudio!);
+        }
+        return 0;
+    }
+
+    // Size and place the opened window: fitted to the monitor, or full screen, before the first frame.
+    private void PlaceWindow()
     {
         surface.Update();
         // A size asked for with --size is opened as asked; the default and a remembered one fit the monitor.
@@ -131,14 +160,11 @@ internal sealed class WindowHost
             surface.Update();
         }
         Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}, display scale {surface.Sizes.Scale:0.##}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
-        var developer = game as IDeveloperScene;
-        var frameLimit = options.Frames ?? developer?.DefaultFrames;
+    }
 
-        using var frameRenderer = new FrameRenderer(assets) { SceneSamples = samples };
-        renderer = frameRenderer;
-        var recorder = options.RecordAudio != null ? new MixRecorder() : null;
-        using var audio = RaylibAudio.Open(options.Mute, recorder);
-
+    // A world at the window's size reading the window's input, with the run's services plugged in as the game starts.
+    private World StartGame(FrameRenderer frameRenderer, RaylibAudio audio)
+    {
         var world = new World { ScreenWidth = surface.Width, ScreenHeight = surface.Height };
         world.Input.Backend = new RaylibInput(surface, taps, windowKeys);
         world.GetSystem<UISystem>().TextMeasurer = frameRenderer.TextMeasurer;
@@ -148,22 +174,29 @@ internal sealed class WindowHost
             plugIn?.Invoke(w);
             w.Services.Capture = snapshots;
         });
+        return world;
+    }
 
+    private void SetFirstFrameCap(World world, IDeveloperScene? developer)
+    {
         var uncapped = developer is { Uncapped: true } || options.Fps == 0;
         if (uncapped || options.Fps > DefaultFrameRate)
         {
             // The swap would wait for the monitor's refresh whatever the cap says.
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        var targetFps = uncapped ? 0 : FrameCap(world.Time.TargetFrameRate, options.Fps);
+        targetFps = uncapped ? 0 : FrameCap(world.Time.TargetFrameRate, options.Fps);
         Raylib.SetTargetFPS(targetFps);
+    }
 
+    // The loop: one engine frame a turn until the window closes, the game quits or the frame count is reached.
+    private void RunFrames(World world, IDeveloperScene? developer, int? frameLimit, FrameRenderer frameRenderer)
+    {
         var pause = new PauseTracker(world);
         world.FullScreen = BorderlessFullScreen.On;
-        var shownFullScreen = world.FullScreen;
+        shownFullScreen = world.FullScreen;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        var frames = 0;
         var kinds = new FrameKindWatch(frameRenderer);
         while (true)
         {
@@ -174,40 +207,10 @@ internal sealed class WindowHost
                 {
                     DrawOnly(world, options.Screenshot);
                 }
-                break;
+                return;
             }
             taps.Collect();
-            if (windowKeys.Update(
-                taps.Pressed(KeyboardKey.F11),
-                taps.Pressed(KeyboardKey.Enter) || taps.Pressed(KeyboardKey.KpEnter),
-                taps.Down(KeyboardKey.Enter) || taps.Down(KeyboardKey.KpEnter),
-                taps.Down(KeyboardKey.LeftAlt) || taps.Down(KeyboardKey.RightAlt)))
-            {
-                // The window changes size once the window system has done it, a poll or two later:
-                // until then this frame and the next keep the old size throughout.
-                fullScreen.Toggle();
-            }
-            else if (world.FullScreen != shownFullScreen)
-            {
-                // The game's settings asked.
-                if (world.FullScreen)
-                {
-                    fullScreen.Enter();
-                }
-                else
-                {
-                    fullScreen.Leave();
-                }
-            }
-            if (BorderlessFullScreen.On != shownFullScreen)
-            {
-                shownFullScreen = BorderlessFullScreen.On;
-                if (Remembers)
-                {
-                    StoredWindow.SaveFullScreen(shownFullScreen);
-                }
-            }
-            world.FullScreen = shownFullScreen;
+            FollowFullScreen(world);
             pause.UpdateFocus(Raylib.IsWindowFocused());
             pause.Update(Raylib.IsWindowMinimized());
             if (pause.Paused)
@@ -218,48 +221,13 @@ internal sealed class WindowHost
                 last = clock.Elapsed;
                 continue;
             }
-            // Behind another window the game draws at most a few frames a second.
-            var cap = FrameCap(world.Time.TargetFrameRate, options.Fps);
-            var wantedFps = pause.Unfocused ? Math.Min(cap == 0 ? UnfocusedFrameRate : cap, UnfocusedFrameRate) : cap;
-            if (developer is not { Uncapped: true } && wantedFps != targetFps)
-            {
-                targetFps = wantedFps;
-                Raylib.SetTargetFPS(targetFps);
-            }
-            // One size for the whole frame: the pointer, the layout, the 3D and the picture.
-            surface.Update();
-            if (surface.Width != world.ScreenWidth || surface.Height != world.ScreenHeight)
-            {
-                Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
-            }
-            world.ScreenWidth = surface.Width;
-            world.ScreenHeight = surface.Height;
+            FollowFrameCap(world, pause, developer);
+            TakeWindowSize(world);
             var now = clock.Elapsed;
             var dt = (float)(now - last).TotalSeconds;
             last = now;
 
-            captureThisFrame = options.Screenshot != null && frameLimit == frames + 1;
-            stats.BeginFrame();
-            var start = Stopwatch.GetTimestamp();
-            drawTicks = 0;
-            presentTicks = 0;
-            world.Frame(dt, drawFrame);
-            stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks - presentTicks);
-            stats.AddDraw(drawTicks);
-            stats.AddPresent(presentTicks);
-            stats.EndFrame(kinds.Classify(world));
-            if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
-            {
-                Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start; {FrameStats.MemoryNow()}"));
-            }
-            if (awaitingInteractive && frames < InteractiveWatchFrames && !double.IsNaN(stats.FirstFrameSeconds)
-                && Autoplay.ScreenButtons.AnyTakesClick(world))
-            {
-                // The start-up figure players feel: a frame whose screen answers a click on its way onward.
-                awaitingInteractive = false;
-                Log.Write(FormattableString.Invariant($"First interactive frame ({frames + 1}) drawn {FrameStats.SecondsSinceStart():0.000} s after start; {FrameStats.MemoryNow()}"));
-            }
-            frames++;
+            RunFrame(world, dt, frameLimit, kinds);
             frameRenderer.EndFrame();
             if (frameLimit == frames)
             {
@@ -272,10 +240,106 @@ internal sealed class WindowHost
                     frames = 0;
                     continue;
                 }
-                break;
+                return;
             }
         }
+    }
 
+    // Full screen follows the keys (F11, Alt+Enter) and the game's settings; the state shown is remembered.
+    private void FollowFullScreen(World world)
+    {
+        if (windowKeys.Update(
+            taps.Pressed(KeyboardKey.F11),
+            taps.Pressed(KeyboardKey.Enter) || taps.Pressed(KeyboardKey.KpEnter),
+            taps.Down(KeyboardKey.Enter) || taps.Down(KeyboardKey.KpEnter),
+            taps.Down(KeyboardKey.LeftAlt) || taps.Down(KeyboardKey.RightAlt)))
+        {
+            // The window changes size once the window system has done it, a poll or two later:
+            // until then this frame and the next keep the old size throughout.
+            fullScreen.Toggle();
+        }
+        else if (world.FullScreen != shownFullScreen)
+        {
+            // The game's settings asked.
+            if (world.FullScreen)
+            {
+                fullScreen.Enter();
+            }
+            else
+            {
+                fullScreen.Leave();
+            }
+        }
+        if (BorderlessFullScreen.On != shownFullScreen)
+        {
+            shownFullScreen = BorderlessFullScreen.On;
+            if (Remembers)
+            {
+                StoredWindow.SaveFullScreen(shownFullScreen);
+            }
+        }
+        world.FullScreen = shownFullScreen;
+    }
+
+    // Behind another window the game draws at most a few frames a second.
+    private void FollowFrameCap(World world, PauseTracker pause, IDeveloperScene? developer)
+    {
+        var cap = FrameCap(world.Time.TargetFrameRate, options.Fps);
+        var wantedFps = pause.Unfocused ? Math.Min(cap == 0 ? UnfocusedFrameRate : cap, UnfocusedFrameRate) : cap;
+        if (developer is not { Uncapped: true } && wantedFps != targetFps)
+        {
+            targetFps = wantedFps;
+            Raylib.SetTargetFPS(targetFps);
+        }
+    }
+
+    // One size for the whole frame: the pointer, the layout, the 3D and the picture.
+    private void TakeWindowSize(World world)
+    {
+        surface.Update();
+        if (surface.Width != world.ScreenWidth || surface.Height != world.ScreenHeight)
+        {
+            Log.Write($"Window: framebuffer {surface.Width}x{surface.Height}{(BorderlessFullScreen.On ? ", full screen" : string.Empty)}");
+        }
+        world.ScreenWidth = surface.Width;
+        world.ScreenHeight = surface.Height;
+    }
+
+    // One engine frame (which draws through DrawFrame), timed into the run's figures by part and kind.
+    private void RunFrame(World world, float dt, int? frameLimit, FrameKindWatch kinds)
+    {
+        captureThisFrame = options.Screenshot != null && frameLimit == frames + 1;
+        stats.BeginFrame();
+        var start = Stopwatch.GetTimestamp();
+        drawTicks = 0;
+        presentTicks = 0;
+        world.Frame(dt, drawFrame);
+        stats.AddUpdate(Stopwatch.GetTimestamp() - start - drawTicks - presentTicks);
+        stats.AddDraw(drawTicks);
+        stats.AddPresent(presentTicks);
+        stats.EndFrame(kinds.Classify(world));
+        ReportStartUp(world);
+        frames++;
+    }
+
+    private void ReportStartUp(World world)
+    {
+        if (frames == 0 && !double.IsNaN(stats.FirstFrameSeconds))
+        {
+            Log.Write(FormattableString.Invariant($"First frame drawn {stats.FirstFrameSeconds:0.000} s after start; {FrameStats.MemoryNow()}"));
+        }
+        if (awaitingInteractive && frames < InteractiveWatchFrames && !double.IsNaN(stats.FirstFrameSeconds)
+            && Autoplay.ScreenButtons.AnyTakesClick(world))
+        {
+            // The start-up figure players feel: a frame whose screen answers a click on its way onward.
+            awaitingInteractive = false;
+            Log.Write(FormattableString.Invariant($"First interactive frame ({frames + 1}) drawn {FrameStats.SecondsSinceStart():0.000} s after start; {FrameStats.MemoryNow()}"));
+        }
+    }
+
+    // The window's place remembered, the game told it is quitting and cleared, the run's figures written.
+    private void CloseGame(World world, IDeveloperScene? developer, FrameRenderer frameRenderer)
+    {
         if (Remembers)
         {
             WindowMemory.Remember(surface, fullScreen);
@@ -291,11 +355,6 @@ internal sealed class WindowHost
         {
             Console.WriteLine(stats.Report());
         }
-        if (recorder != null)
-        {
-            AudioRecording.Save(recorder, options.RecordAudio!);
-        }
-        return 0;
     }
 
     /// <summary>

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Silkwax.Engine.Mesh;
+
+namespace Silkwax.Desktop.Rendering;
+
+/// <summary>
+/// Copies of large opaque meshes on the GPU whose index buffers hold only the triangle groups that face
+/// the eye (<see cref="BackFaceClusters"/>). A software rasteriser shades and sets up every triangle it is
+/// given, seen or not; leaving out the far side of a body part halves that work and changes no pixel. The
+/// groups are remembered per mesh, made again once a changed mesh holds still, and forgotten when idle.
+/// </summary>
+internal sealed unsafe class CulledMeshCache : IDisposable
+{
+    // Frames a large mesh must hold still before its triangles are grouped again.
+    private const int SettleFrames = 30;
+    // Frames between looks for groups nobody drew, and how long unused ones are kept.
+    private const int IdleFrames = 600;
+
+    private readonly GpuMeshCache copies = new();
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> idleMeshes = new();
+    private int writesSeen = -1;
+    private int frame;
+
+    /// <summary>Full uploads of the copies so far.</summary>
+    public int Uploads => copies.Uploads;
+
+    /// <summary>In-place updates of the copies so far.</summary>
+    public int Updates => copies.Updates;
+
+    /// <summary>Whether <paramref name="mesh"/> is large enough, and its vertices few enough, to be worth a culled copy.</summary>
+    public static bool Takes(EngineMesh mesh) => mesh.IndexCount / 3 >= BackFaceClusters.MinTriangles && mesh.VertexCount <= MergedBuffer.MaxVertices;
+
+    /// <summary>Starts a frame: releases copies and groups nobody drew for long.</summary>
+    public void BeginFrame()
+    {
+        copies.EndFrame();
+        frame++;
+        if (frame % IdleFrames != 0)
+        {
+            return;
+        }
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.LastUsed > IdleFrames)
+            {
+                idleMeshes.Add(mesh);
+            }
+        }
+        foreach (var mesh in idleMeshes)
+        {
+            entries.Remove(mesh);
+        }
+        idleMeshes.Clear();
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="mesh"/> (placed by <paramref name="world"/>) holding only the triangles that
+    /// may face <paramref name="eye"/>; false: draw the mesh whole (too small, mirrored, still changing, or
+    /// wholly turned away).
+    /// </summary>
+    public bool TryGet(EngineMesh mesh, in Matrix4x4 world, Vector3 eye, out Raylib_cs.Mesh gpu)
+    {
+        gpu = default;
+        if (!Takes(mesh) || world.GetDeterminant() <= 0 || !Matrix4x4.Invert(world, out var toLocal))
+        {
+            return false;
+        }
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Groups = BackFaceClusters.Build(mesh), SeenVersion = mesh.Version, SeenFrame = frame };
+            entries[mesh] = entry;
+        }
+        entry.LastUsed = frame;
+        if (entry.SeenVersion != mesh.Version)
+        {
+            entry.SeenVersion = mesh.Version;
+            entry.SeenFrame = frame;
+        }
+        if (entry.Groups.Version != mesh.Version)
+        {
+            // A mesh that keeps changing (a skin's flush fading) is drawn whole until it holds still, rather
+            // than grouped again every frame.
+            if (frame - entry.SeenFrame < SettleFrames)
+            {
+                return false;
+            }
+            entry.Groups = BackFaceClusters.Build(mesh);
+        }
+        if (!copies.TryGet(mesh, out gpu))
+        {
+            return false;
+        }
+        var written = copies.Uploads + copies.Updates;
+        if (written != writesSeen)
+        {
+            // The copy was written again in full: its indices must be too.
+            entry.Groups.Forget();
+            writesSeen = written;
+        }
+        var shown = entry.Groups.Visible(Vector3.Transform(eye, toLocal), new Span<ushort>(gpu.Indices, mesh.IndexCount), out var changed);
+        if (changed)
+        {
+            Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, shown * 3 * sizeof(ushort), 0);
+        }
+        if (shown == 0)
+        {
+            return false;
+        }
+        gpu.TriangleCount = shown;
+        return true;
+    }
+
+    /// <summary>Releases the copies.</summary>
+    public void Dispose() => copies.Dispose();
+
+    private sealed class Entry
+    {
+        public required BackFaceClusters Groups;
+        public int SeenVersion;
+        public int SeenFrame;
+        public int LastUsed;
+    }
+}
