@@ -15,9 +15,6 @@ public sealed class AnimationCurve
         this.keys = [.. keys.OrderBy(k => k.Time)];
     }
 
-    /// <summary>The keys, by time.</summary>
-    public ReadOnlySpan<CurveKey> Keys => keys;
-
     /// <summary>A curve easing in and out from (<paramref name="timeStart"/>, <paramref name="valueStart"/>) to (<paramref name="timeEnd"/>, <paramref name="valueEnd"/>): flat at both ends.</summary>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd)
         => new(new CurveKey(timeStart, valueStart), new CurveKey(timeEnd, valueEnd));

@@ -12,9 +12,6 @@ public abstract class AnimationTrack
     /// <summary>The target's path below the player's object; "" for the object itself.</summary>
     public string Path { get; }
 
-    /// <summary>The time of the last key.</summary>
-    public abstract float EndTime { get; }
-
     /// <summary>Writes the track's value at <paramref name="time"/> into <paramref name="target"/>.</summary>
     public abstract void Apply(GameObject target, float time);
 }

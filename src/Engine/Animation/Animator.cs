@@ -31,9 +31,6 @@ public sealed class Animator : Component
     /// <summary>Whether any state has been added (a player without states has no controller).</summary>
     public bool HasController => states.Count > 0;
 
-    /// <summary>The states, in the order they were added.</summary>
-    public IReadOnlyList<AnimationClip> States => states;
-
     /// <summary>Playback speed; 1 is normal, 0 holds.</summary>
     public float Speed
     {
@@ -141,9 +138,6 @@ public sealed class Animator : Component
             Sample(state, time);
         }
     }
-
-    /// <summary>Finds the tracks' targets again (after the children they name were replaced).</summary>
-    public void Rebind() => bindings.Clear();
 
     /// <inheritdoc />
     protected internal override void OnEnable() => World.GetSystem<AnimatorSystem>().Add(this);

@@ -6,9 +6,6 @@ public sealed class AnimatorSystem : IWorldSystem
     private readonly List<Animator?> players = new();
     private bool holes;
 
-    /// <summary>The number of players taking part.</summary>
-    public int Count => players.Count - CountHoles();
-
     void IWorldSystem.Animate(World world, float deltaTime)
     {
         var unscaled = world.Time.UnscaledDeltaTime;
@@ -60,18 +57,5 @@ public sealed class AnimatorSystem : IWorldSystem
         }
         players.RemoveRange(write, players.Count - write);
         holes = false;
-    }
-
-    private int CountHoles()
-    {
-        var n = 0;
-        foreach (var a in players)
-        {
-            if (a == null)
-            {
-                n++;
-            }
-        }
-        return n;
     }
 }

@@ -29,12 +29,6 @@ public sealed class KeyedTrack<T> : AnimationTrack
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
     }
 
-    /// <summary>The keys in time order.</summary>
-    public ReadOnlySpan<Keyframe<T>> Keys => keys;
-
-    /// <inheritdoc />
-    public override float EndTime => keys[^1].Time;
-
     /// <summary>The value at a time: the first key's before it, the last key's after the end.</summary>
     public T Evaluate(float time)
     {

@@ -77,18 +77,6 @@ public sealed class AudioClip
     /// <exception cref="InvalidDataException">The data is not a readable Ogg Vorbis stream.</exception>
     public static AudioClip LoadOgg(string name, ReadOnlySpan<byte> file) => OggDecoder.Decode(name, file.ToArray());
 
-    /// <summary>Decodes an Ogg Vorbis stream (read to its end, up to a bounded size).</summary>
-    public static AudioClip LoadOgg(string name, Stream stream) => OggDecoder.Decode(name, ReadBounded(stream));
-
-    /// <summary>Copies samples starting at sample frame <paramref name="frameOffset"/> into <paramref name="into"/>; returns the number of floats copied.</summary>
-    public int GetData(Span<float> into, int frameOffset = 0)
-    {
-        var start = Math.Clamp(frameOffset, 0, FrameCount) * Channels;
-        var count = Math.Min(into.Length, samples.Length - start);
-        samples.AsSpan(start, count).CopyTo(into);
-        return count;
-    }
-
     /// <summary>Overwrites samples from sample frame <paramref name="frameOffset"/> on (clamped to −1..1); the clip keeps its length.</summary>
     public void SetData(ReadOnlySpan<float> data, int frameOffset = 0)
     {

@@ -172,20 +172,8 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>Stops every routine started here.</summary>
-    public void StopAllCoroutines()
-    {
-        if (owner != null)
-        {
-            owner.World.Routines.StopAll(this);
-        }
-    }
-
     /// <summary>Calls the named parameterless operation of this component after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay) => World.Invokes.Add(this, methodName, delay, -1);
-
-    /// <summary>Calls the named operation after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) => World.Invokes.Add(this, methodName, delay, repeatRate);
+    public void Invoke(string methodName, float delay) => World.Invokes.Add(this, methodName, delay);
 
     /// <summary>Cancels the delayed calls of one operation (or all, with null).</summary>
     public void CancelInvoke(string? methodName = null)
@@ -210,9 +198,6 @@ public abstract class Component : EngineObject
 
     /// <summary>Every T on this object and below it.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
-
-    /// <summary>Calls a named parameterless operation on every component of the object that has one.</summary>
-    public void SendMessage(string methodName) => GameObject.SendMessage(methodName);
 
     internal static bool Overrides(Type type, FrameCalls call) => ComponentTypes.Overrides(type, call);
 }

@@ -14,21 +14,18 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => this.world = world;
 
-    /// <summary>Calls pending.</summary>
-    public int Count => entries.Count;
-
-    internal void Add(Component target, string method, float delay, float repeat)
+    internal void Add(Component target, string method, float delay)
     {
         ArgumentNullException.ThrowIfNull(method);
         if (NamedCall.Find(target.GetType(), method) == null)
         {
             throw new MissingMethodException($"{target.GetType().Name} on '{target.Name}' has no parameterless operation '{method}' to call later.");
         }
-        entries.Add(new Entry { Target = target, Method = method, Due = world.Time.TimeSinceStart + Math.Max(0, delay), Repeat = repeat });
+        entries.Add(new Entry { Target = target, Method = method, Due = world.Time.TimeSinceStart + Math.Max(0, delay) });
     }
 
     internal void Add(Action action, float delay)
-        => entries.Add(new Entry { Action = action, Due = world.Time.TimeSinceStart + Math.Max(0, delay), Repeat = -1 });
+        => entries.Add(new Entry { Action = action, Due = world.Time.TimeSinceStart + Math.Max(0, delay) });
 
     internal void Cancel(Component target, string? method)
     {
@@ -76,14 +73,7 @@ public sealed class DelayedCalls
             {
                 continue;
             }
-            if (e.Repeat > 0)
-            {
-                e.Due += e.Repeat;
-            }
-            else
-            {
-                e.Cancelled = true;
-            }
+            e.Cancelled = true;
             if (e.Action != null)
             {
                 e.Action();
@@ -111,7 +101,6 @@ public sealed class DelayedCalls
         public string? Method;
         public Action? Action;
         public float Due;
-        public float Repeat;
         public bool Cancelled;
         public long Seq = ++sequence;
     }

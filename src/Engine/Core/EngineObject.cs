@@ -25,9 +25,6 @@ public abstract class EngineObject
     /// <summary>Presence check in the engine's sense: not null and not destroyed.</summary>
     public static implicit operator bool(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
-    /// <summary>Whether <paramref name="obj"/> is present (not null and not destroyed).</summary>
-    public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
-
     /// <summary>Destroys a game object (with its children) or a component at the end of this frame.</summary>
     public static void Destroy(EngineObject? obj)
     {
@@ -111,23 +108,6 @@ public sealed class ObjectDestroyedException : InvalidOperationException
     /// <summary>Creates the exception for the named object.</summary>
     public ObjectDestroyedException(string name, string type)
         : base($"The {type} '{name}' has been destroyed but is still being used.")
-    {
-    }
-
-    /// <summary>Creates an empty exception.</summary>
-    public ObjectDestroyedException()
-    {
-    }
-
-    /// <summary>Creates the exception with a message.</summary>
-    public ObjectDestroyedException(string message)
-        : base(message)
-    {
-    }
-
-    /// <summary>Creates the exception with a message and cause.</summary>
-    public ObjectDestroyedException(string message, Exception inner)
-        : base(message, inner)
     {
     }
 }

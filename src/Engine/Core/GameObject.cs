@@ -90,9 +90,6 @@ public sealed class GameObject : EngineObject
     /// <summary>Kept alive across scene loads (see <see cref="EngineObject.DontDestroyOnLoad"/>).</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
-    /// <summary>The number of components, the transform included.</summary>
-    public int ComponentCount => components.Count;
-
     /// <summary>Sets the object's own activation; children follow in the hierarchy.</summary>
     public void SetActive(bool value)
     {
@@ -153,13 +150,6 @@ public sealed class GameObject : EngineObject
             }
         }
         return null;
-    }
-
-    /// <summary>Whether a T is on the object; hands it out.</summary>
-    public bool TryGetComponent<T>(out T? component) where T : class
-    {
-        component = GetComponent<T>();
-        return component != null;
     }
 
     /// <summary>Every component of type T on this object.</summary>
@@ -250,17 +240,6 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>Every T on this object and its ancestors, nearest first.</summary>
-    public T[] GetComponentsInParent<T>() where T : class
-    {
-        var list = new List<T>();
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            t.GameObject.GetComponents(list);
-        }
-        return list.ToArray();
-    }
-
     /// <summary>Whether the object carries the tag.</summary>
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
@@ -283,10 +262,4 @@ public sealed class GameObject : EngineObject
 
     /// <summary>The first active object in the current world with the name (a "/" path descends through children).</summary>
     public static GameObject? Find(string name) => World.Current.Find(name);
-
-    /// <summary>The first active object in the current world with the tag.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
-
-    /// <summary>Every active object in the current world with the tag.</summary>
-    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
 }

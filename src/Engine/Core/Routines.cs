@@ -8,10 +8,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal Component Owner = null!;
     internal float WaitUntilTime;
-    internal bool WaitRealtime;
     internal bool WaitEndOfFrame;
-    internal Func<bool>? WaitCondition;
-    internal bool WaitConditionValue;
     internal Routine? WaitForRoutine;
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
@@ -25,32 +22,11 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Yield this to wait a number of real seconds, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    /// <summary>The wait in seconds.</summary>
-    public float Seconds { get; } = seconds;
-}
-
 /// <summary>Yield this to resume after the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame
 {
     /// <summary>One shared instance; it holds no state.</summary>
     public static readonly WaitForEndOfFrame Instance = new();
-}
-
-/// <summary>Yield this to resume on the first frame the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    /// <summary>The condition.</summary>
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Yield this to resume on the first frame the condition is false.</summary>
-public sealed class WaitWhile(Func<bool> condition)
-{
-    /// <summary>The condition.</summary>
-    public Func<bool> Condition { get; } = condition;
 }
 
 /// <summary>
@@ -64,9 +40,6 @@ public sealed class RoutineRunner
     private readonly World world;
 
     internal RoutineRunner(World world) => this.world = world;
-
-    /// <summary>Routines currently running.</summary>
-    public int Count => running.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -180,18 +153,9 @@ public sealed class RoutineRunner
             }
             r.WaitForRoutine = null;
         }
-        if (r.WaitCondition != null)
-        {
-            if (r.WaitCondition() != r.WaitConditionValue)
-            {
-                return false;
-            }
-            r.WaitCondition = null;
-        }
         if (r.WaitUntilTime > 0)
         {
-            var now = r.WaitRealtime ? world.Time.UnscaledTime : world.Time.TimeSinceStart;
-            if (now < r.WaitUntilTime)
+            if (world.Time.TimeSinceStart < r.WaitUntilTime)
             {
                 return false;
             }
@@ -220,37 +184,14 @@ public sealed class RoutineRunner
                 case null:
                     return true;
                 case WaitForSeconds w:
-                    r.WaitRealtime = false;
                     r.WaitUntilTime = world.Time.TimeSinceStart + w.Seconds;
                     if (w.Seconds <= 0)
                     {
                         r.WaitUntilTime = 0;
                     }
                     return true;
-                case WaitForSecondsRealtime w:
-                    r.WaitRealtime = true;
-                    r.WaitUntilTime = w.Seconds <= 0 ? 0 : world.Time.UnscaledTime + w.Seconds;
-                    return true;
                 case WaitForEndOfFrame:
                     r.WaitEndOfFrame = true;
-                    return true;
-                case WaitUntil u:
-                    r.WaitCondition = u.Condition;
-                    r.WaitConditionValue = true;
-                    if (u.Condition())
-                    {
-                        r.WaitCondition = null;
-                        continue;
-                    }
-                    return true;
-                case WaitWhile u:
-                    r.WaitCondition = u.Condition;
-                    r.WaitConditionValue = false;
-                    if (!u.Condition())
-                    {
-                        r.WaitCondition = null;
-                        continue;
-                    }
                     return true;
                 case Routine other:
                     if (!other.IsDone)

@@ -17,9 +17,6 @@ public sealed class SceneLoadOperation
     /// <summary>Whether the scene may replace the current one as soon as it is ready.</summary>
     public bool AllowSceneActivation { get; set; }
 
-    /// <summary>Raised when the new scene has been built.</summary>
-    public event Action<SceneLoadOperation>? Completed;
-
     internal bool Ready => Progress >= 0.9f && AllowSceneActivation;
 
     internal void Advance() => Progress = MathF.Min(0.9f, Progress + 0.45f);
@@ -28,6 +25,5 @@ public sealed class SceneLoadOperation
     {
         Progress = 1;
         IsDone = true;
-        Completed?.Invoke(this);
     }
 }

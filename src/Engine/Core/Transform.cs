@@ -188,13 +188,6 @@ public class Transform : Component
         RotationWorld = rotation;
     }
 
-    /// <summary>Sets local position and rotation together.</summary>
-    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        localPosition = position;
-        LocalRotation = rotation;
-    }
-
     /// <summary>Turns so that <see cref="Forward"/> points at <paramref name="target"/>, keeping <paramref name="worldUp"/> up.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
@@ -263,9 +256,6 @@ public class Transform : Component
 
     /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(RotationWorld));
-
-    /// <summary>A local vector in world space (rotation and scale).</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept, else the local one.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)

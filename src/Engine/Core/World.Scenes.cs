@@ -8,9 +8,6 @@ public sealed partial class World
     private readonly List<string> buildOrder = new();
     private SceneLoadOperation? pendingLoad;
 
-    /// <summary>The root objects in order (a copy).</summary>
-    public GameObject[] Roots => roots.ToArray();
-
     /// <summary>The name of the scene last loaded.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
@@ -107,31 +104,6 @@ public sealed partial class World
         return null;
     }
 
-    /// <summary>The first active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var r in roots)
-        {
-            var found = FindIn(r, go => go.CompareTag(tag));
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Every active object with the tag.</summary>
-    public GameObject[] FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var r in roots)
-        {
-            Collect(r, go => go.CompareTag(tag), list);
-        }
-        return list.ToArray();
-    }
-
     /// <summary>Every active component of type T in the world.</summary>
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
@@ -188,21 +160,5 @@ public sealed partial class World
             }
         }
         return null;
-    }
-
-    private static void Collect(GameObject go, Func<GameObject, bool> match, List<GameObject> into)
-    {
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (match(go))
-        {
-            into.Add(go);
-        }
-        foreach (var child in go.Transform.ChildList)
-        {
-            Collect(child.GameObject, match, into);
-        }
     }
 }

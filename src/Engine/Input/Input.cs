@@ -32,9 +32,6 @@ public static class Input
     /// <summary>Key held.</summary>
     public static bool GetKey(KeyCode key) => State.Key(key);
 
-    /// <summary>Key released this frame.</summary>
-    public static bool GetKeyUp(KeyCode key) => State.KeyUp(key);
-
     /// <summary>"Mouse ScrollWheel", "Mouse X" or "Mouse Y" (pixels this frame, scaled by 0.1 as mouse axes are); 0 otherwise.</summary>
     public static float GetAxis(string axis) => axis switch
     {
@@ -44,20 +41,8 @@ public static class Input
         _ => 0,
     };
 
-    /// <summary>Whether a gamepad is connected.</summary>
-    public static bool IsPadConnected => State.PadConnected;
-
     /// <summary>Pad button pressed this frame.</summary>
     public static bool GetPadButtonDown(GamepadButton button) => State.PadButtonDown(button);
-
-    /// <summary>Pad button held.</summary>
-    public static bool GetPadButton(GamepadButton button) => State.PadButton(button);
-
-    /// <summary>Pad button released this frame.</summary>
-    public static bool GetPadButtonUp(GamepadButton button) => State.PadButtonUp(button);
-
-    /// <summary>A stick's position, −1 … 1 (y up).</summary>
-    public static float GetPadAxis(GamepadAxis axis) => State.PadAxis(axis);
 
     /// <summary>The kind of device the player used last.</summary>
     public static InputDevice LastDevice => State.LastDevice;

@@ -67,9 +67,6 @@ public sealed class InputState
     /// <summary>Whether the key is held.</summary>
     public bool Key(KeyCode key) => current.Keys[(int)key];
 
-    /// <summary>Whether the key was released this frame.</summary>
-    public bool KeyUp(KeyCode key) => !current.Keys[(int)key] && previous.Keys[(int)key];
-
     /// <summary>Whether a gamepad is connected.</summary>
     public bool PadConnected => current.PadConnected;
 

@@ -60,12 +60,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Channel-wise product.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    /// <summary>Scales every channel.</summary>
-    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
-
-    /// <summary>Channel-wise product (named form).</summary>
-    public static Color Multiply(Color a, Color b) => a * b;
-
     /// <summary>Channels as 0–255 bytes, clamped.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 

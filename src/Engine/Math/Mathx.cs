@@ -37,22 +37,8 @@ public static class Mathx
     /// <summary>Interpolates angles in degrees along the shortest way, t clamped.</summary>
     public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Clamp01(t));
 
-    /// <summary>Moves an angle toward a target by at most <paramref name="maxDelta"/> degrees.</summary>
-    public static float MoveTowardsAngle(float current, float target, float maxDelta)
-    {
-        var delta = DeltaAngle(current, target);
-        return -maxDelta < delta && delta < maxDelta ? target : MoveTowards(current, current + delta, maxDelta);
-    }
-
     /// <summary>Wraps <paramref name="t"/> into [0, length).</summary>
     public static float Repeat(float t, float length) => Math.Clamp(t - (MathF.Floor(t / length) * length), 0, length);
-
-    /// <summary>Bounces <paramref name="t"/> between 0 and length.</summary>
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2);
-        return length - MathF.Abs(t - length);
-    }
 
     /// <summary>Smooth Hermite interpolation between a and b.</summary>
     public static float SmoothStep(float a, float b, float t)
@@ -61,9 +47,6 @@ public static class Mathx
         t = t * t * (3 - (2 * t));
         return a + ((b - a) * t);
     }
-
-    /// <summary>Whether two floats are equal within a small tolerance.</summary>
-    public static bool Approximately(float a, float b) => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     /// <summary>Vector interpolation with t clamped.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
@@ -81,13 +64,6 @@ public static class Mathx
     {
         var denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         return denom < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
-    }
-
-    /// <summary>Projects a vector onto a plane with the given normal.</summary>
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        var n2 = normal.LengthSquared();
-        return n2 < 1e-15f ? v : v - (normal * (Vector3.Dot(v, normal) / n2));
     }
 
     /// <summary>Two-dimensional Perlin noise in 0..1.</summary>

@@ -105,17 +105,6 @@ public static class Rng
         }
     }
 
-    /// <summary>A uniformly random rotation.</summary>
-    public static Quaternion RotationUniform
-    {
-        get
-        {
-            float u1 = Value, u2 = Value * 2 * MathF.PI, u3 = Value * 2 * MathF.PI;
-            float a = MathF.Sqrt(1 - u1), b = MathF.Sqrt(u1);
-            return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
-        }
-    }
-
     /// <summary>The next raw 32-bit value.</summary>
     public static uint NextUInt()
     {

@@ -121,13 +121,6 @@ public static class Rotation
         return dot > 0.999999f ? 0 : 2 * MathF.Acos(dot) * Deg;
     }
 
-    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var angle = Angle(from, to);
-        return angle == 0 ? to : Quaternion.Slerp(from, to, MathF.Min(1, maxDegrees / angle));
-    }
-
     /// <summary>Spherical interpolation with t clamped to 0..1.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Math.Clamp(t, 0, 1));
 

@@ -51,9 +51,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The rigid body on this object or the nearest parent that has one.</summary>
-    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
-
     /// <summary>Whether the world currently simulates this collider (enabled on an active object).</summary>
     internal bool IsRegistered => physicsSlot >= 0;
 
@@ -124,7 +121,4 @@ public struct RaycastHit
 
     /// <summary>Texture coordinate at the hit on a mesh collider.</summary>
     public Vector2 TextureCoord { get; set; }
-
-    /// <summary>The transform of the collider hit.</summary>
-    public readonly Transform? Transform => Collider?.Transform;
 }

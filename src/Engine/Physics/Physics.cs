@@ -89,17 +89,6 @@ public static class Physics
         return found;
     }
 
-    /// <summary>Colliders touching a sphere, as many as <paramref name="results"/> holds; answers how many were written.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        var world = Current;
-        var n = Math.Min(world.OverlapSphere(position, radius, world.ScratchColliders, layerMask, triggers), results.Length);
-        world.ScratchColliders.CopyTo(0, results, 0, n);
-        world.ScratchColliders.Clear();
-        return n;
-    }
-
     /// <summary>Every collider touching an axis-aligned box given by its centre and half sizes.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 

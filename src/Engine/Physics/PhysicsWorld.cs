@@ -53,12 +53,6 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Whether rays meet mesh triangles seen from behind (default false).</summary>
     public bool QueriesHitBackfaces { get; set; }
 
-    /// <summary>Colliders taking part.</summary>
-    public int ColliderCount => liveCount;
-
-    /// <summary>Rigid bodies taking part.</summary>
-    public int RigidbodyCount => bodies.Count;
-
     /// <summary>Collider pairs touching as of the last fixed step.</summary>
     public int TouchingPairCount => tracker.TouchingCount;
 

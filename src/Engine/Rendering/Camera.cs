@@ -51,7 +51,7 @@ public sealed class Camera : Component
     /// <summary>The layers drawn, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>Width over height; the screen's unless set (see <see cref="ResetAspect"/>).</summary>
+    /// <summary>Width over height; the screen's unless set.</summary>
     public float Aspect
     {
         get => aspect ?? (PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f);
@@ -63,9 +63,6 @@ public sealed class Camera : Component
 
     /// <summary>Height of the view in pixels (the screen's).</summary>
     public int PixelHeight => World.ScreenHeight;
-
-    /// <summary>Follows the screen's aspect again.</summary>
-    public void ResetAspect() => aspect = null;
 
     /// <summary>World to view space: x right, y up, z forward, in world units (row vectors).</summary>
     public Matrix4x4 WorldToCameraMatrix
@@ -149,9 +146,6 @@ public sealed class Camera : Component
     /// <summary>A screen point as a viewport point.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
         new(PixelWidth > 0 ? screen.X / PixelWidth : 0f, PixelHeight > 0 ? screen.Y / PixelHeight : 0f, screen.Z);
-
-    /// <summary>A viewport point as a screen point.</summary>
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
     /// <summary>The ray from the near plane through a screen point (its z is ignored).</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));

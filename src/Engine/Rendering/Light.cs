@@ -14,9 +14,6 @@ public sealed class Light : Component
     /// <summary>Brightness multiplier of the colour.</summary>
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>Distance at which a point light's contribution reaches zero.</summary>
-    public float Range { get; set; } = 10f;
-
     /// <summary>The direction the light travels (the object's +Z), for directional lights.</summary>
     public Vector3 Direction => Transform.Forward;
 

@@ -129,18 +129,6 @@ public sealed class Material
     /// <summary>Whether its colour is added onto what lies behind.</summary>
     public bool IsAdditive => ShaderNames.IsAdditive(shaderName);
 
-    /// <summary>The named float parameters set so far.</summary>
-    public IReadOnlyDictionary<string, float> Floats => floats;
-
-    /// <summary>The named colour parameters set so far (not the main colour).</summary>
-    public IReadOnlyDictionary<string, Color> Colors => colors;
-
-    /// <summary>The named picture parameters set so far (not the main picture).</summary>
-    public IReadOnlyDictionary<string, Texture2D?> Textures => textures;
-
-    /// <summary>The named vector parameters set so far.</summary>
-    public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
-
     /// <summary>Whether the parameter exists: the main colour, picture and tiling always do, others once set.</summary>
     public bool HasProperty(string name) =>
         IsColorName(name) || IsMainTextureName(name) || name == "_MainTex_ST"
@@ -158,12 +146,6 @@ public sealed class Material
 
     /// <summary>A float parameter, if set.</summary>
     public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
-
-    /// <summary>Sets an integer parameter (kept as a float, as shaders see it).</summary>
-    public void SetInt(string name, int value) => SetFloat(name, value);
-
-    /// <summary>An integer parameter; 0 when never set.</summary>
-    public int GetInt(string name) => (int)GetFloat(name);
 
     /// <summary>Sets a colour parameter; "_Color" and its aliases set <see cref="Color"/>.</summary>
     public void SetColor(string name, Color value)
@@ -221,20 +203,6 @@ public sealed class Material
         Version++;
     }
 
-    /// <summary>A vector parameter; zero when never set.</summary>
-    public Vector4 GetVector(string name)
-    {
-        if (name == "_MainTex_ST")
-        {
-            return new Vector4(mainTextureScale, mainTextureOffset.X, mainTextureOffset.Y);
-        }
-        if (IsColorName(name))
-        {
-            return new Vector4(color.R, color.G, color.B, color.A);
-        }
-        return vectors.TryGetValue(name, out var v) ? v : colors.TryGetValue(name, out var c) ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.Zero;
-    }
-
     /// <summary>Sets the offset of a picture parameter; only the main picture has one.</summary>
     public void SetTextureOffset(string name, Vector2 offset)
     {
@@ -245,30 +213,6 @@ public sealed class Material
         else
         {
             vectors[name + "_ST"] = new Vector4(GetTextureScale(name), offset.X, offset.Y);
-            Version++;
-        }
-    }
-
-    /// <summary>The offset of a picture parameter.</summary>
-    public Vector2 GetTextureOffset(string name)
-    {
-        if (IsMainTextureName(name))
-        {
-            return mainTextureOffset;
-        }
-        return vectors.TryGetValue(name + "_ST", out var st) ? new Vector2(st.Z, st.W) : Vector2.Zero;
-    }
-
-    /// <summary>Sets the tiling of a picture parameter.</summary>
-    public void SetTextureScale(string name, Vector2 scale)
-    {
-        if (IsMainTextureName(name))
-        {
-            MainTextureScale = scale;
-        }
-        else
-        {
-            vectors[name + "_ST"] = new Vector4(scale, GetTextureOffset(name).X, GetTextureOffset(name).Y);
             Version++;
         }
     }

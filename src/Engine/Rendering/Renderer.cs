@@ -34,46 +34,6 @@ public abstract class Renderer : Component, ISlotted
         }
     }
 
-    /// <summary>Every material slot as this renderer's own copies (a new array; copies made on first read).</summary>
-    public Material?[] Materials
-    {
-        get
-        {
-            var result = new Material?[materials.Length];
-            for (var i = 0; i < result.Length; i++)
-            {
-                result[i] = Instance(i);
-            }
-            return result;
-        }
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            materials = (Material?[])value.Clone();
-            for (var i = 0; i < materials.Length; i++)
-            {
-                if (materials[i] is { } m)
-                {
-                    m.Owner = this;
-                }
-            }
-        }
-    }
-
-    /// <summary>Every material slot as shared (a new array).</summary>
-    public Material?[] SharedMaterials
-    {
-        get => (Material?[])materials.Clone();
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            materials = (Material?[])value.Clone();
-        }
-    }
-
-    /// <summary>The number of material slots (one per sub-mesh).</summary>
-    public int MaterialCount => materials.Length;
-
     /// <summary>The shared material in slot <paramref name="index"/>, without copying (for drawing).</summary>
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)materials.Length ? materials[index] : null;
 
@@ -82,9 +42,6 @@ public abstract class Renderer : Component, ISlotted
 
     /// <summary>Order among transparent things at the same queue: higher draws later (on top).</summary>
     public int SortingOrder { get; set; }
-
-    /// <summary>Whether it is enabled on an active object (and so drawn).</summary>
-    public bool IsVisible => IsActiveAndEnabled;
 
     int ISlotted.Slot
     {

@@ -79,35 +79,11 @@ public sealed class Texture2D
         Apply();
     }
 
-    /// <summary>Changes the size; every pixel becomes transparent black.</summary>
-    public void Reinitialize(int width, int height)
-    {
-        CheckSize(width, height);
-        Width = width;
-        Height = height;
-        pixels = new byte[width * height * 4];
-        Apply();
-    }
-
     /// <summary>The pixel at (x, y) from the bottom-left; coordinates outside are clamped or wrapped by <see cref="WrapMode"/>.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Index(Wrap(x, Width), Wrap(y, Height));
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-    }
-
-    /// <summary>The picture sampled bilinearly at texture coordinates (u, v).</summary>
-    public Color GetPixelBilinear(float u, float v)
-    {
-        var fx = (u * Width) - 0.5f;
-        var fy = (v * Height) - 0.5f;
-        var x0 = (int)MathF.Floor(fx);
-        var y0 = (int)MathF.Floor(fy);
-        var tx = fx - x0;
-        var ty = fy - y0;
-        var bottom = Color.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
-        var top = Color.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
-        return Color.Lerp(bottom, top, ty);
     }
 
     /// <summary>Writes one pixel (ignored outside the picture).</summary>

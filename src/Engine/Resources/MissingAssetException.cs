@@ -13,28 +13,6 @@ public sealed class MissingAssetException : Exception
         FilePath = path;
     }
 
-    /// <summary>Creates the exception with a message only.</summary>
-    public MissingAssetException(string message)
-        : base(message)
-    {
-        AssetName = string.Empty;
-        FilePath = string.Empty;
-    }
-
-    /// <summary>Creates the exception with a message and a cause.</summary>
-    public MissingAssetException(string message, Exception inner)
-        : base(message, inner)
-    {
-        AssetName = string.Empty;
-        FilePath = string.Empty;
-    }
-
-    /// <summary>Creates an empty exception.</summary>
-    public MissingAssetException()
-        : this("A shipped asset is missing.")
-    {
-    }
-
     /// <summary>The resource name asked for ("sounds/pop.wav").</summary>
     public string AssetName { get; }
 

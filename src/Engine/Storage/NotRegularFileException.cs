@@ -10,12 +10,8 @@ public sealed class NotRegularFileException : IOException
     public NotRegularFileException(string path, string what)
         : base($"{path} is {what}, not a regular file")
     {
-        Path = path;
         What = what;
     }
-
-    /// <summary>The path that holds it.</summary>
-    public string Path { get; }
 
     /// <summary>What is there, in words.</summary>
     public string What { get; }

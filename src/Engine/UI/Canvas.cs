@@ -106,13 +106,6 @@ public sealed class Canvas : Component
         return MathF.Pow(2, logW + ((logH - logW) * Mathx.Clamp01(match)));
     }
 
-    /// <summary>Converts a screen point (pixels from the bottom-left) to canvas units from the canvas's bottom-left corner.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint)
-    {
-        Place();
-        return screenPoint / ScaleFactor;
-    }
-
     /// <inheritdoc />
     protected internal override void Awake() => _ = RectTransform;
 

@@ -20,9 +20,6 @@ public sealed class EventSystem
 
     internal EventSystem(UISystem ui) => this.ui = ui;
 
-    /// <summary>The current world's event system.</summary>
-    public static EventSystem Current => World.Current.GetSystem<UISystem>().EventSystem;
-
     /// <summary>Whether pointer events are sent (off while something drawn by the host owns the pointer).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -35,14 +32,8 @@ public sealed class EventSystem
     /// <summary>The control (the object with a <see cref="Selectable"/>) the pointer rests over, or null.</summary>
     public GameObject? Hovered => hovered ? hovered : null;
 
-    /// <summary>The pointer of the press under way.</summary>
-    public PointerEventData Pointer => data;
-
     /// <summary>Whether the pointer is over a graphic that catches it, as the UI was laid out for the last frame drawn.</summary>
     public bool IsPointerOverUI => World.HasCurrent && ui.Raycast(World.Current.Input.PointerPosition, fresh: false) != null;
-
-    /// <summary>Whether the pointer is over a graphic that catches it (the name game code knows).</summary>
-    public bool IsPointerOverGameObject() => IsPointerOverUI;
 
     /// <summary>Selects an object (or nothing).</summary>
     public void SetSelectedGameObject(GameObject? go) => selected = go;

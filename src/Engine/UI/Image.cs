@@ -112,18 +112,6 @@ public sealed class Image : Graphic
         sweepDegrees = fillAmount * 360 * (FillClockwise ? -1 : 1);
     }
 
-    /// <summary>Sizes the rectangle to the picture's pixels (one canvas unit per pixel), anchored at its lower anchor.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } s)
-        {
-            // Anchors collapse to their lower corner, so the size no longer follows the parent.
-            var r = RectTransform;
-            r.SetAnchors(r.AnchorMin, r.AnchorMin);
-            r.SizeDelta = new System.Numerics.Vector2(s.Width, s.Height);
-        }
-    }
-
     /// <summary>The drawn rectangle inside <paramref name="rect"/>: the picture fitted and centred when preserving aspect, else the whole rectangle.</summary>
     public Rect FitPicture(Rect rect) => Sprite is { } s ? FitPicture(rect, s.Width, s.Height) : rect;
 

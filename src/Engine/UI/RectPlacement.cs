@@ -20,9 +20,6 @@ public readonly record struct RectPlacement(Vector2 AnchorMin, Vector2 AnchorMax
     public static RectPlacement Of(RectTransform rect) =>
         new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.LocalScale.X);
 
-    /// <summary>This placement moved by <paramref name="offset"/>.</summary>
-    public RectPlacement MovedBy(Vector2 offset) => this with { AnchoredPosition = AnchoredPosition + offset };
-
     /// <summary>Places <paramref name="rect"/> so; its scale only when <paramref name="withScale"/>.</summary>
     public void ApplyTo(RectTransform rect, bool withScale)
     {

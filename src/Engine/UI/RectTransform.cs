@@ -189,9 +189,6 @@ public class RectTransform : Transform
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>Whether a screen point (pixels, bottom-left origin) lies inside the rectangle, rotation and scale included.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenToLocal(screenPoint, out var local) && Rect.Contains(local);
-
     /// <summary>A screen point (pixels, bottom-left origin) in this rectangle's own canvas units about its pivot; false when the rectangle is degenerate.</summary>
     public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
     {

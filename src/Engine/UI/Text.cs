@@ -77,9 +77,6 @@ public sealed class Text : Graphic
     /// <summary>The width of the widest line at <see cref="FontSize"/>, in canvas units.</summary>
     public float PreferredWidth => WidestLine(fontSize);
 
-    /// <summary>The height of all lines at <see cref="FontSize"/>, in canvas units.</summary>
-    public float PreferredHeight => LineCount() * fontSize * lineSpacing;
-
     /// <summary>Text this large or larger (titles, big numbers) reads at any text size and does not grow.</summary>
     public const float LargeSize = 72;
 

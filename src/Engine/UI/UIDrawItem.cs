@@ -8,7 +8,7 @@ namespace Silkwax.Engine;
 /// </summary>
 public readonly struct UIDrawItem
 {
-    internal UIDrawItem(Graphic graphic, Canvas canvas, in Matrix4x4 m, Rect localRect, Vector2 pivot, Color color, float alpha, bool interactable, bool blocksRaycasts)
+    internal UIDrawItem(Graphic graphic, Canvas canvas, in Matrix4x4 m, Rect localRect, Color color, float alpha, bool interactable, bool blocksRaycasts)
     {
         Graphic = graphic;
         Canvas = canvas;
@@ -16,7 +16,6 @@ public readonly struct UIDrawItem
         AxisX = new Vector2(m.M11, m.M12);
         AxisY = new Vector2(m.M21, m.M22);
         LocalRect = localRect;
-        Pivot = pivot;
         Color = color;
         Alpha = alpha;
         Interactable = interactable;
@@ -40,9 +39,6 @@ public readonly struct UIDrawItem
 
     /// <summary>The rectangle in the element's own canvas units, pivot at the origin.</summary>
     public Rect LocalRect { get; }
-
-    /// <summary>The pivot as a fraction of the rectangle.</summary>
-    public Vector2 Pivot { get; }
 
     /// <summary>The colour to draw with: own colour × control state × control-group alpha.</summary>
     public Color Color { get; }

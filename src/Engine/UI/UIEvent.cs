@@ -41,13 +41,6 @@ public sealed class UIEvent : IRemappedOnClone
         }
     }
 
-    /// <summary>Removes every listener added in code (persistent ones stay, as in an editor).</summary>
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
-
     /// <summary>
     /// Adds a persistent listener: the operation <paramref name="method"/> of <paramref name="target"/>, which
     /// <paramref name="call"/> makes on whichever component the listener points at (the copy's, in a clone).

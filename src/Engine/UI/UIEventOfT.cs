@@ -7,32 +7,11 @@ public sealed class UIEvent<T> : IRemappedOnClone
     private Action<T>[] snapshot = [];
     private bool dirty;
 
-    /// <summary>The number of listeners.</summary>
-    public int ListenerCount => listeners.Count;
-
     /// <summary>Adds a listener.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
-        dirty = true;
-    }
-
-    /// <summary>Removes a listener (its last occurrence).</summary>
-    public void RemoveListener(Action<T> listener)
-    {
-        var i = listeners.LastIndexOf(listener);
-        if (i >= 0)
-        {
-            listeners.RemoveAt(i);
-            dirty = true;
-        }
-    }
-
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
         dirty = true;
     }
 

@@ -53,9 +53,6 @@ public sealed class UISystem : IWorldSystem
     /// <summary>The number of root canvases drawn.</summary>
     public int CanvasCount => roots.Count;
 
-    /// <summary>A root canvas in drawing order.</summary>
-    public Canvas GetCanvas(int index) => roots[index];
-
     /// <summary>Places every canvas for the window, lays out its tree and rebuilds the draw list.</summary>
     public void UpdateLayout()
     {
@@ -258,7 +255,7 @@ public sealed class UISystem : IWorldSystem
                 if (list[i] is Graphic gr && gr.Enabled)
                 {
                     var local = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-                    items.Add(new UIDrawItem(gr, canvas, rect.LocalToWorldMatrix, local, pivot, gr.ComposeColor(alpha), alpha, interactable, blocks));
+                    items.Add(new UIDrawItem(gr, canvas, rect.LocalToWorldMatrix, local, gr.ComposeColor(alpha), alpha, interactable, blocks));
                 }
             }
         }

@@ -31,15 +31,4 @@ public static class WindowShapes
 
     /// <summary>The margin in canvas units for a canvas of the given size (3 % of its short side).</summary>
     public static float Margin(Vector2 canvasSize) => MarginShare * MathF.Min(canvasSize.X, canvasSize.Y);
-
-    /// <summary>
-    /// The safe area of a canvas in canvas units from its bottom-left corner: the canvas less the margin on
-    /// every edge; at the bottom, <paramref name="reserveBottom"/> units (a banner strip) when that is more.
-    /// </summary>
-    public static Rect SafeArea(Vector2 canvasSize, float reserveBottom = 0)
-    {
-        var m = Margin(canvasSize);
-        var bottom = MathF.Max(m, reserveBottom);
-        return new Rect(m, bottom, MathF.Max(0, canvasSize.X - (2 * m)), MathF.Max(0, canvasSize.Y - m - bottom));
-    }
 }

@@ -20,9 +20,6 @@ public sealed class Gradient
     /// <summary>A blend from one colour to another.</summary>
     public static Gradient Between(Color start, Color end) => new(new GradientKey(0, start), new GradientKey(1, end));
 
-    /// <summary>The keys in time order.</summary>
-    public ReadOnlySpan<GradientKey> Keys => keys;
-
     /// <summary>Replaces the keys (at least one).</summary>
     public void SetKeys(ReadOnlySpan<GradientKey> newKeys)
     {

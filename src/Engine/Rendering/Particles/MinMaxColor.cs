@@ -15,9 +15,6 @@ public readonly record struct MinMaxColor(Color Min, Color Max)
     /// <summary>A constant from a colour.</summary>
     public static implicit operator MinMaxColor(Color constant) => new(constant);
 
-    /// <summary>A constant from a colour (named form).</summary>
-    public static MinMaxColor FromColor(Color constant) => new(constant);
-
     /// <summary>A fresh colour: the constant, or a blend at a uniform draw from the engine's random source.</summary>
     public Color Draw() => IsConstant ? Min : Color.Lerp(Min, Max, Rng.Value);
 }

@@ -18,9 +18,6 @@ public readonly record struct MinMaxValue(float Min, float Max)
     /// <summary>A constant from a float.</summary>
     public static implicit operator MinMaxValue(float constant) => new(constant);
 
-    /// <summary>A constant from a float (named form).</summary>
-    public static MinMaxValue FromSingle(float constant) => new(constant);
-
     /// <summary>The value for a uniform draw <paramref name="t"/> in 0..1.</summary>
     public float Evaluate(float t) => Min + ((Max - Min) * t);
 

@@ -108,9 +108,6 @@ public sealed class ParticleSystem : Component, ISlotted
     /// <summary>The material particles are drawn with (shared).</summary>
     public Material? Material { get; set; }
 
-    /// <summary>Order among transparent things: higher draws later (on top).</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Whether the system is playing: from <see cref="Play"/> until stopped, or until a non-looping cycle has ended and its last particle died.</summary>
     public bool IsPlaying => playing && !paused;
 
@@ -184,9 +181,6 @@ public sealed class ParticleSystem : Component, ISlotted
             paused = true;
         }
     }
-
-    /// <summary>Removes every particle (playing goes on).</summary>
-    public void Clear() => count = 0;
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not (up to the capacity).</summary>
     public void Emit(int n)

@@ -114,13 +114,6 @@ public sealed class NrbfWriter
         BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
     }
 
-    /// <summary>Writes a Double member.</summary>
-    public void WriteDouble(double value)
-    {
-        ExpectPrimitive(NrbfPrimitiveType.Double);
-        BinaryPrimitives.WriteDoubleLittleEndian(Reserve(8), value);
-    }
-
     /// <summary>Writes a string member (null is the null record).</summary>
     public void WriteString(string? value)
     {
