@@ -20,7 +20,7 @@ public sealed class AnimationCurve
         => new(new CurveKey(timeStart, valueStart), new CurveKey(timeEnd, valueEnd));
 
     /// <summary>A straight line between two points, held outside them.</summary>
-    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    internal static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         var slope = timeEnd == timeStart ? 0 : (valueEnd - valueStart) / (timeEnd - timeStart);
         return new(new CurveKey(timeStart, valueStart, slope, slope), new CurveKey(timeEnd, valueEnd, slope, slope));

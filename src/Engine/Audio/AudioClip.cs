@@ -71,7 +71,7 @@ public sealed class AudioClip
     public static AudioClip LoadWav(string name, ReadOnlySpan<byte> file) => WavDecoder.Decode(name, file);
 
     /// <summary>Reads a RIFF WAVE file from a stream (read to its end, up to a bounded size).</summary>
-    public static AudioClip LoadWav(string name, Stream stream) => WavDecoder.Decode(name, ReadBounded(stream));
+    internal static AudioClip LoadWav(string name, Stream stream) => WavDecoder.Decode(name, ReadBounded(stream));
 
     /// <summary>Decodes an Ogg Vorbis file, mono or stereo.</summary>
     /// <exception cref="InvalidDataException">The data is not a readable Ogg Vorbis stream.</exception>

@@ -34,10 +34,10 @@ public sealed class AudioMixer : IAudioBackend
     public int VoiceCount => voiceCount;
 
     /// <summary>The limiter's gain at the end of the last render (1 when nothing was too loud).</summary>
-    public float LimiterGain => gain;
+    internal float LimiterGain => gain;
 
     /// <summary>The ceiling as a linear sample value (−3 dBFS ≈ 0.708).</summary>
-    public static float CeilingLinear => Ceiling;
+    internal static float CeilingLinear => Ceiling;
 
     /// <inheritdoc/>
     public int Play(AudioClip clip, float startTime, float volume, float pitch, bool loop)

@@ -90,7 +90,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Playback speed, 1 normal, kept within 0.01..3; the playhead moves with it.</summary>
-    public float Pitch
+    internal float Pitch
     {
         get => pitch;
         set
@@ -112,7 +112,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Silences the source without stopping it.</summary>
-    public bool Mute
+    internal bool Mute
     {
         get => mute;
         set
@@ -143,7 +143,7 @@ public sealed class AudioSource : Component
     /// The main clip's playhead in seconds. Setting it while playing or paused jumps there; set while
     /// stopped, the next <see cref="Play"/> starts there.
     /// </summary>
-    public float Time
+    internal float Time
     {
         get => time;
         set

@@ -23,7 +23,7 @@ public sealed class AudioSystem : IWorldSystem
     }
 
     /// <summary>Enabled sources in this world.</summary>
-    public int SourceCount => sources.Count;
+    internal int SourceCount => sources.Count;
 
     /// <summary>
     /// A mix rendered on this world's clock (headless recording): after the device's update each frame

@@ -185,7 +185,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Whether a delayed call of the operation (or any, with null) is pending.</summary>
-    public bool IsInvoking(string? methodName = null) => owner != null && owner.World.Invokes.IsPending(this, methodName);
+    internal bool IsInvoking(string? methodName = null) => owner != null && owner.World.Invokes.IsPending(this, methodName);
 
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -74,7 +74,7 @@ public abstract class EngineObject
         => Cloner.Clone(original, parent, worldPositionStays);
 
     /// <summary>Clones at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    internal static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
         var copy = Cloner.Clone(original, parent, false);
         copy.Transform.SetPositionAndRotation(position, rotation);

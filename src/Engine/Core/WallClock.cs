@@ -20,7 +20,7 @@ public sealed class WallClock
     private static DateTime RealUtcNow => DateTime.UtcNow;
 
     /// <summary>Whether the clock is pinned.</summary>
-    public bool IsOverridden => fixedLocal != null;
+    internal bool IsOverridden => fixedLocal != null;
 
     /// <summary>Replaces the local clock (null restores the real one).</summary>
     public void Override(Func<DateTime>? localNow) => fixedLocal = localNow;

@@ -68,19 +68,19 @@ public sealed class InputState
     public bool Key(KeyCode key) => current.Keys[(int)key];
 
     /// <summary>Whether a gamepad is connected.</summary>
-    public bool PadConnected => current.PadConnected;
+    internal bool PadConnected => current.PadConnected;
 
     /// <summary>Whether the pad button went down this frame.</summary>
     public bool PadButtonDown(GamepadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
 
     /// <summary>Whether the pad button is held.</summary>
-    public bool PadButton(GamepadButton button) => current.PadButtons[(int)button];
+    internal bool PadButton(GamepadButton button) => current.PadButtons[(int)button];
 
     /// <summary>Whether the pad button was released this frame.</summary>
-    public bool PadButtonUp(GamepadButton button) => !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
+    internal bool PadButtonUp(GamepadButton button) => !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
 
     /// <summary>A stick's position, −1 … 1 (y up); 0 with no pad.</summary>
-    public float PadAxis(GamepadAxis axis) => current.PadConnected ? current.PadAxes[(int)axis] : 0;
+    internal float PadAxis(GamepadAxis axis) => current.PadConnected ? current.PadAxes[(int)axis] : 0;
 
     private static bool Valid(int button) => (uint)button < 3;
 

@@ -24,7 +24,7 @@ public static class Mathx
     public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
 
     /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
-    public static float MoveTowards(float current, float target, float maxDelta)
+    internal static float MoveTowards(float current, float target, float maxDelta)
         => MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
     /// <summary>The shortest signed difference between two angles in degrees, in (-180, 180].</summary>

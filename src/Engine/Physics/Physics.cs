@@ -27,7 +27,7 @@ public static class Physics
     }
 
     /// <summary>Whether queries meet triggers by default.</summary>
-    public static bool QueriesHitTriggers
+    internal static bool QueriesHitTriggers
     {
         get => Current.QueriesHitTriggers;
         set => Current.QueriesHitTriggers = value;
@@ -59,7 +59,7 @@ public static class Physics
         => Current.Raycast(new Ray(origin, direction), out _, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider a ray meets (one hit each), nearest first.</summary>
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    internal static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var world = Current;
         world.RaycastAll(ray, world.ScratchHits, maxDistance, layerMask, triggers);
@@ -69,7 +69,7 @@ public static class Physics
     }
 
     /// <summary>The nearest hits of a ray, as many as <paramref name="results"/> holds, nearest first; answers how many were written.</summary>
-    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    internal static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
         var world = Current;
@@ -80,7 +80,7 @@ public static class Physics
     }
 
     /// <summary>Every collider touching a sphere.</summary>
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    internal static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var world = Current;
         world.OverlapSphere(position, radius, world.ScratchColliders, layerMask, triggers);
@@ -90,7 +90,7 @@ public static class Physics
     }
 
     /// <summary>Every collider touching an axis-aligned box given by its centre and half sizes.</summary>
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
+    internal static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 
     /// <summary>Every collider touching an oriented box given by its centre, half sizes and rotation.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -103,7 +103,7 @@ public static class Physics
     }
 
     /// <summary>Colliders touching an axis-aligned box, as many as <paramref name="results"/> holds.</summary>
-    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results) => OverlapBoxNonAlloc(center, halfExtents, results, Quaternion.Identity);
+    internal static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results) => OverlapBoxNonAlloc(center, halfExtents, results, Quaternion.Identity);
 
     /// <summary>Colliders touching an oriented box, as many as <paramref name="results"/> holds; answers how many were written.</summary>
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -25,7 +25,7 @@ public sealed class Rigidbody : Component
     private bool inertiaSet;
 
     /// <summary>Mass in kilograms (default 1, at least 1e-7).</summary>
-    public float Mass
+    internal float Mass
     {
         get => mass;
         set => mass = float.IsFinite(value) ? MathF.Max(value, 1e-7f) : throw new ArgumentOutOfRangeException(nameof(value), value, $"Mass of '{Name}' must be a finite number.");

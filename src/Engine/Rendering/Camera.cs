@@ -120,7 +120,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>World to clip space: <see cref="WorldToCameraMatrix"/> then <see cref="ProjectionMatrix"/>.</summary>
-    public Matrix4x4 ViewProjectionMatrix => WorldToCameraMatrix * ProjectionMatrix;
+    internal Matrix4x4 ViewProjectionMatrix => WorldToCameraMatrix * ProjectionMatrix;
 
     /// <summary>A world point as a viewport point (0..1 from the bottom-left; z the distance along the view).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -14,8 +14,8 @@ public sealed class MissingAssetException : Exception
     }
 
     /// <summary>The resource name asked for ("sounds/pop.wav").</summary>
-    public string AssetName { get; }
+    internal string AssetName { get; }
 
     /// <summary>The file it was looked for at.</summary>
-    public string FilePath { get; }
+    internal string FilePath { get; }
 }

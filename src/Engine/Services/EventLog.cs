@@ -70,7 +70,7 @@ public sealed class EventLog : IDisposable
     }
 
     /// <summary>Waits (at most <paramref name="timeoutMilliseconds"/>) until every queued event is on the disk; quitting and tests use it.</summary>
-    public bool Flush(int timeoutMilliseconds = 5000)
+    internal bool Flush(int timeoutMilliseconds = 5000)
     {
         var until = Environment.TickCount64 + timeoutMilliseconds;
         lock (gate)

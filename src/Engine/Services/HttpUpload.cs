@@ -17,7 +17,7 @@ public sealed class HttpUpload
     public string? Error => done ? error : null;
 
     /// <summary>The HTTP status code, 0 when no response came.</summary>
-    public int StatusCode => done ? statusCode : 0;
+    internal int StatusCode => done ? statusCode : 0;
 
     /// <summary>An upload that has already failed with <paramref name="why"/>.</summary>
     public static HttpUpload Failed(string why)

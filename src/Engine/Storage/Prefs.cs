@@ -72,7 +72,7 @@ public static class Prefs
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
     /// <summary>Removes one key.</summary>
-    public static void DeleteKey(string key)
+    internal static void DeleteKey(string key)
     {
         if (Values.Remove(key))
         {

@@ -36,7 +36,7 @@ public sealed class CardFit : LayoutRule
     protected internal override int Order => 100;
 
     /// <summary>Fits <paramref name="card"/> (taking its present size as its authored size) and returns the fit.</summary>
-    public static CardFit Add(RectTransform card, float reserveBottom = 0, float reserveTop = 0)
+    internal static CardFit Add(RectTransform card, float reserveBottom = 0, float reserveTop = 0)
     {
         var fit = card.GameObject.GetComponent<CardFit>() ?? card.GameObject.AddComponent<CardFit>();
         fit.ReserveBottom = reserveBottom;

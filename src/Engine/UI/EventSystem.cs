@@ -33,7 +33,7 @@ public sealed class EventSystem
     public GameObject? Hovered => hovered ? hovered : null;
 
     /// <summary>Whether the pointer is over a graphic that catches it, as the UI was laid out for the last frame drawn.</summary>
-    public bool IsPointerOverUI => World.HasCurrent && ui.Raycast(World.Current.Input.PointerPosition, fresh: false) != null;
+    internal bool IsPointerOverUI => World.HasCurrent && ui.Raycast(World.Current.Input.PointerPosition, fresh: false) != null;
 
     /// <summary>Selects an object (or nothing).</summary>
     public void SetSelectedGameObject(GameObject? go) => selected = go;

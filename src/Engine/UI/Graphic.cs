@@ -27,7 +27,7 @@ public abstract class Graphic : Component
         ?? throw new InvalidOperationException($"'{Name}' needs a RectTransform for its {GetType().Name}; create it with GameObject.CreateWith<RectTransform> or RectTransform.Create.");
 
     /// <summary>The colour as drawn: own colour, state tint and the alpha of the control groups above.</summary>
-    public Color EffectiveColor
+    internal Color EffectiveColor
     {
         get
         {

@@ -13,7 +13,7 @@ public sealed class Sprite
     }
 
     /// <summary>A sprite of a region of the texture, in pixels from its bottom-left corner.</summary>
-    public Sprite(Texture2D texture, Rect region, string? name = null)
+    internal Sprite(Texture2D texture, Rect region, string? name = null)
         : this(texture, name)
     {
         if (region.Width <= 0 || region.Height <= 0 || region.X < 0 || region.Y < 0 || region.XMax > texture.Width || region.YMax > texture.Height)

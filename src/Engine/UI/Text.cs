@@ -75,7 +75,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The width of the widest line at <see cref="FontSize"/>, in canvas units.</summary>
-    public float PreferredWidth => WidestLine(fontSize);
+    internal float PreferredWidth => WidestLine(fontSize);
 
     /// <summary>Text this large or larger (titles, big numbers) reads at any text size and does not grow.</summary>
     public const float LargeSize = 72;

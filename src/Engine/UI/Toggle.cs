@@ -8,10 +8,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private Graphic? mark;
 
     /// <summary>Runs with the new state whenever it changes.</summary>
-    public UIEvent<bool> OnValueChanged => onValueChanged;
+    internal UIEvent<bool> OnValueChanged => onValueChanged;
 
     /// <summary>The mark shown while on (a tick, a knob).</summary>
-    public Graphic? Graphic
+    internal Graphic? Graphic
     {
         get => mark;
         set
@@ -38,7 +38,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Sets the state without running the listeners.</summary>
-    public void SetIsOnWithoutNotify(bool value)
+    internal void SetIsOnWithoutNotify(bool value)
     {
         isOn = value;
         ShowMark();

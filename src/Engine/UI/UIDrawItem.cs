@@ -59,7 +59,7 @@ public readonly struct UIDrawItem
     public float ScaleY => AxisY.Length();
 
     /// <summary>Rotation on screen in degrees, counter-clockwise (y up).</summary>
-    public float Rotation => MathF.Atan2(AxisX.Y, AxisX.X) * (180f / MathF.PI);
+    internal float Rotation => MathF.Atan2(AxisX.Y, AxisX.X) * (180f / MathF.PI);
 
     /// <summary>The unrotated size on screen in pixels.</summary>
     public Vector2 Size => new(LocalRect.Width * ScaleX, LocalRect.Height * ScaleY);

@@ -8,7 +8,7 @@ public sealed class UIEvent<T> : IRemappedOnClone
     private bool dirty;
 
     /// <summary>Adds a listener.</summary>
-    public void AddListener(Action<T> listener)
+    internal void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);

@@ -51,7 +51,7 @@ public sealed class UISystem : IWorldSystem
     public void NoteScreenShown() => ScreenShownAt = world?.Time.UnscaledTime ?? 0;
 
     /// <summary>The number of root canvases drawn.</summary>
-    public int CanvasCount => roots.Count;
+    internal int CanvasCount => roots.Count;
 
     /// <summary>Places every canvas for the window, lays out its tree and rebuilds the draw list.</summary>
     public void UpdateLayout()

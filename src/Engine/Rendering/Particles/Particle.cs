@@ -33,5 +33,5 @@ public struct Particle
     public float Lifetime { get; internal set; }
 
     /// <summary>Age as a fraction 0..1 of the lifetime.</summary>
-    public readonly float NormalizedAge => Lifetime > 0 ? Age / Lifetime : 1f;
+    internal readonly float NormalizedAge => Lifetime > 0 ? Age / Lifetime : 1f;
 }

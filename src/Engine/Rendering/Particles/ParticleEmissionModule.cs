@@ -19,7 +19,7 @@ public sealed class ParticleEmissionModule
     public ReadOnlySpan<ParticleBurst> Bursts => bursts;
 
     /// <summary>The number of bursts.</summary>
-    public int BurstCount => bursts.Length;
+    internal int BurstCount => bursts.Length;
 
     /// <summary>Replaces the bursts.</summary>
     public void SetBursts(ReadOnlySpan<ParticleBurst> value) => bursts = value.ToArray().OrderBy(b => b.Time).ToArray();

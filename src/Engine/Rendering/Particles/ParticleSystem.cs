@@ -112,13 +112,13 @@ public sealed class ParticleSystem : Component, ISlotted
     public bool IsPlaying => playing && !paused;
 
     /// <summary>Whether it is paused (particles frozen).</summary>
-    public bool IsPaused => paused;
+    internal bool IsPaused => paused;
 
     /// <summary>Whether it is emitting by itself now.</summary>
-    public bool IsEmitting => playing && emitting && !paused;
+    internal bool IsEmitting => playing && emitting && !paused;
 
     /// <summary>Whether it is stopped and has no particles left.</summary>
-    public bool IsStopped => !playing && !paused && count == 0;
+    internal bool IsStopped => !playing && !paused && count == 0;
 
     /// <summary>Whether it still plays or holds particles.</summary>
     public bool IsAlive => playing || count > 0;
@@ -127,7 +127,7 @@ public sealed class ParticleSystem : Component, ISlotted
     public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float Time => cycleTime;
+    internal float Time => cycleTime;
 
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, count);
@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Component, ISlotted
     public Matrix4x4 SimulationToWorldMatrix => Main.SimulationSpace == ParticleSimulationSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
 
     /// <summary>A particle's position in the world.</summary>
-    public Vector3 WorldPosition(in Particle particle) => Vector3.Transform(particle.Position, SimulationToWorldMatrix);
+    internal Vector3 WorldPosition(in Particle particle) => Vector3.Transform(particle.Position, SimulationToWorldMatrix);
 
     /// <summary>Starts (or resumes after <see cref="Pause"/>); a playing system goes on as it is.</summary>
     public void Play()
@@ -174,7 +174,7 @@ public sealed class ParticleSystem : Component, ISlotted
     }
 
     /// <summary>Freezes the particles and the cycle until <see cref="Play"/>.</summary>
-    public void Pause()
+    internal void Pause()
     {
         if (playing || count > 0)
         {
@@ -183,7 +183,7 @@ public sealed class ParticleSystem : Component, ISlotted
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not (up to the capacity).</summary>
-    public void Emit(int n)
+    internal void Emit(int n)
     {
         Own();
         EnsurePool();

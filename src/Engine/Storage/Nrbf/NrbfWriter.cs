@@ -48,7 +48,7 @@ public sealed class NrbfWriter
     }
 
     /// <summary>Encodes <paramref name="root"/> and writes the message to <paramref name="destination"/>.</summary>
-    public static void Write(Stream destination, INrbfObject root)
+    internal static void Write(Stream destination, INrbfObject root)
     {
         ArgumentNullException.ThrowIfNull(destination);
         destination.Write(new NrbfWriter().Encode(root));
@@ -135,7 +135,7 @@ public sealed class NrbfWriter
     }
 
     /// <summary>Writes a member that refers to an object (null is the null record).</summary>
-    public void WriteObject(INrbfObject? value)
+    internal void WriteObject(INrbfObject? value)
     {
         if (value == null)
         {
