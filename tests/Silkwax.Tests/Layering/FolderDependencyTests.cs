@@ -33,7 +33,6 @@ public class FolderDependencyTests
     };
 
     private const string ByGameScreen = "drives the game screen through its static GameScreen.Screen (progress bar, pain meter, portrait): the stages and the customer report to it by name";
-    private const string ByGameEffects = "plays its moment through GameEffects, a runtime piece still kept in content/ until content/ is sorted by role";
 
     /// <summary>
     /// Uses the table does not allow, each kept for its reason: "folder/Type → folder". The registry
@@ -59,15 +58,11 @@ public class FolderDependencyTests
         ["gameplay/SprayModel → screens"] = ByGameScreen,
         ["gameplay/WaxState → screens"] = ByGameScreen,
         ["gameplay/CustomerReaction → screens"] = "the customer's face takes the pain meter's emotion (PaintMeter.EmotionFor) and the portraits' variants (EmotionFace)",
-        ["gameplay/HairsClearing → content"] = ByGameEffects,
-        ["gameplay/PullWaxState → content"] = ByGameEffects,
         ["gameplay/ViewFit → content"] = "reads the game view's free region and button corners from Tuning until the builder sets them (content/ sorted by role)",
         ["screens/EndScreen → economy"] = "the end screen's earning is the upgrade tables' (UpgradeController), and it opens the super gift",
         ["screens/DesignStoreScreen → economy"] = "the design store panel is the upgrade controller's view: its price and the decorations' views",
         ["screens/FreeCoinScreen → economy"] = "the free coins offered are an earning of the upgrade tables",
         ["screens/MainScreen → economy"] = "the upgrade button shows the upgrade controller's price",
-        ["screens/EndScreen → content"] = ByGameEffects,
-        ["economy/StoreItemModel → content"] = ByGameEffects,
         ["services/OrvaneAds → gameplay"] = "the ad scheduler takes its cross-promotion views from the scene's ObjectHandler",
         ["services/CrossPromoAboutCard → screens"] = "the cross-promotion's about card is a pop-up screen (a ScreenBaseModel)",
         ["services/PictureSequencePlayer → content"] = "draws the cross-promoted games in their pictures from content/art2d",

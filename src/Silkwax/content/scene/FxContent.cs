@@ -64,6 +64,28 @@ public static partial class FxContent
         effects.texts = texts;
         effects.fireworks = fireworks;
         effects.viewCamera = camera;
+        effects.layout = new EffectsLayout
+        {
+            ViewHeight = Tuning.FxViewHeight,
+            DepthShare = Tuning.FxDepthShare,
+            ViewGravity = Tuning.FxViewGravity,
+            TextHeight = Tuning.FxTextHeight,
+            TextRise = Tuning.FxTextRise,
+            TextSpeed = Tuning.FxTextSpeed,
+            TextColor = Tuning.FxTextColor,
+            TextShadow = Tuning.Plum,
+            TextShadowOnHair = Tuning.FxTextShadowOnHair,
+            HairsTextScale = Tuning.FxHairsTextScale,
+            CueScale = Tuning.FxCueScale,
+            CueLift = Tuning.FxCueLift,
+            CueGap = Tuning.FxCueGap,
+            FireworkDelays = Tuning.FxFireworkDelays,
+            FireworkLaunches = Tuning.FxFireworkLaunches,
+            FireworkBursts = Tuning.FxFireworkBursts,
+            FuseStep = Tuning.FxFuseStep,
+            ConfettiPool = ConfettiPool,
+            TwinklePool = TwinklePool,
+        };
         return new Built(engine, effects);
     }
 

@@ -9,7 +9,7 @@ namespace Silkwax;
 /// Plays the global particle engine's effects at the game's moments: the hairs a pull took off floating
 /// up from where the pull began, fireworks and confetti round a three-star end screen, twinkles round a
 /// decoration as it appears. Camera-facing effects are laid out on a nominal view (see
-/// <see cref="Tuning.FxViewHeight"/>) and scaled to the real one when they start. It only shows: nothing
+/// <see cref="EffectsLayout.ViewHeight"/>) and scaled to the real one when they start. It only shows: nothing
 /// the game computes reads it. Reached through <see cref="Of"/> from the registry's particle engine.
 /// </summary>
 public class GameEffects : Component
@@ -25,6 +25,9 @@ public class GameEffects : Component
 
     /// <summary>The camera the effects face; the main camera when none is set.</summary>
     public Camera? viewCamera;
+
+    /// <summary>The sizes, speeds, colours and places the effects are laid out with, set by the scene's builder.</summary>
+    public EffectsLayout? layout;
 
     // Launch times of the celebration's fireworks still to leave (seconds since start-up; NaN when none).
     [NonSerialized]
@@ -45,6 +48,8 @@ public class GameEffects : Component
     // "+n" for the counts shown so far: a pull's text makes no garbage once its count has been seen.
     [NonSerialized]
     private string?[] pulledTexts = new string?[256];
+
+    private EffectsLayout Layout => layout ?? throw new InvalidOperationException($"GameEffects on '{GameObject.Name}' has no layout: its builder sets one");
 
     /// <summary>The player of <paramref name="engine"/>'s effects, if it carries one.</summary>
     public static GameEffects? Of(ParticleEngine? engine) => engine ? engine!.GameObject.GetComponent<GameEffects>() : null;
@@ -88,11 +93,11 @@ public class GameEffects : Component
         var start = StartOnView(view, screenPoint);
         // "+n hairs" is wide: it starts halfway from the press toward the middle, so it stays in the view.
         start -= view.Right * (Vector3.Dot(start - view.Centre, view.Right) * 0.5f);
-        var rise = view.Up * (Tuning.FxTextRise * view.Scale);
-        fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxHairsTextScale);
-        fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
+        var rise = view.Up * (Layout.TextRise * view.Scale);
+        fx.Transform.LocalScale = new Vector3(view.Scale * Layout.HairsTextScale);
+        fx.MoveSpeed = Layout.TextSpeed * view.Scale;
         fx.Content = PulledText(hairs);
-        start = KeepInView(view, start, rise * 2, fx.Content, view.Scale * Tuning.FxHairsTextScale);
+        start = KeepInView(view, start, rise * 2, fx.Content, view.Scale * Layout.HairsTextScale);
         Tint(fx.alphaText, hairColor);
         lastCount = fx;
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
@@ -109,15 +114,15 @@ public class GameEffects : Component
             return;
         }
         var screen = camera!.WorldToScreenPoint(worldPoint);
-        var rise = view.Up * (Tuning.FxTextRise * view.Scale);
+        var rise = view.Up * (Layout.TextRise * view.Scale);
         // Just under the last pull's count while it rises, so the two read as one line each; else above the part's middle.
         var start = lastCount != null && lastCount.IsActive
-            ? lastCount.Transform.Position - (view.Up * (Tuning.FxTextHeight * Tuning.FxCueGap * view.Scale))
-            : StartOnView(view, screen) + (view.Up * (Tuning.FxCueLift * view.Scale));
-        fx.Transform.LocalScale = new Vector3(view.Scale * Tuning.FxCueScale);
-        fx.MoveSpeed = Tuning.FxTextSpeed * view.Scale;
+            ? lastCount.Transform.Position - (view.Up * (Layout.TextHeight * Layout.CueGap * view.Scale))
+            : StartOnView(view, screen) + (view.Up * (Layout.CueLift * view.Scale));
+        fx.Transform.LocalScale = new Vector3(view.Scale * Layout.CueScale);
+        fx.MoveSpeed = Layout.TextSpeed * view.Scale;
         fx.Content = cue;
-        start = KeepInView(view, start, rise * 2, cue, view.Scale * Tuning.FxCueScale);
+        start = KeepInView(view, start, rise * 2, cue, view.Scale * Layout.CueScale);
         Tint(fx.alphaText, null);
         fx.SetActiveTo(start, start + rise, start + (rise * 2));
     }
@@ -191,17 +196,17 @@ public class GameEffects : Component
     }
 
     /// <summary>
-    /// A floating text's size on the screen in pixels: one line of <see cref="Tuning.FxTextHeight"/> on the
+    /// A floating text's size on the screen in pixels: one line of <see cref="EffectsLayout.TextHeight"/> on the
     /// nominal view, times <paramref name="scale"/>, as wide as the font makes it (estimated without one),
     /// with a little room for its shadow.
     /// </summary>
     private Vector2 TextScreenSize(ViewPlane view, string content, float scale, int screenHeight)
     {
-        var line = Tuning.FxTextHeight * scale;
+        var line = Layout.TextHeight * scale;
         var measurer = World.FindSystem<UISystem>()?.TextMeasurer;
         var wide = measurer?.MeasureWidth(content, line, false) ?? (content.Length * line * EstimatedAdvance);
         // Pixels a world unit on the effects' plane: the plane's height is the nominal view's.
-        var pixels = screenHeight / (view.Scale * Tuning.FxViewHeight);
+        var pixels = screenHeight / (view.Scale * Layout.ViewHeight);
         return new Vector2(wide + (line * ShadowRoom), line * (1 + ShadowRoom)) * pixels;
     }
 
@@ -231,7 +236,7 @@ public class GameEffects : Component
 
     // The fill takes the hairs' colour, the shadow turns cream so a dark hair colour still reads on skin;
     // the text fades through its alpha only, so the colours set here hold for the whole float.
-    private static void Tint(Text3DScript? text, Color? hairColor)
+    private void Tint(Text3DScript? text, Color? hairColor)
     {
         if (text == null)
         {
@@ -239,11 +244,11 @@ public class GameEffects : Component
         }
         if (text.textMesh != null)
         {
-            text.textMesh.Color = (hairColor ?? Tuning.FxTextColor).WithAlpha(text.textMesh.Color.A);
+            text.textMesh.Color = (hairColor ?? Layout.TextColor).WithAlpha(text.textMesh.Color.A);
         }
         if (text.shadow != null)
         {
-            text.shadow.Color = (hairColor != null ? Tuning.FxTextShadowOnHair : Tuning.Plum).WithAlpha(text.shadow.Color.A);
+            text.shadow.Color = (hairColor != null ? Layout.TextShadowOnHair : Layout.TextShadow).WithAlpha(text.shadow.Color.A);
         }
     }
 
@@ -255,7 +260,7 @@ public class GameEffects : Component
         {
             return;
         }
-        var confetti = engine && engine!.FXs.Count > FxContent.ConfettiPool ? engine[FxContent.ConfettiPool].GetAParticle() as GameParticle : null;
+        var confetti = engine && engine!.FXs.Count > Layout.ConfettiPool ? engine[Layout.ConfettiPool].GetAParticle() as GameParticle : null;
         if (confetti != null)
         {
             var t = confetti.Transform;
@@ -267,21 +272,21 @@ public class GameEffects : Component
                 var p = popper.LocalPosition;
                 popper.LocalPosition = p with { X = MathF.Sign(p.X) * ((view.HalfWidth / view.Scale) + 0.2f) };
             }
-            SetGravity(confetti, Tuning.FxViewGravity * view.Scale);
+            SetGravity(confetti, Layout.ViewGravity * view.Scale);
             confetti.SetActive(view.Point(0, 0), view.Forward);
         }
         celebratedFrom = view.Camera.Transform.Position;
         var now = Time.TimeSinceStart;
         for (var i = 0; i < launchAt.Length; i++)
         {
-            launchAt[i] = now + Tuning.FxFireworkDelays[i % Tuning.FxFireworkDelays.Length];
+            launchAt[i] = now + Layout.FireworkDelays[i % Layout.FireworkDelays.Length];
         }
     }
 
     /// <summary>Twinkles round a decoration centred at <paramref name="centre"/>, about <paramref name="radius"/> units round.</summary>
     public void DecorUnlocked(Vector3 centre, float radius)
     {
-        var twinkles = engine && engine!.FXs.Count > FxContent.TwinklePool ? engine[FxContent.TwinklePool].GetAParticle() : null;
+        var twinkles = engine && engine!.FXs.Count > Layout.TwinklePool ? engine[Layout.TwinklePool].GetAParticle() : null;
         if (twinkles == null)
         {
             return;
@@ -319,10 +324,10 @@ public class GameEffects : Component
             return;
         }
         var firework = fireworks[i];
-        var from = Tuning.FxFireworkLaunches[i % Tuning.FxFireworkLaunches.Length];
-        var to = Tuning.FxFireworkBursts[i % Tuning.FxFireworkBursts.Length];
+        var from = Layout.FireworkLaunches[i % Layout.FireworkLaunches.Length];
+        var to = Layout.FireworkBursts[i % Layout.FireworkBursts.Length];
         firework.Transform.LocalScale = new Vector3(view.Scale);
-        firework.MoveSpeed = Tuning.FxFuseStep * view.Scale;
+        firework.MoveSpeed = Layout.FuseStep * view.Scale;
         // Launch and burst points are kept in the nominal view's half-widths, so they follow the window's shape.
         var k = view.HalfWidth / view.Scale;
         firework.SetActiveTo(view.Point(from.X * k, from.Y), view.Point(to.X * k, to.Y), Space.World);
@@ -386,10 +391,74 @@ public class GameEffects : Component
         {
             focus = 10;
         }
-        var depth = MathF.Max(camera.NearClipPlane * 2, focus * Tuning.FxDepthShare);
+        var depth = MathF.Max(camera.NearClipPlane * 2, focus * Layout.DepthShare);
         var height = 2 * depth * MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
-        var scale = height / Tuning.FxViewHeight;
+        var scale = height / Layout.ViewHeight;
         view = new ViewPlane(camera, position + (forward * depth), forward, t.Right, t.Up, depth, scale, height * 0.5f * camera.Aspect);
         return true;
     }
+}
+
+/// <summary>
+/// What <see cref="GameEffects"/> lays its effects out with. Camera-facing effects stand on a nominal view
+/// <see cref="ViewHeight"/> units high, scaled at play time to the real view at their distance.
+/// </summary>
+public sealed record EffectsLayout
+{
+    /// <summary>Height of the nominal view the camera-facing effects are laid out on.</summary>
+    public required float ViewHeight { get; init; }
+
+    /// <summary>How far along the line from the camera to the played part the effects stand (share of the distance).</summary>
+    public required float DepthShare { get; init; }
+
+    /// <summary>Gravity on the nominal view, units a second² (the effects' own, not the world's).</summary>
+    public required float ViewGravity { get; init; }
+
+    /// <summary>The pulled-hairs text's line height on the nominal view.</summary>
+    public required float TextHeight { get; init; }
+
+    /// <summary>How far a floating text rises while it fades in (and as far again while it fades out).</summary>
+    public required float TextRise { get; init; }
+
+    /// <summary>A floating text's speed on the nominal view, units a second.</summary>
+    public required float TextSpeed { get; init; }
+
+    /// <summary>The pulled-hairs text's fill when the hairs' colour is not known, and a cue's.</summary>
+    public required Color TextColor { get; init; }
+
+    /// <summary>A floating text's shadow in the game's own colours.</summary>
+    public required Color TextShadow { get; init; }
+
+    /// <summary>The pulled-hairs text's shadow once its fill takes the hairs' (dark) colour.</summary>
+    public required Color TextShadowOnHair { get; init; }
+
+    /// <summary>The pulled-hairs text's size.</summary>
+    public required float HairsTextScale { get; init; }
+
+    /// <summary>A cue's size against the pulled-hairs text.</summary>
+    public required float CueScale { get; init; }
+
+    /// <summary>How far above the part's middle a cue starts, on the nominal view.</summary>
+    public required float CueLift { get; init; }
+
+    /// <summary>How far under a floating count a cue starts, in lines of text.</summary>
+    public required float CueGap { get; init; }
+
+    /// <summary>Seconds after the celebration starts at which each firework leaves.</summary>
+    public required float[] FireworkDelays { get; init; }
+
+    /// <summary>Where each firework leaves from: x in half-widths of the view from its centre, y in nominal units.</summary>
+    public required Vector2[] FireworkLaunches { get; init; }
+
+    /// <summary>Where each firework bursts, as its launch.</summary>
+    public required Vector2[] FireworkBursts { get; init; }
+
+    /// <summary>A fuse's flight, nominal units a frame.</summary>
+    public required float FuseStep { get; init; }
+
+    /// <summary>The particle engine's pool of confetti poppers.</summary>
+    public required int ConfettiPool { get; init; }
+
+    /// <summary>The particle engine's pool of decoration twinkles.</summary>
+    public required int TwinklePool { get; init; }
 }
