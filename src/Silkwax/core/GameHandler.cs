@@ -265,8 +265,8 @@ public class GameHandler : GameBase
         if (cameraController)
         {
             cameraController!.LookTarget = false;
-            cameraController.SetFollowOffset(Tuning.SalonViewPosition, true);
-            cameraController.Transform.EulerAngles = Tuning.SalonViewEuler;
+            cameraController.SetFollowOffset(cameraController.SalonViewOffset, true);
+            cameraController.Transform.EulerAngles = cameraController.SalonViewEuler;
             cameraController.Framing?.FrameSalon();
         }
     }

@@ -25,6 +25,12 @@ public class CameraController : Component
     /// <summary>Extra shift added to both the standing and the looking point.</summary>
     public Vector3 PosOffset;
 
+    /// <summary>The salon view's offset, which the rig goes back to between customers.</summary>
+    public Vector3 SalonViewOffset;
+
+    /// <summary>The salon view's turn (Euler degrees), which the rig goes back to between customers.</summary>
+    public Vector3 SalonViewEuler;
+
     /// <summary>The cameras <see cref="ChangeCamera"/> switches between.</summary>
     public Camera[] Cameras = [];
 

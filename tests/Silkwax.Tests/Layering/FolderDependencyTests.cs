@@ -48,7 +48,6 @@ public class FolderDependencyTests
         ["core/GameHandler → screens"] = "the root controller starts the screen manager and shows the main screen of each lifecycle step",
         ["core/GameHandler → economy"] = "the root controller starts the upgrade and salon store controllers",
         ["core/GameHandler → services"] = "the root controller starts the services module, the A/B table, the ad facade and the analytics",
-        ["core/GameHandler → content"] = "reads the salon view's pose from Tuning until the builder sets it on the controller (content/ sorted by role)",
         ["core/GamePause → screens"] = "the pause menu shows and hides the pause and settings screens",
         ["core/GamePause → gameplay"] = "a pause holds the stages' pointer, so a gesture is kept whole across it",
         ["gameplay/BodyPartModel → screens"] = ByGameScreen,

@@ -67,6 +67,8 @@ public static partial class GameplayContent
         var controller = rig.AddComponent<CameraController>();
         controller.TargetPosition = Vector3.Zero;
         controller.FollowOffset = Tuning.SalonViewPosition;
+        controller.SalonViewOffset = Tuning.SalonViewPosition;
+        controller.SalonViewEuler = Tuning.SalonViewEuler;
         controller.FollowTarget = false;
         controller.LookTarget = false;
 
