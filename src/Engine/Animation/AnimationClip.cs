@@ -34,7 +34,6 @@ public sealed class AnimationClip
     /// <summary>Whether the state starts over at its end.</summary>
     public bool Looping { get; }
 
-    /// <summary>The tracks.</summary>
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
     /// <summary>The events in time order.</summary>

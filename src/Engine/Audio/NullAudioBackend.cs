@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No sound device (headless runs, tests, a machine without audio): nothing is heard, while the engine still keeps every source's playhead.</summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullAudioBackend Instance = new();
 
     /// <inheritdoc/>

@@ -10,7 +10,6 @@ public static class Clock
 
     private static WallClock Current => World.CurrentOrNull?.Clock ?? detached;
 
-    /// <summary>The local date-time.</summary>
     public static DateTime LocalNow => Current.LocalNow;
 
     /// <summary>The universal date-time.</summary>

@@ -36,7 +36,6 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The world the object lives in.</summary>
@@ -59,7 +58,6 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>The object's tag.</summary>
     public string Tag
     {
         get => GameObject.Tag;

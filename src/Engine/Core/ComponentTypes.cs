@@ -8,11 +8,8 @@ public enum FrameCalls
 {
     /// <summary>None of them.</summary>
     None = 0,
-    /// <summary>Update.</summary>
     Update = 1,
-    /// <summary>FixedUpdate.</summary>
     FixedUpdate = 2,
-    /// <summary>LateUpdate.</summary>
     LateUpdate = 4,
 }
 
@@ -29,7 +26,6 @@ public sealed class ComponentType(
     Func<string, Action<Component>?> operation,
     FrameCalls frames)
 {
-    /// <summary>The component type.</summary>
     public Type Type { get; } = type;
 
     /// <summary>A new instance, or null for an abstract type or one without a parameterless constructor.</summary>

@@ -41,7 +41,6 @@ public class Transform : Component
         }
     }
 
-    /// <summary>The number of children.</summary>
     public int ChildCount => children.Count;
 
     internal List<Transform> ChildList => children;
@@ -117,7 +116,6 @@ public class Transform : Component
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
-    /// <summary>World rotation.</summary>
     public Quaternion RotationWorld
     {
         get
@@ -171,7 +169,6 @@ public class Transform : Component
     /// </summary>
     public int LocalVersion => localVersion;
 
-    /// <summary>World-to-local matrix.</summary>
     public Matrix4x4 WorldToLocalMatrix
     {
         get

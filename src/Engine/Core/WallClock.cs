@@ -10,10 +10,8 @@ public sealed class WallClock
 {
     private Func<DateTime>? fixedLocal;
 
-    /// <summary>The local date-time.</summary>
     public DateTime LocalNow => fixedLocal?.Invoke() ?? RealUtcNow.ToLocalTime();
 
-    /// <summary>The universal date-time.</summary>
     public DateTime UtcNow => fixedLocal != null ? fixedLocal().ToUniversalTime() : RealUtcNow;
 
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The engine's clock: the one place that reads the system's time.")]

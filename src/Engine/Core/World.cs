@@ -43,7 +43,6 @@ public sealed partial class World
     /// <summary>The clock.</summary>
     public FrameTime Time { get; } = new();
 
-    /// <summary>The input state.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>The outside services the host plugged into this game (stand-ins until then).</summary>
@@ -55,7 +54,6 @@ public sealed partial class World
     /// <summary>The running routines.</summary>
     public RoutineRunner Routines { get; }
 
-    /// <summary>The delayed calls.</summary>
     public DelayedCalls Invokes { get; }
 
     /// <summary>Drawing surface width in pixels.</summary>

@@ -40,13 +40,11 @@ public sealed class HeadlessHost
     /// <summary>The game being run, if any.</summary>
     public IGame? Game { get; }
 
-    /// <summary>The world.</summary>
     public World World { get; }
 
     /// <summary>Virtual seconds per frame.</summary>
     public float FrameSeconds { get; set; }
 
-    /// <summary>The scripted input.</summary>
     public ScriptedInput Input => input;
 
     /// <summary>The virtual gamepad (unplugged until <see cref="VirtualPad.Connect"/>).</summary>

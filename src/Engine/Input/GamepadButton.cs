@@ -68,9 +68,7 @@ public enum InputDevice
     /// <summary>A mouse or a touch.</summary>
     Mouse,
 
-    /// <summary>The keyboard.</summary>
     Keyboard,
 
-    /// <summary>A gamepad.</summary>
     Gamepad,
 }

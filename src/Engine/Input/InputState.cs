@@ -43,7 +43,6 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Removes a filter.</summary>
     public void RemoveFilter(IInputFilter filter) => filters.Remove(filter);
 
     /// <summary>This frame's raw state.</summary>

@@ -12,7 +12,6 @@ public struct Bounds : IEquatable<Bounds>
         Extents = size * 0.5f;
     }
 
-    /// <summary>The centre.</summary>
     public Vector3 Center { get; set; }
 
     /// <summary>Half the size along each axis.</summary>
@@ -68,9 +67,7 @@ public struct Bounds : IEquatable<Bounds>
     /// <inheritdoc />
     public override readonly int GetHashCode() => HashCode.Combine(Center, Extents);
 
-    /// <summary>Equality.</summary>
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
 
-    /// <summary>Inequality.</summary>
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
 }

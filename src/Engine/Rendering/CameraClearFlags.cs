@@ -9,6 +9,5 @@ public enum CameraClearFlags
     /// <summary>Depth only: draws over what earlier cameras drew.</summary>
     Depth,
 
-    /// <summary>Nothing.</summary>
     Nothing,
 }

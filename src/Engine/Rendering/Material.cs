@@ -47,7 +47,6 @@ public sealed class Material
         CopyPropertiesFromMaterial(source);
     }
 
-    /// <summary>The material's name.</summary>
     public string Name
     {
         get => name;
@@ -134,7 +133,6 @@ public sealed class Material
         IsColorName(name) || IsMainTextureName(name) || name == "_MainTex_ST"
         || floats.ContainsKey(name) || colors.ContainsKey(name) || textures.ContainsKey(name) || vectors.ContainsKey(name);
 
-    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
         floats[name] = value;

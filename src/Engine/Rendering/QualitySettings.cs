@@ -9,7 +9,6 @@ public static class QualitySettings
     /// <summary>The finest level, where a world starts.</summary>
     public const int HighestLevel = 2;
 
-    /// <summary>The current level.</summary>
     public static int GetQualityLevel() => World.Current.QualityLevel;
 
     /// <summary>Selects a level, limited to the known ones; the host applies it from its next frame.</summary>

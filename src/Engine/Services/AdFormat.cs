@@ -4,7 +4,6 @@ namespace Silkwax.Engine;
 [Flags]
 public enum AdFormat
 {
-    /// <summary>None.</summary>
     None = 0,
 
     /// <summary>A full-screen video that grants a reward when watched to its end.</summary>

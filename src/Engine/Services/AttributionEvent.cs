@@ -28,16 +28,13 @@ public sealed class AttributionEvent
     /// <summary>Partner parameters in the order added.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> PartnerParameters => partnerParameters;
 
-    /// <summary>Sets the revenue.</summary>
     public void SetRevenue(double amount, string currency)
     {
         Revenue = amount;
         Currency = currency;
     }
 
-    /// <summary>Adds a callback parameter.</summary>
     public void AddCallbackParameter(string key, string value) => callbackParameters.Add(new(key, value));
 
-    /// <summary>Adds a partner parameter.</summary>
     public void AddPartnerParameter(string key, string value) => partnerParameters.Add(new(key, value));
 }

@@ -6,6 +6,5 @@ public interface IAttribution
     /// <summary>Starts the service with the application's token.</summary>
     void Start(string appToken);
 
-    /// <summary>Tracks one event.</summary>
     void TrackEvent(AttributionEvent attributionEvent);
 }

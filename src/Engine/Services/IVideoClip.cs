@@ -12,7 +12,6 @@ public interface IVideoClip
     /// <summary>Start over at the end.</summary>
     bool Loop { get; set; }
 
-    /// <summary>Whether it is playing.</summary>
     bool IsPlaying { get; }
 
     /// <summary>The playhead in seconds.</summary>

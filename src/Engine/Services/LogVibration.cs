@@ -5,7 +5,6 @@ namespace Silkwax.Engine;
 /// <summary>A desktop has no vibration motor: each request becomes a development log line.</summary>
 public sealed class LogVibration : IVibration
 {
-    /// <summary>The shared instance.</summary>
     public static readonly LogVibration Instance = new();
 
     /// <inheritdoc/>

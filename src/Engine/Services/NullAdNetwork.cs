@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No ad network: nothing is ever ready or available, requests show nothing and raise no events.</summary>
 public sealed class NullAdNetwork : IAdNetwork
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullAdNetwork Instance = new();
 
     /// <inheritdoc/>

@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No analytics, social or attribution service: every event is dropped; the social service never finishes initialising.</summary>
 public sealed class NullEventSink : IAnalyticsSink, ISocialEvents, IAttribution
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullEventSink Instance = new();
 
     /// <inheritdoc/>

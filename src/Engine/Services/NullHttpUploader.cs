@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No network in this run: every upload fails at once with a message saying so.</summary>
 public sealed class NullHttpUploader : IHttpUploader
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullHttpUploader Instance = new();
 
     /// <inheritdoc/>

@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>The stand-in where nothing is drawn (headless runs, tests): a capture is refused with a log line.</summary>
 public sealed class NullScreenCapture : IScreenCapture
 {
-    /// <summary>The one instance.</summary>
     public static readonly NullScreenCapture Instance = new();
 
     private NullScreenCapture()

@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No desktop to open addresses on (headless runs, tests): each request is logged and refused.</summary>
 public sealed class NullUrlOpener : IUrlOpener
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullUrlOpener Instance = new();
 
     /// <inheritdoc/>

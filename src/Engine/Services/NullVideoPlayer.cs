@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>No videos: every path names no clip.</summary>
 public sealed class NullVideoPlayer : IVideoPlayer
 {
-    /// <summary>The shared instance.</summary>
     public static readonly NullVideoPlayer Instance = new();
 
     /// <inheritdoc/>

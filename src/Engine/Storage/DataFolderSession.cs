@@ -23,7 +23,6 @@ public sealed class DataFolderSession : IDisposable
         this.lockHandle = lockHandle;
     }
 
-    /// <summary>The data folder.</summary>
     public string Folder { get; }
 
     /// <summary>What opening the folder put right, as the log said it (a lock file moved aside, leftovers removed).</summary>

@@ -51,13 +51,10 @@ internal static partial class NativeFile
         /// <summary>A named pipe.</summary>
         Fifo,
 
-        /// <summary>A character device.</summary>
         CharacterDevice,
 
-        /// <summary>A block device.</summary>
         BlockDevice,
 
-        /// <summary>A socket.</summary>
         Socket,
 
         /// <summary>A symbolic link.</summary>

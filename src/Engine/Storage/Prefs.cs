@@ -52,7 +52,6 @@ public static class Prefs
     /// <summary>The float under <paramref name="key"/>, or the default.</summary>
     public static float GetFloat(string key, float defaultValue = 0) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
 
-    /// <summary>Stores a string.</summary>
     public static void SetString(string key, string value) => Set(key, value ?? string.Empty);
 
     /// <summary>Stores an integer.</summary>

@@ -23,7 +23,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The corner with the largest coordinates.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
 
-    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
     /// <summary>The middle point.</summary>

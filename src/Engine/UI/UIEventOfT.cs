@@ -7,7 +7,6 @@ public sealed class UIEvent<T> : IRemappedOnClone
     private Action<T>[] snapshot = [];
     private bool dirty;
 
-    /// <summary>Adds a listener.</summary>
     internal void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

@@ -3,7 +3,6 @@ namespace Silkwax.Engine;
 /// <summary>A number that is either a constant or drawn uniformly between two constants each time it is used.</summary>
 public readonly record struct MinMaxValue(float Min, float Max)
 {
-    /// <summary>A constant.</summary>
     public MinMaxValue(float constant)
         : this(constant, constant)
     {

@@ -18,7 +18,6 @@ public sealed class ParticleEmissionModule
     /// <summary>The bursts, in time order.</summary>
     public ReadOnlySpan<ParticleBurst> Bursts => bursts;
 
-    /// <summary>The number of bursts.</summary>
     internal int BurstCount => bursts.Length;
 
     /// <summary>Replaces the bursts.</summary>

@@ -21,7 +21,6 @@ public sealed class ParticleShapeModule
     /// <summary>Radius of the cone's base or of the sphere.</summary>
     public float Radius { get; set; } = 1f;
 
-    /// <summary>The box's size.</summary>
     public Vector3 BoxSize { get; set; } = Vector3.One;
 
     /// <summary>A start position and unit direction drawn from the shape.</summary>

@@ -15,7 +15,6 @@ public enum NrbfMemberKind : byte
     /// <summary>A class of a named library.</summary>
     Class = 4,
 
-    /// <summary>An array of strings.</summary>
     StringArray = 6,
 
     /// <summary>An array of one primitive type.</summary>
@@ -33,10 +32,8 @@ public sealed class NrbfMemberType
         Library = library;
     }
 
-    /// <summary>The string type.</summary>
     public static NrbfMemberType String { get; } = new(NrbfMemberKind.String, 0, null, null);
 
-    /// <summary>A string array.</summary>
     public static NrbfMemberType StringArray { get; } = new(NrbfMemberKind.StringArray, 0, null, null);
 
     /// <summary>The binary type.</summary>
@@ -51,10 +48,8 @@ public sealed class NrbfMemberType
     /// <summary>The library of a library class.</summary>
     public NrbfLibrary? Library { get; }
 
-    /// <summary>A primitive member.</summary>
     public static NrbfMemberType Of(NrbfPrimitiveType primitive) => new(NrbfMemberKind.Primitive, primitive, null, null);
 
-    /// <summary>A primitive array member.</summary>
     public static NrbfMemberType ArrayOf(NrbfPrimitiveType primitive) => new(NrbfMemberKind.PrimitiveArray, primitive, null, null);
 
     /// <summary>A member whose class belongs to the platform library (a generic list, a delegate type).</summary>
