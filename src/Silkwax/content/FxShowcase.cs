@@ -25,10 +25,8 @@ public class FxShowcase : Component, IConditionTarget
 
     private static readonly ConditionField[] Fields = [ConditionField.Of<FxShowcase, float>(nameof(bubbleSeconds), static s => s.bubbleSeconds)];
 
-    /// <summary>The game's effects.</summary>
     public GameEffects? effects;
 
-    /// <summary>The fountain's cluster.</summary>
     public AdvancedParticleCluster? fountain;
 
     /// <summary>The bubbles.</summary>

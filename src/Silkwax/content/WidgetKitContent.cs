@@ -206,7 +206,6 @@ public sealed class WidgetKitDemo : Component
     /// <summary>The counter coloured by its sign.</summary>
     public CounterTextAdvanced Signed = null!;
 
-    /// <summary>The tabs.</summary>
     public TabControl Tabs = null!;
 
     /// <summary>The shop window.</summary>

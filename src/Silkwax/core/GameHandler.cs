@@ -17,7 +17,6 @@ namespace Silkwax;
 /// </remarks>
 public class GameHandler : GameBase
 {
-    /// <summary>The global particle engine.</summary>
     public Varnik.FX.ParticleEngine? global_particles;
 
     /// <summary>The screen switcher.</summary>

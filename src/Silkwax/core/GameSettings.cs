@@ -41,7 +41,6 @@ public static class GameSettings
     /// <summary>How much shorter the interface's flights are with reduced motion (their speed-up).</summary>
     public const float ReducedFlightSpeed = 2.5f;
 
-    /// <summary>The master volume.</summary>
     public static float MasterVolume
     {
         get => Prefs.GetFloat(MasterVolumeKey, DefaultVolume);

@@ -29,13 +29,13 @@ public class GameData : DataCore, INrbfObject
     /// <summary>The data version the record was built with.</summary>
     public string? Version { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public bool Initialized { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public int FailCount { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public int LuckFactor { get; set; }
 
     /// <summary>The experience table.</summary>

@@ -44,7 +44,7 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>Stored and loaded, so that a save keeps what the file held.</summary>
     public float BestScore;
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public float WorldWideScore;
 
     /// <summary>Flipped between 0 and 1 at every reload.</summary>
@@ -71,7 +71,7 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>The selected spray design; not loaded back, the selected shop item's action sets it.</summary>
     public int SprayId;
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public int ActiveGroup;
 
     /// <summary>The record format; set at construction, never taken from a file.</summary>
@@ -93,7 +93,7 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>The coin balance.</summary>
     public long Coin { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public long OfflineEarnings { get; set; }
 
     NrbfClass INrbfObject.NrbfClass => Form.Class;

@@ -29,19 +29,19 @@ public class SettingsData : DataCore, INrbfObject
     /// <summary>Haptic feedback on.</summary>
     public bool Vibration { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public float SoundsFXLevel { get; set; }
 
     /// <summary>Sound is on when above 0.</summary>
     public float SoundsLevel { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public string? Language { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public bool IsSocialConnection { get; set; }
 
-    /// <summary>Stored and loaded.</summary>
+    /// <summary>Kept in the file as it stands; nothing in the game reads it.</summary>
     public bool IsSocialAsk { get; set; }
 
     NrbfClass INrbfObject.NrbfClass => Form.Class;

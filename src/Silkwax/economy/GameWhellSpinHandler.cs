@@ -14,7 +14,6 @@ public class GameWhellSpinHandler : Component
 
     private static readonly int[] Rarities = [1, 1, 2, 2, 3, 4];
 
-    /// <summary>The window.</summary>
     public WhellspinWindow? WhellspinWindow;
 
     /// <summary>The wheel.</summary>

@@ -3,7 +3,6 @@ namespace Silkwax;
 /// <summary>What a slot of the slot wheel offers.</summary>
 public enum SpinRewardType
 {
-    /// <summary>Coins.</summary>
     Coin = 0,
 
     /// <summary>A booster of the coins earned for a while.</summary>

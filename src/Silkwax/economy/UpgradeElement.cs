@@ -9,13 +9,11 @@ public class UpgradeElement : Component
     /// <summary>The row's button.</summary>
     public Button? Button;
 
-    /// <summary>The level's text.</summary>
     public Text? levelText;
 
     /// <summary>The status text.</summary>
     public Text? statText;
 
-    /// <summary>The price text.</summary>
     public Text? priceText;
 
     /// <summary>The row's background.</summary>

@@ -6,7 +6,6 @@ public class WSViewProperties
     /// <summary>The slot's title.</summary>
     public string Title = string.Empty;
 
-    /// <summary>Whether the title shows.</summary>
     public bool ShowTitle;
 
     /// <summary>Whether the number shows.</summary>

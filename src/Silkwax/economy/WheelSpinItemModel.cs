@@ -33,7 +33,6 @@ public class WheelSpinItemModel : Component
     /// <summary>The slot's content group, turned to the middle of the slice.</summary>
     public Transform? itemsParent;
 
-    /// <summary>The coin view.</summary>
     public GameObject? coinView;
 
     /// <summary>The design view.</summary>

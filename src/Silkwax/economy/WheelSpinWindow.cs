@@ -6,7 +6,6 @@ namespace Silkwax;
 /// <summary>The wheel spin's screen (index 5), shown after every third won customer; opening it restarts the win count.</summary>
 public class WheelSpinWindow : ScreenBaseModel
 {
-    /// <summary>The wheel.</summary>
     public WheelSpin? wheelSpin;
 
     /// <summary>The coin balance.</summary>

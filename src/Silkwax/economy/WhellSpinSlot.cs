@@ -58,7 +58,6 @@ public class WhellSpinSlot : Component
         }
     }
 
-    /// <summary>Sets the icon.</summary>
     public void SetIcon(Sprite? iconSprite)
     {
         if (icon)

@@ -48,7 +48,6 @@ public class CameraController : Component
     private CameraFraming? framing;
     private int activeCamIndex;
 
-    /// <summary>The shaker.</summary>
     public CamShakerModel? CamShaker
     {
         get => camShaker;
@@ -102,7 +101,6 @@ public class CameraController : Component
         PosOffset = posOffset;
     }
 
-    /// <summary>Sets the look offset.</summary>
     public void SetLookOffset(Vector3 lookOffset) => LookOffset = lookOffset;
 
     /// <summary>Sets the shift added to both points.</summary>

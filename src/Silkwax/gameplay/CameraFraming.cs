@@ -35,7 +35,6 @@ public class CameraFraming : Component
     /// <summary>The framing the lens is heading for.</summary>
     public ViewFraming Goal => goal;
 
-    /// <summary>The framing shown now.</summary>
     public ViewFraming Shown => shown;
 
     /// <summary>Frames <paramref name="subject"/> at once, from the rig's place and turn as they are now.</summary>

@@ -18,7 +18,6 @@ public class CharacterVisualModel
     /// <summary>Material of the pullable body hairs.</summary>
     public Material? HairsMaterial;
 
-    /// <summary>Skin material.</summary>
     public Material? SkinMaterial;
 
     /// <summary>A uniformly chosen scream.</summary>

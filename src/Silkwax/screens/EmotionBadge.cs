@@ -24,7 +24,6 @@ public class EmotionBadge : Component
     /// <summary>The tag holding the word.</summary>
     public GameObject? tag;
 
-    /// <summary>The word.</summary>
     public Text? word;
 
     /// <summary>The badge's holder (hidden with the labels off).</summary>

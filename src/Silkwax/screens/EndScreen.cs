@@ -56,7 +56,6 @@ public class EndScreen : ScreenBaseModel
     /// <summary>The key pop-up.</summary>
     public EarningKeyScreen? earningKeyScreen;
 
-    /// <summary>The super gift.</summary>
     public SuperGiftScreen? superGiftScreen;
 
     /// <summary>The win panel.</summary>

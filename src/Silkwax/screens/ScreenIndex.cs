@@ -24,7 +24,6 @@ public static class ScreenIndex
     /// <summary>The wheel spin window.</summary>
     public const int WheelSpin = 5;
 
-    /// <summary>The spray shop.</summary>
     public const int SprayShop = 6;
 
     /// <summary>How many positions the list has.</summary>

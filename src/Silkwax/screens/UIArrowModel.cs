@@ -8,7 +8,6 @@ public class UIArrowModel : Component
     /// <summary>How long an arrow stays lit, seconds.</summary>
     public const float LitSeconds = 0.175f;
 
-    /// <summary>The arrow's image.</summary>
     public Image? imgArrow;
 
     /// <summary>The lit picture.</summary>

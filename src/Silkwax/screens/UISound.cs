@@ -31,7 +31,6 @@ public class UISound : Component
     /// <summary>The wheel coming to rest.</summary>
     public AudioClip? wheelStop;
 
-    /// <summary>A purchase.</summary>
     public AudioClip? purchase;
 
     /// <summary>A gift box opening.</summary>
@@ -46,25 +45,20 @@ public class UISound : Component
     /// <summary>A soft puff of air.</summary>
     public AudioClip? puff;
 
-    /// <summary>Plays the click.</summary>
     public void PlayClick() => Play(click, 0.8f);
 
-    /// <summary>Plays the whoosh.</summary>
     public void PlayWhoosh() => Play(whoosh, 0.5f);
 
     /// <summary>Plays the coin blip.</summary>
     public void PlayCoin() => Play(coin, 0.6f);
 
-    /// <summary>Plays the chime.</summary>
     public void PlayChime() => Play(chime, 0.8f);
 
     /// <summary>Plays the wheel's tick (quiet: it comes many times a second).</summary>
     public void PlayTick() => Play(tick, 0.35f);
 
-    /// <summary>Plays the wheel's stop.</summary>
     public void PlayWheelStop() => Play(wheelStop, 0.7f);
 
-    /// <summary>Plays the purchase.</summary>
     public void PlayPurchase() => Play(purchase, 0.7f);
 
     /// <summary>Plays a gift box opening.</summary>

@@ -10,7 +10,6 @@ public class ABTestResults
         ActiveGroups = activeGroups;
     }
 
-    /// <summary>The test's id.</summary>
     public int TestId;
 
     /// <summary>The groups that see the test's variant, in order.</summary>

@@ -108,10 +108,8 @@ public static class MediationManager
     /// <summary>Loads a standard banner at the bottom of the screen.</summary>
     public static void LoadBanner() => Agent.LoadBanner(AdBannerPosition.Bottom);
 
-    /// <summary>Shows the banner.</summary>
     public static void ShowBanner() => Agent.ShowBanner();
 
-    /// <summary>Hides the banner.</summary>
     public static void HideBanner() => Agent.HideBanner();
 
     /// <summary>Removes the banner.</summary>

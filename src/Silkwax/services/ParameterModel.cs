@@ -10,9 +10,7 @@ public class ParameterModel
         Value = value;
     }
 
-    /// <summary>The key.</summary>
     public string Key;
 
-    /// <summary>The value.</summary>
     public string Value;
 }

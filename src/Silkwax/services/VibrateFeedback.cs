@@ -15,13 +15,10 @@ public class VibrateFeedback : Component
         /// <summary>A selection moved.</summary>
         SelectionChange = 0,
 
-        /// <summary>A light impact.</summary>
         ImpactLight = 1,
 
-        /// <summary>A medium impact.</summary>
         ImpactMedium = 2,
 
-        /// <summary>A heavy impact.</summary>
         ImpactHeavy = 3,
 
         /// <summary>A success notification.</summary>
@@ -165,25 +162,18 @@ public class VibrateFeedback : Component
     /// <summary>Which haptic generators to set up; all on by default.</summary>
     public class iOSFeedbackTypeSettings
     {
-        /// <summary>Selection changes.</summary>
         public bool SelectionChange = true;
 
-        /// <summary>Light impacts.</summary>
         public bool ImpactLight = true;
 
-        /// <summary>Medium impacts.</summary>
         public bool ImpactMedium = true;
 
-        /// <summary>Heavy impacts.</summary>
         public bool ImpactHeavy = true;
 
-        /// <summary>Success notifications.</summary>
         public bool NotificationSuccess = true;
 
-        /// <summary>Warning notifications.</summary>
         public bool NotificationWarning = true;
 
-        /// <summary>Failure notifications.</summary>
         public bool NotificationFailure = true;
 
         /// <summary>Any notification generator is on.</summary>

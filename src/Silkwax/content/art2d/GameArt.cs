@@ -34,7 +34,6 @@ public static class GameArt
     /// <summary>The hand icon's fingertip as a pivot (0..1 from the bottom-left), so a demonstration can place the tip on a point.</summary>
     public static System.Numerics.Vector2 HandTipPivot => new(IconArt.HandTip.X / 128f, 1 - (IconArt.HandTip.Y / 128f));
 
-    /// <summary>One icon.</summary>
     public static Sprite Icon(IconKind kind)
     {
         lock (Gate)

@@ -3,7 +3,6 @@ namespace Silkwax;
 /// <summary>The icons drawn in code, one picture each.</summary>
 public enum IconKind
 {
-    /// <summary>A coin.</summary>
     Coin,
 
     /// <summary>A key the player holds.</summary>
@@ -12,37 +11,29 @@ public enum IconKind
     /// <summary>A key slot not yet filled.</summary>
     KeyEmpty,
 
-    /// <summary>A star earned.</summary>
     StarEarned,
 
     /// <summary>A star not earned.</summary>
     StarEmpty,
 
-    /// <summary>Sound on.</summary>
     SoundOn,
 
-    /// <summary>Sound off.</summary>
     SoundOff,
 
     /// <summary>Vibration on.</summary>
     Vibration,
 
-    /// <summary>Vibration off.</summary>
     VibrationOff,
 
-    /// <summary>The shop.</summary>
     Shop,
 
-    /// <summary>An upgrade.</summary>
     Upgrade,
 
     /// <summary>The advertisement badge on buttons that play a rewarded video.</summary>
     AdBadge,
 
-    /// <summary>Skip.</summary>
     Skip,
 
-    /// <summary>Play.</summary>
     Play,
 
     /// <summary>Close a pop-up.</summary>

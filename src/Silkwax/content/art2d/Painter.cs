@@ -40,7 +40,6 @@ public sealed class Painter
     /// <summary>A copy to paint on further (a shared base under several variants).</summary>
     public Painter Clone() => new(this);
 
-    /// <summary>Fills the shape.</summary>
     public void Fill(Shape shape, Color color) => Cover(shape, color, 0);
 
     /// <summary>Draws a band <paramref name="width"/> wide centred on the shape's edge.</summary>

@@ -33,13 +33,11 @@ internal sealed class CustomerBody
     /// <summary>The right arm, shoulder to wrist; ring 2 is the elbow, ring 5 the wrist.</summary>
     public Tube RightArm { get; }
 
-    /// <summary>The left arm.</summary>
     public Tube LeftArm { get; }
 
     /// <summary>The right leg, hip to ankle; ring 4 is the knee, ring 7 the ankle.</summary>
     public Tube RightLeg { get; }
 
-    /// <summary>The left leg.</summary>
     public Tube LeftLeg { get; }
 
     /// <summary>Where the head's centre lies.</summary>

@@ -50,7 +50,6 @@ public static partial class Tuning
     /// <summary>Volume of the waxing loop, the tear and the spray hiss.</summary>
     public const float WaxLoopVolume = 0.8f;
 
-    /// <summary>Volume of the tear.</summary>
     public const float TearVolume = 1f;
 
     /// <summary>Volume of the spray hiss.</summary>

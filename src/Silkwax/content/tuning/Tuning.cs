@@ -30,7 +30,6 @@ public static partial class Tuning
     /// <summary>The sun's colour: warm white.</summary>
     public static readonly Color SunColor = Color.FromHex("#FFF1E0");
 
-    /// <summary>The sun's intensity.</summary>
     public const float SunIntensity = 0.8f;
 
     /// <summary>Floor size (x, z) and its centre.</summary>
@@ -39,10 +38,8 @@ public static partial class Tuning
     /// <summary>The floor's centre on the ground.</summary>
     public static readonly Vector3 FloorCentre = new(2, 0, 2);
 
-    /// <summary>Wall height.</summary>
     public const float WallHeight = 34;
 
-    /// <summary>Wall thickness.</summary>
     public const float WallThickness = 0.6f;
 
     /// <summary>Floor colour: pale wood.</summary>

@@ -41,7 +41,6 @@ public class FreeCamera : Component
     /// <summary>Zoom speed.</summary>
     public int zoomRate = 40;
 
-    /// <summary>Pan speed.</summary>
     public float panSpeed = 0.3f;
 
     /// <summary>Easing of zoom and turn per second.</summary>

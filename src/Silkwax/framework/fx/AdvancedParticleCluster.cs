@@ -66,7 +66,6 @@ public class AdvancedParticleCluster : CGParticleBase
         }
     }
 
-    /// <summary>Adds a particle.</summary>
     public void AddParticle(AdvancedParticle particle) => particles.Add(particle);
 
     /// <inheritdoc/>

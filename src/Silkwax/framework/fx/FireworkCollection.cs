@@ -5,7 +5,6 @@ namespace Varnik.FX;
 /// <summary>Several fireworks set up together.</summary>
 public class FireworkCollection : Component
 {
-    /// <summary>The fireworks.</summary>
     public List<Firework> Fireworks = [];
 
     /// <summary>The <paramref name="i"/>-th firework.</summary>

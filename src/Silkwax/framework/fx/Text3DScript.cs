@@ -5,7 +5,6 @@ namespace Varnik.FX;
 /// <summary>A 3D text with an optional shadow text behind it, faded together.</summary>
 public class Text3DScript : AlphaBase
 {
-    /// <summary>The text.</summary>
     public TextMesh? textMesh;
 
     /// <summary>A second text behind it; optional.</summary>

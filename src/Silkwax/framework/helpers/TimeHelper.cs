@@ -12,7 +12,6 @@ namespace Varnik.Helpers;
 /// </summary>
 public static class TimeHelper
 {
-    /// <summary>Seconds in a day.</summary>
     public const int DAY_AS_SECOND = 86400;
 
     private const string Pattern = "yyyy/MM/dd HH:mm:ss";

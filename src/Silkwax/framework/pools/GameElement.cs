@@ -49,6 +49,5 @@ public class GameElement : Component
         SetActive();
     }
 
-    /// <summary>Sets its local scale.</summary>
     public void SetScale(Vector3 scale) => Transform.LocalScale = scale;
 }

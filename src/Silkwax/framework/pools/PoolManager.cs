@@ -11,7 +11,6 @@ public class PoolManager : Component
     /// <summary>Where <see cref="Initialize"/> takes the pools from.</summary>
     public InitFindType FindChilds = InitFindType.AddedInEditor;
 
-    /// <summary>The pools.</summary>
     public List<ElementPool> Pools = [];
 
     /// <summary>The pool at position <paramref name="i"/>.</summary>

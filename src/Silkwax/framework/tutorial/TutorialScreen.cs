@@ -38,7 +38,6 @@ public class TutorialScreen : Component
 
     private int taskIndex;
 
-    /// <summary>The current task.</summary>
     public int TaskIndex => taskIndex;
 
     /// <summary>Publishes the panel and shows the first task.</summary>

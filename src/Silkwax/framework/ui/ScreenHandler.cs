@@ -5,7 +5,6 @@ namespace Varnik.UI;
 /// <summary>Switches between the screens of an array by position.</summary>
 public class ScreenHandler : Component
 {
-    /// <summary>The screens.</summary>
     public ScreenBase[] screens = [];
 
     /// <summary>The current screen's position.</summary>

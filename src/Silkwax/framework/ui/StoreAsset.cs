@@ -13,7 +13,6 @@ public class StoreAsset : StoreObject
     /// <summary>The price block.</summary>
     public RectTransform? priceSection;
 
-    /// <summary>The icon.</summary>
     public Image? iconImg;
 
     /// <summary>The price, if the tile shows it.</summary>
