@@ -30,7 +30,6 @@ internal sealed class SilkwaxCommandLine
         Root = Build();
     }
 
-    /// <summary>The root command.</summary>
     public Command Root { get; }
 
     /// <summary><c>--data-dir DIR</c>.</summary>

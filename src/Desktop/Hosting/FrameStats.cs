@@ -96,7 +96,6 @@ internal sealed class FrameStats
 
     private bool Measuring => Frames >= warmUpFrames;
 
-    /// <summary>A frame begins.</summary>
     public void BeginFrame()
     {
         if (Frames == warmUpFrames)

@@ -36,19 +36,15 @@ internal sealed class LayoutGame : IDisposable
         Settle();
     }
 
-    /// <summary>The host.</summary>
     public HeadlessHost Host { get; }
 
     /// <summary>The game's ad network.</summary>
     public LocalAdNetwork Ads { get; }
 
-    /// <summary>The screen manager.</summary>
     public ScreenManager Manager => GAME.SCREEN_MANAGER!;
 
-    /// <summary>The main screen.</summary>
     public MainScreen Main => (MainScreen)Manager.Screens[ScreenIndex.Main];
 
-    /// <summary>The end screen.</summary>
     public EndScreen End => (EndScreen)Manager.Screens[ScreenIndex.End];
 
     /// <summary>The first component of a type in the scene, active or not.</summary>

@@ -33,7 +33,6 @@ internal enum PartKind
 /// </summary>
 internal sealed class LayoutPart
 {
-    /// <summary>Creates a part.</summary>
     public LayoutPart(string path, PartKind kind, Rect box, int order, string layer, object widget, IReadOnlyList<object> lineage)
     {
         Path = path;
@@ -48,7 +47,6 @@ internal sealed class LayoutPart
     /// <summary>The element's path from its layer's root, e.g. "EndScreen/WinPanel/Card/Title".</summary>
     public string Path { get; }
 
-    /// <summary>What it is.</summary>
     public PartKind Kind { get; }
 
     /// <summary>Its box on the window in pixels from the bottom-left (a text's ink, a control's face, a 3D object's projection).</summary>

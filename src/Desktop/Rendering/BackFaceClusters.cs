@@ -33,7 +33,6 @@ internal sealed class BackFaceClusters
     /// <summary>The mesh version the groups were made from.</summary>
     public int Version { get; }
 
-    /// <summary>The groups.</summary>
     public ReadOnlySpan<Cluster> Groups => clusters;
 
     /// <summary>Groups <paramref name="mesh"/>'s triangles.</summary>

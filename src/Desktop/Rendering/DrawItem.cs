@@ -6,10 +6,8 @@ namespace Silkwax.Desktop.Rendering;
 /// <summary>One mesh to draw this frame with what batching and sorting need to know about it.</summary>
 internal struct DrawItem
 {
-    /// <summary>The mesh.</summary>
     public Mesh Mesh;
 
-    /// <summary>Its material.</summary>
     public Material Material;
 
     /// <summary>Local to world placement (engine frame).</summary>

@@ -48,7 +48,6 @@ internal sealed unsafe partial class LitShader : IDisposable
     /// <summary>Where the light is worked out.</summary>
     public enum Lighting
     {
-        /// <summary>Per pixel.</summary>
         PerPixel,
 
         /// <summary>Per vertex, the picture applied per pixel.</summary>

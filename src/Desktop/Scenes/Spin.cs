@@ -6,7 +6,6 @@ namespace Silkwax.Desktop.Scenes;
 /// <summary>Turns its object about its Y axis, so a developer scene shows it is alive.</summary>
 internal sealed class Spin : Component
 {
-    /// <summary>Degrees a second.</summary>
     public float DegreesPerSecond { get; set; } = 20;
 
     /// <inheritdoc />

@@ -19,7 +19,6 @@ internal sealed partial class TestScene : IGame
     /// <summary>The red ball's colour.</summary>
     public static readonly Color MarkerColor = new(0.9f, 0.12f, 0.18f);
 
-    /// <summary>The background.</summary>
     public static readonly Color Background = new(0.99f, 0.94f, 0.9f);
 
     /// <inheritdoc />
