@@ -85,7 +85,7 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
             {
                 framed = true;
                 var framing = GAME.CameraController.Framing;
-                Assert.Equal(ViewFit.Fit(framing.View!, framing.Rig!.Transform.Position, framing.Rig.Transform.RotationWorld, width, height).FieldOfView, Camera.Main!.FieldOfView, 3);
+                Assert.Equal(framing.Fit!.Fit(framing.View!, framing.Rig!.Transform.Position, framing.Rig.Transform.RotationWorld, width, height).FieldOfView, Camera.Main!.FieldOfView, 3);
             }
         }
 

@@ -21,9 +21,12 @@ public class CameraFraming : Component
     /// <summary>The salon's bed and decorations, framed when the game returns to the salon view.</summary>
     public FramedView? SalonView;
 
+    /// <summary>How a subject is fitted to the window, set by the rig's builder.</summary>
+    public ViewFit? Fit;
+
     private FramedView? view;
-    private ViewFraming goal = ViewFraming.Authored(Tuning.AuthoredAspect);
-    private ViewFraming shown = ViewFraming.Authored(Tuning.AuthoredAspect);
+    private ViewFraming goal;
+    private ViewFraming shown;
     private int fittedWidth = -1;
     private int fittedHeight = -1;
     private Vector3 fittedPosition;
@@ -120,9 +123,10 @@ public class CameraFraming : Component
         var (width, height) = (World.ScreenWidth, World.ScreenHeight);
         var (position, rotation) = GoalPose();
         (fittedWidth, fittedHeight, fittedPosition, fittedRotation) = (width, height, position, rotation);
+        var fit = Fit ?? throw new InvalidOperationException($"CameraFraming on '{GameObject.Name}' has no ViewFit: the rig's builder sets one");
         goal = view == null || height <= 0
-            ? ViewFraming.Authored(height > 0 ? (float)width / height : Tuning.AuthoredAspect)
-            : ViewFit.Fit(view, position, rotation, width, height);
+            ? fit.Authored(height > 0 ? (float)width / height : fit.AuthoredAspect)
+            : fit.Fit(view, position, rotation, width, height);
     }
 
     private void Apply()

@@ -163,7 +163,7 @@ public class GameEffects : Component
             return start;
         }
         var size = TextScreenSize(view, content, scale, height);
-        var free = ViewFit.Region(FramedKind.BodyPart, width, height);
+        var free = Layout.Fit.Region(FramedKind.BodyPart, width, height);
         var region = Rect.FromMinMax(new Vector2(free.XMin * width, free.YMin * height), new Vector2(free.XMax * width, free.YMax * height));
         var from = view.Camera.WorldToScreenPoint(start);
         var to = view.Camera.WorldToScreenPoint(start + rise);
@@ -461,4 +461,7 @@ public sealed record EffectsLayout
 
     /// <summary>The particle engine's pool of decoration twinkles.</summary>
     public required int TwinklePool { get; init; }
+
+    /// <summary>Where the interface leaves the played part's region free, which floating texts keep inside.</summary>
+    public required ViewFit Fit { get; init; }
 }

@@ -7,28 +7,74 @@ namespace Silkwax;
 /// <param name="FieldOfView">Vertical field of view, degrees.</param>
 /// <param name="Dolly">Distance behind the rig's place along the line of sight (negative: in front of it).</param>
 /// <param name="LensShift">The image's shift in viewport units (<see cref="Camera.LensShift"/>).</param>
-public readonly record struct ViewFraming(float FieldOfView, float Dolly, Vector2 LensShift)
-{
-    /// <summary>The view as authored: the rig's place, no shift.</summary>
-    public static ViewFraming Authored(float aspect) => new(ViewFit.ShortSideFieldOfView(aspect), 0, Vector2.Zero);
-}
+public readonly record struct ViewFraming(float FieldOfView, float Dolly, Vector2 LensShift);
 
 /// <summary>
 /// Fits a <see cref="FramedView"/> to a window: pure arithmetic on the points seen from the rig's place,
-/// so a test, the camera and the bot all get the same answer for the same shape.
+/// so a test, the camera and the bot all get the same answer for the same shape. Its measures (the
+/// authored view, the interface's bands and corner buttons, the shares a subject fills) are the scene
+/// builder's; interface measures are in canvas units, <see cref="ShortSideUnits"/> across the short side.
 /// </summary>
-public static class ViewFit
+public sealed record ViewFit
 {
     private const int DollySteps = 12;
 
+    /// <summary>The authored view's vertical field of view, degrees, at <see cref="AuthoredAspect"/>.</summary>
+    public required float AuthoredFieldOfView { get; init; }
+
+    /// <summary>The window shape (width over height) the view was authored for.</summary>
+    public required float AuthoredAspect { get; init; }
+
+    /// <summary>From this aspect on, wider windows get the fitted view (the authored one blends into it before).</summary>
+    public required float FittedAspect { get; init; }
+
+    /// <summary>From this aspect on, taller windows get the fitted view.</summary>
+    public required float TallFittedAspect { get; init; }
+
+    /// <summary>The share of the window's short side a body part fills.</summary>
+    public required float PartShortSideShare { get; init; }
+
+    /// <summary>The most of the free middle's width or height a body part may fill.</summary>
+    public required float PartFreeShare { get; init; }
+
+    /// <summary>Canvas units across the window's short side.</summary>
+    public required float ShortSideUnits { get; init; }
+
+    /// <summary>The advertisement banner's height, canvas units.</summary>
+    public required float BannerStrip { get; init; }
+
+    /// <summary>The game screen's bands a body part keeps out of (left, right, top, bottom), canvas units.</summary>
+    public required Vector4 GameViewFree { get; init; }
+
+    /// <summary>The game screen's skip button corner (bottom right), canvas units.</summary>
+    public required Vector2 GameViewSkipCorner { get; init; }
+
+    /// <summary>The game screen's pause button corner (top left, under the level panel), canvas units.</summary>
+    public required Vector2 GameViewPauseCorner { get; init; }
+
+    /// <summary>The salon's margin inside its region, canvas units.</summary>
+    public required float SalonViewMargin { get; init; }
+
+    /// <summary>The main screen's button column in the landscape layout: at least this share of the width...</summary>
+    public required float SalonButtonsShare { get; init; }
+
+    /// <summary>... and at least this wide, canvas units.</summary>
+    public required float SalonButtonsColumn { get; init; }
+
+    /// <summary>The main screen's switches column on the right in the landscape layout, canvas units.</summary>
+    public required float SalonSwitchesColumn { get; init; }
+
+    /// <summary>The view as authored for a window of <paramref name="aspect"/>: the rig's place, no shift.</summary>
+    public ViewFraming Authored(float aspect) => new(ShortSideFieldOfView(aspect), 0, Vector2.Zero);
+
     /// <summary>Half the authored view's width at unit distance: the view across the short side in every shape.</summary>
-    public static float ShortSideHalfTan => MathF.Tan(Tuning.CameraFieldOfView * 0.5f * Mathx.Deg2Rad) * Tuning.AuthoredAspect;
+    public float ShortSideHalfTan => MathF.Tan(AuthoredFieldOfView * 0.5f * Mathx.Deg2Rad) * AuthoredAspect;
 
     /// <summary>
     /// The vertical field of view that keeps the view across the window's short side at the authored one:
     /// 60° at 9:16, wider for taller windows, and about 36° (the authored width) from square on.
     /// </summary>
-    public static float ShortSideFieldOfView(float aspect)
+    public float ShortSideFieldOfView(float aspect)
     {
         var halfTan = aspect < 1 ? ShortSideHalfTan / aspect : ShortSideHalfTan;
         return 2 * MathF.Atan(halfTan) * Mathx.Rad2Deg;
@@ -38,30 +84,30 @@ public static class ViewFit
     public static bool IsLandscape(int width, int height) => WindowShapes.Of(width, height) == WindowShape.Landscape;
 
     /// <summary>One canvas unit of the interface in pixels: the short side over 1080.</summary>
-    public static float Unit(int width, int height) => Math.Min(width, height) / Tuning.ShortSideUnits;
+    public float Unit(int width, int height) => Math.Min(width, height) / ShortSideUnits;
 
     /// <summary>The advertisement banner's height in pixels (the desktop host draws it this high).</summary>
-    public static float BannerHeight(int width, int height) => Tuning.BannerStrip * Unit(width, height);
+    public float BannerHeight(int width, int height) => BannerStrip * Unit(width, height);
 
     /// <summary>
     /// Where on the window (viewport units, y up) a subject of <paramref name="kind"/> goes: a body part into
-    /// the middle the game screen's level panel, pain meter and banner leave free (<see cref="Tuning.GameViewFree"/>); the salon into the
+    /// the middle the game screen's level panel, pain meter and banner leave free (<see cref="GameViewFree"/>); the salon into the
     /// window, or in the landscape layout between the main screen's button column and its switches, with a margin.
     /// </summary>
-    public static Rect Region(FramedKind kind, int width, int height)
+    public Rect Region(FramedKind kind, int width, int height)
     {
         float w = Math.Max(width, 1), h = Math.Max(height, 1);
         var unit = Unit(width, height);
         if (kind == FramedKind.BodyPart)
         {
-            var bands = Tuning.GameViewFree * unit;
+            var bands = GameViewFree * unit;
             return Rect.FromMinMax(new Vector2(bands.X / w, bands.W / h), new Vector2(1 - (bands.Y / w), 1 - (bands.Z / h)));
         }
         var banner = BannerHeight(width, height);
-        var margin = Tuning.SalonViewMargin * unit;
+        var margin = SalonViewMargin * unit;
         var landscape = IsLandscape(width, height);
-        var left = (landscape ? MathF.Max(w * Tuning.SalonButtonsShare, Tuning.SalonButtonsColumn * unit) : 0) + margin;
-        var right = (landscape ? Tuning.SalonSwitchesColumn * unit : 0) + margin;
+        var left = (landscape ? MathF.Max(w * SalonButtonsShare, SalonButtonsColumn * unit) : 0) + margin;
+        var right = (landscape ? SalonSwitchesColumn * unit : 0) + margin;
         return Rect.FromMinMax(new Vector2(left / w, (banner + margin) / h), new Vector2(1 - (right / w), 1 - (margin / h)));
     }
 
@@ -69,19 +115,19 @@ public static class ViewFit
     /// How a camera at <paramref name="position"/> turned by <paramref name="rotation"/> shows
     /// <paramref name="view"/> in a window of <paramref name="width"/> × <paramref name="height"/>.
     /// </summary>
-    public static ViewFraming Fit(FramedView view, Vector3 position, Quaternion rotation, int width, int height)
+    public ViewFraming Fit(FramedView view, Vector3 position, Quaternion rotation, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(view);
         if (width <= 0 || height <= 0)
         {
-            return ViewFraming.Authored(Tuning.AuthoredAspect);
+            return Authored(AuthoredAspect);
         }
         var aspect = (float)width / height;
-        var authored = ViewFraming.Authored(aspect);
+        var authored = Authored(aspect);
         // Near the authored shape the authored view and the fitted one blend, so a window dragged through
         // those shapes changes its view gradually rather than at one width.
-        var fittedFrom = aspect > Tuning.AuthoredAspect ? Tuning.FittedAspect : Tuning.TallFittedAspect;
-        var t = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(Tuning.AuthoredAspect), MathF.Log(fittedFrom), MathF.Log(aspect)));
+        var fittedFrom = aspect > AuthoredAspect ? FittedAspect : TallFittedAspect;
+        var t = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(AuthoredAspect), MathF.Log(fittedFrom), MathF.Log(aspect)));
         if (t <= 0)
         {
             return authored;
@@ -129,12 +175,12 @@ public static class ViewFit
     /// The game screen's corner buttons the played part keeps out of (viewport units): skip at the bottom
     /// right, pause at the top left under the level panel.
     /// </summary>
-    public static Rect[] ButtonCorners(int width, int height)
+    public Rect[] ButtonCorners(int width, int height)
     {
         float w = Math.Max(width, 1), h = Math.Max(height, 1);
         var unit = Unit(width, height);
-        var skip = Tuning.GameViewSkipCorner * unit;
-        var pause = Tuning.GameViewPauseCorner * unit;
+        var skip = GameViewSkipCorner * unit;
+        var pause = GameViewPauseCorner * unit;
         return
         [
             Rect.FromMinMax(new Vector2(1 - (skip.X / w), 0), new Vector2(1, skip.Y / h)),
@@ -145,10 +191,10 @@ public static class ViewFit
     // The free middle is the window less the panels' bands and less the corner buttons: the part is fitted
     // to the middle and, where it then reaches over a corner button, fitted again on each side of that
     // button (above, below, left, right), keeping whichever leaves it largest.
-    private static ViewFraming FitBodyPart(Vector3[] local, int width, int height) =>
+    private ViewFraming FitBodyPart(Vector3[] local, int width, int height) =>
         FitAvoiding(local, width, height, Region(FramedKind.BodyPart, width, height), ButtonCorners(width, height));
 
-    private static ViewFraming FitAvoiding(Vector3[] local, int width, int height, Rect region, ReadOnlySpan<Rect> corners)
+    private ViewFraming FitAvoiding(Vector3[] local, int width, int height, Rect region, ReadOnlySpan<Rect> corners)
     {
         var aspect = (float)width / height;
         var fit = FitByDistance(local, width, height, region);
@@ -191,15 +237,15 @@ public static class ViewFit
     // A body part keeps the short-side view and is brought to the distance at which it fills its share of the
     // short side (measured along the width in portrait, the height in landscape, between the two around
     // square), without leaving the free middle; then the lens centres it there.
-    private static ViewFraming FitByDistance(Vector3[] local, int width, int height, Rect region)
+    private ViewFraming FitByDistance(Vector3[] local, int width, int height, Rect region)
     {
         var aspect = (float)width / height;
         var fov = ShortSideFieldOfView(aspect);
         var ty = MathF.Tan(fov * 0.5f * Mathx.Deg2Rad);
         var tx = ty * aspect;
-        var capX = region.Width * Tuning.PartFreeShare;
-        var capY = region.Height * Tuning.PartFreeShare;
-        var alongHeight = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(Tuning.FittedAspect), MathF.Log(WindowShapes.SquareMax), MathF.Log(aspect)));
+        var capX = region.Width * PartFreeShare;
+        var capY = region.Height * PartFreeShare;
+        var alongHeight = Mathx.SmoothStep(0, 1, Mathx.InverseLerp(MathF.Log(FittedAspect), MathF.Log(WindowShapes.SquareMax), MathF.Log(aspect)));
         float shortSide = Math.Min(width, height);
         var depth = Depth(local);
         var dolly = 0f;
@@ -210,7 +256,7 @@ public static class ViewFit
             var ex = box.Width / (2 * tx);
             var ey = box.Height / (2 * ty);
             var share = ShortSideShare(ex * width / shortSide, ey * height / shortSide, alongHeight);
-            var scale = MathF.Max(share / Tuning.PartShortSideShare, MathF.Max(ex / capX, ey / capY));
+            var scale = MathF.Max(share / PartShortSideShare, MathF.Max(ex / capX, ey / capY));
             // The points' size goes with one over their distance: stand where the largest ratio becomes one.
             var next = ((depth + dolly) * scale) - depth;
             dolly = MathF.Max(next, (Near(local) * 0.5f) - Near(local));
@@ -222,7 +268,7 @@ public static class ViewFit
 
     // The salon keeps the camera where it is (the store's previews stand in front of it) and zooms until the
     // bed and decorations fill the region's width or height, then the lens centres them there.
-    private static ViewFraming FitByZoom(Vector3[] local, int width, int height)
+    private ViewFraming FitByZoom(Vector3[] local, int width, int height)
     {
         var aspect = (float)width / height;
         var region = Region(FramedKind.Salon, width, height);

@@ -109,7 +109,7 @@ public sealed class GameEffectsTests
         var ray = camera.ScreenPointToRay(new Vector3(x, y, 0));
         stage.Effects.ShowCue(HairsClearing.CueText, ray.Origin + (ray.Direction * 2.5f));
 
-        var free = ViewFit.Region(FramedKind.BodyPart, width, height);
+        var free = GameplayContent.ViewFit.Region(FramedKind.BodyPart, width, height);
         var region = Rect.FromMinMax(new Vector2(free.XMin * width, free.YMin * height), new Vector2(free.XMax * width, free.YMax * height));
         var shown = stage.Effects.texts!.TexFXs.Where(t => t.IsActive).ToList();
         Assert.Equal(2, shown.Count);

@@ -94,7 +94,7 @@ public sealed class CameraFramingTests(BodyPartModels models) : IClassFixture<Bo
             }
             var fill = aspect > 1 ? heightShare : aspect < 1 ? widthShare : MathF.Max(widthShare, heightShare);
             Assert.True(fill is >= 0.5f and <= 0.7f, $"{name}: the part fills {fill:P0} of the short side ({widthShare:P0} across the width, {heightShare:P0} across the height)");
-            var free = ViewFit.Region(FramedKind.BodyPart, width, height);
+            var free = GameplayContent.ViewFit.Region(FramedKind.BodyPart, width, height);
             Assert.True(box.XMin >= free.XMin && box.XMax <= free.XMax && box.YMin >= free.YMin && box.YMax <= free.YMax,
                 $"{name}: the part spans x {box.XMin:0.000}..{box.XMax:0.000}, y {box.YMin:0.000}..{box.YMax:0.000}, outside the free middle x {free.XMin:0.000}..{free.XMax:0.000}, y {free.YMin:0.000}..{free.YMax:0.000}");
         }
@@ -126,7 +126,7 @@ public sealed class CameraFramingTests(BodyPartModels models) : IClassFixture<Bo
             world.ScreenWidth = 1280;
             world.ScreenHeight = 720;
             world.Frame(1 / 60f);
-            var expected = ViewFit.Fit(rig.Framing!.View!, forearm.BodyPart.CameraFollowOffset, rig.Transform.RotationWorld, 1280, 720);
+            var expected = rig.Framing!.Fit!.Fit(rig.Framing.View!, forearm.BodyPart.CameraFollowOffset, rig.Transform.RotationWorld, 1280, 720);
             Assert.Equal(expected, rig.Framing.Shown);
             Assert.Equal(expected.FieldOfView, camera.FieldOfView, 4);
             Assert.Equal(expected.LensShift, camera.LensShift);
@@ -211,7 +211,7 @@ public sealed class GameFramingTests
             game.RunFrames(30);
             var part = GAME.CharactersHandler.ActiveCharacter!.BodyPart;
             var camera = Camera.Main!;
-            var banner = ViewFit.BannerHeight(width, height);
+            var banner = GameplayContent.ViewFit.BannerHeight(width, height);
             foreach (var (name, panel) in panels)
             {
                 var rect = ((RectTransform)panel).GetScreenRect();

@@ -57,7 +57,6 @@ public class FolderDependencyTests
         ["gameplay/SprayModel → screens"] = ByGameScreen,
         ["gameplay/WaxState → screens"] = ByGameScreen,
         ["gameplay/CustomerReaction → screens"] = "the customer's face takes the pain meter's emotion (PaintMeter.EmotionFor) and the portraits' variants (EmotionFace)",
-        ["gameplay/ViewFit → content"] = "reads the game view's free region and button corners from Tuning until the builder sets them (content/ sorted by role)",
         ["screens/EndScreen → economy"] = "the end screen's earning is the upgrade tables' (UpgradeController), and it opens the super gift",
         ["screens/DesignStoreScreen → economy"] = "the design store panel is the upgrade controller's view: its price and the decorations' views",
         ["screens/FreeCoinScreen → economy"] = "the free coins offered are an earning of the upgrade tables",

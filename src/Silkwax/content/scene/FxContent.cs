@@ -85,6 +85,7 @@ public static partial class FxContent
             FuseStep = Tuning.FxFuseStep,
             ConfettiPool = ConfettiPool,
             TwinklePool = TwinklePool,
+            Fit = GameplayContent.ViewFit,
         };
         return new Built(engine, effects);
     }

@@ -10,6 +10,26 @@ namespace Silkwax;
 /// </summary>
 public static partial class GameplayContent
 {
+    /// <summary>How the game's camera fits its subject to the window, and where the interface leaves room for it.</summary>
+    public static readonly ViewFit ViewFit = new()
+    {
+        AuthoredFieldOfView = Tuning.CameraFieldOfView,
+        AuthoredAspect = Tuning.AuthoredAspect,
+        FittedAspect = Tuning.FittedAspect,
+        TallFittedAspect = Tuning.TallFittedAspect,
+        PartShortSideShare = Tuning.PartShortSideShare,
+        PartFreeShare = Tuning.PartFreeShare,
+        ShortSideUnits = Tuning.ShortSideUnits,
+        BannerStrip = Tuning.BannerStrip,
+        GameViewFree = Tuning.GameViewFree,
+        GameViewSkipCorner = Tuning.GameViewSkipCorner,
+        GameViewPauseCorner = Tuning.GameViewPauseCorner,
+        SalonViewMargin = Tuning.SalonViewMargin,
+        SalonButtonsShare = Tuning.SalonButtonsShare,
+        SalonButtonsColumn = Tuning.SalonButtonsColumn,
+        SalonSwitchesColumn = Tuning.SalonSwitchesColumn,
+    };
+
     /// <summary>What the root controller is wired to.</summary>
     public sealed class Parts
     {
@@ -84,6 +104,7 @@ public static partial class GameplayContent
         var framing = lens.AddComponent<CameraFraming>();
         framing.Rig = controller;
         framing.Camera = camera;
+        framing.Fit = ViewFit;
         controller.Framing = framing;
 
         var shaker = rig.AddComponent<CamShakerModel>();
