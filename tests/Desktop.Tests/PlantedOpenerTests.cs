@@ -99,7 +99,7 @@ public sealed class PlantedOpenerTests : IDisposable
         var host = new HeadlessHost(game, w =>
         {
             w.Services.Ads = new LocalAdNetwork();
-            w.Services.Video = new PictureSequencePlayer();
+            w.Services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
         }, width, height);
         try
         {

@@ -42,7 +42,7 @@ internal sealed class DesktopServices : IDisposable
         services.Urls = new DesktopUrlOpener();
         services.Http = uploads;
         services.Vibration = LogVibration.Instance;
-        services.Video = new PictureSequencePlayer();
+        services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
         // The game's own ad network; the window draws its overlays and lets the player close them.
         var ads = new LocalAdNetwork { AutoClose = headless };
         services.Ads = ads;

@@ -4,11 +4,12 @@ namespace Silkwax;
 
 /// <summary>
 /// The cross-promotion "videos" on a desktop: each clip path of the form "crosspromo/&lt;name&gt;" opens a
-/// short looping sequence of pictures drawn by code: the games <see cref="CrossPromoArt"/> knows in their
+/// short looping sequence of pictures drawn by code: the games the host's drawn frames know in their
 /// own pictures, any other name as a pastel card with a drifting bubble, tinted by the name. Any other
 /// path names no clip.
 /// </summary>
-public sealed class PictureSequencePlayer : IVideoPlayer
+/// <param name="drawnFrame">Frame f of n of a named game's own loop at a size in pixels, or null for a game with no pictures of its own.</param>
+public sealed class PictureSequencePlayer(Func<string, int, int, int, Texture2D?> drawnFrame) : IVideoPlayer
 {
     /// <summary>The folder part every clip path starts with.</summary>
     public const string Folder = "crosspromo/";
@@ -43,16 +44,17 @@ public sealed class PictureSequencePlayer : IVideoPlayer
     }
 
     // The games with pictures of their own.
-    private static Texture2D[]? Drawn(string game)
+    private Texture2D[]? Drawn(string game)
     {
-        if (!CrossPromoArt.Games.Contains(game))
+        if (drawnFrame(game, 0, Frames, DrawnSize) is not { } first)
         {
             return null;
         }
         var frames = new Texture2D[Frames];
-        for (var f = 0; f < Frames; f++)
+        frames[0] = first;
+        for (var f = 1; f < Frames; f++)
         {
-            frames[f] = CrossPromoArt.Frame(game, f, Frames, DrawnSize)!;
+            frames[f] = drawnFrame(game, f, Frames, DrawnSize) ?? throw new InvalidOperationException($"cross-promotion '{game}' has no frame {f}");
         }
         return frames;
     }

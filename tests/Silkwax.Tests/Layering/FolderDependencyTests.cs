@@ -63,7 +63,6 @@ public class FolderDependencyTests
         ["screens/MainScreen → economy"] = "the upgrade button shows the upgrade controller's price",
         ["services/OrvaneAds → gameplay"] = "the ad scheduler takes its cross-promotion views from the scene's ObjectHandler",
         ["services/CrossPromoAboutCard → screens"] = "the cross-promotion's about card is a pop-up screen (a ScreenBaseModel)",
-        ["services/PictureSequencePlayer → content"] = "draws the cross-promoted games in their pictures from content/art2d",
     };
 
     private static readonly Lazy<FolderReferences> Game = new(() => FolderReferences.Read(typeof(SilkwaxGame).Assembly.Location, "src/Silkwax/"));

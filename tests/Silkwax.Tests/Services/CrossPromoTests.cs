@@ -25,7 +25,7 @@ public class CrossPromoTests
 
     private static (CrossPromoView Square, CrossPromoView Wide) Start(AdsWorld world)
     {
-        Silkwax.Engine.Services.Video = new PictureSequencePlayer();
+        Silkwax.Engine.Services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
         var handler = new GameObject("Objects").AddComponent<ObjectHandler>();
         var square = View(CrossPromoVideoType.Square);
         var wide = View(CrossPromoVideoType.Wide);
@@ -136,10 +136,32 @@ public class CrossPromoTests
     }
 
     [Fact]
+    public void A_game_with_pictures_of_its_own_plays_them_and_any_other_name_a_drawn_card()
+    {
+        using var world = new AdsWorld();
+        var own = new Texture2D(4, 4, "own");
+        var asked = new List<string>();
+        var player = new PictureSequencePlayer((game, frame, count, pixels) =>
+        {
+            asked.Add(game);
+            return game == "own" ? own : null;
+        });
+        Assert.Same(own, player.Open("crosspromo/own")!.Frame);
+        var card = player.Open("crosspromo/other")!.Frame;
+        Assert.NotNull(card);
+        Assert.NotSame(own, card);
+        // A clip's pictures are made once per path.
+        var before = asked.Count;
+        player.Open("crosspromo/own");
+        player.Open("crosspromo/other");
+        Assert.Equal(before, asked.Count);
+    }
+
+    [Fact]
     public void A_picture_sequence_loops_on_the_clock_and_an_unknown_path_names_no_clip()
     {
         using var world = new AdsWorld();
-        var player = new PictureSequencePlayer();
+        var player = new PictureSequencePlayer(CrossPromoArt.Frame);
         Assert.Null(player.Open("videos/elsewhere"));
         Assert.Null(player.Open("crosspromo/"));
         var clip = player.Open("crosspromo/petal")!;

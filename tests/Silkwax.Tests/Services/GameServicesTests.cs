@@ -54,7 +54,7 @@ public class CrossPromoTileTests
         using var game = new Silkwax.Tests.Core.HeadlessGame(plugIn: _ =>
         {
             Silkwax.Engine.Services.Ads = new LocalAdNetwork();
-            Silkwax.Engine.Services.Video = new PictureSequencePlayer();
+            Silkwax.Engine.Services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
         });
         game.RunFrames(60);
         var view = Assert.Single(GAME.ObjectHandler!.CrossPromoViews);
@@ -94,7 +94,7 @@ public class CrossPromoTileTests
         using var game = new Silkwax.Tests.Core.HeadlessGame(plugIn: _ =>
         {
             Silkwax.Engine.Services.Ads = new LocalAdNetwork();
-            Silkwax.Engine.Services.Video = new PictureSequencePlayer();
+            Silkwax.Engine.Services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
             Silkwax.Engine.Services.Urls = opener;
         });
         game.RunFrames(60);
