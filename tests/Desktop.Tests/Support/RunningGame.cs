@@ -28,14 +28,15 @@ internal sealed partial class RunningGame : IDisposable
     /// <summary>Whether the game is still running.</summary>
     public bool Running => !process.HasExited;
 
-    /// <summary>Starts the game in a window with a data folder and a home under <paramref name="folder"/>.</summary>
-    public static RunningGame Start(string folder, params string[] args)
+    /// <summary>Starts the game in a window on <paramref name="display"/> with a data folder and a home under <paramref name="folder"/>.</summary>
+    public static RunningGame Start(OwnDisplay display, string folder, params string[] args)
     {
+        ArgumentNullException.ThrowIfNull(display);
         var dataDir = Path.Combine(folder, "data");
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(dataDir);
         Directory.CreateDirectory(home);
-        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") };
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config"), ["DISPLAY"] = display.Name };
         return new RunningGame(SilkwaxProcess.Start(["--data-dir", dataDir, "--mute", .. args], environment: environment), dataDir);
     }
 

@@ -7,7 +7,8 @@ namespace Silkwax.Desktop.Tests.Support;
 /// A person at the test's X display: xdotool moves the real pointer, presses real buttons and keys
 /// and resizes the window, so the input goes the whole way through the X server, the window library
 /// and the game. Where openbox is installed it runs as the window manager for the session, as on a
-/// desktop (frames, focus, full screen over the frame).
+/// desktop (frames, focus, full screen over the frame). The session has an X server of its own
+/// (<see cref="OwnDisplay"/>), so no other test's window gets in the way of its pointer and keys.
 /// </summary>
 internal sealed class XSession : IDisposable
 {
@@ -17,10 +18,12 @@ internal sealed class XSession : IDisposable
     private XSession(string xdotool, string? openbox)
     {
         Xdotool = xdotool;
+        Display = OwnDisplay.Open();
         if (openbox != null)
         {
             var info = new ProcessStartInfo(openbox) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             info.ArgumentList.Add("--sm-disable");
+            Display.Apply(info);
             windowManager = Process.Start(info);
             // Openbox says nothing when it is ready; a window mapped before it manages the display
             // would just open unframed, which the tests cope with too.
@@ -30,6 +33,9 @@ internal sealed class XSession : IDisposable
 
     /// <summary>The xdotool executable.</summary>
     public string Xdotool { get; }
+
+    /// <summary>The session's display: the game under test opens its window there.</summary>
+    public OwnDisplay Display { get; }
 
     /// <summary>Whether a window manager runs for the session.</summary>
     public bool Managed => windowManager is { HasExited: false };
@@ -64,6 +70,13 @@ internal sealed class XSession : IDisposable
         var text = Run(allowFailure: false, "getwindowgeometry", "--shell", window);
         int Value(string key) => int.Parse(text.Split('\n').Single(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    /// <summary>The size of the session's screen in pixels.</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        var parts = Run(allowFailure: false, "getdisplaygeometry").Trim().Split(' ');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>Moves the pointer to (x, y) pixels from the window's top-left corner.</summary>
@@ -112,11 +125,13 @@ internal sealed class XSession : IDisposable
             windowManager.WaitForExit();
         }
         windowManager?.Dispose();
+        Display.Dispose();
     }
 
     private string Run(bool allowFailure, params string[] args)
     {
         var info = new ProcessStartInfo(Xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        Display.Apply(info);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -139,7 +154,8 @@ internal sealed class XSession : IDisposable
 
     private static string Px(double v) => ((int)Math.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    private static string? Find(string name) =>
+    /// <summary>The program <paramref name="name"/> on the PATH, or null.</summary>
+    internal static string? Find(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name))
             .FirstOrDefault(File.Exists);

@@ -43,7 +43,8 @@ public sealed class ScreenshotSafetyTests : IDisposable
         string[] args = how == "F12"
             ? ["--frames", "360", "--data-dir", dataDir, "--mute", "--size", "540x960"]
             : ["--scene", "test", "--frames", "240", "--screenshot", picture, "--data-dir", dataDir, "--mute"];
-        using var game = Start(args, started, home);
+        using var display = OwnDisplay.Open();
+        using var game = Start(args, started, home, display);
         // The old temporary name was ".NAME.<pid>.tmp.png", for each name a picture may take next; the game
         // has not drawn its first frame yet.
         var guessed = Enumerable.Range(0, 5).Select(n => Path.Combine(shots, $".{(how == "F12" ? "ScreenShoot_540x960_" + n : stem)}.{game.Id}.tmp.png")).Distinct().ToList();
@@ -53,7 +54,7 @@ public sealed class ScreenshotSafetyTests : IDisposable
         }
         if (how == "F12")
         {
-            PressF12(game, Path.Combine(dataDir, "silkwax.log"));
+            PressF12(display, game, Path.Combine(dataDir, "silkwax.log"));
         }
         Assert.True(game.WaitForExit(120_000), "the game did not finish");
 
@@ -67,7 +68,7 @@ public sealed class ScreenshotSafetyTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(started));
     }
 
-    private static Process Start(IEnumerable<string> args, string workingFolder, string home)
+    private static Process Start(IEnumerable<string> args, string workingFolder, string home, OwnDisplay display)
     {
         var info = new ProcessStartInfo(SilkwaxProcess.Executable)
         {
@@ -83,6 +84,8 @@ public sealed class ScreenshotSafetyTests : IDisposable
         // F12 pictures go to the user's Pictures: a home of the test's own.
         info.Environment["HOME"] = home;
         info.Environment.Remove("XDG_CONFIG_HOME");
+        // F12 goes to the focused window: a display of the test's own, where no other test's window takes the focus.
+        display.Apply(info);
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -92,16 +95,16 @@ public sealed class ScreenshotSafetyTests : IDisposable
     }
 
     // Once the game has drawn, F12 twice through the X server, as a player's key presses arrive.
-    private static void PressF12(Process game, string log)
+    private static void PressF12(OwnDisplay display, Process game, string log)
     {
         for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal)); i++)
         {
             Thread.Sleep(50);
         }
-        var window = XDoTool.Run("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool.Run("windowfocus", "--sync", window);
-        XDoTool.Run("key", "F12");
+        var window = XDoTool.Run(display, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XDoTool.Run(display, "windowfocus", "--sync", window);
+        XDoTool.Run(display, "key", "F12");
         Thread.Sleep(300);
-        XDoTool.Run("key", "F12");
+        XDoTool.Run(display, "key", "F12");
     }
 }

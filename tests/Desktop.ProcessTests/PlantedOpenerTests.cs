@@ -11,6 +11,7 @@ namespace Silkwax.Desktop.Tests;
 /// dropped beside the game or in the folder it was started from (where .NET looks first for a bare
 /// program name) never runs.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class PlantedOpenerTests : IDisposable
 {
     private const string StorePage = "https://example.com/store/petal-press";
@@ -56,6 +57,8 @@ public sealed class PlantedOpenerTests : IDisposable
         }
         // A relative entry too: it names the folder the game was started from.
         info.Environment["PATH"] = $".:{system}:/usr/bin:/bin";
+        using var display = OwnDisplay.Open();
+        display.Apply(info);
         using var game = Process.Start(info)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
@@ -65,16 +68,16 @@ public sealed class PlantedOpenerTests : IDisposable
         {
             var log = Path.Combine(dataDir, "silkwax.log");
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal));
-            var window = XDoTool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            var window = XDoTool.Run(display, "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
             // Where the tile stands in this window, as the same game lays it out headless; it pops in once the main screen shows.
             var tile = TileInWindow(Path.Combine(root, "layout"), 540, 960);
             Thread.Sleep(1500);
-            XDoTool.Run("mousemove", "--window", window, ((int)tile.X).ToString(CultureInfo.InvariantCulture), ((int)tile.Y).ToString(CultureInfo.InvariantCulture));
+            XDoTool.Run(display, "mousemove", "--window", window, ((int)tile.X).ToString(CultureInfo.InvariantCulture), ((int)tile.Y).ToString(CultureInfo.InvariantCulture));
             // Held over a few frames, as a finger does: a software-rendered frame can outlast a quick click.
             Thread.Sleep(300);
-            XDoTool.Run("mousedown", "1");
+            XDoTool.Run(display, "mousedown", "1");
             Thread.Sleep(200);
-            XDoTool.Run("mouseup", "1");
+            XDoTool.Run(display, "mouseup", "1");
 
             string[] ends = [Path.Combine(marks, "opened"), Path.Combine(marks, "beside-the-game"), Path.Combine(marks, "where-started")];
             WaitFor(() => ends.Any(File.Exists));

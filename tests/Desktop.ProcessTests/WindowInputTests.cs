@@ -10,6 +10,7 @@ namespace Silkwax.Desktop.Tests;
 /// its events, its log and its own pictures. Where things are drawn comes from the same game on the
 /// headless host at the window's framebuffer size.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     private const int Seed = 5;
@@ -30,7 +31,7 @@ public sealed class WindowInputTests : IDisposable
         using var x = OpenSession();
         var words = steps.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var startFull = words.Contains("--fullscreen");
-        using var game = RunningGame.Start(folder, ["--no-ads", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "540x960", .. words.Where(w => w.StartsWith("--", StringComparison.Ordinal))]);
+        using var game = RunningGame.Start(x.Display, folder, ["--no-ads", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "540x960", .. words.Where(w => w.StartsWith("--", StringComparison.Ordinal))]);
         var window = x.WindowOf(game.Id, () => game.Running);
         var screen = DisplaySize(x);
         game.WaitForFramebuffer(startFull ? screen.Width : 540, startFull ? screen.Height : 960, startFull);
@@ -92,7 +93,7 @@ public sealed class WindowInputTests : IDisposable
             after = replica.BodyColumn();
         }
 
-        using var game = RunningGame.Start(folder, "--no-ads", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "540x960");
+        using var game = RunningGame.Start(x.Display, folder, "--no-ads", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--size", "540x960");
         var window = x.WindowOf(game.Id, () => game.Running);
         game.WaitForFramebuffer(540, 960, false);
         game.WaitFor(() => game.Log().Any(l => l.Contains("First frame drawn", StringComparison.Ordinal)), "the first frame");
@@ -156,14 +157,7 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(game.CustomersStarted() >= customers, $"a click at {at} (PLAY's centre) did not press PLAY; the log ends:\n{string.Join('\n', game.Log().TakeLast(10))}");
     }
 
-    private static (int Width, int Height) DisplaySize(XSession x)
-    {
-        var info = new System.Diagnostics.ProcessStartInfo(x.Xdotool, "getdisplaygeometry") { RedirectStandardOutput = true, UseShellExecute = false };
-        using var p = System.Diagnostics.Process.Start(info)!;
-        var parts = p.StandardOutput.ReadToEnd().Trim().Split(' ');
-        p.WaitForExit();
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
+    private static (int Width, int Height) DisplaySize(XSession x) => x.ScreenSize();
 
     // A window manager may still be placing a new window: its place, once it has held still.
     private static (int X, int Y, int Width, int Height) SettledGeometry(XSession x, string window)
