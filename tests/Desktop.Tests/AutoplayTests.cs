@@ -59,7 +59,7 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
         Assert.True(bot.Finished, $"{bot.Played} of {customers} customers played");
         Assert.Equal(customers, checkedCustomers);
         Assert.Equal(painMeterSums, bot.Won < customers);
-        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, PlayerData.SalonItemCount));
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
         Assert.True(bot.Finished, $"{bot.Played} of 1 customers played at {width}x{height}");
         Assert.Equal(1, bot.Won);
         Assert.True(framed, "the body part was never framed");
-        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, PlayerData.SalonItemCount));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
         Assert.InRange(v.DesignChanges, 1, v.ShopVisits);
         Assert.Equal(DataManager.Shop.Items.Single(i => i.State == ItemState.Selected).Id, DataManager.Player.SprayId);
         Assert.InRange(v.GiftBoxesOpened, SuperGiftScreen.Picks, 9 * customers);
-        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, Tuning.SalonItemCount));
+        Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, PlayerData.SalonItemCount));
     }
 
     [Fact]

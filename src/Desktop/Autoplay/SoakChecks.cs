@@ -121,7 +121,7 @@ internal sealed partial class SoakChecks : IDisposable
     {
         SavesChecked++;
         using var errors = new StringWriter(CultureInfo.InvariantCulture);
-        if (SaveTool.Check(dataDir, TextWriter.Null, errors, Tuning.SalonItemCount) != 0)
+        if (SaveTool.Check(dataDir, TextWriter.Null, errors, PlayerData.SalonItemCount) != 0)
         {
             Add($"after saving {Path.GetFileName(path)}: {errors.ToString().Trim()}");
         }

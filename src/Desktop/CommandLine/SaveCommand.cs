@@ -16,7 +16,7 @@ internal static class SaveCommand
     {
         var save = new Command("save", "Read the saved progress without changing it");
         save.Add(Sub("show", "Print every stored record and preference as one JSON object", static dir => SaveTool.Show(dir, Console.Out, new LineEscapingWriter(Console.Error))));
-        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, new LineEscapingWriter(Console.Out), new LineEscapingWriter(Console.Error), Tuning.SalonItemCount)));
+        save.Add(Sub("check", "Decode every data file and check its invariants; exit 1 listing each problem", static dir => SaveTool.Check(dir, new LineEscapingWriter(Console.Out), new LineEscapingWriter(Console.Error), PlayerData.SalonItemCount)));
         return save;
     }
 

@@ -9,6 +9,12 @@ public class PlayerData : DataCore, INrbfObject
     /// <summary>The record's file name inside the data folder.</summary>
     public const string FILE_NAME = "/plv.dat";
 
+    /// <summary>How many decorations the salon has: the store item ids the record may hold run from 0 to one less.</summary>
+    public const int SalonItemCount = 21;
+
+    /// <summary>Stars that make one key: the record keeps at most one less.</summary>
+    public const int StarsPerKey = 3;
+
     /// <summary>The record format this build writes.</summary>
     internal const string CurrentVersion = "1.5";
 
@@ -136,7 +142,7 @@ public class PlayerData : DataCore, INrbfObject
     public void RaiseLevel() => Level = Level < int.MaxValue ? Level + 1 : int.MaxValue;
 
     /// <inheritdoc/>
-    internal override List<string> BringIntoRange() => BringIntoRange(Tuning.SalonItemCount);
+    internal override List<string> BringIntoRange() => BringIntoRange(SalonItemCount);
 
     /// <summary>
     /// Brings every value into the range the game relies on, for a salon of <paramref name="salonItemCount"/>
@@ -151,7 +157,7 @@ public class PlayerData : DataCore, INrbfObject
         OfflineEarnings = AtLeast(OfflineEarnings, 0, "offline earnings", "earnings are never below 0", notes);
         Level = (int)Within(Level, 1, int.MaxValue, "level", "levels start at 1", notes);
         StoreLevel = (int)Within(StoreLevel, 1, salonItemCount + 1, "store level", $"the salon has {salonItemCount} items, so its level is 1 to {salonItemCount + 1}", notes);
-        CollectedStars = (int)Within(CollectedStars, 0, EndScreen.StarsPerKey - 1, "stars", $"{EndScreen.StarsPerKey} stars make a key at once, so 0 to {EndScreen.StarsPerKey - 1} wait", notes);
+        CollectedStars = (int)Within(CollectedStars, 0, StarsPerKey - 1, "stars", $"{StarsPerKey} stars make a key at once, so 0 to {StarsPerKey - 1} wait", notes);
         CollectedKey = (int)Within(CollectedKey, 0, SuperGiftKeys, "keys", $"the super gift opens at {SuperGiftKeys} keys", notes);
         AppRateShowCount = (int)Within(AppRateShowCount, 0, int.MaxValue, "rating prompt count", "a count is never below 0", notes);
         StoreItems ??= [];

@@ -29,6 +29,9 @@ public sealed class HairsClearing : Component
     /// <summary>The soft puff, played once as the copies leave; none for silence.</summary>
     public AudioSource? puffSound;
 
+    /// <summary>The shader the copies fade with: lit and alpha-blended, drawn after opaque surfaces. Set by the builder.</summary>
+    public string? fadingShader;
+
     private readonly List<Copy> copies = [];
     private readonly Dictionary<Material, Material> fading = new(ReferenceEqualityComparer.Instance);
     private int inUse;
@@ -187,7 +190,7 @@ public sealed class HairsClearing : Component
         {
             // The look's own values, drawn lit and blended so it can fade.
             material = new Material(look) { RenderQueue = Material.TransparentQueue };
-            material.ShaderName = SurfaceMaterials.LitTransparent;
+            material.ShaderName = fadingShader ?? throw new InvalidOperationException($"HairsClearing on '{GameObject.Name}' has no fading shader: its builder sets one");
             fading[look] = material;
         }
         return material;

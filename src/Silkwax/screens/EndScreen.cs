@@ -18,7 +18,7 @@ public class EndScreen : ScreenBaseModel
     public const float TwoStarsAbove = 0.5f;
 
     /// <summary>Stars that make one key.</summary>
-    public const int StarsPerKey = 3;
+    public const int StarsPerKey = PlayerData.StarsPerKey;
 
     /// <summary>How far the bars move toward their values each frame.</summary>
     public const float Smoothing = 0.1f;

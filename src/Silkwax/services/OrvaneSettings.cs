@@ -7,6 +7,9 @@ namespace Silkwax;
 /// <summary>The services module's settings asset: rating counter, ad switches, cross-promotion, keys.</summary>
 public class OrvaneSettings
 {
+    /// <summary>The settings asset, relative to the assets folder.</summary>
+    public const string AssetName = "OrvaneSettings.json";
+
     /// <summary>The app-rating counter is active.</summary>
     public bool EnableInAppRater;
 
@@ -55,7 +58,7 @@ public class OrvaneSettings
     /// <summary>Reads the settings asset; a missing file or broken JSON stops start-up naming the asset.</summary>
     public static OrvaneSettings Load()
     {
-        var name = Tuning.ServicesSettingsAsset;
+        const string name = AssetName;
         var text = Resources.LoadText(name);
         try
         {

@@ -6,6 +6,9 @@ public class LayeringTarget
     /// <summary>Read by the fixture inside a lambda and an iterator.</summary>
     public static int Count;
 
+    /// <summary>Named by the fixture: its value is copied in, so only the fixture's source shows the use.</summary>
+    public const int Limit = 3;
+
     /// <summary>Called by the fixture.</summary>
     public static LayeringTarget Make() => new();
 }

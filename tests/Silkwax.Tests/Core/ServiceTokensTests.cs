@@ -30,10 +30,10 @@ public sealed class ServiceTokensTests : IDisposable
     {
         if (content != null)
         {
-            File.WriteAllText(Path.Combine(folder, Tuning.ServicesSettingsAsset), content);
+            File.WriteAllText(Path.Combine(folder, OrvaneSettings.AssetName), content);
         }
         Resources.Root = folder;
         var ex = Assert.Throws<MissingAssetException>(ServiceTokens.Load);
-        Assert.Contains(Tuning.ServicesSettingsAsset, ex.Message, StringComparison.Ordinal);
+        Assert.Contains(OrvaneSettings.AssetName, ex.Message, StringComparison.Ordinal);
     }
 }

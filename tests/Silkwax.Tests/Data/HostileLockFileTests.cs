@@ -79,7 +79,7 @@ public sealed class HostileLockFileTests : IDisposable
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var code = SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount);
+        var code = SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount);
         problems = error.ToString();
         return code;
     }

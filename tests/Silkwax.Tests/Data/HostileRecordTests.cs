@@ -138,7 +138,7 @@ public sealed class HostileRecordTests
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var code = SaveTool.Check(folder, output, error, Tuning.SalonItemCount);
+        var code = SaveTool.Check(folder, output, error, PlayerData.SalonItemCount);
         return (code, error.ToString());
     }
 }

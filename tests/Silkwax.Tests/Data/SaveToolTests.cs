@@ -66,7 +66,7 @@ public sealed class SaveToolTests : IDisposable
     {
         folder.StartGame();
 
-        Assert.Equal(0, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
+        Assert.Equal(0, SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount));
         Assert.Equal("", error.ToString());
         Assert.Equal(5, Lines(output).Length);
     }
@@ -85,7 +85,7 @@ public sealed class SaveToolTests : IDisposable
         File.WriteAllBytes(folder.File(GameData.FILE_NAME), File.ReadAllBytes(folder.File(SettingsData.FILE_NAME)));
         var before = Snapshot();
 
-        var code = SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount);
+        var code = SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount);
 
         Assert.Equal(1, code);
         Assert.Equal(before, Snapshot());
@@ -108,7 +108,7 @@ public sealed class SaveToolTests : IDisposable
         File.WriteAllText(Path.Combine(folder.Path, Prefs.FileName), prefs);
         var before = Snapshot();
 
-        Assert.Equal(code, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
+        Assert.Equal(code, SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount));
 
         Assert.Contains(said, output.ToString() + error.ToString(), StringComparison.Ordinal);
         Assert.Equal(before, Snapshot());
@@ -124,7 +124,7 @@ public sealed class SaveToolTests : IDisposable
             mkfifo.WaitForExit();
         }
 
-        Assert.Equal(1, SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount));
+        Assert.Equal(1, SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount));
         Assert.Equal(1, SaveTool.Show(folder.Path, output, error));
 
         Assert.Contains("plv.dat: a named pipe, not a regular file; the game leaves it where it is", error.ToString(), StringComparison.Ordinal);
@@ -137,7 +137,7 @@ public sealed class SaveToolTests : IDisposable
     {
         var missing = Path.Combine(folder.Path, "nowhere");
 
-        var code = show ? SaveTool.Show(missing, output, error) : SaveTool.Check(missing, output, error, Tuning.SalonItemCount);
+        var code = show ? SaveTool.Show(missing, output, error) : SaveTool.Check(missing, output, error, PlayerData.SalonItemCount);
 
         Assert.Equal(1, code);
         Assert.Single(Lines(error));

@@ -65,7 +65,7 @@ public sealed class StoredVersionTextTests : IDisposable
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var checkedCode = SaveTool.Check(folder.Path, output, error, Tuning.SalonItemCount);
+        var checkedCode = SaveTool.Check(folder.Path, output, error, PlayerData.SalonItemCount);
         var kinds = new List<(string Line, LogKind Kind)>();
         using (Log.Listen((line, kind) => kinds.Add((line, kind))))
         {

@@ -239,7 +239,7 @@ public sealed class GameFramingTests
         // Each piece as the boxes of the parts it is drawn with.
         var things = GAME.StoreController!.Stores.Select(item => (item.GameObject.Name, Parts: Boxes(item.GetComponentsInChildren<MeshRenderer>(true))))
             .Append(("Bed", Boxes(GameObject.Find("Bed")!.GetComponentsInChildren<Renderer>(true)))).ToArray();
-        Assert.Equal(Tuning.SalonItemCount + 1, things.Length);
+        Assert.Equal(PlayerData.SalonItemCount + 1, things.Length);
         if ((float)width / height == Tuning.AuthoredAspect)
         {
             // As authored: some pieces stand partly past the edges (the sofa mostly), none wholly out of view.

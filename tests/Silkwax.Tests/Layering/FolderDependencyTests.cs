@@ -92,6 +92,31 @@ public class FolderDependencyTests
         Assert.All(MayUse.Values.SelectMany(v => v), used => Assert.True(used == "framework" || MayUse.ContainsKey(used), used));
     }
 
+    /// <summary>
+    /// A constant or an enum member leaves no trace in the compiled code that reads it (its value is
+    /// copied in), so for those the game's sources are read: no file names one of a folder its own folder
+    /// may not use, unless a type written in it is listed for that folder.
+    /// </summary>
+    [Fact]
+    public void No_file_names_a_constant_of_a_folder_the_table_does_not_allow()
+    {
+        var read = Game.Value;
+        var refused = ConstantsNamed(read, MayUse, Exceptions);
+        Assert.True(refused.Count == 0, "These files name constants the folder table in docs/ARCHITECTURE.md does not allow:\n" + string.Join("\n", refused));
+    }
+
+    [Fact]
+    public void A_constant_named_across_the_table_is_refused_by_file_and_name()
+    {
+        var tests = FolderReferences.Read(typeof(FolderDependencyTests).Assembly.Location, "tests/Silkwax.Tests/");
+        Assert.Contains(("Core", nameof(LayeringTarget) + "." + nameof(LayeringTarget.Limit)), tests.Constants);
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal) { ["Layering"] = [] };
+        var refused = ConstantsNamed(tests, table, new Dictionary<string, string>());
+        Assert.Contains(refused, r => r.Contains("LayeringFixture.cs", StringComparison.Ordinal) && r.EndsWith("→ Core/LayeringTarget.Limit", StringComparison.Ordinal));
+        table["Layering"] = ["Core"];
+        Assert.DoesNotContain(ConstantsNamed(tests, table, new Dictionary<string, string>()), r => r.Contains("LayeringFixture.cs", StringComparison.Ordinal));
+    }
+
     /// <summary>The reader itself: each way the fixture uses another folder is seen, and refused by name.</summary>
     [Fact]
     public void A_use_of_a_folder_the_table_does_not_allow_is_refused_by_name_however_it_is_written()
@@ -117,6 +142,32 @@ public class FolderDependencyTests
     private static bool Allowed(string from, string to, IReadOnlyDictionary<string, string[]> table) =>
         table.TryGetValue(from, out var uses)
         && uses.Any(u => u == to || (u == "framework" && to.StartsWith("framework/", StringComparison.Ordinal)));
+
+    /// <summary>"file → folder/Type.Member" for each constant a file names that its folder may not use.</summary>
+    private static List<string> ConstantsNamed(FolderReferences read, IReadOnlyDictionary<string, string[]> table, IReadOnlyDictionary<string, string> exceptions)
+    {
+        var refused = new List<string>();
+        foreach (var (path, (folder, types)) in read.Documents.OrderBy(d => d.Key, StringComparer.Ordinal))
+        {
+            if (!table.ContainsKey(folder) || !File.Exists(path))
+            {
+                continue;
+            }
+            var text = File.ReadAllText(path);
+            foreach (var (owner, name) in read.Constants)
+            {
+                if (owner == folder || Allowed(folder, owner, table) || types.Any(t => exceptions.ContainsKey($"{folder}/{t} → {owner}")))
+                {
+                    continue;
+                }
+                if (System.Text.RegularExpressions.Regex.IsMatch(text, @"(?<!\w)" + System.Text.RegularExpressions.Regex.Escape(name) + @"\b"))
+                {
+                    refused.Add($"{Path.GetFileName(path)} → {owner}/{name}");
+                }
+            }
+        }
+        return refused;
+    }
 
     private static string ExceptionKey(FolderReference r) => $"{r.FromFolder}/{r.FromType} → {r.ToFolder}";
 

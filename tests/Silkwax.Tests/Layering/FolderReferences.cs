@@ -43,6 +43,16 @@ public sealed class FolderReferences
 
     public List<FolderReference> References { get; } = [];
 
+    /// <summary>Each source file of the assembly (its path as the PDB names it): its folder and the outermost types written in it.</summary>
+    public Dictionary<string, (string Folder, SortedSet<string> Types)> Documents { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The constants and enum members each folder declares, as a use names them ("Type.Member", the
+    /// declaring type's own name). The compiler copies their values into the code that reads them, so
+    /// no use of them is left in the IL for <see cref="References"/> to see.
+    /// </summary>
+    public List<(string Folder, string Name)> Constants { get; } = [];
+
     /// <summary>Every folder a type was found in.</summary>
     public IReadOnlyCollection<string> Folders => folders.Values.Distinct().Order(StringComparer.Ordinal).ToList();
 
@@ -59,6 +69,21 @@ public sealed class FolderReferences
             if (folders.ContainsKey(handle))
             {
                 ReadType(handle);
+                ReadConstants(handle);
+            }
+        }
+    }
+
+    private void ReadConstants(TypeDefinitionHandle handle)
+    {
+        var type = md.GetTypeDefinition(handle);
+        var owner = md.GetString(type.Name);
+        foreach (var fieldHandle in type.GetFields())
+        {
+            var field = md.GetFieldDefinition(fieldHandle);
+            if ((field.Attributes & System.Reflection.FieldAttributes.Literal) != 0)
+            {
+                Constants.Add((folders[handle], owner + "." + md.GetString(field.Name)));
             }
         }
     }
@@ -106,12 +131,18 @@ public sealed class FolderReferences
                 return;
             }
             var outer = Outermost(type);
-            if (FolderOf(pdb.GetString(pdb.GetDocument(document).Name), sourceRoot) is not { } folder)
+            var path = pdb.GetString(pdb.GetDocument(document).Name);
+            if (FolderOf(path, sourceRoot) is not { } folder)
             {
                 // Written by a source generator (its documents lie under obj/ or have no source path).
                 generated.Add(outer);
                 return;
             }
+            if (!Documents.TryGetValue(path, out var written))
+            {
+                Documents[path] = written = (folder, new SortedSet<string>(StringComparer.Ordinal));
+            }
+            written.Types.Add(Name(outer));
             if (!byType.TryGetValue(outer, out var set))
             {
                 byType[outer] = set = new SortedSet<string>(StringComparer.Ordinal);

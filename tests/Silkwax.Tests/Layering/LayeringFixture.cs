@@ -21,6 +21,8 @@ internal sealed class LayeringFixture : LayeringTarget
 
     public static Type Typed() => typeof(LayeringTarget);
 
+    public static int Ceiling() => LayeringTarget.Limit;
+
     public static IEnumerable<int> Steps()
     {
         yield return Count;

@@ -71,10 +71,10 @@ public class OrvaneTests
         var folder = Directory.CreateTempSubdirectory("services-settings-");
         try
         {
-            File.WriteAllText(Path.Combine(folder.FullName, Tuning.ServicesSettingsAsset), json);
+            File.WriteAllText(Path.Combine(folder.FullName, OrvaneSettings.AssetName), json);
             Resources.Root = folder.FullName;
             var ex = Assert.Throws<MissingAssetException>(OrvaneSettings.Load);
-            Assert.Contains(Tuning.ServicesSettingsAsset, ex.Message, StringComparison.Ordinal);
+            Assert.Contains(OrvaneSettings.AssetName, ex.Message, StringComparison.Ordinal);
         }
         finally
         {

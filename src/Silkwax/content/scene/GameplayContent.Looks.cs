@@ -44,6 +44,7 @@ public static partial class GameplayContent
     {
         var handler = new GameObject("Characters").AddComponent<CharactersHandler>();
         var clearing = handler.GameObject.AddComponent<HairsClearing>();
+        clearing.fadingShader = SurfaceMaterials.LitTransparent;
         clearing.puffSound = Sound(handler.GameObject, GameSounds.Whoosh, Tuning.HairsClearedVolume, loop: false);
         var (female, male) = bodyParts(handler.Transform, raycaster, camera);
         handler.FemaleCharacters = female;

@@ -15,7 +15,7 @@ public sealed class ServiceTokens
     /// <summary>Reads the tokens; a missing file, broken JSON or an absent token stops start-up naming the asset.</summary>
     public static ServiceTokens Load()
     {
-        var text = Resources.LoadText(Tuning.ServicesSettingsAsset);
+        var text = Resources.LoadText(OrvaneSettings.AssetName);
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -27,7 +27,7 @@ public sealed class ServiceTokens
         }
         catch (JsonException ex)
         {
-            throw new MissingAssetException(Tuning.ServicesSettingsAsset, Resources.GetPath(Tuning.ServicesSettingsAsset), ex.Message, ex);
+            throw new MissingAssetException(OrvaneSettings.AssetName, Resources.GetPath(OrvaneSettings.AssetName), ex.Message, ex);
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class ServiceTokens
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } token)
         {
-            throw new MissingAssetException(Tuning.ServicesSettingsAsset, Resources.GetPath(Tuning.ServicesSettingsAsset), $"it has no text value for \"{key}\"");
+            throw new MissingAssetException(OrvaneSettings.AssetName, Resources.GetPath(OrvaneSettings.AssetName), $"it has no text value for \"{key}\"");
         }
         return token;
     }

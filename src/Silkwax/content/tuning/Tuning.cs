@@ -6,12 +6,6 @@ namespace Silkwax;
 /// <summary>The values an editor would set on the scene: the salon view, the light, the room.</summary>
 public static partial class Tuning
 {
-    /// <summary>The services settings asset, relative to the assets folder.</summary>
-    public const string ServicesSettingsAsset = "OrvaneSettings.json";
-
-    /// <summary>How many decorations the salon has (store item ids run from 0 to one less).</summary>
-    public const int SalonItemCount = 21;
-
     /// <summary>Where the camera stands in the salon view.</summary>
     public static readonly Vector3 SalonViewPosition = new(-16, 18, -36);
 
