@@ -32,7 +32,6 @@ internal sealed class SilkwaxCommandLine
 
     public Command Root { get; }
 
-    /// <summary><c>--data-dir DIR</c>.</summary>
     public Option<string?> DataDir { get; } = new("--data-dir")
     {
         Description = "Folder for saves, preferences and the log (default: the platform's per-user data folder)",
@@ -49,16 +48,12 @@ internal sealed class SilkwaxCommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
-    /// <summary><c>--check-layout</c>.</summary>
     public Option<bool> CheckLayout { get; } = new("--check-layout") { Description = "Lay out every screen in each of its states at each --size (default: eight portrait to landscape sizes), print every element off the window, overlapping another or with text overflowing; exit 1 if there is any" };
 
-    /// <summary><c>--fullscreen</c>.</summary>
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
 
-    /// <summary><c>--no-ads</c>.</summary>
     public Option<bool> NoAds { get; } = new("--no-ads") { Description = "No advertisements: every reward is granted at once" };
 
-    /// <summary><c>--mute</c>.</summary>
     public Option<bool> Mute { get; } = new("--mute") { Description = "No sound; the audio device is not opened" };
 
     /// <summary><c>--seed N</c>.</summary>
@@ -91,7 +86,6 @@ internal sealed class SilkwaxCommandLine
         HelpName = "FILE",
     };
 
-    /// <summary><c>--headless</c>.</summary>
     public Option<bool> Headless { get; } = new("--headless") { Description = "No window, GPU or audio device (needs --frames or --autoplay)" };
 
     /// <summary><c>--autoplay N</c>.</summary>
@@ -118,7 +112,6 @@ internal sealed class SilkwaxCommandLine
         CustomParser = result => ParseWhole(result, "--fps", "0"),
     };
 
-    /// <summary><c>--stats</c>.</summary>
     public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present), the frames over 16.7 and 33 ms by kind (screen opening, upload, pull, other) and bytes allocated a frame" };
 
     /// <summary><c>--scene NAME</c>.</summary>

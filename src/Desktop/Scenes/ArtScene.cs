@@ -11,7 +11,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed class ArtScene : IGame
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "art";
 
     /// <inheritdoc />

@@ -16,7 +16,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class BodyPartsScene : IGame, IDeveloperScene
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "bodyparts";
 
     /// <summary>How long each model is shown.</summary>

@@ -12,7 +12,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class FxScene : IGame
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "fx";
 
     /// <summary>How long each show runs before the next comes (six seconds at 60 frames a second).</summary>

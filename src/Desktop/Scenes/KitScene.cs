@@ -13,7 +13,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class KitScene : IGame
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "kit";
 
     /// <summary>How long a page is shown before the next comes, unless it asks for longer (ten seconds at 60 frames a second).</summary>

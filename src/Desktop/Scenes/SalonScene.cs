@@ -11,7 +11,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class SalonScene : IGame, IDeveloperScene
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "salon";
 
     /// <summary>How long each level is shown.</summary>

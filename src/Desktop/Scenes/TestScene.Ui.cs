@@ -18,7 +18,6 @@ internal sealed partial class TestScene
     /// <summary>The footer's heart picture's colour.</summary>
     public static readonly Color HeartColor = new(0.95f, 0.35f, 0.5f);
 
-    /// <summary>The panel's text.</summary>
     public const string PanelText = "Hello, Silkwax!";
 
     private static void BuildUi()

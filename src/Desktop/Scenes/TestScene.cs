@@ -10,7 +10,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class TestScene : IGame
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "test";
 
     /// <summary>Where the red ball sits: right of the camera's centre line.</summary>

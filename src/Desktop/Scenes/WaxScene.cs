@@ -11,7 +11,6 @@ namespace Silkwax.Desktop.Scenes;
 /// </summary>
 internal sealed partial class WaxScene : IGame
 {
-    /// <summary>The scene's name.</summary>
     public const string SceneName = "wax";
 
     /// <summary>Frames of each body part.</summary>

@@ -131,13 +131,10 @@ public static class GAInstallHandler
 /// <summary>The services module's fixed events, each sent to the social service and then as a design event.</summary>
 public static class GALogger
 {
-    /// <summary>Sends "game_opened".</summary>
     public static void Initialize() => send("game_opened");
 
-    /// <summary>Sends "game_start".</summary>
     public static void ProgressionStart() => send("game_start");
 
-    /// <summary>Sends "game_end".</summary>
     public static void ProgressionEnd() => send("game_end");
 
     /// <summary>Sends "game_quit" (the value is not sent).</summary>
@@ -147,10 +144,8 @@ public static class GALogger
         send("game_quit");
     }
 
-    /// <summary>Sends "session_active".</summary>
     public static void SessionFocus() => send("session_active");
 
-    /// <summary>Sends "session_closed".</summary>
     public static void SessionClosed() => send("session_closed");
 
     /// <summary>Sends "rewarded_video_show_" followed by <paramref name="param"/>.</summary>

@@ -14,7 +14,6 @@ public static class GameSounds
     /// <summary>A strip torn off.</summary>
     public const string StripTear = "sounds/strip_tear.wav";
 
-    /// <summary>The spray (loops).</summary>
     public const string SprayLoop = "sounds/spray_loop.wav";
 
     /// <summary>A coin paid.</summary>
