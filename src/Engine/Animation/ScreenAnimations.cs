@@ -13,18 +13,11 @@ public static class ScreenAnimations
     public const string DisableEvent = "Disable";
 
     /// <summary>
-    /// Adds "Intro" (scale from <paramref name="smallScale"/> to 1 while fading in) and "Outro" (back to
-    /// <paramref name="smallScale"/> while fading out, then calling <c>Disable</c> on the screen's components)
-    /// to the player, each <paramref name="duration"/> seconds long. The fade drives a control group on the
+    /// Adds the show state (scale from <paramref name="smallScale"/> to 1 while fading in) and the hide state
+    /// (back to <paramref name="smallScale"/> while fading out, then calling <c>Disable</c> on the screen's
+    /// components), each <paramref name="duration"/> seconds long; screens name them <see cref="Intro"/> and
+    /// <see cref="Outro"/>, the framework's widgets "Show" and "Hide". The fade drives a control group on the
     /// player's object, added if missing.
-    /// </summary>
-    public static void AddIntroOutro(Animator animator, float duration = 0.25f, float smallScale = 0.9f) =>
-        AddShowHide(animator, Intro, Outro, duration, smallScale);
-
-    /// <summary>
-    /// The same pair of states under other names (the framework's widgets use "Show" and "Hide"): the show
-    /// state scales up from <paramref name="smallScale"/> while fading in, the hide state back while fading
-    /// out and then calls <c>Disable</c>.
     /// </summary>
     public static void AddShowHide(Animator animator, string showName, string hideName, float duration = 0.25f, float smallScale = 0.9f)
     {

@@ -25,7 +25,7 @@ public class ScreenAnimationsTests
         var rect = RectTransform.Create("screen", canvas.Transform);
         var screen = rect.GameObject.AddComponent<Screen>();
         var player = rect.GameObject.AddComponent<Animator>();
-        ScreenAnimations.AddIntroOutro(player);
+        ScreenAnimations.AddShowHide(player, ScreenAnimations.Intro, ScreenAnimations.Outro);
         var group = rect.GameObject.GetComponent<CanvasGroup>()!;
 
         player.Play("Intro", 0, 0);

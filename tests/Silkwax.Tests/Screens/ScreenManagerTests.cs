@@ -273,7 +273,7 @@ public sealed class ScreenManagerTests : IDisposable
         var go = rect.GameObject;
         if (animated)
         {
-            ScreenAnimations.AddIntroOutro(go.AddComponent<Animator>(), 0.25f);
+            ScreenAnimations.AddShowHide(go.AddComponent<Animator>(), ScreenAnimations.Intro, ScreenAnimations.Outro, 0.25f);
         }
         var screen = go.AddComponent<LoggingScreen>();
         screen.Log = log;
