@@ -346,7 +346,7 @@ internal sealed class WindowHost
         }
         world.SendApplicationQuit();
         world.Clear();
-        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads + frameRenderer.Scene.CulledCopies.Uploads} meshes, {frameRenderer.Meshes.Updates + frameRenderer.Scene.CulledCopies.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt; 3D drawn in {frameRenderer.Kept.Drawn} frames, kept 3D shown in {frameRenderer.Kept.Reused}, 3D hidden by the interface in {frameRenderer.Kept.Hidden}");
+        Log.Write($"Window closed after {stats.Frames} frames; GPU uploads: {frameRenderer.Meshes.Uploads + frameRenderer.Scene.CulledCopies.Uploads} meshes, {frameRenderer.Meshes.Updates + frameRenderer.Scene.CulledCopies.Updates} in-place mesh updates, {frameRenderer.Textures.Uploads} pictures, {frameRenderer.Ui.TextRenders} text pictures drawn, {frameRenderer.Scene.LocalRebuilds} merged children rebuilt, {frameRenderer.Ahead.Sent} meshes, copies and pictures sent ahead of being shown; 3D drawn in {frameRenderer.Kept.Drawn} frames, kept 3D shown in {frameRenderer.Kept.Reused}, 3D hidden by the interface in {frameRenderer.Kept.Hidden}");
         if (developer != null)
         {
             Finish(developer, frameRenderer.Scene.Instancing ? "instanced" : "one draw per mesh", frameRenderer);

@@ -29,6 +29,9 @@ internal sealed unsafe class CulledMeshCache : IDisposable
     /// <summary>In-place updates of the copies so far.</summary>
     public int Updates => copies.Updates;
 
+    /// <summary>Meshes grouped by facing so far (each grouping walks every triangle of a large mesh).</summary>
+    public int Groupings { get; private set; }
+
     /// <summary>Whether <paramref name="mesh"/> is large enough, and its vertices few enough, to be worth a culled copy.</summary>
     public static bool Takes(EngineMesh mesh) => mesh.IndexCount / 3 >= BackFaceClusters.MinTriangles && mesh.VertexCount <= MergedBuffer.MaxVertices;
 
@@ -55,6 +58,42 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         idleMeshes.Clear();
     }
 
+    /// <summary>Whether <paramref name="mesh"/> has current groups and a current copy; if so they count as used.</summary>
+    public bool Holds(EngineMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var entry) || entry.Groups.Version != mesh.Version || !copies.Holds(mesh))
+        {
+            return false;
+        }
+        entry.LastUsed = frame;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="mesh"/>'s groups, or else its copy, ahead of its first draw: one of the two a call,
+    /// so the work can be spread over frames. False when there was nothing to do.
+    /// </summary>
+    public bool Prepare(EngineMesh mesh)
+    {
+        if (!Takes(mesh))
+        {
+            return false;
+        }
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entries[mesh] = new Entry { Groups = Group(mesh), SeenVersion = mesh.Version, SeenFrame = frame, LastUsed = frame };
+            return true;
+        }
+        entry.LastUsed = frame;
+        if (entry.Groups.Version != mesh.Version)
+        {
+            entry.Groups = Group(mesh);
+            entry.SeenVersion = mesh.Version;
+            return true;
+        }
+        return !copies.Holds(mesh) && copies.TryGet(mesh, out _);
+    }
+
     /// <summary>
     /// The copy of <paramref name="mesh"/> (placed by <paramref name="world"/>) holding only the triangles that
     /// may face <paramref name="eye"/>; false: draw the mesh whole (too small, mirrored, still changing, or
@@ -69,7 +108,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         }
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Groups = BackFaceClusters.Build(mesh), SeenVersion = mesh.Version, SeenFrame = frame };
+            entry = new Entry { Groups = Group(mesh), SeenVersion = mesh.Version, SeenFrame = frame };
             entries[mesh] = entry;
         }
         entry.LastUsed = frame;
@@ -86,7 +125,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
             {
                 return false;
             }
-            entry.Groups = BackFaceClusters.Build(mesh);
+            entry.Groups = Group(mesh);
         }
         if (!copies.TryGet(mesh, out gpu))
         {
@@ -110,6 +149,12 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         }
         gpu.TriangleCount = shown;
         return true;
+    }
+
+    private BackFaceClusters Group(EngineMesh mesh)
+    {
+        Groupings++;
+        return BackFaceClusters.Build(mesh);
     }
 
     /// <summary>Releases the copies.</summary>

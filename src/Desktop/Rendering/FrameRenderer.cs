@@ -28,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneTarget target = new();
     private readonly KeptFrame kept = new();
     private readonly KeptFrame keptWhole = new();
+    private readonly UploadsAhead ahead;
     private long meshFramesDrawn;
 
     /// <summary>Compiles the shaders and rasterises the font; a damaged one stops start-up naming the file.</summary>
@@ -47,6 +48,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         scene = new SceneRenderer(shader, meshes, textures, fonts) { Effects = effects };
         ui = new UiRenderer(textures, fonts) { Effects = effects };
+        ahead = new UploadsAhead(meshes, textures, scene.Culled);
         ads = new AdOverlay(fonts);
     }
 
@@ -64,6 +66,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>The kept whole frame (3D and interface), for its counters: reused frames drew nothing at all.</summary>
     public KeptFrame KeptWhole => keptWhole;
+
+    /// <summary>What was sent to the GPU ahead of being shown, for its counters.</summary>
+    public UploadsAhead Ahead => ahead;
 
     /// <summary>The GPU meshes, for their counters.</summary>
     public GpuMeshCache Meshes => meshes;
@@ -89,8 +94,10 @@ internal sealed class FrameRenderer : IDisposable
         ulong? whole = scene3D is { } s3 && AdOverlay.Idle(world) ? InterfaceSignature.Of(world, s3) : null;
         if (keptWhole.TryShow(whole, width, height))
         {
+            SendAhead(world, quiet: true);
             return;
         }
+        var quiet = true;
         if (covered)
         {
             // Behind an opaque full-window panel the 3D cannot show: not drawn, the kept frame stays.
@@ -99,6 +106,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         else if (!kept.TryShow(scene3D, width, height))
         {
+            quiet = false;
             target.Begin(width, height);
             if (!scene.Draw(world))
             {
@@ -107,10 +115,20 @@ internal sealed class FrameRenderer : IDisposable
             target.End();
             kept.Drawing(scene3D, width, height);
         }
+        SendAhead(world, quiet);
         ui.Draw(world);
         ads.Draw(world);
         // A text still drawn glyph by glyph gets its picture in a later drawn frame: not kept until then.
         keptWhole.Drawing(ui.DrewDirectText ? null : whole, width, height);
+    }
+
+    // What the game will show soon goes to the GPU on frames that draw no 3D, one thing a frame.
+    private void SendAhead(World world, bool quiet)
+    {
+        if (world.FindSystem<RenderSystem>() is { } system)
+        {
+            ahead.Step(system, quiet);
+        }
     }
 
     /// <summary>After a frame is on screen: releases GPU data nobody draws any more.</summary>

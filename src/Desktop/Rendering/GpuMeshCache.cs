@@ -55,6 +55,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return true;
     }
 
+    /// <summary>Whether <paramref name="mesh"/>'s GPU copy is current with its version; if so it counts as used (not released as idle).</summary>
+    public bool Holds(Mesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e) || e.Version != mesh.Version)
+        {
+            return false;
+        }
+        e.LastUsed = frame;
+        return true;
+    }
+
     /// <summary>Ends a frame: releases meshes idle for long.</summary>
     public void EndFrame()
     {

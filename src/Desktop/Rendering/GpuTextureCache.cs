@@ -48,6 +48,21 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>Whether <paramref name="texture"/>'s GPU copy is current (none needs none); if so it counts as used.</summary>
+    public bool Holds(EngineTexture? texture)
+    {
+        if (texture == null)
+        {
+            return true;
+        }
+        if (!entries.TryGetValue(texture, out var e) || e.Version != texture.Version || e.Filter != texture.FilterMode || e.Wrap != texture.WrapMode)
+        {
+            return false;
+        }
+        e.LastUsed = frame;
+        return true;
+    }
+
     /// <summary>Ends a frame: releases pictures idle for long.</summary>
     public void EndFrame()
     {

@@ -64,6 +64,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Large meshes' copies drawn without their far side: uploads and in-place updates so far.</summary>
     public (int Uploads, int Updates) CulledCopies => (culled.Uploads, culled.Updates);
 
+    /// <summary>The copies of large meshes without their far side (shared with what is sent ahead).</summary>
+    public CulledMeshCache Culled => culled;
+
     /// <summary>Children merged in their parent's space and rebuilt since the start (a member moved, joined or left).</summary>
     public int LocalRebuilds => local.Rebuilds;
 

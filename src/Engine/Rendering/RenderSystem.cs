@@ -15,6 +15,7 @@ public sealed class RenderSystem : IWorldSystem
     private readonly SlotList<ParticleSystem> particleSystems = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly List<GameObject> upcoming = new();
 
     /// <summary>Enabled renderers on active objects (in no particular order).</summary>
     public ReadOnlySpan<Renderer> Renderers => renderers.Span;
@@ -30,6 +31,25 @@ public sealed class RenderSystem : IWorldSystem
 
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
     public ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(lights);
+
+    /// <summary>
+    /// Objects not shown yet that the game will show soon (the prepared customers): a backend may send their
+    /// meshes and pictures to the GPU ahead, while little else is drawn, so the frame that first shows one
+    /// does not pay for it. Destroyed ones are dropped as they are met.
+    /// </summary>
+    public IReadOnlyList<GameObject> Upcoming => upcoming;
+
+    /// <summary>Adds <paramref name="root"/> (and everything under it) to <see cref="Upcoming"/>, once.</summary>
+    public void ShowSoon(GameObject root)
+    {
+        if (!upcoming.Contains(root))
+        {
+            upcoming.Add(root);
+        }
+    }
+
+    /// <summary>Takes <paramref name="root"/> off <see cref="Upcoming"/>.</summary>
+    public void Forget(GameObject root) => upcoming.Remove(root);
 
     /// <summary>Light that reaches every surface regardless of the lights.</summary>
     public Color AmbientLight { get; set; } = new(0.4f, 0.4f, 0.4f, 1f);

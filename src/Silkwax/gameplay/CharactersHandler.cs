@@ -14,6 +14,20 @@ public class CharactersHandler : Component
     /// <summary>The current customer's model.</summary>
     public CharacterModel? ActiveCharacter;
 
+    // Any model may be the next customer (the order is shuffled as one starts): all of them are drawn soon.
+    protected override void Start()
+    {
+        var render = World.GetSystem<RenderSystem>();
+        foreach (var model in MaleCharacters)
+        {
+            render.ShowSoon(model.GameObject);
+        }
+        foreach (var model in FemaleCharacters)
+        {
+            render.ShowSoon(model.GameObject);
+        }
+    }
+
     /// <summary>Model <paramref name="index"/> of the gender, which becomes the active one.</summary>
     public CharacterModel CreateCharacter(int index, bool isMale)
     {
