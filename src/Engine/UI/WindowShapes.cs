@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Silkwax.Engine;
 
-/// <summary>The shape of a window and the safe area inside a canvas.</summary>
+/// <summary>The shape of a window and the margin kept free inside a canvas.</summary>
 public static class WindowShapes
 {
     /// <summary>The narrowest width-to-height ratio still square-ish (3:4); anything narrower is portrait.</summary>
