@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Silkwax.Engine;
 
-/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with its materials (one per sub-mesh).</summary>
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with its material.</summary>
 public sealed class MeshRenderer : Renderer
 {
     [NonSerialized]
