@@ -11,8 +11,6 @@ public sealed partial class World
     /// <summary>The name of the scene last loaded.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
-    internal List<GameObject> RootList => roots;
-
     /// <summary>
     /// Registers a scene builder under a name for <see cref="LoadScene"/>. Scenes take build indices in
     /// the order they are first registered; registering a name again replaces its builder, not its index.

@@ -105,13 +105,6 @@ internal sealed class AabbTree
         return (d.X * d.Y) + (d.Y * d.Z) + (d.Z * d.X);
     }
 
-    /// <summary>Empties the tree.</summary>
-    public void Clear()
-    {
-        itemCount = 0;
-        nodeCount = 0;
-    }
-
     /// <summary>Adds to <paramref name="results"/> every item whose box overlaps <paramref name="box"/>.</summary>
     public void Query(in Aabb box, List<int> results)
     {
