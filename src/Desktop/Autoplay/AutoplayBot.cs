@@ -1,4 +1,5 @@
 using System.Numerics;
+using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
 using Varnik;
 
@@ -102,6 +103,20 @@ internal sealed class AutoplayBot : IInputBackend
     public void Poll(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        // The bot's own looking and planning is not the game's: frame statistics leave its bytes out.
+        var start = HarnessAllocations.Begin();
+        try
+        {
+            Play(frame);
+        }
+        finally
+        {
+            HarnessAllocations.End(start);
+        }
+    }
+
+    private void Play(InputFrame frame)
+    {
         if (Inner != null)
         {
             Inner.Poll(frame);

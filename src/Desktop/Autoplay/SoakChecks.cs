@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Silkwax.Desktop.Hosting;
 using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Autoplay;
@@ -119,11 +120,19 @@ internal sealed partial class SoakChecks : IDisposable
 
     private void OnSaved(string path)
     {
-        SavesChecked++;
-        using var errors = new StringWriter(CultureInfo.InvariantCulture);
-        if (SaveTool.Check(dataDir, TextWriter.Null, errors, PlayerData.SalonItemCount) != 0)
+        var start = HarnessAllocations.Begin();
+        try
         {
-            Add($"after saving {Path.GetFileName(path)}: {errors.ToString().Trim()}");
+            SavesChecked++;
+            using var errors = new StringWriter(CultureInfo.InvariantCulture);
+            if (SaveTool.Check(dataDir, TextWriter.Null, errors, PlayerData.SalonItemCount) != 0)
+            {
+                Add($"after saving {Path.GetFileName(path)}: {errors.ToString().Trim()}");
+            }
+        }
+        finally
+        {
+            HarnessAllocations.End(start);
         }
     }
 

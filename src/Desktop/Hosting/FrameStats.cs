@@ -24,8 +24,10 @@ internal sealed class FrameStats
     private readonly Distribution present = new(SmallestMs, LargestMs);
     private readonly Distribution allocated = new(1, 1e12);
     private long startBytes;
+    private long startHarness;
     private long frameStart;
     private long frameBytes;
+    private long frameHarness;
     private long frameUpdate;
     private long frameDraw;
     private long framePresent;
@@ -88,8 +90,11 @@ internal sealed class FrameStats
     /// <summary>Managed bytes the main thread allocated in each measured frame.</summary>
     public Distribution AllocatedPerFrame => allocated;
 
-    /// <summary>Managed bytes the main thread allocated during the measured frames.</summary>
+    /// <summary>Managed bytes the main thread allocated during the measured frames (the harness's left out).</summary>
     public long AllocatedBytes { get; private set; }
+
+    /// <summary>Managed bytes the autoplay bot and the soak checks allocated during the measured frames, left out of the figures above.</summary>
+    public long HarnessBytes { get; private set; }
 
     /// <summary>What was drawn, as the host describes it.</summary>
     public string Details { get; set; } = string.Empty;
@@ -101,10 +106,12 @@ internal sealed class FrameStats
         if (Frames == warmUpFrames)
         {
             startBytes = GC.GetAllocatedBytesForCurrentThread();
+            startHarness = HarnessAllocations.Bytes;
             measured.Start();
         }
         frameUpdate = frameDraw = framePresent = 0;
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        frameHarness = HarnessAllocations.Bytes;
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -137,8 +144,10 @@ internal sealed class FrameStats
         if (Measuring)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            allocated.Add(bytes - frameBytes);
-            AllocatedBytes = bytes - startBytes;
+            var harness = HarnessAllocations.Bytes;
+            allocated.Add(bytes - frameBytes - (harness - frameHarness));
+            HarnessBytes = harness - startHarness;
+            AllocatedBytes = bytes - startBytes - HarnessBytes;
             var ms = Ms(end - frameStart);
             frame.Add(ms);
             kindFrames[(int)kind]++;
@@ -218,6 +227,10 @@ internal sealed class FrameStats
         }
         text.AppendLine();
         text.Append(inv, $"frames that allocated nothing: {allocated.Zeros} of {allocated.Count}; {AllocatedBytes} bytes allocated over all measured frames");
+        if (HarnessBytes > 0)
+        {
+            text.Append(inv, $" (the autoplay bot's and checks' own {HarnessBytes} bytes left out)");
+        }
         return text.ToString();
     }
 
