@@ -14,6 +14,12 @@ public sealed class Mesh
     private Vector2[] uv = [];
     private Vector3[] normals = [];
     private Vector4[] colors = [];
+
+    // How many texture coordinates, normals and colours are held (0: none); the arrays may be longer,
+    // kept from a larger mesh, so a mesh made again every frame reuses them.
+    private int uvLength;
+    private int normalsLength;
+    private int colorsLength;
     private int vertexCount;
     private int indexCount;
 
@@ -45,13 +51,13 @@ public sealed class Mesh
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, indexCount);
 
     /// <summary>Texture coordinates (empty or one per vertex).</summary>
-    public ReadOnlySpan<Vector2> UV => uv.AsSpan(0, uv.Length == 0 ? 0 : vertexCount);
+    public ReadOnlySpan<Vector2> UV => uv.AsSpan(0, uvLength == 0 ? 0 : vertexCount);
 
     /// <summary>Normals (empty or one per vertex).</summary>
-    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, normals.Length == 0 ? 0 : vertexCount);
+    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, normalsLength == 0 ? 0 : vertexCount);
 
     /// <summary>Vertex colours RGBA 0..1 (empty or one per vertex).</summary>
-    public ReadOnlySpan<Vector4> Colors => colors.AsSpan(0, colors.Length == 0 ? 0 : vertexCount);
+    public ReadOnlySpan<Vector4> Colors => colors.AsSpan(0, colorsLength == 0 ? 0 : vertexCount);
 
     /// <summary>Sets the positions; texture coordinates, normals and colours of another length are dropped.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
@@ -60,17 +66,17 @@ public sealed class Mesh
         positions.CopyTo(vertices);
         if (positions.Length != vertexCount)
         {
-            if (uv.Length < positions.Length)
+            if (uvLength < positions.Length)
             {
-                uv = [];
+                uvLength = 0;
             }
-            if (normals.Length < positions.Length)
+            if (normalsLength < positions.Length)
             {
-                normals = [];
+                normalsLength = 0;
             }
-            if (colors.Length < positions.Length)
+            if (colorsLength < positions.Length)
             {
-                colors = [];
+                colorsLength = 0;
             }
         }
         vertexCount = positions.Length;
@@ -100,7 +106,7 @@ public sealed class Mesh
     public void SetUV(ReadOnlySpan<Vector2> coords)
     {
         RequirePerVertex(coords.Length, "texture coordinates");
-        Ensure(ref uv, coords.Length);
+        Ensure(ref uv, ref uvLength, coords.Length);
         coords.CopyTo(uv);
         Version++;
     }
@@ -109,7 +115,7 @@ public sealed class Mesh
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
         RequirePerVertex(values.Length, "normals");
-        Ensure(ref normals, values.Length);
+        Ensure(ref normals, ref normalsLength, values.Length);
         values.CopyTo(normals);
         Version++;
     }
@@ -118,7 +124,7 @@ public sealed class Mesh
     public void SetColors(ReadOnlySpan<Vector4> values)
     {
         RequirePerVertex(values.Length, "colours");
-        Ensure(ref colors, values.Length);
+        Ensure(ref colors, ref colorsLength, values.Length);
         values.CopyTo(colors);
         Version++;
     }
@@ -128,9 +134,9 @@ public sealed class Mesh
     {
         vertexCount = 0;
         indexCount = 0;
-        uv = [];
-        normals = [];
-        colors = [];
+        uvLength = 0;
+        normalsLength = 0;
+        colorsLength = 0;
         Bounds = default;
         Version++;
     }
@@ -138,7 +144,7 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area weighted).</summary>
     public void RecalculateNormals()
     {
-        Ensure(ref normals, vertexCount);
+        Ensure(ref normals, ref normalsLength, vertexCount);
         Array.Clear(normals, 0, vertexCount);
         for (var i = 0; i + 2 < indexCount; i += 3)
         {
@@ -181,15 +187,15 @@ public sealed class Mesh
         var m = new Mesh(Name) { IsDynamic = IsDynamic };
         m.SetVertices(Vertices);
         m.SetTriangles(Triangles);
-        if (uv.Length > 0)
+        if (uvLength > 0)
         {
             m.SetUV(UV);
         }
-        if (normals.Length > 0)
+        if (normalsLength > 0)
         {
             m.SetNormals(Normals);
         }
-        if (colors.Length > 0)
+        if (colorsLength > 0)
         {
             m.SetColors(Colors);
         }
@@ -215,11 +221,18 @@ public sealed class Mesh
         }
     }
 
+    // A first fill is made to size; growing doubles, so a mesh that grows a little each frame stops allocating.
     private static void Ensure<T>(ref T[] array, int length)
     {
         if (array.Length < length)
         {
-            array = new T[length];
+            array = new T[array.Length == 0 ? length : Math.Max(length, array.Length * 2)];
         }
+    }
+
+    private static void Ensure<T>(ref T[] array, ref int held, int length)
+    {
+        Ensure(ref array, length);
+        held = Math.Max(held, length);
     }
 }
