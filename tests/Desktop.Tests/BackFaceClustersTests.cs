@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silkwax.Desktop.Rendering;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -63,5 +64,27 @@ public sealed class BackFaceClustersTests
         Assert.False(changed);
         groups.Visible(new Vector3(0, 0, 5.5f), indices, out changed);
         Assert.True(changed);
+    }
+
+    [Fact]
+    public void Grouping_again_in_a_larger_mesh_s_arrays_gives_the_same_groups_and_allocates_nothing()
+    {
+        var body = ProceduralMeshes.Capsule(0.9f, 1.4f, 100, 100, "body");
+        var limb = ProceduralMeshes.Capsule(0.3f, 3f, 64, 80, "limb");
+        var reused = BackFaceClusters.Build(body);
+        var fresh = BackFaceClusters.Build(limb);
+        var eye = new Vector3(1, 2, -6);
+        var indices = new ushort[body.IndexCount];
+        reused.Visible(eye, indices, out _);
+
+        Assert.Equal(0, Allocations.Quietest(() => reused.Rebuild(limb)));
+
+        Assert.Equal(fresh.Groups.ToArray(), reused.Groups.ToArray());
+        var expected = new ushort[limb.IndexCount];
+        var shown = fresh.Visible(eye, expected, out _);
+        // Grouped anew, the shown triangles are written again even from the same eye.
+        Assert.Equal(shown, reused.Visible(eye, indices, out var changed));
+        Assert.True(changed);
+        Assert.Equal(expected.AsSpan(0, shown * 3).ToArray(), indices.AsSpan(0, shown * 3).ToArray());
     }
 }

@@ -19,24 +19,36 @@ internal sealed class BackFaceClusters
     private const int Cells = 3;
     private const int Slabs = 4;
 
-    private readonly Cluster[] clusters;
-    private readonly int[] triangles;
-    private bool[] shown = [];
+    // Normal cells of a cube times slabs: at most this many groups.
+    private const int Buckets = 6 * Cells * Cells * Slabs;
 
-    private BackFaceClusters(Cluster[] clusters, int[] triangles, int version)
-    {
-        this.clusters = clusters;
-        this.triangles = triangles;
-        Version = version;
-    }
+    // Every array is kept and grown only for a larger mesh, so grouping again (a skin that changed, or
+    // a mesh taken over from one no longer drawn) allocates nothing.
+    private readonly Cluster[] clusters = new Cluster[Buckets];
+    private readonly int[] sizes = new int[Buckets];
+    private readonly int[] first = new int[Buckets + 1];
+    private readonly int[] at = new int[Buckets + 1];
+    private readonly bool[] shown = new bool[Buckets];
+    private int[] triangles = [];
+    private int[] bucketOf = [];
+    private int clusterCount;
+    private bool shownKnown;
 
     /// <summary>The mesh version the groups were made from.</summary>
-    public int Version { get; }
+    public int Version { get; private set; }
 
-    public ReadOnlySpan<Cluster> Groups => clusters;
+    public ReadOnlySpan<Cluster> Groups => clusters.AsSpan(0, clusterCount);
 
     /// <summary>Groups <paramref name="mesh"/>'s triangles.</summary>
     public static BackFaceClusters Build(Mesh mesh)
+    {
+        var groups = new BackFaceClusters();
+        groups.Rebuild(mesh);
+        return groups;
+    }
+
+    /// <summary>Groups <paramref name="mesh"/>'s triangles again, in the arrays this one holds.</summary>
+    public void Rebuild(Mesh mesh)
     {
         var v = mesh.Vertices;
         var t = mesh.Triangles;
@@ -45,9 +57,12 @@ internal sealed class BackFaceClusters
         var min = mesh.Bounds.Min;
         var axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
         var length = MathF.Max(size[axis], 1e-6f);
-        var buckets = 6 * Cells * Cells * Slabs;
-        var bucketOf = new int[count];
-        var sizes = new int[buckets];
+        if (bucketOf.Length < count)
+        {
+            bucketOf = new int[count];
+            triangles = new int[count * 3];
+        }
+        Array.Clear(sizes);
         for (var i = 0; i < count; i++)
         {
             var a = v[t[i * 3]];
@@ -64,13 +79,13 @@ internal sealed class BackFaceClusters
             sizes[k]++;
         }
         // Triangles in bucket order, each bucket a group.
-        var first = new int[buckets + 1];
-        for (var k = 0; k < buckets; k++)
+        first[0] = 0;
+        for (var k = 0; k < Buckets; k++)
         {
             first[k + 1] = first[k] + sizes[k];
         }
-        var at = (int[])first.Clone();
-        var order = new int[count * 3];
+        first.CopyTo(at, 0);
+        var order = triangles;
         for (var i = 0; i < count; i++)
         {
             var o = at[bucketOf[i]]++ * 3;
@@ -78,15 +93,16 @@ internal sealed class BackFaceClusters
             order[o + 1] = t[(i * 3) + 1];
             order[o + 2] = t[(i * 3) + 2];
         }
-        var made = new List<Cluster>();
-        for (var k = 0; k < buckets; k++)
+        clusterCount = 0;
+        for (var k = 0; k < Buckets; k++)
         {
             if (sizes[k] > 0)
             {
-                made.Add(Describe(v, order, first[k], sizes[k]));
+                clusters[clusterCount++] = Describe(v, order, first[k], sizes[k]);
             }
         }
-        return new BackFaceClusters(made.ToArray(), order, mesh.Version);
+        shownKnown = false;
+        Version = mesh.Version;
     }
 
     /// <summary>
@@ -110,17 +126,10 @@ internal sealed class BackFaceClusters
     /// </summary>
     public int Visible(Vector3 eye, Span<ushort> indices, out bool changed)
     {
-        if (shown.Length != clusters.Length)
-        {
-            shown = new bool[clusters.Length];
-            changed = true;
-        }
-        else
-        {
-            changed = false;
-        }
+        changed = !shownKnown;
+        shownKnown = true;
         var n = 0;
-        for (var i = 0; i < clusters.Length; i++)
+        for (var i = 0; i < clusterCount; i++)
         {
             ref readonly var c = ref clusters[i];
             var visible = !FacesAway(c, eye);
@@ -129,7 +138,7 @@ internal sealed class BackFaceClusters
         }
         if (changed)
         {
-            for (var i = 0; i < clusters.Length; i++)
+            for (var i = 0; i < clusterCount; i++)
             {
                 if (!shown[i])
                 {
@@ -143,7 +152,7 @@ internal sealed class BackFaceClusters
             }
             return n / 3;
         }
-        for (var i = 0; i < clusters.Length; i++)
+        for (var i = 0; i < clusterCount; i++)
         {
             if (shown[i])
             {
@@ -154,7 +163,7 @@ internal sealed class BackFaceClusters
     }
 
     /// <summary>Forgets which groups were shown, so the next <see cref="Visible"/> writes its indices.</summary>
-    public void Forget() => shown = [];
+    public void Forget() => shownKnown = false;
 
     // Which of the 6 × Cells × Cells cells of a cube around the origin the normal points into.
     private static int NormalCell(Vector3 n)

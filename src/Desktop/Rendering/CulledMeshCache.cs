@@ -16,10 +16,15 @@ internal sealed unsafe class CulledMeshCache : IDisposable
     private const int SettleFrames = 30;
     // Frames between looks for groups nobody drew, and how long unused ones are kept.
     private const int IdleFrames = 600;
+    // Groups nobody drew (nor kept while sending the next customers ahead) for this long are handed,
+    // arrays and all, to a mesh grouped for the first time.
+    private const int TakeOverFrames = 120;
 
     private readonly GpuMeshCache copies = new();
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> idleMeshes = new();
+    // Entries of meshes no longer drawn, kept with their arrays for the next large mesh (a new customer's).
+    private readonly Stack<Entry> spare = new();
     private int writesSeen = -1;
     private int frame;
 
@@ -53,7 +58,10 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         }
         foreach (var mesh in idleMeshes)
         {
-            entries.Remove(mesh);
+            if (entries.Remove(mesh, out var entry))
+            {
+                spare.Push(entry);
+            }
         }
         idleMeshes.Clear();
     }
@@ -81,13 +89,13 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         }
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entries[mesh] = new Entry { Groups = Group(mesh), SeenVersion = mesh.Version, SeenFrame = frame, LastUsed = frame };
+            NewEntry(mesh);
             return true;
         }
         entry.LastUsed = frame;
         if (entry.Groups.Version != mesh.Version)
         {
-            entry.Groups = Group(mesh);
+            Regroup(entry, mesh);
             entry.SeenVersion = mesh.Version;
             return true;
         }
@@ -108,8 +116,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         }
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Groups = Group(mesh), SeenVersion = mesh.Version, SeenFrame = frame };
-            entries[mesh] = entry;
+            entry = NewEntry(mesh);
         }
         entry.LastUsed = frame;
         if (entry.SeenVersion != mesh.Version)
@@ -125,7 +132,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
             {
                 return false;
             }
-            entry.Groups = Group(mesh);
+            Regroup(entry, mesh);
         }
         if (!copies.TryGet(mesh, out gpu))
         {
@@ -151,10 +158,51 @@ internal sealed unsafe class CulledMeshCache : IDisposable
         return true;
     }
 
-    private BackFaceClusters Group(EngineMesh mesh)
+    // An entry with the groups of a mesh seen for the first time, in the arrays of one nobody draws any more
+    // when there is one, so a new customer's body makes no garbage.
+    private Entry NewEntry(EngineMesh mesh)
+    {
+        if (spare.TryPop(out var entry) || TakeIdle(out entry))
+        {
+            Regroup(entry, mesh);
+        }
+        else
+        {
+            Groupings++;
+            entry = new Entry { Groups = BackFaceClusters.Build(mesh) };
+        }
+        entry.SeenVersion = mesh.Version;
+        entry.SeenFrame = frame;
+        entry.LastUsed = frame;
+        entries[mesh] = entry;
+        return entry;
+    }
+
+    private void Regroup(Entry entry, EngineMesh mesh)
     {
         Groupings++;
-        return BackFaceClusters.Build(mesh);
+        entry.Groups.Rebuild(mesh);
+    }
+
+    // The entry drawn longest ago, taken from its mesh if nobody drew or sent it ahead for long enough.
+    private bool TakeIdle(out Entry entry)
+    {
+        EngineMesh? oldest = null;
+        entry = null!;
+        foreach (var (mesh, e) in entries)
+        {
+            if (frame - e.LastUsed > TakeOverFrames && (oldest == null || e.LastUsed < entry.LastUsed))
+            {
+                oldest = mesh;
+                entry = e;
+            }
+        }
+        if (oldest == null)
+        {
+            return false;
+        }
+        entries.Remove(oldest);
+        return true;
     }
 
     /// <summary>Releases the copies.</summary>
