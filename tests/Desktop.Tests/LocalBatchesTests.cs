@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silkwax.Desktop.Rendering;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -131,6 +132,55 @@ public sealed class LocalBatchesTests
         var lone = new GameObject("lone").Transform;
         new GameObject("only child").Transform.SetParent(lone, worldPositionStays: false);
         Assert.Null(LocalBatches.SpaceOf(lone.GetChild(0), out _));
+    }
+
+    [Fact]
+    public void A_batch_left_unoffered_for_long_is_taken_over_by_the_next_body_part_s_hairs_without_garbage()
+    {
+        // The next customer's hairs: as many, in a holder of their own.
+        var next = new GameObject("Hairs").Transform;
+        foreach (var r in blades.ToArray())
+        {
+            r.Transform.Parent!.SetParent(next, worldPositionStays: false);
+        }
+        var batches = new LocalBatches();
+        void Offer(Transform holder)
+        {
+            batches.BeginScan();
+            foreach (var r in blades)
+            {
+                Assert.Same(holder, LocalBatches.SpaceOf(r.Transform, out var versions));
+                batches.Offer(camera, r, holder, versions, mesh, material);
+            }
+            // No minimum reached: nothing goes to the GPU.
+            batches.EndScan(int.MaxValue);
+        }
+        void Switch(Transform to)
+        {
+            // Between customers the salon shows for a while with no hairs drawn.
+            for (var i = 0; i < 40; i++)
+            {
+                batches.BeginScan();
+                batches.EndScan(int.MaxValue);
+            }
+            foreach (var r in blades)
+            {
+                r.Transform.Parent!.SetParent(to, worldPositionStays: false);
+            }
+            Offer(to);
+        }
+        Switch(hairs);
+        Switch(next);
+
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            Switch(hairs);
+            Switch(next);
+        }));
+        var kept = Assert.Single(batches.All);
+        Assert.Same(next, kept.Parent);
+        Assert.Equal(blades.Count, kept.Count);
+        Assert.All(Enumerable.Range(0, kept.Count), i => Assert.Same(blades[i], kept.Member(i)));
     }
 
     private bool Scan(LocalBatch batch, int scan)

@@ -20,6 +20,10 @@ internal sealed class LocalBatches : IDisposable
     // A batch not offered anything for this many scans (a camera's pass each) gives its buffers back.
     private const int IdleScans = 240;
 
+    // A batch not offered anything for this many scans is handed, arrays and buffers and all, to a new
+    // one (the next customer's hairs), so a new body part makes no garbage.
+    private const int TakeOverScans = 30;
+
     private readonly Dictionary<Key, LocalBatch> byKey = new(new KeyComparer());
     private readonly List<LocalBatch> batches = new();
     private DrawItem[] scratch = new DrawItem[256];
@@ -68,9 +72,18 @@ internal sealed class LocalBatches : IDisposable
             var key = new Key(camera, parent, mesh, material);
             if (!byKey.TryGetValue(key, out b))
             {
-                b = new LocalBatch(camera, parent, mesh, material);
+                b = Idle();
+                if (b != null)
+                {
+                    byKey.Remove(new Key(b.Camera, b.Parent, b.Mesh, b.Material));
+                    b.Reuse(camera, parent, mesh, material);
+                }
+                else
+                {
+                    b = new LocalBatch(camera, parent, mesh, material);
+                    batches.Add(b);
+                }
                 byKey.Add(key, b);
-                batches.Add(b);
             }
             last = b;
         }
@@ -103,6 +116,21 @@ internal sealed class LocalBatches : IDisposable
                 batches.RemoveAt(batches.Count - 1);
             }
         }
+    }
+
+    // The batch left unoffered longest, if it has been for long enough to be taken over.
+    private LocalBatch? Idle()
+    {
+        LocalBatch? idle = null;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (scan - b.LastScan > TakeOverScans && (idle == null || b.LastScan < idle.LastScan))
+            {
+                idle = b;
+            }
+        }
+        return idle;
     }
 
     /// <summary>Whether <paramref name="b"/> was offered members in the pass under way.</summary>
@@ -154,16 +182,16 @@ internal sealed class LocalBatch : IDisposable
     }
 
     /// <summary>The camera whose pass this batch belongs to.</summary>
-    public Camera Camera { get; }
+    public Camera Camera { get; private set; }
 
     /// <summary>The parent whose space the buffers are in.</summary>
-    public Transform Parent { get; }
+    public Transform Parent { get; private set; }
 
     /// <summary>The mesh every member draws.</summary>
-    public Mesh Mesh { get; }
+    public Mesh Mesh { get; private set; }
 
     /// <summary>The material every member draws with.</summary>
-    public Material Material { get; }
+    public Material Material { get; private set; }
 
     /// <summary>Members found in the last pass.</summary>
     public int Count { get; private set; }
@@ -175,6 +203,24 @@ internal sealed class LocalBatch : IDisposable
     public IReadOnlyList<RlMesh> Buffers => drawn;
 
     internal int LastScan { get; private set; }
+
+    /// <summary>Becomes the batch of other members, keeping its arrays and buffers; the next rebuild fills them.</summary>
+    internal void Reuse(Camera camera, Transform parent, Mesh mesh, Material material)
+    {
+        Camera = camera;
+        Parent = parent;
+        Mesh = mesh;
+        Material = material;
+        Array.Clear(members, 0, Count);
+        Count = 0;
+        cursor = 0;
+        MovingCount = 0;
+        LocalBounds = default;
+        drawn.Clear();
+        changed = true;
+        meshVersion = -1;
+        materialVersion = -1;
+    }
 
     /// <summary>The renderer at position <paramref name="index"/> of the last pass.</summary>
     public Renderer Member(int index) => members[index].Renderer;
