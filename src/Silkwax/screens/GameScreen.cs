@@ -160,8 +160,16 @@ public class GameScreen : ScreenBaseModel
     public static string ProgressText(float value) => Percent(value);
 
     /// <summary>A share as the percent sign and 0.00 to 100.00 in the current culture's fixed-point form.</summary>
-    public static string Percent(float share) =>
-        "%" + (Mathx.Clamp01(float.IsNaN(share) ? 0 : share) * 100).ToString("f", CultureInfo.CurrentCulture);
+    public static string Percent(float share)
+    {
+        var value = Mathx.Clamp01(float.IsNaN(share) ? 0 : share) * 100;
+        Span<char> text = stackalloc char[48];
+        text[0] = '%';
+        // Made once per text: the bar's percentage is written every frame it moves.
+        return value.TryFormat(text[1..], out var written, "f", CultureInfo.CurrentCulture)
+            ? RecurringTexts.Of(text[..(written + 1)])
+            : "%" + value.ToString("f", CultureInfo.CurrentCulture);
+    }
 
     /// <inheritdoc/>
     protected override void Update()

@@ -28,6 +28,10 @@ public class CrossPromoView : Component
 
     private Texture2D? shownFrame;
 
+    // One sprite per picture of the looping clip, made the first time it shows.
+    [NonSerialized]
+    private Dictionary<Texture2D, Sprite>? frameSprites;
+
     /// <summary>The clip loaded last; null when its path named no clip.</summary>
     public IVideoClip? Clip { get; private set; }
 
@@ -40,6 +44,7 @@ public class CrossPromoView : Component
         this.storeUrl = storeUrl;
         this.appKey = appKey;
         Clip?.Stop();
+        frameSprites?.Clear();
         Clip = Services.Video.Open(path);
         if (Clip != null)
         {
@@ -90,11 +95,17 @@ public class CrossPromoView : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        // A new sprite only when the clip moves to another picture, so a steady frame allocates nothing.
+        // Another sprite only when the clip moves to another picture, each made once, so the loop allocates nothing.
         if (rawImage && Clip?.Frame is { } frame && !ReferenceEquals(frame, shownFrame))
         {
             shownFrame = frame;
-            rawImage!.Sprite = Sprite.Create(frame);
+            frameSprites ??= new Dictionary<Texture2D, Sprite>(ReferenceEqualityComparer.Instance);
+            if (!frameSprites.TryGetValue(frame, out var sprite))
+            {
+                sprite = Sprite.Create(frame);
+                frameSprites[frame] = sprite;
+            }
+            rawImage!.Sprite = sprite;
         }
     }
 }

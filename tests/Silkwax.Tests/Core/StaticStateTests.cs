@@ -39,6 +39,7 @@ public class StaticStateTests
         ["Silkwax.GameArt.PortraitBases"] = "the painted bases of those portraits",
         ["Silkwax.GameArt.Emojis"] = "pictures drawn in code, painted once and never changed",
         ["Silkwax.SprayCanArt.Icons"] = "the spray designs' icons, drawn in code once and never changed",
+        ["Silkwax.RecurringTexts.Kept"] = "percentages already written, kept by their characters: the same texts for every game",
         ["Silkwax.StoredFile.Writer"] = "a scratch writer whose buffers are cleared before each save",
         ["Silkwax.HelperManagers+IOHelper.RecordReader"] = "the data store's record reader, handed to the framework's file helpers as the game's code loads: the same for every game",
     };

@@ -1,0 +1,30 @@
+namespace Silkwax;
+
+/// <summary>
+/// Texts a screen writes again and again while a number moves (a percentage easing toward its goal),
+/// each made once: writing one already made allocates nothing, so a screen's steady frames make no
+/// garbage. Texts are kept by their characters, so any culture's forms stay apart.
+/// </summary>
+internal static class RecurringTexts
+{
+    // Every percentage at two decimals is 10,001 texts; past this many, texts are made but not kept.
+    private const int MaxKept = 20_000;
+
+    private static readonly Dictionary<string, string> Kept = new(StringComparer.Ordinal);
+
+    /// <summary>The text with these characters, made only the first time it is asked for.</summary>
+    public static string Of(ReadOnlySpan<char> text)
+    {
+        var lookup = Kept.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var made))
+        {
+            return made;
+        }
+        made = text.ToString();
+        if (Kept.Count < MaxKept)
+        {
+            Kept[made] = made;
+        }
+        return made;
+    }
+}
