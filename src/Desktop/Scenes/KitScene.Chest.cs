@@ -11,7 +11,7 @@ internal sealed partial class KitScene
 
     private static Page ChestPage(RectTransform root)
     {
-        var chest = ScreensContent.BuildDailyChest(root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), root);
+        var chest = ScreensContent.Silent.BuildDailyChest(root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), root);
         chest.Game.cooldownSeconds = ChestDemoSeconds;
         chest.Game.Initialize();
         chest.Handler.Activate();

@@ -11,7 +11,7 @@ internal sealed partial class KitScene
 
     private static Page SlotWheelPage(RectTransform root)
     {
-        var wheel = ScreensContent.BuildSlotWheel(root);
+        var wheel = ScreensContent.Silent.BuildSlotWheel(root);
         var won = Label(Place(RectTransform.Create("Won", root), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1000, 70)), 48, ArtPalette.Plum);
         var demo = root.GameObject.AddComponent<SlotWheelDemo>();
         demo.Wheel = wheel;

@@ -98,7 +98,7 @@ public static class WidgetKitContent
         for (var i = 0; i < TabNames.Length; i++)
         {
             var index = i;
-            var pill = ScreensContent.Pill("Tab" + i, holder, new Vector2(0.5f, 1), new Vector2((i - 1) * 320, -60), new Vector2(280, 104), Tuning.Lavender, TabNames[i], 48, () => tabs.OpenTab(index));
+            var pill = ScreensContent.Silent.Pill("Tab" + i, holder, new Vector2(0.5f, 1), new Vector2((i - 1) * 320, -60), new Vector2(280, 104), Tuning.Lavender, TabNames[i], 48, () => tabs.OpenTab(index));
             // Named apart from the scene header's caption, which is found by name.
             pill.Caption!.GameObject.Name = "TabName";
             tabs.buttons.Add(pill.Button);

@@ -22,7 +22,7 @@ public sealed class WidgetAllocationTests : IDisposable
     [Fact]
     public void A_turning_slot_wheel_allocates_nothing()
     {
-        var wheel = ScreensContent.BuildSlotWheel(canvas);
+        var wheel = ScreensContent.Silent.BuildSlotWheel(canvas);
         wheel.Handler.RequestSpin();
         world.Host.RunSeconds(2.5f);
         Assert.True(wheel.Wheel.IsSpinning);
@@ -36,7 +36,7 @@ public sealed class WidgetAllocationTests : IDisposable
     {
         var now = new DateTime(2026, 12, 23, 21, 0, 0, DateTimeKind.Local);
         world.World.Clock.Override(() => now);
-        var chest = ScreensContent.BuildDailyChest(canvas, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, canvas);
+        var chest = ScreensContent.Silent.BuildDailyChest(canvas, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, canvas);
         chest.Handler.Load(now.AddHours(1).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.CurrentCulture));
         chest.Handler.Activate();
         world.Host.RunFrames(2);

@@ -28,4 +28,26 @@ public class UISoundTests
             AudioSystem.Backend = null!;
         }
     }
+
+    /// <summary>The design store is built after the screens, and takes the canvas's sounds for its buttons.</summary>
+    [Theory]
+    [InlineData("DesignStoreScreen/Card/Look0", "click")]
+    [InlineData("DesignStoreScreen/Card/Buy/Face", "purchase")]
+    public void The_design_store_built_after_the_screens_sounds_like_the_rest(string path, string heard)
+    {
+        var device = new PlayedClips(n => n.Contains(heard, StringComparison.Ordinal) ? heard : n);
+        using var salon = new SalonGame();
+        AudioSystem.Backend = device;
+        try
+        {
+            DataManager.Settings.SoundsLevel = 1;
+            salon.Manager.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+            salon.Game.RunFrames(2);
+            Assert.Contains(heard, device.Played);
+        }
+        finally
+        {
+            AudioSystem.Backend = null!;
+        }
+    }
 }

@@ -28,7 +28,7 @@ public static class GameScene
         var ui = BuildInterface();
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
-        gameplay.Effects.CrossPromoViews = [ScreensContent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
+        gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();
         // The framework's lesson sequencer, held idle: the game's first customer learns from the tutorial panel.

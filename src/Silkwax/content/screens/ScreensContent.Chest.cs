@@ -4,7 +4,7 @@ using Varnik.UI;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>What the daily chest is made of: the game's adapter, the chest, its icon and timer, and its reward pop-up.</summary>
     public sealed record DailyChest(GameDailyChestHandler Game, DailyChestHandler Handler, DailyChestView View, DailyChestPopup Popup, Button ChestButton, Button CollectButton);
@@ -16,7 +16,7 @@ public static partial class ScreensContent
     /// through the game's adapter. Nothing is started: the owner calls the adapter's Initialize and the
     /// chest's Activate.
     /// </summary>
-    public static DailyChest BuildDailyChest(Transform parent, Vector2 anchor, Vector2 position, Transform popupParent)
+    public DailyChest BuildDailyChest(Transform parent, Vector2 anchor, Vector2 position, Transform popupParent)
     {
         var card = Panel("DailyChest", parent, anchor, position, new Vector2(420, 500));
         var view = card.GameObject.AddComponent<DailyChestView>();
@@ -70,7 +70,7 @@ public static partial class ScreensContent
     }
 
     // The reward pop-up: the open chest in a glow, the coins on offer, and the collect control.
-    private static DailyChestPopup BuildDailyChestPopup(Transform parent, out Button collect)
+    private DailyChestPopup BuildDailyChestPopup(Transform parent, out Button collect)
     {
         var rect = Fill("DailyChestPopup", parent);
         var popup = rect.GameObject.AddComponent<DailyChestPopup>();

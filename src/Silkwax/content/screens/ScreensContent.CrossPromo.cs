@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>The state names of the cross-promotion tile.</summary>
     internal const string CrossPromoShow = "Show";
@@ -17,7 +17,7 @@ public static partial class ScreensContent
     /// when it hides it. A tap goes to the view's store page, or, with none, opens the card about the game
     /// (in front of every screen and pop-up). The tile starts hidden.
     /// </summary>
-    public static AnimCrossPromoView BuildCrossPromoView(MainScreen main)
+    public AnimCrossPromoView BuildCrossPromoView(MainScreen main)
     {
         ArgumentNullException.ThrowIfNull(main);
         var screen = main.GameObject.GetComponent<RectTransform>()!;
@@ -78,7 +78,7 @@ public static partial class ScreensContent
     /// its loop in a rounded frame, its caption and a few lines, a cross and a CLOSE button (Escape and Enter
     /// press them), fitted to the window. Built last under the canvas, so it draws in front of everything.
     /// </summary>
-    internal static CrossPromoAboutCard BuildCrossPromoAboutCard(Transform canvas)
+    internal CrossPromoAboutCard BuildCrossPromoAboutCard(Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var rect = Fill("CrossPromoAbout", canvas);

@@ -3,14 +3,14 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private const float EndCardHeight = 1180;
 
     // x3 and CONTINUE, one above the other, under the card.
     private const float EndButtonsHeight = 400;
 
-    private static EndScreen BuildEndScreen(RectTransform canvas, ScreenKeys keys)
+    private EndScreen BuildEndScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("EndScreen", canvas);
         var go = rect.GameObject;

@@ -4,7 +4,7 @@ using Varnik.Tutorial;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>The tutorial's demonstration states, one per task.</summary>
     public static readonly string[] TutorialStates = ["TutorialWax", "TutorialPull", "TutorialSpray"];
@@ -34,7 +34,7 @@ public static partial class ScreensContent
         InShape(rect, shape, Vector2.One, new Vector2(-Tuning.ScreenMargin - half.X, -Tuning.ScreenMargin - half.Y), size, scale);
     }
 
-    private static GameScreen BuildGameScreen(RectTransform canvas)
+    private GameScreen BuildGameScreen(RectTransform canvas)
     {
         var rect = Fill("GameScreen", canvas);
         var go = rect.GameObject;

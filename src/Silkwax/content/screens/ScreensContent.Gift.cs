@@ -3,13 +3,13 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private const float GiftOpenSeconds = 0.65f;
     private const float GiftRevealAt = 0.3f;
 
     /// <summary>The super gift: the balance, a card with the pick tokens, the best prize, the boxes and the two controls.</summary>
-    private static SuperGiftScreen BuildSuperGiftScreen(RectTransform canvas, ScreenKeys keys)
+    private SuperGiftScreen BuildSuperGiftScreen(RectTransform canvas, ScreenKeys keys)
     {
         var screen = Shell<SuperGiftScreen>("SuperGiftScreen", canvas);
         var rect = (RectTransform)screen.Transform;
@@ -89,7 +89,7 @@ public static partial class ScreensContent
     /// One gift box: a tile that takes the press, the wrapped box (closed) and the prize (opened).
     /// "GiftItemOpen" shakes the box, swaps it for the prize with a pop, and pays the prize as it shows.
     /// </summary>
-    private static SuperGiftItem GiftBox(RectTransform grid, int index, Vector2 position)
+    private SuperGiftItem GiftBox(RectTransform grid, int index, Vector2 position)
     {
         var tile = Rect("GiftBox" + index, grid, new Vector2(0.5f, 0.5f), position, new Vector2(250, 250));
         var tileImage = Shape(tile, Tuning.Peach.WithAlpha(0.35f), 36, takesPointer: true);

@@ -4,7 +4,7 @@ using Silkwax.Engine;
 namespace Silkwax;
 
 /// <summary>The screens' building blocks: rounded cream panels with shadows, pill buttons with a darker bottom edge, texts, icons and bars.</summary>
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>A child rectangle anchored at <paramref name="anchor"/> (0..1 of the parent), centred on <paramref name="position"/>.</summary>
     internal static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -87,7 +87,7 @@ public static partial class ScreensContent
     /// <paramref name="buttonOnHolder"/> the button sits on the holder (a press on the face reaches it), so
     /// whoever shows and hides the button's object shows and hides the whole pill.
     /// </summary>
-    internal static PillButton Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string? caption, float captionSize, Action onClick, bool buttonOnHolder = false)
+    internal PillButton Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, string? caption, float captionSize, Action onClick, bool buttonOnHolder = false)
     {
         var holder = Rect(name, parent, anchor, position, size);
         var radius = size.Y / 2;
@@ -115,7 +115,7 @@ public static partial class ScreensContent
     }
 
     /// <summary>A round icon button (sound, vibration, close) on a cream disc.</summary>
-    internal static PillButton RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite? icon, Color fallback, Action onClick, out Image iconImage)
+    internal PillButton RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite? icon, Color fallback, Action onClick, out Image iconImage)
     {
         var pill = Pill(name, parent, anchor, position, new Vector2(size, size), Tuning.Cream, null, 0, onClick);
         iconImage = Picture(Rect("Icon", pill.Face.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f)), icon, fallback);
@@ -153,10 +153,10 @@ public static partial class ScreensContent
     }
 
     /// <summary>The show and hide states: in with a small overshoot and a fade, out shrinking and fading, ending in Disable.</summary>
-    internal static Animator ScreenStates(GameObject screen) => ScreenStates(screen, ScreenAnimations.Intro, ScreenAnimations.Outro);
+    internal Animator ScreenStates(GameObject screen) => ScreenStates(screen, ScreenAnimations.Intro, ScreenAnimations.Outro);
 
     /// <summary>The screens' show and hide states under other names (the framework's widgets play "Show" and "Hide").</summary>
-    internal static Animator ScreenStates(GameObject screen, string showName, string hideName)
+    internal Animator ScreenStates(GameObject screen, string showName, string hideName)
     {
         var animator = screen.AddComponent<Animator>();
         if (screen.GetComponent<CanvasGroup>() == null)
@@ -179,7 +179,7 @@ public static partial class ScreensContent
     }
 
     /// <summary>A pop-in state named "Intro" for a star or key: hidden until <paramref name="delay"/>, then a springy grow with a quarter turn.</summary>
-    internal static Animator PopIn(GameObject item, float delay, bool spin)
+    internal Animator PopIn(GameObject item, float delay, bool spin)
     {
         var animator = item.AddComponent<Animator>();
         var t = delay;

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     // Where the main screen's balance stands; the panels over it about coins put their own there.
     private static readonly Vector2 MainBalanceAnchor = new(0, 1);
@@ -19,7 +19,7 @@ public static partial class ScreensContent
         balance.text = CoinPill(panel, MainBalanceAnchor, MainBalanceAt, out _);
     }
 
-    private static MainScreen BuildMainScreen(RectTransform canvas, ScreenKeys keys)
+    private MainScreen BuildMainScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("MainScreen", canvas);
         var go = rect.GameObject;
@@ -109,7 +109,7 @@ public static partial class ScreensContent
         Landscape(upgrade, Vector2.Zero, new Vector2(column, 200));
     }
 
-    private static ButtonModel BuildUpgradeButton(RectTransform parent, MainScreen screen)
+    private ButtonModel BuildUpgradeButton(RectTransform parent, MainScreen screen)
     {
         var pill = Pill("Upgrade", parent, Bottom, new Vector2(0, 220), new Vector2(640, 150), Tuning.Mint, null, 0, screen.UpgradeStore);
         var face = pill.Face.RectTransform;

@@ -4,7 +4,7 @@ using Varnik.Source.UI;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private static readonly Vector2 RewardNoteSize = new(900, 130);
 
@@ -30,7 +30,7 @@ public static partial class ScreensContent
     /// The note that a video closed early earned nothing: a cream card near the top of the window,
     /// over every screen, taking no presses (whatever is under it stays usable), hidden until it is needed.
     /// </summary>
-    private static RewardMissedNote BuildRewardMissedNote(RectTransform canvas)
+    private RewardMissedNote BuildRewardMissedNote(RectTransform canvas)
     {
         // High in the window, clear of the top bar and above the cards, whose close controls stay in view.
         var holder = Rect("RewardMissedNote", canvas, Top, new Vector2(0, -330), RewardNoteSize);

@@ -4,13 +4,13 @@ using Varnik.Source.UI;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>
     /// The pause: a pause button on the game screen (Escape presses it), the pause menu and the settings
     /// panel, both in front of every other pop-up, and the <see cref="GamePause"/> that runs them.
     /// </summary>
-    private static GamePause BuildPause(RectTransform canvas, ScreenKeys keys, GameScreen game)
+    private GamePause BuildPause(RectTransform canvas, ScreenKeys keys, GameScreen game)
     {
         var pause = canvas.GameObject.AddComponent<GamePause>();
         pause.interfaceSound = sounds?.source;
@@ -39,7 +39,7 @@ public static partial class ScreensContent
     // How far a corner close control stands out of its card (see CloseButton).
     private static readonly Vector2 CloseOverhang = new(0, 80);
 
-    private static PauseScreen BuildPauseScreen(RectTransform canvas, ScreenKeys keys, GamePause pause)
+    private PauseScreen BuildPauseScreen(RectTransform canvas, ScreenKeys keys, GamePause pause)
     {
         var rect = Fill("PauseScreen", canvas);
         var screen = rect.GameObject.AddComponent<PauseScreen>();
@@ -63,7 +63,7 @@ public static partial class ScreensContent
     }
 
     /// <summary>The settings panel: a row per setting, the three volumes as sliders and the rest as switches, and a close control.</summary>
-    private static SettingsScreen BuildSettingsScreen(RectTransform canvas, ScreenKeys keys)
+    private SettingsScreen BuildSettingsScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("SettingsScreen", canvas);
         var screen = rect.GameObject.AddComponent<SettingsScreen>();
@@ -131,7 +131,7 @@ public static partial class ScreensContent
         return slider;
     }
 
-    private static SettingChoice ChoiceRow(RectTransform card, string name, float y, Func<string> read, Action next)
+    private SettingChoice ChoiceRow(RectTransform card, string name, float y, Func<string> read, Action next)
     {
         Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         var holder = Rect(name, card, Top, new Vector2(270, y), new Vector2(210, 86));
@@ -150,7 +150,7 @@ public static partial class ScreensContent
         return choice;
     }
 
-    private static SettingSwitch SwitchRow(RectTransform card, string name, float y, Func<bool> read, Action toggle)
+    private SettingSwitch SwitchRow(RectTransform card, string name, float y, Func<bool> read, Action toggle)
     {
         Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         var holder = Rect(name, card, Top, new Vector2(290, y), new Vector2(170, 86));

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>Draws over every screen and under the developer tools.</summary>
     public const int PointerOverlayOrder = 900;

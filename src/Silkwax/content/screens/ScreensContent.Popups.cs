@@ -3,12 +3,12 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     // The earning pop-up's column: the balance (120), "AMAZING!" (150) and the card (760), with a little air.
     private const float EarningFitHeight = 1080;
 
-    private static FreeCoinScreen BuildFreeCoinScreen(RectTransform canvas, ScreenKeys keys)
+    private FreeCoinScreen BuildFreeCoinScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("FreeCoinScreen", canvas);
         var screen = rect.GameObject.AddComponent<FreeCoinScreen>();
@@ -33,7 +33,7 @@ public static partial class ScreensContent
         return screen;
     }
 
-    private static EarningKeyScreen BuildEarningKeyScreen(RectTransform canvas, ScreenKeys keys)
+    private EarningKeyScreen BuildEarningKeyScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("EarningKeyScreen", canvas);
         var screen = rect.GameObject.AddComponent<EarningKeyScreen>();
@@ -62,7 +62,7 @@ public static partial class ScreensContent
         return screen;
     }
 
-    private static EarningScreen BuildEarningScreen(RectTransform canvas, ScreenKeys keys)
+    private EarningScreen BuildEarningScreen(RectTransform canvas, ScreenKeys keys)
     {
         var rect = Fill("EarningScreen", canvas);
         var screen = rect.GameObject.AddComponent<EarningScreen>();

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private static readonly Vector2 SaveNoticeSize = new(700, 112);
 

@@ -8,7 +8,7 @@ namespace Silkwax;
 /// portrait windows and takes the one given here in square-ish or landscape windows (re-applied on every
 /// resize by <see cref="ShapePlacement"/>); cards are fitted to the window by <see cref="CardFit"/>.
 /// </summary>
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>
     /// The shape placements of <paramref name="rect"/>, its portrait one being where it stands now; a panel

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private static readonly Vector2 ShopTileSize = new(250, 270);
     private const float ShopTileGap = 24;
@@ -12,7 +12,7 @@ public static partial class ScreensContent
     /// The spray shop: the balance, a card with the spray tab and a three-by-three grid of design tiles
     /// (cloned from one template at start-up), and the back control.
     /// </summary>
-    private static ShopScreen BuildShopScreen(RectTransform canvas, ScreenKeys keys)
+    private ShopScreen BuildShopScreen(RectTransform canvas, ScreenKeys keys)
     {
         var screen = Shell<ShopScreen>("ShopScreen", canvas);
         var rect = (RectTransform)screen.Transform;
@@ -49,7 +49,7 @@ public static partial class ScreensContent
     }
 
     /// <summary>The tile template: a rounded background, the design's icon with an "in use" tick, or the lock.</summary>
-    private static ShopItemView ShopTile(Transform parent)
+    private ShopItemView ShopTile(Transform parent)
     {
         var tile = Rect("SpraySample", parent, Centre, Vector2.Zero, ShopTileSize);
         var view = tile.GameObject.AddComponent<ShopItemView>();

@@ -4,7 +4,7 @@ using Varnik;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>What the showcase is made of: the 3D stage with its carousel, and the card of controls under it.</summary>
     public sealed record Showcase(GameObject Stage, UI3DView View, ShowcaseControls Controls, RectTransform Card);
@@ -14,7 +14,7 @@ public static partial class ScreensContent
     /// others waiting switched off; a card under it names the can on show between two arrows.
     /// The stage is built at <see cref="Tuning.ShowcaseStage"/>; the card under <paramref name="parent"/>.
     /// </summary>
-    public static Showcase BuildShowcase(Transform parent)
+    public Showcase BuildShowcase(Transform parent)
     {
         var stage = new GameObject("ShowcaseStage");
         stage.Transform.LocalPosition = Tuning.ShowcaseStage;

@@ -4,7 +4,7 @@ using Varnik.UI;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>What the slot wheel is made of: the game's handler, the window and the wheel.</summary>
     public sealed record SlotWheel(GameWhellSpinHandler Handler, WhellspinWindow Window, WhellSpin Wheel);
@@ -15,7 +15,7 @@ public static partial class ScreensContent
     /// The window opens with "Show", closes with "Hide", springs with "Restart" when spun again and pops
     /// its controls in with "Reward". The handler is initialised; <see cref="GameWhellSpinHandler.RequestSpin"/> spins.
     /// </summary>
-    public static SlotWheel BuildSlotWheel(Transform parent)
+    public SlotWheel BuildSlotWheel(Transform parent)
     {
         var rect = Fill("SlotWheelWindow", parent);
         var window = rect.GameObject.AddComponent<WhellspinWindow>();

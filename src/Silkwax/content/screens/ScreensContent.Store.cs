@@ -4,7 +4,7 @@ using Varnik.Source.UI;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     // The design store's card clear of the previews: beside them in landscape, under them in square-ish windows.
     private const float StoreCardSideScale = 0.68f;
@@ -22,10 +22,10 @@ public static partial class ScreensContent
     {
         ArgumentNullException.ThrowIfNull(manager);
         // Built after the screens: its buttons, its show and hide and the settings take the canvas's sounds.
-        return WithCanvasSounds(manager.Transform, () => BuildDesignStore(manager, store));
+        return WithCanvasSounds(manager.Transform, content => content.BuildDesignStore(manager, store));
     }
 
-    private static DesignStoreScreen BuildDesignStore(ScreenManager manager, SalonStoreContent.Built store)
+    private DesignStoreScreen BuildDesignStore(ScreenManager manager, SalonStoreContent.Built store)
     {
         var canvas = (RectTransform)manager.Transform;
         var keys = manager.GetComponent<ScreenKeys>()!;
@@ -127,7 +127,7 @@ public static partial class ScreensContent
     /// window's edge in portrait (where it covers neither the salon's name nor the buttons) and to the left in
     /// wider windows, the vibration switch and the way to the whole settings panel; it grows in and fades.
     /// </summary>
-    private static void BuildSettings(MainScreen main)
+    private void BuildSettings(MainScreen main)
     {
         var root = (RectTransform)main.Transform;
         var group = root.GameObject.AddComponent<SettingsControlGroup>();

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 
 namespace Silkwax;
 
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     private const float WheelRadius = 400;
 
@@ -19,7 +19,7 @@ public static partial class ScreensContent
     /// control. "Turn" spins an outer ring five turns to rest, easing out; at its start the disc inside
     /// is set to the drawn slot's landing angle, so the wheel stops with that slice under the pointer.
     /// </summary>
-    private static WheelSpinWindow BuildWheelSpinWindow(RectTransform canvas, ScreenKeys keys)
+    private WheelSpinWindow BuildWheelSpinWindow(RectTransform canvas, ScreenKeys keys)
     {
         var window = Shell<WheelSpinWindow>("WheelSpinWindow", canvas);
         var rect = (RectTransform)window.Transform;
@@ -108,7 +108,7 @@ public static partial class ScreensContent
     /// the camera, with sparkles round it), the title above, and collect (an advertisement) or decline
     /// on a card below. The middle is left clear so nothing veils the can.
     /// </summary>
-    private static SprayEarnScreen BuildSprayEarnScreen(RectTransform canvas, ScreenKeys keys)
+    private SprayEarnScreen BuildSprayEarnScreen(RectTransform canvas, ScreenKeys keys)
     {
         var screen = Shell<SprayEarnScreen>("SprayEarnScreen", canvas);
         var rect = (RectTransform)screen.Transform;

@@ -8,7 +8,7 @@ namespace Silkwax;
 /// The interface as an editor lays it out: the main screens in the screen manager's list (0 main, 1 game,
 /// 2 end, 3 super gift, 5 wheel spin, 6 spray shop), the pop-ups after them so they draw in front, and the keyboard.
 /// </summary>
-public static partial class ScreensContent
+public sealed partial class ScreensContent
 {
     /// <summary>What the scene's root controller needs from the interface.</summary>
     public sealed record Built(ScreenManager Manager, EarningScreen EarningScreen);
@@ -17,22 +17,16 @@ public static partial class ScreensContent
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
-    // The interface's one sound player while the screens are being built.
-    private static UISound? sounds;
+    // The interface's one sound player, which what is built here clicks and whooshes with; none for silence.
+    private readonly UISound? sounds;
+
+    private ScreensContent(UISound? sounds) => this.sounds = sounds;
+
+    /// <summary>A builder of parts that stand on their own, outside the game's interface: they make no sound.</summary>
+    public static ScreensContent Silent => new(null);
 
     /// <summary>Builds every screen under <paramref name="canvas"/>.</summary>
-    public static Built Build(RectTransform canvas)
-    {
-        sounds = BuildSounds(canvas.GameObject);
-        try
-        {
-            return BuildScreens(canvas);
-        }
-        finally
-        {
-            sounds = null;
-        }
-    }
+    public static Built Build(RectTransform canvas) => new ScreensContent(BuildSounds(canvas.GameObject)).BuildScreens(canvas);
 
     private static UISound BuildSounds(GameObject canvas)
     {
@@ -58,22 +52,11 @@ public static partial class ScreensContent
     /// Builds part of the interface after the screens (the design store, the MORE GAMES tile) with the
     /// canvas's sounds, so its buttons click and its screens whoosh like the rest.
     /// </summary>
-    private static T WithCanvasSounds<T>(Transform underCanvas, Func<T> build)
-    {
-        var outer = sounds;
-        sounds = underCanvas.Root.GameObject.GetComponent<UISound>() ?? outer;
-        try
-        {
-            return build();
-        }
-        finally
-        {
-            sounds = outer;
-        }
-    }
+    private static T WithCanvasSounds<T>(Transform underCanvas, Func<ScreensContent, T> build) =>
+        build(new ScreensContent(underCanvas.Root.GameObject.GetComponent<UISound>()));
 
     /// <summary>Gives <paramref name="go"/> the interface's sounds, for its animation events to play.</summary>
-    private static void AddSounds(GameObject go)
+    private void AddSounds(GameObject go)
     {
         if (sounds != null && go.GetComponent<UISound>() == null)
         {
@@ -91,7 +74,7 @@ public static partial class ScreensContent
         manager.Screens.Add(screen);
     }
 
-    private static Built BuildScreens(RectTransform canvas)
+    private Built BuildScreens(RectTransform canvas)
     {
         EmotionFace.Variants = ScreenPictures.PortraitVariant;
         var manager = canvas.GameObject.AddComponent<ScreenManager>();
@@ -133,7 +116,7 @@ public static partial class ScreensContent
         return new Built(manager, earning);
     }
 
-    private static T Shell<T>(string name, Transform canvas) where T : ScreenBaseModel, new()
+    private T Shell<T>(string name, Transform canvas) where T : ScreenBaseModel, new()
     {
         var rect = Fill(name, canvas);
         var screen = rect.GameObject.AddComponent<T>();
@@ -161,7 +144,7 @@ public static partial class ScreensContent
     }
 
     /// <summary>A pop-up's close control (a round cross) at the panel's top-right corner.</summary>
-    private static Button CloseButton(RectTransform panel, Action onClick)
+    private Button CloseButton(RectTransform panel, Action onClick)
     {
         var pill = RoundButton("Close", panel, Vector2.One, new Vector2(-20, -20), 110, ScreenPictures.Close, Tuning.Coral, onClick, out var icon);
         if (ScreenPictures.Close == null)
