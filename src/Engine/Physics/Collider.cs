@@ -78,7 +78,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when it is inside.</summary>
-    public virtual Vector3 ClosestPoint(Vector3 point)
+    internal Vector3 ClosestPoint(Vector3 point)
         => TryComputeShape(Transform.LocalToWorldMatrix, out var shape) && shape.Aabb.IsFinite ? shape.ClosestPoint(point) : Transform.Position;
 
     /// <summary>The shape placed by <paramref name="localToWorld"/>; false when there is nothing to place (a mesh collider without a mesh).</summary>
