@@ -6,24 +6,20 @@ public enum ABTestGroups
     /// <summary>The group every player is in unless a test says otherwise.</summary>
     Default = 0,
 
-    /// <summary>Group A.</summary>
+    /// <summary>In test 0's fixed table, so its checks there are true; no code asks for it.</summary>
     A = 1,
 
-    /// <summary>Group B.</summary>
+    /// <summary>Not in test 0's table, so its branches (a second pain-meter variant that can lose the customer) never run.</summary>
     B = 2,
 
-    /// <summary>Group C.</summary>
+    /// <summary>In test 0's table: the wheel spin after every third win is this group's.</summary>
     C = 3,
 
-    /// <summary>Group D.</summary>
     D = 4,
 
-    /// <summary>Group E.</summary>
     E = 5,
 
-    /// <summary>Group F.</summary>
     F = 6,
 
-    /// <summary>Group G.</summary>
     G = 7,
 }

@@ -3,7 +3,6 @@ namespace Varnik.Cameras;
 /// <summary>In which phase of the frame a rig moves.</summary>
 public enum UpdateType
 {
-    /// <summary>Each frame.</summary>
     PerFrame = 0,
 
     /// <summary>Each physics step.</summary>
