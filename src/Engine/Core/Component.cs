@@ -108,7 +108,7 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Called every frame.</summary>
+    /// <summary>Called every frame after the fixed steps; only types that override it are called (the generated table says which).</summary>
     protected internal virtual void Update()
     {
     }

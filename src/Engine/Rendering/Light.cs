@@ -8,7 +8,6 @@ public sealed class Light : Component
     /// <summary>Directional or point.</summary>
     public LightType Type { get; set; } = LightType.Directional;
 
-    /// <summary>The light's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Brightness multiplier of the colour.</summary>

@@ -38,7 +38,6 @@ public sealed class Mesh
     /// <summary>The box around every vertex in local space.</summary>
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Number of vertices.</summary>
     public int VertexCount => vertexCount;
 
     /// <summary>Number of triangle indices (three a triangle).</summary>
@@ -129,7 +128,7 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Removes all data.</summary>
+    /// <summary>Empties the mesh (vertices, triangles, their attributes and bounds); its buffers are kept for the next fill.</summary>
     public void Clear()
     {
         vertexCount = 0;

@@ -27,7 +27,6 @@ public sealed class ParticleMainModule
     /// <summary>Initial rotation in degrees.</summary>
     public MinMaxValue StartRotation { get; set; } = 0f;
 
-    /// <summary>Initial colour.</summary>
     public MinMaxColor StartColor { get; set; } = Color.White;
 
     /// <summary>Multiple of the world's gravity (9.81 units per second² downwards) acting on particles.</summary>
