@@ -1,6 +1,7 @@
-// These tests mostly wait on the processes they start, so the classes run side by side. The few that
-// also run the game in this process (to learn where it draws, or to read its stored window) share the
-// game's statics, so they take turns in one collection (InProcessGame).
+// These tests mostly wait on the processes they start, so the classes run side by side (each test has
+// an engine context of its own: Shared/IsolatedEngine). The few that also run the whole game in this
+// process, to learn where it draws, share the game's own statics, so they take turns in one collection
+// (InProcessGame).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 
 namespace Silkwax.Desktop.Tests;

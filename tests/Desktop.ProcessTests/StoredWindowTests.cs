@@ -5,7 +5,6 @@ using Silkwax.Engine;
 namespace Silkwax.Desktop.Tests;
 
 /// <summary>The window's size, place and full-screen state kept between runs, and a place no screen shows any more.</summary>
-[Collection(InProcessGame.Name)]
 public sealed class StoredWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silkwax-stored-window-").FullName;

@@ -1,3 +1,4 @@
-// The engine keeps real static state (the current world, time, input, the random source),
-// so tests in this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The engine's state behind its static facades (the current world, time, input, the random source, the
+// preferences, the log) lives in an engine context, one per test (Shared/IsolatedEngine), so these tests
+// run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

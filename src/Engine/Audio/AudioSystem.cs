@@ -8,8 +8,6 @@ namespace Silkwax.Engine;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
-    private static IAudioBackend backend = NullAudioBackend.Instance;
-
     private readonly List<AudioSource> sources = new();
     private float appliedVolume = 1;
     private int appliedMix;
@@ -18,8 +16,8 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>The sound device; the host sets it before building the game (null restores the silent one).</summary>
     public static IAudioBackend Backend
     {
-        get => backend;
-        set => backend = value ?? NullAudioBackend.Instance;
+        get => EngineContext.Current.AudioBackend;
+        set => EngineContext.Current.AudioBackend = value ?? NullAudioBackend.Instance;
     }
 
     /// <summary>Enabled sources in this world.</summary>
@@ -46,7 +44,7 @@ public sealed class AudioSystem : IWorldSystem
         appliedVolume = master;
         appliedMix = mix;
         var dt = held ? 0 : world.Time.UnscaledDeltaTime;
-        var device = backend;
+        var device = Backend;
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];

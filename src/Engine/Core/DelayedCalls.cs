@@ -10,7 +10,6 @@ public sealed class DelayedCalls
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
     private readonly World world;
-    private static long sequence;
 
     internal DelayedCalls(World world) => this.world = world;
 
@@ -92,9 +91,6 @@ public sealed class DelayedCalls
 
     internal void Clear() => entries.Clear();
 
-    /// <summary>Numbers calls from the start again (a new game).</summary>
-    internal static void ResetSequence() => sequence = 0;
-
     private sealed class Entry
     {
         public Component? Target;
@@ -102,6 +98,6 @@ public sealed class DelayedCalls
         public Action? Action;
         public float Due;
         public bool Cancelled;
-        public long Seq = ++sequence;
+        public long Seq = ++EngineContext.Current.CallSequence;
     }
 }

@@ -12,27 +12,28 @@ namespace Silkwax.Engine;
 public static class Log
 {
     private const long MaxFileBytes = 4 * 1024 * 1024;
-    private static readonly object Gate = new();
     private static readonly UTF8Encoding NoBom = new(false);
-    private static string? filePath;
-    private static FileStream? file;
-    private static bool reopening;
-    private static bool fileFailing;
-    private static bool toStderr = true;
 
     // The line a Recovery call is writing, for the listeners of kinds; null outside one.
     [ThreadStatic]
     private static string? recovering;
 
     /// <summary>Raised for every line; tests and the debug panel listen here.</summary>
-    public static event Action<string>? LineWritten;
+    public static event Action<string>? LineWritten
+    {
+        add => S.LineWritten += value;
+        remove => S.LineWritten -= value;
+    }
+
+    private static State S => EngineContext.Current.Log;
 
     /// <summary>Calls <paramref name="listener"/> with every line until the returned handle is disposed.</summary>
     public static IDisposable Listen(Action<string> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        LineWritten += listener;
-        return new Listening(listener);
+        var state = S;
+        state.LineWritten += listener;
+        return new Listening(state, listener);
     }
 
     /// <summary>
@@ -69,15 +70,15 @@ public static class Log
     /// <summary>Starts writing to <c>silkwax.log</c> in <paramref name="folder"/> (null: stderr only).</summary>
     public static void Open(string? folder, bool echoToStderr = true)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            toStderr = echoToStderr;
+            S.toStderr = echoToStderr;
             var path = folder == null ? null : Path.Combine(folder, "silkwax.log");
-            if (path != filePath)
+            if (path != S.filePath)
             {
                 CloseFile();
-                filePath = path;
-                fileFailing = false;
+                S.filePath = path;
+                S.fileFailing = false;
             }
         }
     }
@@ -93,9 +94,9 @@ public static class Log
         var stamp = Clock.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " ";
         string? notice;
         string? movedAside;
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!WriteToFile(stamp, message, out notice, out movedAside) || toStderr)
+            if (!WriteToFile(stamp, message, out notice, out movedAside) || S.toStderr)
             {
                 if (movedAside != null)
                 {
@@ -113,13 +114,13 @@ public static class Log
             // The log put its own file right: a recovery, whatever line it came with.
             var writing = recovering;
             recovering = movedAside;
-            LineWritten?.Invoke(movedAside);
+            S.LineWritten?.Invoke(movedAside);
             recovering = writing;
         }
-        LineWritten?.Invoke(message);
+        S.LineWritten?.Invoke(message);
         if (notice != null)
         {
-            LineWritten?.Invoke(notice);
+            S.LineWritten?.Invoke(notice);
         }
     }
 
@@ -177,31 +178,31 @@ public static class Log
     {
         notice = null;
         movedAside = null;
-        if (filePath == null || reopening)
+        if (S.filePath == null || S.reopening)
         {
             return false;
         }
         try
         {
-            if (file == null || file.Length > MaxFileBytes)
+            if (S.file == null || S.file.Length > MaxFileBytes)
             {
                 movedAside = Reopen();
                 if (movedAside != null)
                 {
-                    file!.Write(NoBom.GetBytes(stamp + movedAside + "\n"));
+                    S.file!.Write(NoBom.GetBytes(stamp + movedAside + "\n"));
                 }
             }
-            file!.Write(NoBom.GetBytes(stamp + message + "\n"));
-            fileFailing = false;
+            S.file!.Write(NoBom.GetBytes(stamp + message + "\n"));
+            S.fileFailing = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The game goes on; the caller writes the line to stderr instead. Try the file again next line.
             CloseFile();
-            if (!fileFailing)
+            if (!S.fileFailing)
             {
-                fileFailing = true;
+                S.fileFailing = true;
                 notice = Escape($"The log file cannot be written ({ex.Message}); log lines go to stderr until it can.");
             }
             return false;
@@ -213,8 +214,8 @@ public static class Log
     private static string? Reopen()
     {
         CloseFile();
-        var path = filePath!;
-        reopening = true;
+        var path = S.filePath!;
+        S.reopening = true;
         try
         {
             var stream = DataFile.OpenOwnAppend(path, out var movedAside);
@@ -231,22 +232,22 @@ public static class Log
                 AtomicFile.WriteAllBytes(path, bytes.AsSpan(Math.Min(keepFrom + 1, bytes.Length)));
                 stream = DataFile.OpenAppend(path);
             }
-            file = stream;
+            S.file = stream;
             return movedAside == null ? null : Escape(movedAside);
         }
         finally
         {
-            reopening = false;
+            S.reopening = false;
         }
     }
 
     private static void CloseFile()
     {
-        file?.Dispose();
-        file = null;
+        S.file?.Dispose();
+        S.file = null;
     }
 
-    private sealed class Listening(Action<string> listener) : IDisposable
+    private sealed class Listening(State state, Action<string> listener) : IDisposable
     {
         private Action<string>? listener = listener;
 
@@ -254,10 +255,21 @@ public static class Log
         {
             if (listener != null)
             {
-                LineWritten -= listener;
+                state.LineWritten -= listener;
                 listener = null;
             }
         }
     }
-}
 
+    /// <summary>The log of one engine context: its file, its listeners.</summary>
+    internal sealed class State
+    {
+        public readonly object Gate = new();
+        public string? filePath;
+        public FileStream? file;
+        public bool reopening;
+        public bool fileFailing;
+        public bool toStderr = true;
+        public Action<string>? LineWritten;
+    }
+}

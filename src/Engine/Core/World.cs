@@ -13,7 +13,6 @@ public sealed partial class World
 {
     private const int MaxFixedStepsPerFrame = 17;
 
-    private static World? current;
     private readonly List<IWorldSystem> systems = new();
     private readonly Dictionary<Type, IWorldSystem> systemsByType = new();
 
@@ -22,23 +21,23 @@ public sealed partial class World
     {
         Routines = new RoutineRunner(this);
         Invokes = new DelayedCalls(this);
-        current = this;
+        EngineContext.Current.World = this;
     }
 
     /// <summary>The world that static facades (<see cref="Time"/>, <see cref="Input"/>, finds) use.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running; create a World (or a host) first.");
+    public static World Current => EngineContext.Current.World ?? throw new InvalidOperationException("No world is running; create a World (or a host) first.");
 
     /// <summary>Whether a current world exists.</summary>
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => EngineContext.Current.World != null;
 
     /// <summary>The current world, or null when none runs.</summary>
-    public static World? CurrentOrNull => current;
+    public static World? CurrentOrNull => EngineContext.Current.World;
 
     /// <summary>Makes this the world that the static facades use.</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => EngineContext.Current.World = this;
 
     /// <summary>No world is current any more (a host about to start a new game).</summary>
-    internal static void ForgetCurrent() => current = null;
+    internal static void ForgetCurrent() => EngineContext.Current.World = null;
 
     /// <summary>The clock.</summary>
     public FrameTime Time { get; } = new();

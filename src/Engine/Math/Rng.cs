@@ -9,28 +9,11 @@ namespace Silkwax.Engine;
 /// </summary>
 public static class Rng
 {
-    private static uint s0, s1, s2, s3;
-
-    static Rng() => InitState(Environment.TickCount);
-
     /// <summary>The seed the stream was last started from.</summary>
-    public static int Seed { get; private set; }
+    public static int Seed => EngineContext.Current.Rng.Seed;
 
     /// <summary>Restarts the stream from <paramref name="seed"/>.</summary>
-    public static void InitState(int seed)
-    {
-        Seed = seed;
-        // SplitMix32 spreads a small seed over the whole state.
-        var x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0)
-        {
-            s0 = 1;
-        }
-    }
+    public static void InitState(int seed) => EngineContext.Current.Rng = new State(seed);
 
     /// <summary>
     /// A stream of its own, fixed by <paramref name="seed"/> and untouched by this one or by the host's seed:
@@ -106,25 +89,50 @@ public static class Rng
     }
 
     /// <summary>The next raw 32-bit value.</summary>
-    public static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
+    public static uint NextUInt() => EngineContext.Current.Rng.Next();
 
-    private static uint SplitMix(ref uint x)
+    /// <summary>The stream of one engine context.</summary>
+    internal sealed class State
     {
-        x += 0x9E3779B9;
-        var z = x;
-        z = (z ^ (z >> 16)) * 0x85EBCA6B;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35;
-        return z ^ (z >> 16);
+        private uint s0, s1, s2, s3;
+
+        public State(int seed)
+        {
+            Seed = seed;
+            // SplitMix32 spreads a small seed over the whole state.
+            var x = (uint)seed;
+            s0 = SplitMix(ref x);
+            s1 = SplitMix(ref x);
+            s2 = SplitMix(ref x);
+            s3 = SplitMix(ref x);
+            if ((s0 | s1 | s2 | s3) == 0)
+            {
+                s0 = 1;
+            }
+        }
+
+        public int Seed { get; }
+
+        public uint Next()
+        {
+            var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+            var t = s1 << 9;
+            s2 ^= s0;
+            s3 ^= s1;
+            s1 ^= s2;
+            s0 ^= s3;
+            s2 ^= t;
+            s3 = BitOperations.RotateLeft(s3, 11);
+            return result;
+        }
+
+        private static uint SplitMix(ref uint x)
+        {
+            x += 0x9E3779B9;
+            var z = x;
+            z = (z ^ (z >> 16)) * 0x85EBCA6B;
+            z = (z ^ (z >> 13)) * 0xC2B2AE35;
+            return z ^ (z >> 16);
+        }
     }
 }

@@ -11,18 +11,19 @@ namespace Silkwax.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static string? root;
+
+    private static State S => EngineContext.Current.Assets;
 
     /// <summary>The assets folder (absolute). Setting null goes back to finding it; setting it forgets decoded sounds.</summary>
     public static string Root
     {
-        get => root ??= FindDefaultRoot();
+        get => S.Root ??= FindDefaultRoot();
         set
         {
-            root = value == null ? null : Path.GetFullPath(value);
-            Clips.Clear();
+            var state = S;
+            state.Root = value == null ? null : Path.GetFullPath(value);
+            state.Clips.Clear();
         }
     }
 
@@ -78,7 +79,7 @@ public static class Resources
     public static AudioClip LoadAudio(string name)
     {
         var path = Resolve(name, out var key);
-        if (Clips.TryGetValue(key, out var cached))
+        if (S.Clips.TryGetValue(key, out var cached))
         {
             return cached;
         }
@@ -98,15 +99,14 @@ public static class Resources
         {
             throw new MissingAssetException(key, path, ex.Message, ex);
         }
-        Clips[key] = clip;
+        S.Clips[key] = clip;
         return clip;
     }
 
     /// <summary>Forgets decoded sounds (a host building a new game).</summary>
     public static void Reset()
     {
-        Clips.Clear();
-        root = null;
+        EngineContext.Current.Assets = new State();
     }
 
     private static string Resolve(string name, out string key)
@@ -157,5 +157,12 @@ public static class Resources
             }
         }
         return Path.GetFullPath(beside);
+    }
+
+    /// <summary>The assets folder and the sounds decoded from it, in one engine context.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
+        public string? Root;
     }
 }

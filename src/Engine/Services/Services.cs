@@ -2,13 +2,11 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// The current world's outside services (<see cref="World.Services"/>), where the host plugs them in as a
-/// game starts; with no world running, a set of stand-ins of its own, which <see cref="EngineStatics"/> resets.
+/// game starts; with no world running, a set of stand-ins of its own, which a new game replaces (<see cref="EngineStatics"/>).
 /// </summary>
 public static class Services
 {
-    private static ServiceSet detached = new();
-
-    private static ServiceSet Current => World.CurrentOrNull?.Services ?? detached;
+    private static ServiceSet Current => EngineContext.Current is var context && context.World != null ? context.World.Services : context.DetachedServices;
 
     /// <summary>The ad-mediation network.</summary>
     public static IAdNetwork Ads
@@ -75,7 +73,4 @@ public static class Services
 
     /// <summary>Puts every stand-in back (the implementations plugged in are not disposed: the host owns them).</summary>
     public static void Reset() => Current.Reset();
-
-    /// <summary>Stand-ins again for code that runs with no world.</summary>
-    internal static void ResetDetached() => detached = new ServiceSet();
 }

@@ -16,13 +16,25 @@ public static class AtomicFile
     private const int TempNameAttempts = 8;
 
     /// <summary>Test hook: runs after the temporary file is complete and before it is moved over.</summary>
-    internal static Action<string>? BeforeMove;
+    internal static Action<string>? BeforeMove
+    {
+        get => EngineContext.Current.FileHooks.BeforeMove;
+        set => EngineContext.Current.FileHooks.BeforeMove = value;
+    }
 
     /// <summary>Test hook: runs before a file is renamed aside, with its path.</summary>
-    internal static Action<string>? BeforeMoveAside;
+    internal static Action<string>? BeforeMoveAside
+    {
+        get => EngineContext.Current.FileHooks.BeforeMoveAside;
+        set => EngineContext.Current.FileHooks.BeforeMoveAside = value;
+    }
 
     /// <summary>Test hook: replaces the random part of the next temporary names.</summary>
-    internal static Func<string>? TempToken;
+    internal static Func<string>? TempToken
+    {
+        get => EngineContext.Current.FileHooks.TempToken;
+        set => EngineContext.Current.FileHooks.TempToken = value;
+    }
 
     /// <summary>Writes <paramref name="data"/> as the whole content of <paramref name="path"/>.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
@@ -180,5 +192,13 @@ public static class AtomicFile
         catch (UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>The test hooks of one engine context.</summary>
+    internal sealed class Hooks
+    {
+        public Action<string>? BeforeMove;
+        public Action<string>? BeforeMoveAside;
+        public Func<string>? TempToken;
     }
 }

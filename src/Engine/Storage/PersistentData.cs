@@ -3,15 +3,15 @@ namespace Silkwax.Engine;
 /// <summary>The folder that holds everything the game writes: saves, preferences, the log, events.</summary>
 public static class PersistentData
 {
-    private static string? overridePath;
-    private static string? resolved;
+    private static State S => EngineContext.Current.Data;
 
     /// <summary>The data folder, created on first use.</summary>
     public static string Path
     {
         get
         {
-            if (resolved == null)
+            var state = S;
+            if (state.Resolved == null)
             {
                 var path = Location;
                 try
@@ -23,20 +23,21 @@ public static class PersistentData
                     // The game still plays; every save will fail, be logged, and be retried.
                     Log.Exception(ex, $"Could not create the data folder {path}");
                 }
-                resolved = path;
+                state.Resolved = path;
             }
-            return resolved;
+            return state.Resolved;
         }
     }
 
     /// <summary>Where the data folder is (given or the platform's default), without creating it.</summary>
-    public static string Location => overridePath ?? DefaultPath();
+    public static string Location => S.OverridePath ?? DefaultPath();
 
     /// <summary>Points the data folder somewhere else (<c>--data-dir</c>, tests); null restores the default.</summary>
     public static void SetPath(string? path)
     {
-        overridePath = path == null ? null : System.IO.Path.GetFullPath(path);
-        resolved = null;
+        var state = S;
+        state.OverridePath = path == null ? null : System.IO.Path.GetFullPath(path);
+        state.Resolved = null;
     }
 
     /// <summary>The platform's usual place for per-user application data.</summary>
@@ -56,5 +57,12 @@ public static class PersistentData
             ? System.IO.Path.Combine(home, ".local", "share")
             : xdg;
         return System.IO.Path.Combine(root, "silkwax");
+    }
+
+    /// <summary>The data folder of one engine context.</summary>
+    internal sealed class State
+    {
+        public string? OverridePath;
+        public string? Resolved;
     }
 }

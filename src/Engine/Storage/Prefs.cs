@@ -16,11 +16,7 @@ public static class Prefs
     /// <summary>Largest preferences file read; ours hold a few short pairs.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    private static Dictionary<string, object>? values;
-    private static string? loadedFrom;
-    private static bool dirty;
-    private static string? loadedFolder;
-    private static bool keepUnreadableFile;
+    private static State S => EngineContext.Current.Prefs;
 
     /// <summary>A snapshot of every stored pair (values are string, int or float).</summary>
     public static IReadOnlyDictionary<string, object> All => new Dictionary<string, object>(Values, StringComparer.Ordinal);
@@ -30,16 +26,17 @@ public static class Prefs
         get
         {
             var folder = PersistentData.Path;
-            if (values == null || !ReferenceEquals(folder, loadedFolder))
+            var state = S;
+            if (state.values == null || !ReferenceEquals(folder, state.loadedFolder))
             {
                 var path = System.IO.Path.Combine(folder, FileName);
-                keepUnreadableFile = false;
-                values = Load(path);
-                loadedFrom = path;
-                loadedFolder = folder;
-                dirty = false;
+                state.keepUnreadableFile = false;
+                state.values = Load(path);
+                state.loadedFrom = path;
+                state.loadedFolder = folder;
+                state.dirty = false;
             }
-            return values;
+            return state.values;
         }
     }
 
@@ -75,7 +72,7 @@ public static class Prefs
     {
         if (Values.Remove(key))
         {
-            dirty = true;
+            S.dirty = true;
             Save();
         }
     }
@@ -84,18 +81,19 @@ public static class Prefs
     public static void DeleteAll()
     {
         Values.Clear();
-        dirty = true;
+        S.dirty = true;
         Save();
     }
 
     /// <summary>Writes pending changes. A failed write is logged and retried at the next change or save.</summary>
     public static void Save()
     {
-        if (!dirty || values == null || loadedFrom == null)
+        var state = S;
+        if (!state.dirty || state.values == null || state.loadedFrom == null)
         {
             return;
         }
-        if (keepUnreadableFile)
+        if (state.keepUnreadableFile)
         {
             // What is there could not be read nor moved aside, and writing would replace it; the
             // load said so once in the log.
@@ -103,8 +101,8 @@ public static class Prefs
         }
         try
         {
-            AtomicFile.WriteAllBytes(loadedFrom, Serialize(values));
-            dirty = false;
+            AtomicFile.WriteAllBytes(state.loadedFrom, Serialize(state.values));
+            state.dirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -115,11 +113,7 @@ public static class Prefs
     /// <summary>Forgets the in-memory copy so the next read loads the file again (new game, new data folder).</summary>
     public static void Reset()
     {
-        values = null;
-        loadedFrom = null;
-        loadedFolder = null;
-        keepUnreadableFile = false;
-        dirty = false;
+        EngineContext.Current.Prefs = new State();
     }
 
     private static void Set(string key, object value)
@@ -131,7 +125,7 @@ public static class Prefs
             return;
         }
         map[key] = value;
-        dirty = true;
+        S.dirty = true;
         Save();
     }
 
@@ -283,7 +277,7 @@ public static class Prefs
         if (!file.MovedAside)
         {
             Log.Write($"Preferences not read: {file.Problem}. It is left where it is; the game starts from default preferences and does not save them this run.");
-            keepUnreadableFile = true;
+            S.keepUnreadableFile = true;
         }
         else
         {
@@ -294,10 +288,20 @@ public static class Prefs
             catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
             {
                 Log.Write($"Unreadable preferences {path} could not be moved aside ({moveFailed.Message}); they are kept and not overwritten this run: {file.Problem}");
-                keepUnreadableFile = true;
+                S.keepUnreadableFile = true;
             }
         }
         return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    /// <summary>The preferences in memory of one engine context.</summary>
+    internal sealed class State
+    {
+        public Dictionary<string, object>? values;
+        public string? loadedFrom;
+        public bool dirty;
+        public string? loadedFolder;
+        public bool keepUnreadableFile;
     }
 }
 

@@ -9,29 +9,23 @@ using Silkwax.Engine;
 namespace Silkwax.Tests.Core;
 
 /// <summary>
-/// Starting a game returns every static field of the engine and of the game to its value at program
-/// load. The load-time values come from a fresh copy of both assemblies; the game's own values are
-/// dirtied by playing and by writing every settable static, then the start path's reset runs.
+/// Starting a game returns every static field of the engine and of the game, and every field of the
+/// engine's context (what the engine's static facades read), to its value at program load. The
+/// load-time values come from a fresh copy of both assemblies and a context made there; the game's
+/// own values are dirtied by playing and by writing every settable field, then the start path's reset runs.
 /// </summary>
 public class StaticStateTests
 {
     /// <summary>The statics a new game does not restore, each with the reason. Keys: "Type.field".</summary>
     public static readonly IReadOnlyDictionary<string, string> NotRestored = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["Silkwax.Engine.PersistentData.overridePath"] = "the host picks the data folder once per run, before it starts a game",
-        ["Silkwax.Engine.PersistentData.resolved"] = "the data folder the host picked, resolved once",
-        ["Silkwax.Engine.Log.filePath"] = "the host opens the log for its data folder once per run, before it starts a game",
-        ["Silkwax.Engine.Log.toStderr"] = "how the host opened the log",
-        ["Silkwax.Engine.Log.file"] = "the log file the host opened",
-        ["Silkwax.Engine.Log.reopening"] = "set only while the log file is being cut back, inside one write",
-        ["Silkwax.Engine.Log.fileFailing"] = "whether the log file the host opened has failed; it is said once, and cleared when the host opens a log",
-        ["Silkwax.Engine.Log.LineWritten"] = "listeners remove themselves through the handle Log.Listen returns",
+        ["Silkwax.Engine.EngineContext.Data"] = "the host picks the data folder once per run, before it starts a game",
+        ["Silkwax.Engine.EngineContext.Log"] = "the host opens the log for its data folder once per run, before it starts a game; listeners remove themselves through the handle Log.Listen returns",
+        ["Silkwax.Engine.EngineContext.Rng"] = "the random stream is seeded afresh at each start (from the tick count, or the host's seed), as at load",
+        ["Silkwax.Engine.EngineContext.Process"] = "the process's own context; a test run gives each flow its own, whose fields this test compares one by one",
+        ["Silkwax.Engine.EngineContext.Flow"] = "which context each flow reads; its contents are compared field by field",
+        ["Silkwax.Engine.EngineContext.isolating"] = "set once as a test assembly loads, so that tests running side by side share no engine state",
         ["Silkwax.OrvaneSettingsJson.Default"] = "the settings reader written at compile time; its cache of type shapes holds no game state",
-        ["Silkwax.Engine.Rng.s0"] = "the random stream is seeded afresh at each start (from the tick count, or the host's seed), as at load",
-        ["Silkwax.Engine.Rng.s1"] = "seeded afresh at each start, as at load",
-        ["Silkwax.Engine.Rng.s2"] = "seeded afresh at each start, as at load",
-        ["Silkwax.Engine.Rng.s3"] = "seeded afresh at each start, as at load",
-        ["Silkwax.Engine.Rng.Seed"] = "seeded afresh at each start, as at load",
         ["Silkwax.Engine.ComponentTypes.Tables"] = "the component tables each assembly registers when it loads: facts about types, the same for every game",
         ["Silkwax.Engine.MeshTree.Cache"] = "ray trees of meshes, keyed weakly by the mesh: a tree goes with its mesh, and is the same for every game",
         ["Silkwax.GameArt.Icons"] = "pictures drawn in code, painted once and never changed: the same for every game",
@@ -64,7 +58,7 @@ public class StaticStateTests
         var written = WriteEverySettableStatic();
         GameStart.ResetStatics(new SilkwaxGame());
 
-        var kept = Fingerprints(Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly))
+        var kept = Fingerprints(Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)))
             .Where(f => !NotRestored.ContainsKey(f.Key) && (!atLoad.TryGetValue(f.Key, out var load) || load != f.Value))
             .Select(f => $"{f.Key} = {Short(f.Value)} (at load: {(atLoad.TryGetValue(f.Key, out var load) ? Short(load) : "absent")})")
             .ToList();
@@ -75,15 +69,16 @@ public class StaticStateTests
     [Fact]
     public void Every_static_listed_as_not_restored_exists()
     {
-        var names = Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Select(s => Key(s.Field)).ToHashSet(StringComparer.Ordinal);
+        var names = Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)).Select(s => Key(s.Field)).ToHashSet(StringComparer.Ordinal);
         Assert.All(NotRestored.Keys, key => Assert.Contains(key, names));
     }
 
     private static string Short(string text) => text.Length <= 240 ? text : text[..240] + "…";
 
-    private sealed record StaticField(FieldInfo Field)
+    // A static field (no owner), or a field of an engine context.
+    private sealed record StaticField(FieldInfo Field, object? Owner = null)
     {
-        public object? Value => Field.GetValue(null);
+        public object? Value => Field.GetValue(Owner);
     }
 
     private static string Key(FieldInfo field)
@@ -118,7 +113,11 @@ public class StaticStateTests
         }
     }
 
-    /// <summary>The statics of a fresh copy of both assemblies, each type initialised.</summary>
+    /// <summary>The fields of an engine context: the engine's state behind its static facades.</summary>
+    private static IEnumerable<StaticField> ContextFields(object context) =>
+        context.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Select(f => new StaticField(f, context));
+
+    /// <summary>The statics of a fresh copy of both assemblies, each type initialised, and the fields of a context made there.</summary>
     private static List<StaticField> FreshStatics()
     {
         var fresh = new FreshLoad(AppContext.BaseDirectory);
@@ -130,6 +129,8 @@ public class StaticStateTests
         {
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         }
+        var context = Activator.CreateInstance(engine.GetType(typeof(EngineContext).FullName!, throwOnError: true)!, nonPublic: true)!;
+        fields.AddRange(ContextFields(context));
         return fields;
     }
 
@@ -140,7 +141,7 @@ public class StaticStateTests
     private static int WriteEverySettableStatic()
     {
         var written = 0;
-        foreach (var f in Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly))
+        foreach (var f in Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)))
         {
             var field = f.Field;
             if (NotRestored.ContainsKey(Key(field)))
@@ -173,7 +174,7 @@ public class StaticStateTests
             };
             if (value != null && !Equals(other, value))
             {
-                field.SetValue(null, other);
+                field.SetValue(f.Owner, other);
                 written++;
             }
         }

@@ -308,5 +308,5 @@ public sealed class DataManagerTests : IDisposable
     }
 
     private static void SetMoveAsideHook(Action<string>? hook) =>
-        typeof(AtomicFile).GetField("BeforeMoveAside", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, hook);
+        typeof(AtomicFile).GetProperty("BeforeMoveAside", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, hook);
 }

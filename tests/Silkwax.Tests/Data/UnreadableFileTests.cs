@@ -175,5 +175,5 @@ public sealed class UnreadableFileTests : IDisposable
     private static void SetBeforeMove(Action<string>? hook) => SetHook("BeforeMove", hook);
 
     private static void SetHook(string name, Action<string>? hook) =>
-        typeof(AtomicFile).GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
+        typeof(AtomicFile).GetProperty(name, BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
 }

@@ -193,5 +193,5 @@ public sealed class SaveFailureNoticeTests : IDisposable
     };
 
     private static void SetBeforeMove(Action<string>? hook) =>
-        typeof(AtomicFile).GetField("BeforeMove", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
+        typeof(AtomicFile).GetProperty("BeforeMove", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, hook);
 }

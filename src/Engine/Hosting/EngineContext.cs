@@ -1,0 +1,77 @@
+namespace Silkwax.Engine;
+
+/// <summary>
+/// What the engine's static facades stand for: the current world, the preferences, the random stream,
+/// the data folder, the log, the sound controls, the loaded assets, the file hooks. The game keeps using
+/// <see cref="Prefs"/>, <see cref="Rng"/>, <see cref="Log"/> and the rest as statics; they read this.
+/// <para>
+/// A program has one context for the whole process. Test runs call <see cref="IsolateFlows"/> once: then
+/// every logical flow (a test, with the threads and tasks it starts) gets a context of its own the first
+/// time it reaches the engine, so tests running side by side share none of this.
+/// </para>
+/// <para>
+/// New engine state that a game changes belongs here (or on the <see cref="World"/>), not in a static
+/// field: a static is shared by every test in the process, whichever flow it runs in.
+/// </para>
+/// </summary>
+public sealed class EngineContext
+{
+    private static readonly AsyncLocal<EngineContext?> Flow = new();
+    private static readonly EngineContext Process = new();
+    private static volatile bool isolating;
+
+    internal EngineContext() => ResetGame();
+
+    /// <summary>The context the facades read in this flow.</summary>
+    public static EngineContext Current => isolating ? Flow.Value ??= new EngineContext() : Process;
+
+    /// <summary>Whether each flow has a context of its own (test runs).</summary>
+    public static bool Isolated => isolating;
+
+    // What the host chose for its run and keeps across games: the data folder and the log.
+    internal PersistentData.State Data { get; } = new();
+
+    internal Log.State Log { get; } = new();
+
+    // What a new game starts again from (see ResetGame).
+    internal World? World { get; set; }
+
+    internal Prefs.State Prefs { get; set; } = null!;
+
+    internal Rng.State Rng { get; set; } = null!;
+
+    internal AudioListener.State Listener { get; set; } = null!;
+
+    internal IAudioBackend AudioBackend { get; set; } = NullAudioBackend.Instance;
+
+    internal Resources.State Assets { get; set; } = null!;
+
+    internal WallClock DetachedClock { get; set; } = null!;
+
+    internal ServiceSet DetachedServices { get; set; } = null!;
+
+    internal AtomicFile.Hooks FileHooks { get; set; } = null!;
+
+    internal long CallSequence { get; set; }
+
+    /// <summary>
+    /// From now on each logical flow gets a context of its own (see the class summary). A test assembly
+    /// calls this as it loads; a program never does.
+    /// </summary>
+    public static void IsolateFlows() => isolating = true;
+
+    /// <summary>Everything a game changes back to its start: no world, fresh preferences, a reseeded stream, full volume, no assets loaded, no hooks.</summary>
+    internal void ResetGame()
+    {
+        World = null;
+        Prefs = new Prefs.State();
+        Rng = new Rng.State(Environment.TickCount);
+        Listener = new AudioListener.State();
+        AudioBackend = NullAudioBackend.Instance;
+        Assets = new Resources.State();
+        DetachedClock = new WallClock();
+        DetachedServices = new ServiceSet();
+        FileHooks = new AtomicFile.Hooks();
+        CallSequence = 0;
+    }
+}
