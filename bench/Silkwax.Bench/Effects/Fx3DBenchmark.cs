@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Silkwax.Desktop.Scenes;
 using Silkwax.Engine;
 using Varnik.FX;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Silkwax.Engine;
 using Varnik.FX;
 
-namespace Silkwax;
+namespace Silkwax.Desktop.Scenes;
 
 /// <summary>Starts the showcase's effects over and over at their own paces (see <see cref="Fx3DShowcase"/>).</summary>
 public sealed class Fx3DShowcaseDriver : Component

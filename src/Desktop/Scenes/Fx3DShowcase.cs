@@ -2,7 +2,7 @@ using System.Numerics;
 using Silkwax.Engine;
 using Varnik.FX;
 
-namespace Silkwax;
+namespace Silkwax.Desktop.Scenes;
 
 /// <summary>
 /// One of each 3D effect, attachment and material script, laid out about 14 units wide and 12 high around

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Silkwax.Desktop.Scenes;
 using Silkwax.Engine;
 using Varnik.FX;
 using Silkwax.Testing;
 
-namespace Silkwax.Tests.Effects;
+namespace Silkwax.Desktop.Tests;
 
 public class Fx3DShowcaseTests
 {
