@@ -57,6 +57,9 @@ internal sealed record RunOptions
     /// <summary>Every size given with <c>--size</c> (the check lays out at each); null when none was.</summary>
     public IReadOnlyList<LayoutCheck.LayoutSize>? LayoutSizes { get; init; }
 
+    /// <summary>The language asked for with <c>--language</c> for this run only (as the game spells it, "pt-BR"); null follows the settings.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The developer scene to run instead of the default one.</summary>
     public string? Scene { get; init; }
 }

@@ -114,6 +114,14 @@ internal sealed class SilkwaxCommandLine
 
     public Option<bool> Stats { get; } = new("--stats") { Description = "At exit, print frame times (median, 99th percentile, worst; update, draw submission, GPU and present), the frames over 16.7 and 33 ms by kind (screen opening, upload, pull, other) and bytes allocated a frame" };
 
+    /// <summary><c>--language CODE</c>.</summary>
+    public Option<string?> Language { get; } = new("--language")
+    {
+        Description = "Play this run in a language without storing it: " + string.Join(", ", GameLanguages.Codes) + " (default: the one chosen in the settings, else the system's); with --check-layout, check that language only",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
+
     /// <summary><c>--scene NAME</c>.</summary>
     public Option<string?> Scene { get; } = new("--scene")
     {
@@ -155,6 +163,7 @@ internal sealed class SilkwaxCommandLine
             RecordAudio = result.GetValue(RecordAudio),
             Headless = result.GetValue(Headless),
             Scene = result.GetValue(Scene),
+            Language = result.GetValue(Language),
             Autoplay = result.GetValue(Autoplay),
             Stats = result.GetValue(Stats),
             Msaa = result.GetValue(Msaa),
@@ -167,7 +176,7 @@ internal sealed class SilkwaxCommandLine
         // A plain command named after the executable, so usage says "silkwax" rather than the assembly name.
         var root = new Command("silkwax", "Silkwax, a casual 3D waxing-salon game.")
         {
-            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, RecordAudio, Headless, Autoplay, Stats, Fps, Msaa, Scene, CheckLayout,
+            DataDir, Size, Fullscreen, Mute, NoAds, Seed, Frames, Screenshot, RecordAudio, Headless, Autoplay, Stats, Fps, Msaa, Scene, Language, CheckLayout,
             new HelpOption(),
             new VersionOption(),
         };
@@ -266,7 +275,7 @@ internal sealed class SilkwaxCommandLine
         {
             if (frames != null || headless || autoplay != null || shot != null || scene != null || record != null || fps != null || result.GetValue(Fullscreen))
             {
-                result.AddError("--check-layout runs on its own (headless, in a temporary folder); it takes only --size.");
+                result.AddError("--check-layout runs on its own (headless, in a temporary folder); it takes only --size and --language.");
             }
         }
         else if (sizes is { Length: > 1 } || (sizes != null && Array.Exists(sizes, s => s.Scale != 1)))
@@ -294,6 +303,17 @@ internal sealed class SilkwaxCommandLine
             return value;
         }
         result.AddError($"{option}: '{text}' is not a whole number; {option} takes N, e.g. {option} {example}.");
+        return null;
+    }
+
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (GameLanguages.Find(text) is { } code)
+        {
+            return code;
+        }
+        result.AddError($"--language: '{text}' is not a language of the game; it takes one of {string.Join(", ", GameLanguages.Codes)}, e.g. --language de.");
         return null;
     }
 

@@ -16,7 +16,7 @@ internal static class DesktopApp
             if (options.CheckLayout)
             {
                 // Its own temporary data folder: the player's saves are never touched.
-                return LayoutCheck.LayoutCheckRun.Run(options.LayoutSizes is { Count: > 0 } sizes ? sizes : LayoutCheck.LayoutSize.Defaults, Console.Out);
+                return LayoutCheck.LayoutCheckRun.Run(options.LayoutSizes is { Count: > 0 } sizes ? sizes : LayoutCheck.LayoutSize.Defaults, Console.Out, options.Language);
             }
             using var session = OpenDataFolder(options.DataDir);
             using var services = DesktopServices.Open(DataFolder!, options.Headless, options.NoAds);
@@ -34,6 +34,10 @@ internal static class DesktopApp
                 if (headlessText != null)
                 {
                     world.GetSystem<UISystem>().TextMeasurer = headlessText;
+                }
+                if (options.Language != null)
+                {
+                    GameLanguages.RunLanguage = options.Language;
                 }
                 if (options.Seed is { } seed)
                 {

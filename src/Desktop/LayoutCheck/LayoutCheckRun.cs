@@ -32,18 +32,26 @@ internal static class LayoutCheckRun
     /// <summary>How far apart the moments are at which a moving state is judged.</summary>
     private const float MomentSeconds = 0.25f;
 
-    /// <summary>Runs the check, writing a line per problem and a summary to <paramref name="output"/>; returns 0 when there is none, else 1.</summary>
-    public static int Run(IReadOnlyList<LayoutSize> sizes, TextWriter output, IReadOnlyList<LayoutState>? states = null)
+    /// <summary>
+    /// Runs the check in <paramref name="language"/>, or in every language of the game when it is null, writing
+    /// a line per problem and a summary to <paramref name="output"/>; returns 0 when there is none, else 1.
+    /// </summary>
+    public static int Run(IReadOnlyList<LayoutSize> sizes, TextWriter output, string? language = null, IReadOnlyList<LayoutState>? states = null)
     {
-        var problems = Check(sizes, states ?? LayoutStates.All, p => output.WriteLine(p.ToString()), out var checkedCount, out var seconds);
+        IReadOnlyList<string> languages = language != null ? [language] : GameLanguages.Codes;
+        var problems = Check(sizes, states ?? LayoutStates.All, p => output.WriteLine(p.ToString()), out var checkedCount, out var seconds, languages);
+        var said = string.Join(", ", languages);
         output.WriteLine(problems == 0
-            ? $"layout check: no problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, {seconds:0.0} s)"
-            : $"layout check: {problems} problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, {seconds:0.0} s)");
+            ? $"layout check: no problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, in {said}, {seconds:0.0} s)"
+            : $"layout check: {problems} problems in {checkedCount} layouts ({(states ?? LayoutStates.All).Count} states at {sizes.Count} sizes, text at 100 % and 150 %, in {said}, {seconds:0.0} s)");
         return problems == 0 ? 0 : 1;
     }
 
-    /// <summary>Checks <paramref name="states"/> at <paramref name="sizes"/>, handing each problem to <paramref name="report"/>; returns how many there were.</summary>
-    public static int Check(IReadOnlyList<LayoutSize> sizes, IReadOnlyList<LayoutState> states, Action<LayoutProblem> report, out int layouts, out double seconds)
+    /// <summary>
+    /// Checks <paramref name="states"/> at <paramref name="sizes"/> in each of <paramref name="languages"/>
+    /// (null: English), handing each problem to <paramref name="report"/>; returns how many there were.
+    /// </summary>
+    public static int Check(IReadOnlyList<LayoutSize> sizes, IReadOnlyList<LayoutState> states, Action<LayoutProblem> report, out int layouts, out double seconds, IReadOnlyList<string>? languages = null)
     {
         var clock = Stopwatch.StartNew();
         var root = Path.Combine(Path.GetTempPath(), "silkwax-layout-" + Guid.NewGuid().ToString("N"));
@@ -54,10 +62,14 @@ internal static class LayoutCheckRun
         {
             using var session = DataFolderSession.Open(root, "Layout check");
             var text = FontMetrics.LoadShipped();
-            for (var s = 0; s < states.Count; s++)
+            var spoken = languages ?? [GameLanguages.English];
+            for (var g = 0; g < spoken.Count * states.Count; g++)
             {
-                var state = states[s];
-                using var game = new LayoutGame(Path.Combine(root, s.ToString(System.Globalization.CultureInfo.InvariantCulture)), text, sizes[0], state.Stored);
+                var language = spoken[g / states.Count];
+                var state = states[g % states.Count];
+                // Another language's problems carry its code after the state's name.
+                var stateName = language == GameLanguages.English ? state.Name : $"{state.Name} [{language}]";
+                using var game = new LayoutGame(Path.Combine(root, g.ToString(System.Globalization.CultureInfo.InvariantCulture)), text, sizes[0], state.Stored, language);
                 try
                 {
                     state.Enter(game);
@@ -65,7 +77,7 @@ internal static class LayoutCheckRun
                 catch (InvalidOperationException ex)
                 {
                     count++;
-                    report(new LayoutProblem(sizes[0], state.Name, new LayoutFinding("(state)", ex.Message)));
+                    report(new LayoutProblem(sizes[0], stateName, new LayoutFinding("(state)", ex.Message)));
                     continue;
                 }
                 foreach (var size in sizes)
@@ -96,7 +108,7 @@ internal static class LayoutCheckRun
                     foreach (var finding in findings)
                     {
                         count++;
-                        report(new LayoutProblem(size, textScale == 1 ? state.Name : FormattableString.Invariant($"{state.Name} (text {textScale * 100:0} %)"), finding));
+                        report(new LayoutProblem(size, textScale == 1 ? stateName : FormattableString.Invariant($"{stateName} (text {textScale * 100:0} %)"), finding));
                     }
                   }
                 }

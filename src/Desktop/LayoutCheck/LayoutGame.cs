@@ -14,8 +14,11 @@ internal sealed class LayoutGame : IDisposable
 {
     private readonly DesktopServices services;
 
-    /// <summary>Starts the game in <paramref name="folder"/> at the given window size, after <paramref name="stored"/> has written its progress.</summary>
-    public LayoutGame(string folder, ITextMeasurer text, LayoutSize size, Action<PlayerData>? stored)
+    /// <summary>
+    /// Starts the game in <paramref name="folder"/> at the given window size, after <paramref name="stored"/>
+    /// has written its progress, in <paramref name="language"/> (null: as a first start would choose).
+    /// </summary>
+    public LayoutGame(string folder, ITextMeasurer text, LayoutSize size, Action<PlayerData>? stored, string? language = null)
     {
         Directory.CreateDirectory(folder);
         PersistentData.SetPath(folder);
@@ -32,6 +35,7 @@ internal sealed class LayoutGame : IDisposable
             world.Services.Ads = Ads;
             world.GetSystem<UISystem>().TextMeasurer = text;
             Rng.InitState(LayoutCheckRun.Seed);
+            GameLanguages.RunLanguage = language;
         }, size.Width, size.Height);
         Settle();
     }

@@ -23,7 +23,7 @@ internal static class OverlayParts
         if (ads.Showing is { } ad)
         {
             var rewarded = ad.Format == AdFormat.RewardedVideo;
-            var countdown = (rewarded ? "Reward in {0} s" : "Ends in {0} s").Replace("{0}", ad.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            var countdown = GameText.Format(rewarded ? "ad.reward_in" : "ad.ends_in", ad.SecondsLeft);
             var p = AdOverlayLayout.FullScreen(window, rewarded, ad.Finished, countdown, Measure);
             const string layer = "Advertisement";
             builder.Add(layer, "Scrim", PartKind.Blocker, new AdOverlayLayout.Box(0, 0, window.X, window.Y));

@@ -116,12 +116,13 @@ internal static class AdOverlayLayout
         // the card is centred between them, a column of the video, the caption and one status row (the
         // countdown bar, or the closing line once it has finished), each below the last.
         var badgeSize = unit * 0.04f;
-        var badgeW = measure(BadgeText, badgeSize) + (badgeSize * 1.2f);
+        var badgeWords = BadgeText;
+        var badgeW = measure(badgeWords, badgeSize) + (badgeSize * 1.2f);
         var badge = new Box(edge, edge, badgeW, badgeSize * 1.8f);
-        var badgeText = new Line(BadgeText, new Vector2(badge.X + (badgeSize * 0.6f), badge.Y + (badgeSize * 0.4f)), badgeSize, badgeW - (badgeSize * 1.2f));
+        var badgeText = new Line(badgeWords, new Vector2(badge.X + (badgeSize * 0.6f), badge.Y + (badgeSize * 0.4f)), badgeSize, badgeW - (badgeSize * 1.2f));
         var close = CloseControl(window);
         var hintSize = badgeSize * 0.8f;
-        var hint = Centered("Esc closes", window.Y - edge - hintSize, hintSize, window.X - (2 * edge));
+        var hint = Centered(GameText.Get("ad.esc_closes"), window.Y - edge - hintSize, hintSize, window.X - (2 * edge));
         var top = MathF.Max(badge.Y + badge.Height, close.Y + close.Height) + pad;
         var bottom = hint.TopLeft.Y - pad;
         var available = MathF.Max(unit * 0.3f, bottom - top);
@@ -133,11 +134,11 @@ internal static class AdOverlayLayout
         var videoH = MathF.Max(unit * 0.05f, cardH - (pad * 4.2f) - captionSize - statusSize);
         var video = new Box(card.X + pad, card.Y + pad, card.Width - (2 * pad), videoH);
         var inside = card.Width - (2 * pad);
-        var caption = Centered(rewarded ? "Watch to the end for your reward" : "A word from our sponsors", video.Y + video.Height + pad, captionSize, inside);
+        var caption = Centered(GameText.Get(rewarded ? "ad.watch_for_reward" : "ad.sponsors"), video.Y + video.Height + pad, captionSize, inside);
         var statusY = caption.TopLeft.Y + captionSize + pad;
         if (finished)
         {
-            var done = Centered(rewarded ? "Reward earned!" : "Thanks for watching", statusY, statusSize, inside);
+            var done = Centered(GameText.Get(rewarded ? "ad.reward_earned" : "ad.thanks"), statusY, statusSize, inside);
             return new FullScreenParts(card, video, caption, badge, badgeText, null, null, null, close, done, hint);
         }
         var lineW = measure(countdown, badgeSize);
@@ -158,16 +159,17 @@ internal static class AdOverlayLayout
         ArgumentNullException.ThrowIfNull(measure);
         var strip = Banner(window);
         var size = strip.Height * 0.32f;
-        var badgeW = measure("Ad", size) + size;
+        var ad = GameText.Get("ad.short");
+        var badgeW = measure(ad, size) + size;
         var badge = new Box(strip.X + (size * 0.6f), strip.Y + ((strip.Height - (size * 1.6f)) / 2), badgeW, size * 1.6f);
-        var badgeText = new Line("Ad", new Vector2(badge.X + (size * 0.5f), badge.Y + (size * 0.3f)), size, badgeW - size);
-        const string message = "Smooth skin, happy clients: treat your salon today";
+        var badgeText = new Line(ad, new Vector2(badge.X + (size * 0.5f), badge.Y + (size * 0.3f)), size, badgeW - size);
+        var message = GameText.Get("ad.banner");
         var message_ = new Line(message, new Vector2(badge.X + badge.Width + size, strip.Y + ((strip.Height - size) / 2)), size, measure(message, size));
         return new BannerParts(strip, badge, badgeText, message_);
     }
 
-    /// <summary>The mark on every full-screen advertisement.</summary>
-    public const string BadgeText = "Advertisement";
+    /// <summary>The mark on every full-screen advertisement, in the player's language.</summary>
+    public static string BadgeText => GameText.Get("ad.title");
 
     /// <summary>The banner strip along the bottom edge: the interface's banner strip, sized by the short side as the interface is.</summary>
     public static Box Banner(Vector2 window)

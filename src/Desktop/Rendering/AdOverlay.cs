@@ -23,9 +23,10 @@ internal sealed class AdOverlay(FontLibrary fonts)
     private static readonly Raylib_cs.Color Sunflower = new(0xFF, 0xC8, 0x3D, 0xFF);
     private static readonly Raylib_cs.Color Blush = new(0xF4, 0xB6, 0xC2, 0xFF);
 
-    // Countdown lines for every whole second, made once so a frame allocates nothing.
-    private static readonly string[] RewardIn = Lines("Reward in {0} s");
-    private static readonly string[] EndsIn = Lines("Ends in {0} s");
+    // Countdown lines for every whole second, made once a language so a frame allocates nothing.
+    private string[] rewardIn = [];
+    private string[] endsIn = [];
+    private int linesLanguage = -1;
 
     /// <summary>Whether no advertisement is on screen (nothing to draw, nothing moving).</summary>
     public static bool Idle(World world) => world.Services.Ads is not LocalAdNetwork ads || (ads.Showing == null && !ads.BannerVisible);
@@ -53,8 +54,14 @@ internal sealed class AdOverlay(FontLibrary fonts)
         Raylib.DrawRectangle(0, 0, (int)window.X, (int)window.Y, Scrim);
         var unit = MathF.Min(window.X, window.Y);
         var rewarded = ad.Format == AdFormat.RewardedVideo;
-        var seconds = Math.Clamp(ad.SecondsLeft, 0, RewardIn.Length - 1);
-        var parts = AdOverlayLayout.FullScreen(window, rewarded, ad.Finished, rewarded ? RewardIn[seconds] : EndsIn[seconds], measure);
+        if (linesLanguage != GameText.Version)
+        {
+            rewardIn = Lines("ad.reward_in");
+            endsIn = Lines("ad.ends_in");
+            linesLanguage = GameText.Version;
+        }
+        var seconds = Math.Clamp(ad.SecondsLeft, 0, rewardIn.Length - 1);
+        var parts = AdOverlayLayout.FullScreen(window, rewarded, ad.Finished, rewarded ? rewardIn[seconds] : endsIn[seconds], measure);
 
         // The "video": a card whose colours drift, standing for the advertised picture.
         var card = parts.Card;
@@ -118,12 +125,12 @@ internal sealed class AdOverlay(FontLibrary fonts)
         (byte)(a.B + ((b.B - a.B) * t)),
         (byte)(a.A + ((b.A - a.A) * t)));
 
-    private static string[] Lines(string format)
+    private static string[] Lines(string key)
     {
         var lines = new string[121];
         for (var i = 0; i < lines.Length; i++)
         {
-            lines[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
+            lines[i] = GameText.Format(key, i);
         }
         return lines;
     }

@@ -36,6 +36,8 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
     /// <summary>The metrics of the fonts shipped with the game; a missing or damaged font stops with a message naming it.</summary>
     public static FontMetrics LoadShipped() => new(ShippedAssets.ReadFont(ShippedAssets.RegularFontFile), ShippedAssets.ReadFont(ShippedAssets.BoldFontFile));
 
+    private static readonly Lazy<int[]> LanguageCharacters = new(GameLanguages.Characters);
+
     /// <summary>The codepoints every face is rasterised and measured for.</summary>
     public static int[] Codepoints()
     {
@@ -50,6 +52,14 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
         }
         // Typographic marks the texts use.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        // And every letter of every language the game speaks (Turkish ğ ş ı İ, French œ, ...).
+        foreach (var c in LanguageCharacters.Value)
+        {
+            if (!list.Contains(c))
+            {
+                list.Add(c);
+            }
+        }
         return list.ToArray();
     }
 

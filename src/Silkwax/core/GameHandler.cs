@@ -99,6 +99,7 @@ public class GameHandler : GameBase
             DataManager.Initialize();
         }
         GameSettings.Load();
+        GameLanguages.Load();
         gaHelper = new GAHelper();
         GAME.GA = gaHelper;
         ABTestController.Initialize();

@@ -20,8 +20,8 @@ public sealed class HairsClearing : Component
     /// <summary>At most this many copies (a part is done at 80 %, so its leftovers are at most a fifth of its hairs).</summary>
     public const int MaxCopies = 400;
 
-    /// <summary>The cue floated over the part.</summary>
-    public const string CueText = "Clean!";
+    /// <summary>The cue floated over the part, in the player's language.</summary>
+    public static string CueText => GameText.Get("game.clean");
 
     /// <summary>How far a copy lifts, in world units (about 3 cm).</summary>
     public float lift = 0.3f;

@@ -9,8 +9,8 @@ namespace Silkwax;
 /// </summary>
 public class EmotionBadge : Component
 {
-    /// <summary>The words under the face, one per emotion in <see cref="Emotions"/> order.</summary>
-    public static readonly string[] Words = ["Happy", "Surprised", "In pain", "Angry"];
+    /// <summary>The keys of the words under the face, one per emotion in <see cref="Emotions"/> order.</summary>
+    public static readonly string[] Words = ["meter.happy", "meter.surprised", "meter.in_pain", "meter.angry"];
 
     /// <summary>The emotion states, mildest first.</summary>
     public static readonly string[] Emotions = ["Happy", "Suprise", "InPain", "Angry"];
@@ -32,6 +32,9 @@ public class EmotionBadge : Component
     /// <summary>The emotion shown now, an index into <see cref="Emotions"/>.</summary>
     public int Shown { get; private set; } = -1;
 
+    // The language the word was written in.
+    private int shownLanguage = -1;
+
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
@@ -48,18 +51,19 @@ public class EmotionBadge : Component
         {
             index = 0;
         }
-        if (index == Shown)
+        if (index == Shown && shownLanguage == GameText.Version)
         {
             return;
         }
         Shown = index;
+        shownLanguage = GameText.Version;
         for (var i = 0; i < shapes.Length; i++)
         {
             SetActive(shapes[i], i == index);
         }
         if (word)
         {
-            word!.Value = Words[index];
+            word!.Value = GameText.Get(Words[index]);
         }
     }
 

@@ -159,16 +159,16 @@ public class GameScreen : ScreenBaseModel
     /// </summary>
     public static string ProgressText(float value) => Percent(value);
 
-    /// <summary>A share as the percent sign and 0.00 to 100.00 in the current culture's fixed-point form.</summary>
+    /// <summary>A share as the percent sign and 0.00 to 100.00 in the language's fixed-point form.</summary>
     public static string Percent(float share)
     {
         var value = Mathx.Clamp01(float.IsNaN(share) ? 0 : share) * 100;
         Span<char> text = stackalloc char[48];
         text[0] = '%';
         // Made once per text: the bar's percentage is written every frame it moves.
-        return value.TryFormat(text[1..], out var written, "f", CultureInfo.CurrentCulture)
+        return value.TryFormat(text[1..], out var written, "f", GameText.Culture)
             ? RecurringTexts.Of(text[..(written + 1)])
-            : "%" + value.ToString("f", CultureInfo.CurrentCulture);
+            : "%" + value.ToString("f", GameText.Culture);
     }
 
     /// <inheritdoc/>

@@ -9,8 +9,8 @@ namespace Silkwax;
 /// </summary>
 public class RewardMissedNote : Component
 {
-    /// <summary>The note's words.</summary>
-    public const string Words = "No reward — the video was closed early";
+    /// <summary>The key of the note's words in the language tables.</summary>
+    public const string WordsKey = "notice.reward_missed";
 
     /// <summary>Seconds the note stays, its fade included.</summary>
     public const float ShowSeconds = 2.6f;

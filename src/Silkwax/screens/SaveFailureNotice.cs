@@ -10,8 +10,20 @@ namespace Silkwax;
 /// </summary>
 public class SaveFailureNotice : Component
 {
-    /// <summary>The first line of the notice.</summary>
-    public const string Heading = "Progress can't be saved:";
+    /// <summary>The first line of the notice, in the player's language.</summary>
+    public static string Heading => GameText.Get("save.heading");
+
+    // The reasons the file layer words itself, by the key of their words in the player's language;
+    // any other reason is the system's own words and is shown as they stand.
+    private static readonly Dictionary<string, string> ReasonKeys = new(StringComparer.Ordinal)
+    {
+        ["permission denied"] = "save.permission_denied",
+        ["a name in the path is longer than the file system allows"] = "save.name_too_long",
+        ["a folder is in its place"] = "save.folder_in_place",
+        ["the disk is full"] = "save.disk_full",
+        ["the disk is read-only"] = "save.read_only",
+        ["the disk quota is used up"] = "save.quota",
+    };
 
     // Past about this many characters two lines are drawn smaller than three would be.
     private const int LineLength = 38;
@@ -24,6 +36,7 @@ public class SaveFailureNotice : Component
 
     // The problems the text was built from, one per record in the store's order.
     private readonly string?[] shown = new string?[4];
+    private int shownLanguage = -1;
 
     /// <summary>The notice's text now, or null while every record saves.</summary>
     public string? Message { get; private set; }
@@ -37,7 +50,9 @@ public class SaveFailureNotice : Component
     /// <summary>Brings the notice up to date with the records' last saves.</summary>
     public void Refresh()
     {
-        var changed = false;
+        // A change of language words the notice anew.
+        var changed = shownLanguage != GameText.Version;
+        shownLanguage = GameText.Version;
         for (var i = 0; i < shown.Length; i++)
         {
             var problem = Record(i)?.SaveProblem;
@@ -78,6 +93,10 @@ public class SaveFailureNotice : Component
             var colon = problem.IndexOf(": ", StringComparison.Ordinal);
             var file = colon < 0 ? problem : problem[..colon];
             var reason = colon < 0 ? "" : problem[(colon + 2)..];
+            if (ReasonKeys.TryGetValue(reason, out var key))
+            {
+                reason = GameText.Get(key);
+            }
             var at = reasons.FindIndex(r => r.Reason == reason);
             if (at < 0)
             {

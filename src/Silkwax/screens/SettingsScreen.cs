@@ -6,7 +6,7 @@ namespace Silkwax;
 /// <summary>
 /// The settings panel, over the main screen or the pause menu: master, effects and voice volume, full
 /// screen, vibration (the record's switch, saved as the drop-down saves it), "Reduce motion", the text
-/// size, the pain meter's labels and the pull assist. Every change is stored at once; a volume is heard
+/// size, the pain meter's labels, the pull assist and the language. Every change is stored at once; a volume is heard
 /// while its slider moves.
 /// </summary>
 public class SettingsScreen : ScreenBaseModel
@@ -112,8 +112,37 @@ public class SettingsScreen : ScreenBaseModel
         GameSettings.TextSize = sizes[(at + 1) % sizes.Length];
     }
 
-    /// <summary>The text size as the choice shows it.</summary>
-    public static string TextSizeText() => GameSettings.TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+    /// <summary>The text size as the choice shows it, written the language's way ("150 %", "%150").</summary>
+    public static string TextSizeText()
+    {
+        // The choice asks every frame: the text is made only when the size or the language changed.
+        var size = GameSettings.TextSize;
+        if (size != shownSize || shownSizeLanguage != GameText.Version || sizeText == null)
+        {
+            sizeText = GameText.Format("settings.text_size_value", size);
+            shownSize = size;
+            shownSizeLanguage = GameText.Version;
+        }
+        return sizeText;
+    }
+
+    /// <summary>The language as the choice shows it: by its own name.</summary>
+    public static string LanguageText() => GameText.Get("language.name");
+
+    /// <summary>The language's choice: the next language, stored and used at once.</summary>
+    public static void NextLanguage() => GameLanguages.Pick(GameLanguages.Next(GameText.Code));
+
+    /// <summary>Back to the load-time values (a host building a new game).</summary>
+    internal static void ResetStatics()
+    {
+        sizeText = null;
+        shownSize = -1;
+        shownSizeLanguage = -1;
+    }
+
+    private static string? sizeText;
+    private static int shownSize = -1;
+    private static int shownSizeLanguage = -1;
 
     private static bool SoundOn => DataManager.Settings.SoundsLevel > 0;
 

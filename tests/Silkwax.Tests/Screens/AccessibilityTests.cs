@@ -27,7 +27,7 @@ public sealed class AccessibilityTests
             salon.Game.RunFrames(40);
             Assert.False(Switch(panel, "Pull assist").IsOn);
             Assert.True(Switch(panel, "Meter labels").IsOn);
-            var textSize = panel.GetComponentsInChildren<SettingChoice>(true).Single();
+            var textSize = panel.GetComponentsInChildren<SettingChoice>(true).Single(c => c.GameObject.Name == "Text size");
             Assert.Equal("100 %", textSize.label!.Value);
             Press(salon, textSize.GetComponent<Button>()!);
             Assert.Equal(1.25f, salon.Game.World.GetSystem<UISystem>().TextScale);

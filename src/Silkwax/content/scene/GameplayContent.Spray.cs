@@ -126,7 +126,7 @@ public static partial class GameplayContent
         var label = RectTransform.Create("Text", rect);
         label.Stretch();
         var text = label.GameObject.AddComponent<Text>();
-        text.Value = Tuning.SprayHintText;
+        ScreensContent.Localize(text, Tuning.SprayHintText);
         text.FontSize = 64;
         text.Bold = true;
         text.Color = Color.White;

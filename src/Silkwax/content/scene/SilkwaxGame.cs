@@ -30,6 +30,9 @@ public sealed class SilkwaxGame : IGame
         ScreenPictures.ResetStatics();
         ABTestController.ResetStatics();
         DataManager.ResetStatics();
+        GameText.ResetStatics();
+        GameLanguages.ResetStatics();
+        SettingsScreen.ResetStatics();
         TimeHelper.ResetStatics();
         Varnik.Helpers.DebugSecratary.ResetStatics();
         HelperTool.ResetStatics();

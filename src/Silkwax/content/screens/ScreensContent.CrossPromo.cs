@@ -45,7 +45,7 @@ public sealed partial class ScreensContent
         }
         face.GameObject.AddComponent<PressSquash>().target = button;
 
-        Label(Rect("Heading", face, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(240, 50)), "MORE GAMES", Tuning.SmallSize * 0.7f, Tuning.Plum, onColour: false);
+        Label(Rect("Heading", face, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(240, 50)), "promo.more_games", Tuning.SmallSize * 0.7f, Tuning.Plum, onColour: false);
         var frame = Rect("Frame", face, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(204, 204));
         view.emptyImage = Shape(Fill("Empty", frame), Tuning.Blush.WithAlpha(0.35f), 30);
         view.rawImage = Picture(Fill("Clip", frame), null, Tuning.Cream);
@@ -92,7 +92,7 @@ public sealed partial class ScreensContent
         // The fitted size leaves room for the cross, which stands out over the corner, and the safe margin.
         var holder = FittedCard("Fit", rect, size + new Vector2(120, 160), clearOfBanner: true);
         var panel = Panel("Card", holder, Centre, Vector2.Zero, size);
-        Label(Rect("Heading", panel, Top, new Vector2(0, -80), new Vector2(600, 50)), "MORE GAMES", Tuning.SmallSize * 0.8f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Heading", panel, Top, new Vector2(0, -80), new Vector2(600, 50)), "promo.more_games", Tuning.SmallSize * 0.8f, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         card.title = Label(Rect("Title", panel, Top, new Vector2(0, -160), new Vector2(760, 110)), string.Empty, Tuning.TitleSize, Tuning.Plum, onColour: false);
         var frame = Rect("Frame", panel, Centre, new Vector2(0, 160), new Vector2(400, 400));
         Shape(frame, Tuning.Blush.WithAlpha(0.35f), 44);
@@ -102,7 +102,7 @@ public sealed partial class ScreensContent
         card.about = Label(Rect("About", panel, Centre, new Vector2(0, -260), new Vector2(760, 190)), string.Empty, Tuning.SmallSize, Tuning.Plum.WithAlpha(0.8f), onColour: false);
         card.about.Bold = false;
         card.about.LineSpacing = 1.15f;
-        var close = Pill("CloseWide", panel, Bottom, new Vector2(0, 120), new Vector2(520, Tuning.ButtonHeight), Tuning.Lavender, "CLOSE", Tuning.NumberSize * 0.75f, card.Close);
+        var close = Pill("CloseWide", panel, Bottom, new Vector2(0, 120), new Vector2(520, Tuning.ButtonHeight), Tuning.Lavender, "common.close", Tuning.NumberSize * 0.75f, card.Close);
         var cross = CloseButton(panel, card.Close);
         if (canvas.GameObject.GetComponent<UISound>() is { } click)
         {

@@ -71,14 +71,14 @@ public sealed partial class ScreensContent
             }
         }
 
-        var faster = Label(Rect("BeFaster", rect, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800, 120)), "FASTER!", Tuning.TitleSize, Tuning.Coral, onColour: true);
+        var faster = Label(Rect("BeFaster", rect, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800, 120)), "game.faster", Tuning.TitleSize, Tuning.Coral, onColour: true);
         faster.GameObject.SetActive(false);
         screen.beFasterText = faster.GameObject;
 
         // Bottom right, clear of the advertisement banner strip: skip for an advertisement.
         var skip = Pill("Skip", rect, new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin - 140, 190), new Vector2(280, 120), Tuning.Peach, null, 0, screen.SkipLevel);
         Picture(Rect("Icon", skip.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(64, 64)), ScreenPictures.Skip, Tuning.Plum.WithAlpha(0.3f));
-        Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(20, 0), new Vector2(150, 90)), "SKIP", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(20, 0), new Vector2(150, 90)), "game.skip", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(skip.Face.RectTransform, Vector2.One, new Vector2(-14, -4), 50);
 
         screen.tutorialScreen = BuildTutorial(rect);
@@ -159,7 +159,7 @@ public sealed partial class ScreensContent
 
         var tag = Rect("EmotionWord", panel, new Vector2(0.5f, 1), new Vector2(0, -138), new Vector2(146, 38));
         Shape(tag, Tuning.Plum.WithAlpha(0.9f), 19);
-        var word = Label(Fill("Word", tag), EmotionBadge.Words[0], 26, Color.White, onColour: false);
+        var word = Label(Fill("Word", tag), GameText.Get(EmotionBadge.Words[0]), 26, Color.White, onColour: false);
         word.BestFit = true;
         word.MinSize = 14;
         word.MaxSize = 26;
@@ -201,7 +201,8 @@ public sealed partial class ScreensContent
     {
         var rect = Fill("Tutorial", parent);
         var tutorial = rect.GameObject.AddComponent<TutorialScreen>();
-        tutorial.descs = Tuning.TutorialTexts;
+        tutorial.descs = Texts(Tuning.TutorialTexts);
+        GameText.Changed += () => tutorial.SetTexts(Texts(Tuning.TutorialTexts));
         tutorial.animNames = TutorialStates;
 
         // The hint's window: its own animator pops it, so the shapes place and scale its holder.
@@ -209,7 +210,7 @@ public sealed partial class ScreensContent
         TopRightSlot(holder, new Vector2(900, 210), WindowShape.Square, Tuning.TutorialHintScale.X);
         TopRightSlot(holder, new Vector2(900, 210), WindowShape.Landscape, Tuning.TutorialHintScale.Y);
         var window = Panel("Window", holder, Centre, Vector2.Zero, new Vector2(900, 210));
-        tutorial.txtDesc = Label(Rect("Text", window, Centre, Vector2.Zero, new Vector2(820, 180)), Tuning.TutorialTexts[0], Tuning.BodySize, Tuning.Plum, onColour: false);
+        tutorial.txtDesc = Label(Rect("Text", window, Centre, Vector2.Zero, new Vector2(820, 180)), tutorial.descs[0], Tuning.BodySize, Tuning.Plum, onColour: false);
         var windowAnimator = window.GameObject.AddComponent<Animator>();
         windowAnimator.AddState(new AnimationClip(TutorialScreen.WindowIntro, 0.35f)
             .Add(AnimationTracks.UniformScale(string.Empty, (0f, 0.8f), new Keyframe<float>(0.22f, 1.06f, Interpolation.Smooth), new Keyframe<float>(0.35f, 1f, Interpolation.Smooth))));

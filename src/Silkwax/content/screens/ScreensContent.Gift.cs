@@ -27,7 +27,7 @@ public sealed partial class ScreensContent
         screen.RewardLucks = [.. Tuning.SuperGiftLucks];
 
         var panel = Panel("Card", fit, Bottom, new Vector2(0, 750), new Vector2(960, 1500));
-        Label(Rect("Title", panel, Top, new Vector2(0, -95), new Vector2(860, 120)), "SUPER GIFT", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Title", panel, Top, new Vector2(0, -95), new Vector2(860, 120)), "gift.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
 
         for (var i = 0; i < SuperGiftScreen.Picks; i++)
         {
@@ -39,7 +39,7 @@ public sealed partial class ScreensContent
         }
 
         var best = Rect("Best", panel, Top, new Vector2(0, -315), new Vector2(760, 90));
-        Label(Rect("Caption", best, Centre, new Vector2(-170, 0), new Vector2(340, 80)), "BEST PRIZE", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleRight);
+        Label(Rect("Caption", best, Centre, new Vector2(-170, 0), new Vector2(340, 80)), "gift.best_prize", Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleRight);
         Picture(Rect("Coin", best, Centre, new Vector2(50, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Sunflower);
         screen.txtBestReward = Label(Rect("Amount", best, Centre, new Vector2(200, 0), new Vector2(220, 80)), "X0", Tuning.NumberSize * 0.8f, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
 
@@ -56,7 +56,7 @@ public sealed partial class ScreensContent
         Label(Rect("Text", refill.Face.RectTransform, Centre, new Vector2(30, 0), new Vector2(160, 120)), "+3", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
         Gem(Rect("Gem", refill.Face.RectTransform, Centre, new Vector2(150, 0), new Vector2(80, 80)), Tuning.Mint, shine: true);
         screen.btnGetDiamond = refill.Holder.GameObject;
-        var leave = Pill("NoThanks", panel, Bottom, new Vector2(0, 80), new Vector2(420, 100), Tuning.Coral, "NO, THANKS", Tuning.SmallSize, screen.Hide);
+        var leave = Pill("NoThanks", panel, Bottom, new Vector2(0, 80), new Vector2(420, 100), Tuning.Coral, "common.no_thanks", Tuning.SmallSize, screen.Hide);
         screen.btnNoThanks = leave.Holder.GameObject;
         keys.closeButtons[screen] = leave.Button;
         return screen;

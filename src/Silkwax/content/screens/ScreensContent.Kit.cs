@@ -48,7 +48,10 @@ public sealed partial class ScreensContent
         return image;
     }
 
-    /// <summary>A text; on colour it gets the plum outline.</summary>
+    /// <summary>
+    /// A text; on colour it gets the plum outline. A value written as a key of the language tables
+    /// ("main.play") shows that key's text in the player's language and follows a change of language.
+    /// </summary>
     internal static Text Label(RectTransform rect, string value, float size, Color color, bool onColour, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = rect.GameObject.AddComponent<Text>();
@@ -63,8 +66,34 @@ public sealed partial class ScreensContent
             text.OutlineColor = Tuning.Plum;
             text.OutlineWidth = Tuning.TextOutline;
         }
+        if (LanguageTable.IsKey(value))
+        {
+            Localize(text, value);
+        }
         return text;
     }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> showing the text of <paramref name="key"/> in the player's language. A
+    /// longer language's words shrink to fit the place laid out for the English ones (down to 60 %).
+    /// </summary>
+    internal static Text Localize(Text text, string key)
+    {
+        if (!text.BestFit)
+        {
+            text.MaxSize = text.FontSize;
+            text.MinSize = text.FontSize * 0.6f;
+            text.BestFit = true;
+        }
+        var localized = text.GameObject.AddComponent<LocalizedText>();
+        localized.text = text;
+        localized.key = key;
+        localized.Refresh();
+        return text;
+    }
+
+    /// <summary>The texts of <paramref name="keys"/> in the player's language.</summary>
+    internal static string[] Texts(string[] keys) => Array.ConvertAll(keys, GameText.Get);
 
     /// <summary>A cream panel with a soft shadow (two offset copies); returns the panel, children go inside it.</summary>
     internal static RectTransform Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
@@ -147,7 +176,7 @@ public sealed partial class ScreensContent
         else
         {
             Shape(rect, Tuning.Coral, height / 2);
-            Label(Fill("Text", rect), "AD", height * 0.6f, Color.White, onColour: true);
+            Label(Fill("Text", rect), "ad.badge", height * 0.6f, Color.White, onColour: true);
         }
         return rect;
     }

@@ -31,11 +31,11 @@ public sealed partial class ScreensContent
         screen.txtCoinVal = CoinPill(rect, MainBalanceAnchor, MainBalanceAt, out _);
         var free = Pill("FreeCoins", rect, new Vector2(0, 1), new Vector2(190, -270), new Vector2(300, 110), Tuning.Sunflower, null, 0, screen.ShowFreeCoinScreen);
         Picture(Rect("Coin", free.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76)), ScreenPictures.Coin, Tuning.Peach);
-        Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "FREE", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Text", free.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "main.free", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(free.Face.RectTransform, new Vector2(1, 1), new Vector2(-20, -4), 54);
         var shop = Pill("Shop", rect, new Vector2(0, 1), new Vector2(520, -270), new Vector2(300, 110), Tuning.Lavender, null, 0, screen.ShowShopScreen);
         Picture(Rect("Icon", shop.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 80)), ScreenPictures.Shop, Tuning.Cream);
-        Label(Rect("Text", shop.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "SHOP", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Text", shop.Face.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(130, 90)), "main.shop", Tuning.SmallSize, Color.White, onColour: true);
 
         // Top right: the keys, then sound and vibration.
         var keyPanel = Panel("KeyPanel", rect, new Vector2(1, 1), new Vector2(-220, -110), new Vector2(360, 120));
@@ -73,10 +73,10 @@ public sealed partial class ScreensContent
         var title = Label(titleRect, "Silkwax", Tuning.TitleSize * 1.45f, Color.White, onColour: true);
         title.OutlineWidth = 8;
         var subtitle = Rect("Subtitle", rect, Top, new Vector2(0, -905), new Vector2(1000, 80));
-        Label(subtitle, "WAXING SALON", Tuning.BodySize, Color.White, onColour: true);
+        Label(subtitle, "main.subtitle", Tuning.BodySize, Color.White, onColour: true);
 
         // Bottom: play, and the salon upgrade under it.
-        var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "PLAY", Tuning.NumberSize, screen.StartGame);
+        var play = Pill("Play", rect, Bottom, new Vector2(0, 430), new Vector2(640, 170), Tuning.Lavender, "main.play", Tuning.NumberSize, screen.StartGame);
         keys.mainButtons[screen] = play.Button;
         var upgrade = BuildUpgradeButton(rect, screen);
         screen.btnUpgrade = upgrade;
@@ -123,14 +123,14 @@ public sealed partial class ScreensContent
         var view = Fill("ButtonView", face);
         model.buttonView = view.GameObject;
         model.icon = Picture(Rect("Icon", view, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
-        Label(Rect("Label", view, new Vector2(0.5f, 0.5f), new Vector2(40, 34), new Vector2(420, 60)), "SALON UPGRADE", Tuning.SmallSize, Color.White, onColour: true);
+        Label(Rect("Label", view, new Vector2(0.5f, 0.5f), new Vector2(40, 34), new Vector2(420, 60)), "main.salon_upgrade", Tuning.SmallSize, Color.White, onColour: true);
         model.txtButton = Label(Rect("Price", view, new Vector2(0.5f, 0.5f), new Vector2(20, -28), new Vector2(380, 80)), "0", Tuning.BodySize, Color.White, onColour: true);
         Picture(Rect("Coin", view, new Vector2(1, 0.5f), new Vector2(-70, -28), new Vector2(60, 60)), ScreenPictures.Coin, Tuning.Sunflower);
 
         var ads = Fill("AdsView", face);
         model.adsView = ads.GameObject;
         AdBadge(ads, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
-        Label(Rect("Label", ads, new Vector2(0.5f, 0.5f), new Vector2(50, 24), new Vector2(440, 70)), "FREE UPGRADE", Tuning.BodySize, Color.White, onColour: true);
+        Label(Rect("Label", ads, new Vector2(0.5f, 0.5f), new Vector2(50, 24), new Vector2(440, 70)), "main.free_upgrade", Tuning.BodySize, Color.White, onColour: true);
         // What the upgrade costs in coins, small under the offer, so a player short of it sees how short.
         model.txtAdsPrice = Label(Rect("Price", ads, new Vector2(0.5f, 0.5f), new Vector2(20, -34), new Vector2(240, 50)), "0", Tuning.SmallSize, Color.White, onColour: true, TextAnchor.MiddleRight);
         Picture(Rect("Coin", ads, new Vector2(0.5f, 0.5f), new Vector2(170, -34), new Vector2(46, 46)), ScreenPictures.Coin, Tuning.Sunflower);

@@ -49,7 +49,7 @@ public sealed partial class ScreensContent
         words.SetAnchors(Vector2.Zero, Vector2.One);
         words.OffsetMin = new Vector2(126, 10);
         words.OffsetMax = new Vector2(-28, -10);
-        var text = Label(words, RewardMissedNote.Words, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        var text = Label(words, RewardMissedNote.WordsKey, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         text.BestFit = true;
         text.MinSize = 20;
         text.MaxSize = Tuning.SmallSize;

@@ -51,12 +51,12 @@ public sealed partial class ScreensContent
         Veil(rect);
         var cardSize = new Vector2(760, 980);
         var card = Panel("Card", FittedCard("CardFit", rect, cardSize, clearOfBanner: true), Centre, Vector2.Zero, cardSize);
-        Label(Rect("Title", card, Top, new Vector2(0, -100), new Vector2(660, 120)), "PAUSED", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Title", card, Top, new Vector2(0, -100), new Vector2(660, 120)), "pause.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
         var size = new Vector2(560, 140);
-        var resume = Pill("Resume", card, Top, new Vector2(0, -280), size, Tuning.Lavender, "RESUME", Tuning.NumberSize * 0.8f, screen.Resume);
-        Pill("Settings", card, Top, new Vector2(0, -450), size, Tuning.Mint, "SETTINGS", Tuning.NumberSize * 0.8f, screen.OpenSettings);
-        Pill("Salon", card, Top, new Vector2(0, -620), size, Tuning.Peach, "SALON", Tuning.NumberSize * 0.8f, screen.ToSalon);
-        Pill("Quit", card, Top, new Vector2(0, -790), size, Tuning.Coral, "QUIT", Tuning.NumberSize * 0.8f, screen.Quit);
+        var resume = Pill("Resume", card, Top, new Vector2(0, -280), size, Tuning.Lavender, "pause.resume", Tuning.NumberSize * 0.8f, screen.Resume);
+        Pill("Settings", card, Top, new Vector2(0, -450), size, Tuning.Mint, "pause.settings", Tuning.NumberSize * 0.8f, screen.OpenSettings);
+        Pill("Salon", card, Top, new Vector2(0, -620), size, Tuning.Peach, "pause.salon", Tuning.NumberSize * 0.8f, screen.ToSalon);
+        Pill("Quit", card, Top, new Vector2(0, -790), size, Tuning.Coral, "pause.quit", Tuning.NumberSize * 0.8f, screen.Quit);
         keys.mainButtons[screen] = resume.Button;
         keys.closeButtons[screen] = resume.Button;
         return screen;
@@ -71,12 +71,12 @@ public sealed partial class ScreensContent
         screen.AnimationPlayer.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
-        var cardSize = new Vector2(920, 1240);
+        var cardSize = new Vector2(920, 1350);
         // The holder leaves room for the close control standing over the card's corner.
         var card = Panel("Card", FittedCard("CardFit", rect, cardSize + CloseOverhang, clearOfBanner: true), Centre, new Vector2(0, -CloseOverhang.Y / 2), cardSize);
         // Solid, like the other cards: the customer's hairs must not show through the rows.
         card.GameObject.GetComponent<Image>()!.Color = Tuning.Cream;
-        Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "SETTINGS", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
+        Label(Rect("Title", card, Top, new Vector2(0, -90), new Vector2(700, 110)), "settings.title", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         keys.closeButtons[screen] = CloseButton(card, screen.Close);
 
         screen.tickSource = sounds?.source;
@@ -90,26 +90,28 @@ public sealed partial class ScreensContent
 
         const float first = -200;
         const float row = 112;
-        screen.master = SliderRow(card, "Master volume", first, screen.OnMasterVolume);
-        screen.effects = SliderRow(card, "Effects", first - row, screen.OnEffectsVolume);
-        screen.voice = SliderRow(card, "Voice", first - (2 * row), screen.OnVoiceVolume);
+        screen.master = SliderRow(card, "Master volume", "settings.master", first, screen.OnMasterVolume);
+        screen.effects = SliderRow(card, "Effects", "settings.effects", first - row, screen.OnEffectsVolume);
+        screen.voice = SliderRow(card, "Voice", "settings.voice", first - (2 * row), screen.OnVoiceVolume);
         screen.switches =
         [
-            SwitchRow(card, "Full screen", first - (3 * row), static () => Screen.FullScreen, SettingsScreen.ToggleFullScreen),
-            SwitchRow(card, "Vibration", first - (4 * row), static () => DataManager.Settings.Vibration, SettingsScreen.ToggleVibration),
-            SwitchRow(card, "Reduce motion", first - (5 * row), static () => GameSettings.ReduceMotion, SettingsScreen.ToggleReduceMotion),
-            SwitchRow(card, "Meter labels", first - (7 * row), static () => GameSettings.MeterLabels, SettingsScreen.ToggleMeterLabels),
-            SwitchRow(card, "Pull assist", first - (8 * row), static () => GameSettings.PullAssist, SettingsScreen.TogglePullAssist),
+            SwitchRow(card, "Full screen", "settings.full_screen", first - (3 * row), static () => Screen.FullScreen, SettingsScreen.ToggleFullScreen),
+            SwitchRow(card, "Vibration", "settings.vibration", first - (4 * row), static () => DataManager.Settings.Vibration, SettingsScreen.ToggleVibration),
+            SwitchRow(card, "Reduce motion", "settings.reduce_motion", first - (5 * row), static () => GameSettings.ReduceMotion, SettingsScreen.ToggleReduceMotion),
+            SwitchRow(card, "Meter labels", "settings.meter_labels", first - (7 * row), static () => GameSettings.MeterLabels, SettingsScreen.ToggleMeterLabels),
+            SwitchRow(card, "Pull assist", "settings.pull_assist", first - (8 * row), static () => GameSettings.PullAssist, SettingsScreen.TogglePullAssist),
         ];
-        ChoiceRow(card, "Text size", first - (6 * row), SettingsScreen.TextSizeText, SettingsScreen.NextTextSize);
+        ChoiceRow(card, "Text size", "settings.text_size", first - (6 * row), SettingsScreen.TextSizeText, SettingsScreen.NextTextSize);
+        // Under the assist's note; each language by its own name, so a player lost in another finds theirs.
+        ChoiceRow(card, "Language", "settings.language", first - (9 * row) - 50, SettingsScreen.LanguageText, SettingsScreen.NextLanguage, width: 330);
         // The assist says what it does under its name: an aid, not the game's own rule.
-        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 80), new Vector2(840, 56)), "Assist: slower pulls still count as quick", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.75f), onColour: false);
+        Label(Rect("PullAssistNote", card, Top, new Vector2(0, first - (8 * row) - 80), new Vector2(840, 56)), "settings.pull_assist_note", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.75f), onColour: false);
         return screen;
     }
 
-    private static SettingSlider SliderRow(RectTransform card, string name, float y, Action<float> onChanged)
+    private static SettingSlider SliderRow(RectTransform card, string name, string key, float y, Action<float> onChanged)
     {
-        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), key, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         // The hit area is taller than the bar, so the knob is easy to catch. The track stops a knob's
         // half short of the switches' right edge, so a full knob lines up with them.
         var area = Rect(name, card, Top, new Vector2(170, y), new Vector2(340, 110));
@@ -131,10 +133,11 @@ public sealed partial class ScreensContent
         return slider;
     }
 
-    private SettingChoice ChoiceRow(RectTransform card, string name, float y, Func<string> read, Action next)
+    private SettingChoice ChoiceRow(RectTransform card, string name, string key, float y, Func<string> read, Action next, float width = 210)
     {
-        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
-        var holder = Rect(name, card, Top, new Vector2(270, y), new Vector2(210, 86));
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), key, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        // The choice's right edge lines up with the switches' whatever its width.
+        var holder = Rect(name, card, Top, new Vector2(375 - (width / 2), y), new Vector2(width, 86));
         var back = Shape(holder, Tuning.Lavender, 43, takesPointer: true);
         var choice = holder.GameObject.AddComponent<SettingChoice>();
         var button = holder.GameObject.AddComponent<Button>();
@@ -145,14 +148,17 @@ public sealed partial class ScreensContent
             button.OnClick.AddListener(sounds.PlayClick);
         }
         choice.label = Label(Fill("Value", holder), read(), Tuning.SmallSize * 0.9f, Tuning.Plum, onColour: false);
+        choice.label.BestFit = true;
+        choice.label.MinSize = Tuning.SmallSize * 0.6f;
+        choice.label.MaxSize = Tuning.SmallSize * 0.9f;
         choice.read = read;
         choice.next = next;
         return choice;
     }
 
-    private SettingSwitch SwitchRow(RectTransform card, string name, float y, Func<bool> read, Action toggle)
+    private SettingSwitch SwitchRow(RectTransform card, string name, string key, float y, Func<bool> read, Action toggle)
     {
-        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), name, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        Label(Rect(name + "Label", card, Top, new Vector2(-220, y), new Vector2(380, 90)), key, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         var holder = Rect(name, card, Top, new Vector2(290, y), new Vector2(170, 86));
         var track = Shape(holder, Tuning.Mint, 43, takesPointer: true);
         var settingSwitch = holder.GameObject.AddComponent<SettingSwitch>();

@@ -22,12 +22,12 @@ public sealed partial class ScreensContent
         var balance = rect.GameObject.AddComponent<BalanceText>();
         balance.text = CoinPill(fit, Top, new Vector2(0, -60), out _);
         var panel = Panel("Card", fit, Bottom, new Vector2(0, 430), new Vector2(860, 860));
-        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "FREE COINS", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "free_coins.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
         Picture(Rect("Coin", panel, Centre, new Vector2(0, 70), new Vector2(260, 260)), ScreenPictures.Coin, Tuning.Sunflower);
         screen.txtCoin = Label(Rect("Amount", panel, Centre, new Vector2(0, -130), new Vector2(700, 100)), " X 0", Tuning.NumberSize, Tuning.Plum, onColour: false);
         var collect = Pill("Collect", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, null, 0, screen.Collect);
         AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), 70);
-        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(380, 110)), "COLLECT", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(380, 110)), "common.collect", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
         keys.mainButtons[screen] = collect.Button;
         keys.closeButtons[screen] = CloseButton(panel, screen.Hide);
         return screen;
@@ -44,7 +44,7 @@ public sealed partial class ScreensContent
         screen.InteractionGroup = rect.GameObject.GetComponent<CanvasGroup>();
         Veil(rect);
         var panel = Panel("Card", FittedCard("Fit", rect, new Vector2(900, 860), clearOfBanner: true), Centre, Vector2.Zero, new Vector2(860, 820));
-        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "NEW KEY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "key.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
         screen.keys = new Image?[3];
         for (var i = 0; i < 3; i++)
         {
@@ -55,8 +55,8 @@ public sealed partial class ScreensContent
             key.GameObject.SetActive(false);
             screen.keys[i] = key;
         }
-        Label(Rect("Hint", panel, Centre, new Vector2(0, -130), new Vector2(760, 70)), "Three keys open a super gift", Tuning.SmallSize, Tuning.Plum, onColour: false);
-        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.8f, screen.Close);
+        Label(Rect("Hint", panel, Centre, new Vector2(0, -130), new Vector2(760, 70)), "key.hint", Tuning.SmallSize, Tuning.Plum, onColour: false);
+        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "common.continue", Tuning.NumberSize * 0.8f, screen.Close);
         keys.mainButtons[screen] = next.Button;
         keys.closeButtons[screen] = next.Button;
         return screen;
@@ -77,16 +77,16 @@ public sealed partial class ScreensContent
         screen.coinEarn = CoinPulse(balanceCoin);
 
         var panel = Panel("Card", fit, Bottom, new Vector2(0, 380), new Vector2(860, 760));
-        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "YOU EARNED", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
+        Label(Rect("Title", panel, Top, new Vector2(0, -110), new Vector2(760, 120)), "earning.title", Tuning.TitleSize * 0.85f, Tuning.Plum, onColour: false);
         var earnedRow = Rect("Earned", panel, Centre, new Vector2(0, 40), new Vector2(700, 200));
         var earnedCoin = Rect("Coin", earnedRow, Centre, new Vector2(-150, 0), new Vector2(150, 150));
         Picture(earnedCoin, ScreenPictures.Coin, Tuning.Sunflower);
         screen.txtEarned = Label(Rect("Amount", earnedRow, Centre, new Vector2(130, 0), new Vector2(380, 160)), "0", Tuning.TitleSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
-        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "CONTINUE", Tuning.NumberSize * 0.8f, screen.Close);
+        var next = Pill("Continue", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Lavender, "common.continue", Tuning.NumberSize * 0.8f, screen.Close);
         keys.mainButtons[screen] = next.Button;
         keys.closeButtons[screen] = next.Button;
 
-        var amazing = Label(Rect("Amazing", fit, Top, new Vector2(0, -215), new Vector2(900, 150)), "AMAZING!", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
+        var amazing = Label(Rect("Amazing", fit, Top, new Vector2(0, -215), new Vector2(900, 150)), "earning.amazing", Tuning.TitleSize * 1.2f, Tuning.Sunflower, onColour: true);
         amazing.OutlineWidth = 6;
         screen.amazingText = amazing.GameObject;
         screen.particles = Confetti(fit, new Vector2(0, 380 - (EarningFitHeight / 2)));

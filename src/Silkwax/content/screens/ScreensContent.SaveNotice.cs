@@ -39,7 +39,7 @@ public sealed partial class ScreensContent
         words.SetAnchors(Vector2.Zero, Vector2.One);
         words.OffsetMin = new Vector2(104, 8);
         words.OffsetMax = new Vector2(-24, -8);
-        notice.txtProblem = Label(words, SaveFailureNotice.Heading, Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
+        notice.txtProblem = Label(words, GameText.Get("save.heading"), Tuning.SmallSize, Tuning.Plum, onColour: false, TextAnchor.MiddleLeft);
         notice.txtProblem.BestFit = true;
         notice.txtProblem.MinSize = 18;
         notice.txtProblem.MaxSize = Tuning.SmallSize;

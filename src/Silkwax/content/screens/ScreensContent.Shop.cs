@@ -23,8 +23,8 @@ public sealed partial class ScreensContent
         screen.txtCoin = CoinPill(fit, Top, new Vector2(0, -60), out _);
 
         var panel = Panel("Card", fit, Bottom, new Vector2(0, 720), new Vector2(940, 1440));
-        Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "SPRAY SHOP", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", panel, Top, new Vector2(0, -180), new Vector2(860, 60)), "Win new designs on the wheel", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Title", panel, Top, new Vector2(0, -100), new Vector2(860, 120)), "shop.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", panel, Top, new Vector2(0, -180), new Vector2(860, 60)), "shop.hint", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
 
         // The spray tab: its header, and its page holding the tiles.
         var page = Rect("SprayTab", panel, Centre, new Vector2(0, -39), (ShopTileSize * 3) + new Vector2(ShopTileGap * 2, ShopTileGap * 2));
@@ -36,13 +36,13 @@ public sealed partial class ScreensContent
         grid.ConstraintCount = 3;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         category.ItemsParent = page;
-        var header = Pill("SprayTabHeader", panel, Top, new Vector2(0, -270), new Vector2(300, 84), Tuning.Sunflower, "SPRAYS", Tuning.SmallSize, category.OnClickCategory);
+        var header = Pill("SprayTabHeader", panel, Top, new Vector2(0, -270), new Vector2(300, 84), Tuning.Sunflower, "shop.sprays", Tuning.SmallSize, category.OnClickCategory);
         header.Button.Transition = SelectionTransition.None;
         screen.Categories.Add(category);
         screen.ActiveCategory = category;
 
         screen.itemSample = ShopTile(panel);
-        var back = Pill("Back", panel, Bottom, new Vector2(0, 110), new Vector2(480, 140), Tuning.Lavender, "BACK", Tuning.NumberSize * 0.8f, screen.Back);
+        var back = Pill("Back", panel, Bottom, new Vector2(0, 110), new Vector2(480, 140), Tuning.Lavender, "shop.back", Tuning.NumberSize * 0.8f, screen.Back);
         keys.mainButtons[screen] = back.Button;
         keys.closeButtons[screen] = back.Button;
         return screen;

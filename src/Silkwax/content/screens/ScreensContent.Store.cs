@@ -42,8 +42,8 @@ public sealed partial class ScreensContent
         Landscape(card, new Vector2(0, 0.5f), new Vector2(Tuning.ScreenMargin + (470 * StoreCardSideScale), 0), scale: StoreCardSideScale);
         // Square-ish windows have no side to spare: smaller, along the bottom, under the previews.
         Square(card, Bottom, new Vector2(0, Tuning.BannerStrip + 20 + (350 * StoreCardSquareScale)), scale: StoreCardSquareScale);
-        Label(Rect("Title", card, Top, new Vector2(0, -80), new Vector2(800, 110)), "NEW DECOR", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", card, Top, new Vector2(0, -155), new Vector2(800, 50)), "Choose a look", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Title", card, Top, new Vector2(0, -80), new Vector2(800, 110)), "store.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", card, Top, new Vector2(0, -155), new Vector2(800, 50)), "store.hint", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         screen.selected = LookFace(true);
         screen.unSelected = LookFace(false);
         screen.buttons = new Button[Tuning.DecorLookCount];
@@ -71,7 +71,7 @@ public sealed partial class ScreensContent
             buy.Button.OnClick.AddListener(sounds.PlayPurchase);
         }
         Picture(Rect("Icon", buy.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100)), ScreenPictures.Upgrade, Tuning.Sunflower);
-        Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 22), new Vector2(420, 80)), "UPGRADE", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
+        Label(Rect("Text", buy.Face.RectTransform, Centre, new Vector2(45, 22), new Vector2(420, 80)), "store.upgrade", Tuning.NumberSize * 0.8f, Color.White, onColour: true);
         // Its price under it, so a player short of coins sees how much is needed.
         screen.txtPrice = Label(Rect("Price", buy.Face.RectTransform, Centre, new Vector2(15, -40), new Vector2(240, 50)), "0", Tuning.SmallSize, Color.White, onColour: true, TextAnchor.MiddleRight);
         Picture(Rect("Coin", buy.Face.RectTransform, Centre, new Vector2(165, -40), new Vector2(46, 46)), ScreenPictures.Coin, Tuning.Sunflower);

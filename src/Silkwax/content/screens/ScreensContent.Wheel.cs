@@ -27,7 +27,7 @@ public sealed partial class ScreensContent
         // The balance, the title, the wheel and SPIN in one column fitted to the window, clear of the banner.
         var fit = FittedCard("Fit", rect, new Vector2(1000, WheelColumnHeight), clearOfBanner: true);
         window.txtCoin = CoinPill(fit, Top, new Vector2(0, -60), out _);
-        Label(Rect("Title", fit, Top, new Vector2(0, -215), new Vector2(900, 140)), "WHEEL SPIN", Tuning.TitleSize, Tuning.Sunflower, onColour: true);
+        Label(Rect("Title", fit, Top, new Vector2(0, -215), new Vector2(900, 140)), "wheel.title", Tuning.TitleSize, Tuning.Sunflower, onColour: true);
 
         var wheel = Rect("Wheel", fit, Top, new Vector2(0, -730), new Vector2(WheelRadius * 2, WheelRadius * 2));
         Shape(Rect("Rim", wheel, Centre, new Vector2(0, -10), new Vector2((WheelRadius * 2) + 60, (WheelRadius * 2) + 60)), Tuning.ShadowColor.WithAlpha(0.3f), 10000);
@@ -64,7 +64,7 @@ public sealed partial class ScreensContent
         ticks.sounds = sounds;
         ticks.slices = WheelSpin.SlotColors.Length;
 
-        var spinButton = Pill("Spin", fit, Bottom, new Vector2(0, 95), new Vector2(560, 170), Tuning.Mint, "SPIN", Tuning.NumberSize, () =>
+        var spinButton = Pill("Spin", fit, Bottom, new Vector2(0, 95), new Vector2(560, 170), Tuning.Mint, "wheel.spin", Tuning.NumberSize, () =>
         {
             // One spin: the control goes and the window ignores input until the prize is handed out.
             window.btnSpin?.SetActive(false);
@@ -119,8 +119,8 @@ public sealed partial class ScreensContent
         var banner = Panel("Banner", rect, Top, new Vector2(0, -300), new Vector2(820, 230));
         Landscape(banner, new Vector2(0, 0.5f), new Vector2(Tuning.ScreenMargin + (410 * PrizeSideScale), 0), scale: PrizeSideScale);
         Square(banner, Top, new Vector2(0, -Tuning.ScreenMargin - (115 * PrizeSquareScale)), scale: PrizeSquareScale);
-        Label(Rect("Title", banner, Centre, new Vector2(0, 25), new Vector2(760, 120)), "NEW SPRAY!", Tuning.TitleSize, Tuning.Plum, onColour: false);
-        Label(Rect("Hint", banner, Centre, new Vector2(0, -60), new Vector2(760, 60)), "A new design for your spray can", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
+        Label(Rect("Title", banner, Centre, new Vector2(0, 25), new Vector2(760, 120)), "spray_earn.title", Tuning.TitleSize, Tuning.Plum, onColour: false);
+        Label(Rect("Hint", banner, Centre, new Vector2(0, -60), new Vector2(760, 60)), "spray_earn.hint", Tuning.SmallSize, Tuning.Plum.WithAlpha(0.7f), onColour: false);
         Sparkles(rect, new Vector2(0, 0), 330);
 
         var card = Panel("Card", rect, Bottom, new Vector2(0, 330), new Vector2(860, 420));
@@ -128,8 +128,8 @@ public sealed partial class ScreensContent
         Square(card, Bottom, new Vector2(0, Tuning.BannerStrip + 20 + (210 * PrizeSquareScale)), scale: PrizeSquareScale);
         var collect = Pill("Collect", card, Bottom, new Vector2(0, 255), new Vector2(600, 160), Tuning.Lavender, null, 0, screen.Collect);
         AdBadge(collect.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(95, 0), 70);
-        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(400, 110)), "COLLECT", Tuning.NumberSize * 0.85f, Color.White, onColour: true);
-        var decline = Pill("NoThanks", card, Bottom, new Vector2(0, 95), new Vector2(420, 100), Tuning.Coral, "NO, THANKS", Tuning.SmallSize, screen.NoThanks);
+        Label(Rect("Text", collect.Face.RectTransform, Centre, new Vector2(50, 0), new Vector2(400, 110)), "common.collect", Tuning.NumberSize * 0.85f, Color.White, onColour: true);
+        var decline = Pill("NoThanks", card, Bottom, new Vector2(0, 95), new Vector2(420, 100), Tuning.Coral, "common.no_thanks", Tuning.SmallSize, screen.NoThanks);
         keys.mainButtons[screen] = collect.Button;
         keys.closeButtons[screen] = decline.Button;
 

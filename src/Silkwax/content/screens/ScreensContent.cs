@@ -26,7 +26,15 @@ public sealed partial class ScreensContent
     public static ScreensContent Silent => new(null);
 
     /// <summary>Builds every screen under <paramref name="canvas"/>.</summary>
-    public static Built Build(RectTransform canvas) => new ScreensContent(BuildSounds(canvas.GameObject)).BuildScreens(canvas);
+    public static Built Build(RectTransform canvas)
+    {
+        // The texts are written as they are built; start-up puts the player's language to use once the settings are read.
+        if (GameText.Table == null)
+        {
+            GameLanguages.Use(GameLanguages.English);
+        }
+        return new ScreensContent(BuildSounds(canvas.GameObject)).BuildScreens(canvas);
+    }
 
     private static UISound BuildSounds(GameObject canvas)
     {

@@ -78,8 +78,8 @@ public static partial class Tuning
         ("Pearl", Color.FromHex("#FFF6EE"), Color.FromHex("#FFFFFF"), Color.FromHex("#F4B6C2"), true),
     ];
 
-    /// <summary>The spray stage's hint.</summary>
-    public const string SprayHintText = "Hold to spray the skin";
+    /// <summary>The key of the spray stage's hint.</summary>
+    public const string SprayHintText = "game.spray_hint";
 
     /// <summary>The hint's pill: mint.</summary>
     public static readonly Color SprayHintColor = Color.FromHex("#7FD8BE").WithAlpha(0.94f);

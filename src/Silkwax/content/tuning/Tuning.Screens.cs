@@ -90,22 +90,17 @@ public static partial class Tuning
     /// <summary>Seconds one coin takes to fly to the balance.</summary>
     public const float CoinFlightSeconds = 0.5f;
 
-    /// <summary>The end screen's title for one, two and three stars.</summary>
-    public static readonly string[] EndTitles = ["THAT HURT!", "WELL DONE!", "PERFECT!"];
+    /// <summary>The keys of the end screen's title for one, two and three stars.</summary>
+    public static readonly string[] EndTitles = ["end.title.1", "end.title.2", "end.title.3"];
 
-    /// <summary>The tutorial's instructions: laying wax, pulling the strip, spraying.</summary>
-    public static readonly string[] TutorialTexts =
-    [
-        "Drag over the hairy skin\nto spread the wax",
-        "Swipe fast to rip\nthe strip off!",
-        "Hold to spray\nthe soothing mist",
-    ];
+    /// <summary>The keys of the tutorial's instructions: laying wax, pulling the strip, spraying.</summary>
+    public static readonly string[] TutorialTexts = ["tutorial.wax", "tutorial.pull", "tutorial.spray"];
 
     /// <summary>What the card about another game says (its name and a few lines), by the key its cross-promotion ad carries.</summary>
     public static (string Title, string About) CrossPromoGame(string key) => key switch
     {
-        "petalpress" => ("Petal Press", "Pick blossoms in a sunny garden,\nlay them in the press and frame\nthe prettiest pages."),
-        "nailnook" => ("Nail Nook", "Shape, paint and polish nails\nfor the regulars of a cosy\ncorner salon."),
+        "petalpress" => ("Petal Press", GameText.Get("promo.petalpress")),
+        "nailnook" => ("Nail Nook", GameText.Get("promo.nailnook")),
         _ => (key, string.Empty),
     };
 }

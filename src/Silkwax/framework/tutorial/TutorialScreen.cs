@@ -76,6 +76,16 @@ public class TutorialScreen : Component
         SetDeactive();
     }
 
+    /// <summary>Takes new task texts (the language changed), rewriting the one shown without replaying it.</summary>
+    public void SetTexts(string[] texts)
+    {
+        descs = texts ?? [];
+        if (txtDesc && taskIndex < descs.Length)
+        {
+            txtDesc!.Value = descs[taskIndex];
+        }
+    }
+
     private void ShowTask(int index)
     {
         if (txtDesc && index < descs.Length)
