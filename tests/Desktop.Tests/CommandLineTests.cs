@@ -37,6 +37,10 @@ public sealed class CommandLineTests
     [InlineData("--record-audio", "mix.mp3")]
     [InlineData("--record-audio", "mix.wav", "--mute")]
     [InlineData("--check-layout", "--record-audio", "mix.wav")]
+    [InlineData("--language", "xx")]
+    [InlineData("--language", "pt")]
+    [InlineData("--language", "en-US")]
+    [InlineData("--language")]
     public void Bad_command_lines_exit_2_without_running(params string[] args)
     {
         var ran = false;
@@ -58,11 +62,11 @@ public sealed class CommandLineTests
         {
             seen = o;
             return 0;
-        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats", "--msaa", "0", "--fps", "0"]);
+        }).Invoke(["--data-dir", "/tmp/sw", "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-42", "--frames", "120", "--screenshot", "out.png", "--scene", "test", "--stats", "--msaa", "0", "--fps", "0", "--language", "tr"]);
 
         Assert.Equal(0, code);
         Assert.Equal(
-            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, SizeGiven = true, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0, Fps = 0 },
+            new RunOptions { DataDir = "/tmp/sw", Width = 720, Height = 1280, SizeGiven = true, Fullscreen = true, Mute = true, Seed = -42, Frames = 120, Screenshot = "out.png", Scene = "test", Stats = true, Msaa = 0, Fps = 0, Language = "tr" },
             seen);
     }
 
@@ -96,6 +100,24 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.True(seen!.CheckLayout);
         Assert.Equal(sizes, string.Join(' ', seen.LayoutSizes ?? []));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--language", "pt-br" }, false, "pt-BR")]
+    [InlineData(new[] { "--language", "DE" }, false, "de")]
+    [InlineData(new[] { "--check-layout", "--language", "fr" }, true, "fr")]
+    [InlineData(new[] { "--check-layout" }, true, null)]
+    public void A_language_is_named_as_the_game_spells_it(string[] args, bool checkLayout, string? language)
+    {
+        RunOptions? seen = null;
+        var code = new SilkwaxCommandLine(o =>
+        {
+            seen = o;
+            return 0;
+        }).Invoke(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(new RunOptions { Width = 540, Height = 960, CheckLayout = checkLayout, Language = language }, seen);
     }
 
     [Fact]

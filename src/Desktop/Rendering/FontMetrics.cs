@@ -52,7 +52,9 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
         }
         // Typographic marks the texts use.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
-        // And every letter of every language the game speaks (Turkish ğ ş ı İ, French œ, ...).
+        // The letters of the languages the game speaks beyond Latin-1 (Turkish ğ ş ı İ, French œ ÿ), so a
+        // word a table does not use yet still draws, and every character the tables do use.
+        list.AddRange([0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x0152, 0x0153, 0x0178]);
         foreach (var c in LanguageCharacters.Value)
         {
             if (!list.Contains(c))

@@ -37,6 +37,8 @@ public class ShopScreen : ScreenBaseModel
         base.Initialize();
         Screen = this;
         GAME.CoinUpdate += CoinUpdate;
+        // Coin amounts are grouped as the language writes them.
+        GameText.Changed += CoinUpdate;
         LoadViews();
     }
 

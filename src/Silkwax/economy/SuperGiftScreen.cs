@@ -56,6 +56,8 @@ public class SuperGiftScreen : ScreenBaseModel
     public override void Initialize()
     {
         GAME.CoinUpdate += UpdateCoin;
+        // Coin amounts are grouped as the language writes them.
+        GameText.Changed += UpdateCoin;
         base.Initialize();
     }
 

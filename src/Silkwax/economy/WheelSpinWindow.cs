@@ -25,6 +25,8 @@ public class WheelSpinWindow : ScreenBaseModel
     {
         wheelSpin?.LoadItems();
         GAME.CoinUpdate += UpdateCoin;
+        // Coin amounts are grouped as the language writes them.
+        GameText.Changed += UpdateCoin;
         base.Initialize();
     }
 

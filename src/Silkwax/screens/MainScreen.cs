@@ -44,6 +44,8 @@ public class MainScreen : ScreenBaseModel
     {
         base.Initialize();
         GAME.CoinUpdate += CoinUpdate;
+        // Coin amounts are grouped as the language writes them.
+        GameText.Changed += CoinUpdate;
         UpdateUpgradeCaption();
     }
 
