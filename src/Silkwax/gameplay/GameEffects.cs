@@ -48,6 +48,7 @@ public class GameEffects : Component
     // "+n" for the counts shown so far: a pull's text makes no garbage once its count has been seen.
     [NonSerialized]
     private string?[] pulledTexts = new string?[256];
+    private int pulledLanguage = -1;
 
     private EffectsLayout Layout => layout ?? throw new InvalidOperationException($"GameEffects on '{GameObject.Name}' has no layout: its builder sets one");
 
@@ -222,11 +223,16 @@ public class GameEffects : Component
         return along > 1e-3f ? ray.Origin + (ray.Direction * (view.Depth / along)) : view.Point(0, 0);
     }
 
-    /// <summary>The text a pull of <paramref name="hairs"/> hairs floats.</summary>
-    public static string PulledHairsText(int hairs) => "+" + hairs.ToString(CultureInfo.InvariantCulture) + (hairs == 1 ? " hair" : " hairs");
+    /// <summary>The text a pull of <paramref name="hairs"/> hairs floats, in the player's language.</summary>
+    public static string PulledHairsText(int hairs) => GameText.Format(hairs == 1 ? "game.hair" : "game.hairs", hairs);
 
     private string PulledText(int hairs)
     {
+        if (pulledLanguage != GameText.Version)
+        {
+            Array.Clear(pulledTexts);
+            pulledLanguage = GameText.Version;
+        }
         if (hairs >= pulledTexts.Length)
         {
             return PulledHairsText(hairs);
