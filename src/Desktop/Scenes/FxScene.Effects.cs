@@ -28,7 +28,7 @@ internal sealed partial class FxScene
             particleShows.Add((show, stage, camera));
         }
         // The effects face and size themselves by one camera; every particle show's camera stands where it does.
-        var showcase = FxContent.BuildShowcase(particles.Transform, particleShows[0].Camera);
+        var showcase = FxShowcase.Build(particles.Transform, particleShows[0].Camera);
         particles.SetActive(false);
         for (var i = 0; i < particleShows.Count; i++)
         {

@@ -26,7 +26,7 @@ public static partial class FxContent
 
     // Twinkles glow (added onto what is behind); sparks are painted, so their colour holds on the salon's light walls.
     // What each particle of a system starts with, and the shape it leaves from.
-    private readonly record struct Starts(MinMaxValue Lifetime, MinMaxValue Speed, MinMaxValue Size, MinMaxColor Color, ParticleShapeType Shape, float Radius);
+    internal readonly record struct Starts(MinMaxValue Lifetime, MinMaxValue Speed, MinMaxValue Size, MinMaxColor Color, ParticleShapeType Shape, float Radius);
 
     private sealed record Looks(Material Confetti, Material Twinkle, Material Spark, Material Glow, Material Flash, Mesh FlashQuad);
 
@@ -90,62 +90,7 @@ public static partial class FxContent
         return new Built(engine, effects);
     }
 
-    /// <summary>
-    /// One of each effect of the particle layer for a developer scene (see <see cref="FxShowcase"/>): the
-    /// game's engine with its effects, started, plus a glitter fountain and bubbles the game does not use.
-    /// </summary>
-    public static FxShowcase BuildShowcase(Transform? parent, Camera camera)
-    {
-        var built = Build(parent, camera);
-        var glitter = new Material(ShaderNames.Particles, "Fx glitter") { MainTexture = TwinklePicture() };
-        var bubble = new Material(ShaderNames.Particles, "Fx bubble") { MainTexture = GlowPicture() };
-        var root = built.Engine.Transform;
-
-        var cluster = Child(root, "Fountain").GameObject.AddComponent<AdvancedParticleCluster>();
-        cluster.FindChilds = InitFindType.FindChildsAutomaticly;
-        Color[] colors = [ArtPalette.Mint, ArtPalette.Sunflower, ArtPalette.Lavender];
-        for (var i = 0; i < colors.Length; i++)
-        {
-            var jet = System(cluster.Transform, "Jet " + i, glitter, 120, 1, new(new(1.1f, 1.5f), new(9f, 11f), new(0.18f, 0.32f), new(colors[i], ArtPalette.Lighter(colors[i], 0.4f)), ParticleShapeType.Cone, 0.1f));
-            jet.Main.Looping = true;
-            jet.Main.GravityModifier = Tuning.FxViewGravity / ParticleSystem.Gravity.Length();
-            jet.Shape.Angle = 10;
-            jet.Transform.LocalPosition = new Vector3((i - 1) * 1.2f, 0, 0);
-            // Up the screen, the outer jets leaning outward.
-            jet.Transform.LocalRotation = Rotation.LookRotation(new Vector3((i - 1) * 0.2f, 1, 0), -Vector3.UnitZ);
-            FadeOut(jet, 0.7f);
-            var p = jet.GameObject.AddComponent<AdvancedParticle>();
-            p.particle = jet;
-            p.activeRate = 45;
-            p.passiveRate = 4;
-            p.passiveTimeout = 1.6f;
-            p.passiveOverTime = true;
-        }
-        cluster.Initialize();
-        cluster.GameObject.SetActive(false);
-
-        var bubbles = Child(root, "Bubbles").GameObject.AddComponent<ConditionParticle>();
-        var ps = System(bubbles.Transform, "Bubbles", bubble, 60, 1, new(new(1.6f, 2.2f), new(0.6f, 1.2f), new(0.6f, 1.1f), new(ArtPalette.Lavender.WithAlpha(0.85f), ArtPalette.Mint.WithAlpha(0.85f)), ParticleShapeType.Cone, 1.4f));
-        ps.Main.Looping = true;
-        ps.Main.GravityModifier = -0.02f;
-        ps.Transform.LocalRotation = Rotation.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
-        ps.Emission.RateOverTime = 20;
-        FadeOut(ps, 0.6f);
-        bubbles.Particle = ps;
-        bubbles.autoDissmiss = false;
-        bubbles.Initialize();
-        bubbles.GameObject.SetActive(false);
-
-        built.Engine.Initialize();
-        built.Effects.Initialize();
-        var showcase = built.Engine.GameObject.AddComponent<FxShowcase>();
-        showcase.effects = built.Effects;
-        showcase.fountain = cluster;
-        showcase.bubbler = bubbles;
-        return showcase;
-    }
-
-    private static Transform Child(Transform parent, string name)
+    internal static Transform Child(Transform parent, string name)
     {
         var t = new GameObject(name).Transform;
         t.SetParent(parent, false);
@@ -168,7 +113,7 @@ public static partial class FxContent
     // A system that plays only when its effect starts it and holds only what it can show. Its particles stay
     // where they were emitted and take its object's scale in size and speed as well as in place: every
     // effect is laid out at one size and scaled to where it plays.
-    private static ParticleSystem System(Transform parent, string name, Material material, int capacity, float duration, Starts starts)
+    internal static ParticleSystem System(Transform parent, string name, Material material, int capacity, float duration, Starts starts)
     {
         var ps = Child(parent, name).GameObject.AddComponent<ParticleSystem>();
         var main = ps.Main;
@@ -189,7 +134,7 @@ public static partial class FxContent
         return ps;
     }
 
-    private static void FadeOut(ParticleSystem ps, float holdUntil, Color? midway = null)
+    internal static void FadeOut(ParticleSystem ps, float holdUntil, Color? midway = null)
     {
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Color = midway is { } mid

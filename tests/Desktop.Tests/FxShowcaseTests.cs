@@ -1,8 +1,9 @@
 using System.Numerics;
+using Silkwax.Desktop.Scenes;
 using Silkwax.Engine;
 using Varnik.FX;
 
-namespace Silkwax.Tests.Fx;
+namespace Silkwax.Desktop.Tests;
 
 /// <summary>The developer showcase of the particle layer: every entry starts its effect, and the bubbles stop when their watched field passes its target.</summary>
 public sealed class FxShowcaseTests
@@ -12,7 +13,7 @@ public sealed class FxShowcaseTests
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 2, -2);
         camera.Transform.LookAt(Vector3.Zero);
-        var showcase = FxContent.BuildShowcase(null, camera);
+        var showcase = FxShowcase.Build(null, camera);
         host.RunFrames(1);
         return showcase;
     }
