@@ -1,9 +1,11 @@
+using Silkwax.Desktop.Scenes;
+using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 using Varnik.UI;
 
-namespace Silkwax.Tests.UI;
+namespace Silkwax.Desktop.Tests;
 
-public sealed class WidgetKitContentTests : KitWorld
+public sealed class WidgetKitContentTests : WidgetPageWorld
 {
     [Fact]
     public void The_widget_page_counts_pops_turns_its_tabs_and_refills_its_bar()

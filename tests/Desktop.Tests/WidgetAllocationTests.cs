@@ -1,9 +1,11 @@
+using Silkwax.Desktop.Scenes;
+using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 using Varnik.UI;
 
-namespace Silkwax.Tests.UI;
+namespace Silkwax.Desktop.Tests;
 
-public sealed class WidgetAllocationTests : KitWorld
+public sealed class WidgetAllocationTests : WidgetPageWorld
 {
     [Fact]
     public void Widgets_at_rest_and_a_steady_frame_time_readout_allocate_nothing_a_frame()

@@ -3,7 +3,7 @@ using Silkwax.Engine;
 using Varnik;
 using Varnik.UI;
 
-namespace Silkwax;
+namespace Silkwax.Desktop.Scenes;
 
 /// <summary>
 /// The framework's widget kit laid out for a person to look at: a coin counter rolling between values
