@@ -1,5 +1,9 @@
 using System.Numerics;
+using Raylib = Raylib_cs.Raylib;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using Silkwax.Desktop.Rendering;
+using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 using Silkwax.Testing;
 
@@ -86,5 +90,52 @@ public sealed class BackFaceClustersTests
         Assert.Equal(shown, reused.Visible(eye, indices, out var changed));
         Assert.True(changed);
         Assert.Equal(expected.AsSpan(0, shown * 3).ToArray(), indices.AsSpan(0, shown * 3).ToArray());
+    }
+
+    // A skin's flush fades by its colours alone: its far side stays left out, the triangles are not grouped again;
+    // a change of shape has it drawn whole until it holds still, then grouped once more.
+    [DisplayFact]
+    public void A_large_mesh_keeps_its_groups_while_only_its_colours_change_and_is_grouped_again_once_its_shape_settles()
+    {
+        Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "culled copies");
+        try
+        {
+            using var culled = new CulledMeshCache();
+            var mesh = ProceduralMeshes.Capsule(0.9f, 1.4f, 100, 100, "body");
+            var eye = new Vector3(0, 0, -5.5f);
+            var colours = new Vector4[mesh.VertexCount];
+            culled.BeginFrame();
+            Assert.True(culled.TryGet(mesh, Matrix4x4.Identity, eye, out var gpu));
+            var whole = mesh.IndexCount / 3;
+            Assert.InRange(gpu.TriangleCount, 1, whole - 1);
+            Assert.Equal(1, culled.Groupings);
+
+            for (var frame = 0; frame < 40; frame++)
+            {
+                Array.Fill(colours, new Vector4(1, 1 - (frame / 80f), 1, 1));
+                mesh.SetColors(colours);
+                culled.BeginFrame();
+                Assert.True(culled.TryGet(mesh, Matrix4x4.Identity, eye, out gpu), $"frame {frame} of the fade drew the mesh whole");
+                Assert.InRange(gpu.TriangleCount, 1, whole - 1);
+            }
+            Assert.Equal(1, culled.Groupings);
+
+            mesh.SetVertices(mesh.Vertices.ToArray());
+            var wholeFrames = 0;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                culled.BeginFrame();
+                wholeFrames += culled.TryGet(mesh, Matrix4x4.Identity, eye, out _) ? 0 : 1;
+            }
+            Assert.InRange(wholeFrames, 20, 39);
+            Assert.Equal(2, culled.Groupings);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 }

@@ -34,7 +34,7 @@ internal sealed class BackFaceClusters
     private int clusterCount;
     private bool shownKnown;
 
-    /// <summary>The mesh version the groups were made from.</summary>
+    /// <summary>The mesh's shape version (<see cref="Mesh.ShapeVersion"/>) the groups were made from.</summary>
     public int Version { get; private set; }
 
     public ReadOnlySpan<Cluster> Groups => clusters.AsSpan(0, clusterCount);
@@ -102,7 +102,7 @@ internal sealed class BackFaceClusters
             }
         }
         shownKnown = false;
-        Version = mesh.Version;
+        Version = mesh.ShapeVersion;
     }
 
     /// <summary>

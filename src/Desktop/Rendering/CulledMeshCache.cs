@@ -8,7 +8,8 @@ namespace Silkwax.Desktop.Rendering;
 /// Copies of large opaque meshes on the GPU whose index buffers hold only the triangle groups that face
 /// the eye (<see cref="BackFaceClusters"/>). A software rasteriser shades and sets up every triangle it is
 /// given, seen or not; leaving out the far side of a body part halves that work and changes no pixel. The
-/// groups are remembered per mesh, made again once a changed mesh holds still, and forgotten when idle.
+/// groups are remembered per mesh, made again once a mesh whose shape changed holds still (a change of colour
+/// alone, as a skin's flush fading, keeps them), and forgotten when idle.
 /// </summary>
 internal sealed unsafe class CulledMeshCache : IDisposable
 {
@@ -69,7 +70,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
     /// <summary>Whether <paramref name="mesh"/> has current groups and a current copy; if so they count as used.</summary>
     public bool Holds(EngineMesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out var entry) || entry.Groups.Version != mesh.Version || !copies.Holds(mesh))
+        if (!entries.TryGetValue(mesh, out var entry) || entry.Groups.Version != mesh.ShapeVersion || !copies.Holds(mesh))
         {
             return false;
         }
@@ -93,10 +94,10 @@ internal sealed unsafe class CulledMeshCache : IDisposable
             return true;
         }
         entry.LastUsed = frame;
-        if (entry.Groups.Version != mesh.Version)
+        if (entry.Groups.Version != mesh.ShapeVersion)
         {
             Regroup(entry, mesh);
-            entry.SeenVersion = mesh.Version;
+            entry.SeenVersion = mesh.ShapeVersion;
             return true;
         }
         return !copies.Holds(mesh) && copies.TryGet(mesh, out _);
@@ -119,15 +120,15 @@ internal sealed unsafe class CulledMeshCache : IDisposable
             entry = NewEntry(mesh);
         }
         entry.LastUsed = frame;
-        if (entry.SeenVersion != mesh.Version)
+        if (entry.SeenVersion != mesh.ShapeVersion)
         {
-            entry.SeenVersion = mesh.Version;
+            entry.SeenVersion = mesh.ShapeVersion;
             entry.SeenFrame = frame;
         }
-        if (entry.Groups.Version != mesh.Version)
+        if (entry.Groups.Version != mesh.ShapeVersion)
         {
-            // A mesh that keeps changing (a skin's flush fading) is drawn whole until it holds still, rather
-            // than grouped again every frame.
+            // A mesh whose shape keeps changing is drawn whole until it holds still, rather than grouped again
+            // every frame.
             if (frame - entry.SeenFrame < SettleFrames)
             {
                 return false;
@@ -171,7 +172,7 @@ internal sealed unsafe class CulledMeshCache : IDisposable
             Groupings++;
             entry = new Entry { Groups = BackFaceClusters.Build(mesh) };
         }
-        entry.SeenVersion = mesh.Version;
+        entry.SeenVersion = mesh.ShapeVersion;
         entry.SeenFrame = frame;
         entry.LastUsed = frame;
         entries[mesh] = entry;

@@ -32,6 +32,12 @@ public sealed class Mesh
     /// <summary>Bumps on every change of the data.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumps when the positions or the triangles change, not when only colours, texture coordinates or normals
+    /// do: what is worked out from the shape alone (which way each triangle faces) stays good across a fade.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
+
     /// <summary>Whether the renderer should expect changes every frame (it then keeps the buffers updatable).</summary>
     public bool IsDynamic { get; set; }
 
@@ -85,6 +91,7 @@ public sealed class Mesh
         }
         RecalculateBounds();
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>Sets the triangle indices; each must point at an existing vertex.</summary>
@@ -99,6 +106,7 @@ public sealed class Mesh
         indices.CopyTo(triangles);
         indexCount = indices.Length;
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>Sets texture coordinates, one per vertex.</summary>
@@ -138,6 +146,7 @@ public sealed class Mesh
         colorsLength = 0;
         Bounds = default;
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>Smooth normals from the triangles (area weighted).</summary>
