@@ -20,7 +20,7 @@ internal sealed class WaxRig
         GAME.Raycaster = Raycaster;
         var root = new GameObject("customers");
         var bed = BodyPartContent.BuildBed(root.Transform);
-        var (female, male) = BodyPartContent.Build(root.Transform, Raycaster, bed);
+        var (female, male) = BodyPartContent.Build(root.Transform, bed);
         var models = female.Concat(male).ToArray();
         foreach (var m in models)
         {

@@ -56,9 +56,8 @@ internal sealed partial class BodyPartsScene : IGame, IDeveloperScene
         world.DestroyImmediate(camera.GameObject);
         var rig = GameplayContent.BuildCameraRig();
         rig.LookTarget = true;
-        var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
         var built = Stopwatch.StartNew();
-        var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
+        var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, bed);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"six models built in {built.Elapsed.TotalMilliseconds:F0} ms"));
         var models = female.Concat(male).ToArray();
         foreach (var m in models)

@@ -42,7 +42,7 @@ internal sealed partial class WaxScene : IGame
         var rig = GameplayContent.BuildCameraRig();
         rig.LookTarget = true;
         var raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
-        var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, raycaster, bed);
+        var (female, male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, bed);
         var show = new GameObject("Show").AddComponent<Show>();
         show.Models = female.Concat(male).ToArray();
         show.Rig = rig;

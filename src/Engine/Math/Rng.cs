@@ -88,6 +88,25 @@ public static class Rng
         }
     }
 
+    /// <summary>
+    /// Where the stream stands: set it back to draw the same numbers again, or to leave the stream as it was
+    /// after drawing for something that must not move it (content built while a game is running).
+    /// </summary>
+    public static RngState Position
+    {
+        get => EngineContext.Current.Rng.Capture();
+        set => EngineContext.Current.Rng.Restore(value);
+    }
+
+    /// <summary>Moves the stream on by <paramref name="draws"/> raw values, as if that many had been drawn.</summary>
+    public static void Skip(int draws)
+    {
+        for (var i = 0; i < draws; i++)
+        {
+            NextUInt();
+        }
+    }
+
     /// <summary>The next raw 32-bit value.</summary>
     public static uint NextUInt() => EngineContext.Current.Rng.Next();
 
@@ -113,6 +132,10 @@ public static class Rng
 
         public int Seed { get; }
 
+        public RngState Capture() => new(s0, s1, s2, s3);
+
+        public void Restore(RngState state) => (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+
         public uint Next()
         {
             var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -136,3 +159,7 @@ public static class Rng
         }
     }
 }
+
+/// <summary>Where <see cref="Rng"/>'s stream stands: its whole state.</summary>
+public readonly record struct RngState(uint S0, uint S1, uint S2, uint S3);
+

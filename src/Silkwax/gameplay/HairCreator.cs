@@ -34,28 +34,54 @@ public class HairCreator : Component
     /// <summary>The hairs this tool created.</summary>
     public List<HairModel>? hairs;
 
+    /// <summary>
+    /// When set, hairs land only on this collider, tested on its own: it need not be active, so a body part
+    /// can be laid while it is hidden and another customer's skin answers the game's rays.
+    /// </summary>
+    public Collider? surface;
+
     /// <summary>Replaces the created hairs by a new scatter over the screen grid.</summary>
     public void SetHairs()
     {
+        foreach (var _ in SetHairsInSteps(int.MaxValue))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SetHairs"/> a few grid columns at a time: pauses after every <paramref name="columnsPerStep"/>
+    /// columns, answering the hairs laid so far, so the scatter can be spread over several frames.
+    /// </summary>
+    public IEnumerable<int> SetHairsInSteps(int columnsPerStep)
+    {
         CleanHairs();
-        if (Offset.x <= 0 || Offset.y <= 0 || camera == null || raycaster == null || hairSample == null)
+        if (Offset.x <= 0 || Offset.y <= 0 || camera == null || (raycaster == null && surface == null) || hairSample == null)
         {
             // A zero step would never leave the first column.
-            return;
+            yield break;
         }
         var width = Screen.Width;
         var height = Screen.Height;
+        var columns = 0;
         for (var a = 0; a < width; a += Offset.x)
         {
+            var x = a * Offset.x;
+            if (x < min.x || x > max.x)
+            {
+                continue;
+            }
             for (var b = 0; b < height; b += Offset.y)
             {
-                var x = a * Offset.x;
                 var y = b * Offset.y;
-                if (x < min.x || x > max.x || y < min.y || y > max.y)
+                if (y < min.y || y > max.y)
                 {
                     continue;
                 }
                 PlaceHair(new Vector3(x, y, 0));
+            }
+            if (++columns % columnsPerStep == 0)
+            {
+                yield return hairs!.Count;
             }
         }
     }
@@ -109,7 +135,10 @@ public class HairCreator : Component
 
     private void PlaceHair(Vector3 screenPoint)
     {
-        var hit = raycaster!.HitPoint(camera!.ScreenPointToRay(screenPoint), "BodyPart", 10);
+        var ray = camera!.ScreenPointToRay(screenPoint);
+        var hit = surface != null
+            ? (surface.Raycast(ray, Raycaster.MaxDistance, out var onSurface) ? onSurface.Point : Vector3.Zero)
+            : raycaster!.HitPoint(ray, "BodyPart", 10);
         if (hit == Vector3.Zero)
         {
             return;

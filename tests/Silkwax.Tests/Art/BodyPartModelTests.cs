@@ -13,8 +13,16 @@ public sealed class BodyPartModels : IDisposable
         World = new GameplayWorld();
         Raycaster = new GameObject("Raycaster").AddComponent<Raycaster>();
         Bed = BodyPartContent.BuildBed(new GameObject("Salon").Transform);
-        (Female, Male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, Raycaster, Bed);
+        StreamBefore = Rng.Position;
+        (Female, Male) = BodyPartContent.Build(new GameObject("BodyParts").Transform, Bed);
+        StreamAfter = Rng.Position;
     }
+
+    /// <summary>The random stream before the models were built.</summary>
+    public RngState StreamBefore { get; }
+
+    /// <summary>The random stream after.</summary>
+    public RngState StreamAfter { get; }
 
     public GameplayWorld World { get; }
 

@@ -27,7 +27,17 @@ public static class GameScene
         cameraRig.Framing.FrameSalon();
         var ui = BuildInterface();
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
-        var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, raycaster, _) => BodyPartContent.Build(parent, raycaster, bed));
+        // The customers' models are built after the first frame, a few steps a frame, or at once when a customer
+        // comes before its model is done.
+        var content = new GameObject("ContentBuilder").AddComponent<ContentBuilder>();
+        BodyPartContent.DeferredModels? models = null;
+        var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, _, _) =>
+        {
+            models = new BodyPartContent.DeferredModels(parent, bed);
+            return (models.Female, models.Male);
+        });
+        gameplay.Characters.BuildMissing = models!.Ensure;
+        content.Add("body parts", models.Step);
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();

@@ -59,6 +59,17 @@ public static partial class Tuning
         new("MaleLowerLeg", true, false, PlayedShape.RightLeg, 4.95f, 1.45f, new(-3.4f, 5.7f, 3.4f, 11.2f), new(0, 2.75f, -1.9f), 1.0f, 1100),
     ];
 
+    /// <summary>
+    /// How many hairs each design of <see cref="FemaleBodyParts"/> lays. Laying a hair draws its first turn
+    /// from the game's random stream; the models are built after the first frame, leaving the stream alone,
+    /// and the stream is moved on by these counts where building them drew, so a seeded game repeats.
+    /// A test builds every model and checks the counts.
+    /// </summary>
+    public static readonly int[] FemaleLaidHairs = [700, 916, 1411];
+
+    /// <summary>How many hairs each design of <see cref="MaleBodyParts"/> lays (see <see cref="FemaleLaidHairs"/>).</summary>
+    public static readonly int[] MaleLaidHairs = [698, 1225, 907];
+
     /// <summary>The size of the screen the hairs are laid through (the authoring view, whatever the window).</summary>
     public static readonly (int Width, int Height) HairAuthoringScreen = (540, 960);
 
