@@ -33,7 +33,7 @@ public class CharacterModel : Component
         {
             hairRenderer.SharedMaterial = ActiveVisual.HairMaterial;
         }
-        GameScreen.Screen?.SetCharacterIcon(ActiveVisual.CharacterIcon);
+        GameScreen.Screen?.SetCharacterIcon(ActiveVisual.Portrait());
     }
 
     /// <summary>

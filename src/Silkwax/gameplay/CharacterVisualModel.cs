@@ -9,8 +9,11 @@ public class CharacterVisualModel
     /// <summary>Screams played after a pull.</summary>
     public AudioClip[] ScreamSounds = [];
 
-    /// <summary>The portrait shown on the game and end screens.</summary>
+    /// <summary>The portrait shown on the game and end screens; empty until painted (see <see cref="Portrait"/>).</summary>
     public Sprite? CharacterIcon;
+
+    /// <summary>Paints the portrait, when it is painted after the scene's first frame; unset once painted.</summary>
+    public Func<Sprite>? PaintIcon;
 
     /// <summary>Head-hair material.</summary>
     public Material? HairMaterial;
@@ -19,6 +22,17 @@ public class CharacterVisualModel
     public Material? HairsMaterial;
 
     public Material? SkinMaterial;
+
+    /// <summary>The portrait, painted now when it is not painted yet.</summary>
+    public Sprite? Portrait()
+    {
+        if (CharacterIcon == null && PaintIcon != null)
+        {
+            CharacterIcon = PaintIcon();
+            PaintIcon = null;
+        }
+        return CharacterIcon;
+    }
 
     /// <summary>A uniformly chosen scream.</summary>
     public AudioClip GetRandomScream() => ScreamSounds[Rng.Range(0, ScreamSounds.Length)];

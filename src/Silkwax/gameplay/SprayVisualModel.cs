@@ -6,8 +6,22 @@ namespace Silkwax;
 [Serializable]
 public class SprayVisualModel
 {
-    /// <summary>The design's icon in the shop and on the wheel.</summary>
+    /// <summary>The design's icon in the shop and on the wheel; empty until painted (see <see cref="Picture"/>).</summary>
     public Sprite? Icon;
+
+    /// <summary>Paints the icon, when it is painted after the scene's first frame; unset once painted.</summary>
+    public Func<Sprite>? PaintIcon;
+
+    /// <summary>The icon, painted now when it is not painted yet.</summary>
+    public Sprite? Picture()
+    {
+        if (Icon == null && PaintIcon != null)
+        {
+            Icon = PaintIcon();
+            PaintIcon = null;
+        }
+        return Icon;
+    }
 
     /// <summary>The can's material.</summary>
     public Material? SprayMaterial;

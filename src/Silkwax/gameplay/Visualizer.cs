@@ -19,7 +19,7 @@ public class Visualizer : Component
         isMale ? MaleCharacterVisuals[index] : FemaleCharacterVisuals[index];
 
     /// <summary>The icon of spray design <paramref name="index"/>.</summary>
-    public Sprite? GetSprayIcon(int index) => SprayVisualModels[index].Icon;
+    public Sprite? GetSprayIcon(int index) => SprayVisualModels[index].Picture();
 
     /// <summary>Spray design <paramref name="index"/>.</summary>
     public SprayVisualModel GetSprayVisualModel(int index) => SprayVisualModels[index];

@@ -26,6 +26,24 @@ public class MathTests
     }
 
     [Fact]
+    public void A_kept_state_draws_again_what_followed_it_and_skipping_matches_drawing()
+    {
+        Rng.InitState(99);
+        var kept = Rng.Position;
+        var drawn = Enumerable.Range(0, 20).Select(_ => Rng.NextUInt()).ToArray();
+        var after = Rng.Position;
+        Assert.NotEqual(kept, after);
+
+        Rng.Position = kept;
+        Assert.Equal(drawn, Enumerable.Range(0, 20).Select(_ => Rng.NextUInt()));
+        Rng.Position = kept;
+        Rng.Skip(20);
+        Assert.Equal(after, Rng.Position);
+        Rng.Skip(0);
+        Assert.Equal(after, Rng.Position);
+    }
+
+    [Fact]
     public void Perlin_noise_stays_in_0_to_1_and_is_smooth()
     {
         var min = 1f;

@@ -20,7 +20,7 @@ public sealed class CustomerLooksTests
             var skins = looks.Select(l => l.SkinMaterial!.Color).ToList();
             Assert.Equal(ArtPalette.SkinTones.ToHashSet(), skins.ToHashSet());
             Assert.Equal(looks.Count, looks.Select(l => (l.SkinMaterial!.Color, l.HairMaterial!.Color)).Distinct().Count());
-            Assert.Equal(looks.Count, looks.Select(l => l.CharacterIcon).Distinct().Count());
+            Assert.Equal(looks.Count, looks.Select(l => l.Portrait()).Distinct().Count());
             Assert.Equal(looks.Count * GameSounds.ScreamsPerLook, looks.SelectMany(l => l.ScreamSounds).Distinct().Count());
             Assert.All(looks, l => Assert.Equal(GameSounds.ScreamsPerLook, l.ScreamSounds.Length));
             // Every look comes in on every body part of its gender.

@@ -49,7 +49,7 @@ public sealed class SprayTests
         Assert.Equal(designs.Length, designs.Select(d => d.FxId).Distinct().Count());
         Assert.All(designs, d =>
         {
-            Assert.NotNull(d.Icon);
+            Assert.NotNull(d.Picture());
             Assert.NotNull(d.SprayMaterial);
             Assert.NotEmpty(rig.Parts.Effects.SprayFxs[d.FxId].ParticleSystem);
         });

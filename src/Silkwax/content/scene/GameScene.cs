@@ -27,8 +27,8 @@ public static class GameScene
         cameraRig.Framing.FrameSalon();
         var ui = BuildInterface();
         ScreensContent.BuildDesignStoreScreen(ui.Manager, salonStore);
-        // The customers' models are built after the first frame, a few steps a frame, or at once when a customer
-        // comes before its model is done.
+        // The customers' models, the looks' portraits and the spray icons are built after the first frame, a few
+        // steps a frame, or at once when the game needs one before its turn.
         var content = new GameObject("ContentBuilder").AddComponent<ContentBuilder>();
         BodyPartContent.DeferredModels? models = null;
         var gameplay = GameplayContent.Build(cameraRig, ui.Manager.Transform, (parent, _, _) =>
@@ -38,6 +38,7 @@ public static class GameScene
         });
         gameplay.Characters.BuildMissing = models!.Ensure;
         content.Add("body parts", models.Step);
+        content.Add("portraits and spray icons", GameplayContent.PaintPictures(gameplay.Visualizer));
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();

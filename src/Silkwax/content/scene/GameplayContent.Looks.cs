@@ -22,18 +22,64 @@ public static partial class GameplayContent
         visualizer.MaleCharacterVisuals = Looks(true);
     }
 
+    /// <summary>
+    /// Paints every portrait and spray icon of <paramref name="visualizer"/> not painted yet, one a step
+    /// (for <see cref="ContentBuilder"/>); true once all are painted.
+    /// </summary>
+    public static Func<bool> PaintPictures(Visualizer visualizer)
+    {
+        ArgumentNullException.ThrowIfNull(visualizer);
+        var next = 0;
+        return () =>
+        {
+            var looks = visualizer.FemaleCharacterVisuals.Count + visualizer.MaleCharacterVisuals.Count;
+            var all = looks + visualizer.SprayVisualModels.Length;
+            for (; next < all; next++)
+            {
+                var painted = next < looks
+                    ? Paint(next < visualizer.FemaleCharacterVisuals.Count ? visualizer.FemaleCharacterVisuals[next] : visualizer.MaleCharacterVisuals[next - visualizer.FemaleCharacterVisuals.Count])
+                    : Paint(visualizer.SprayVisualModels[next - looks]);
+                if (painted)
+                {
+                    next++;
+                    return next >= all;
+                }
+            }
+            return true;
+        };
+    }
+
+    private static bool Paint(CharacterVisualModel look)
+    {
+        var waiting = look.PaintIcon != null;
+        look.Portrait();
+        return waiting;
+    }
+
+    private static bool Paint(SprayVisualModel design)
+    {
+        var waiting = design.PaintIcon != null;
+        design.Picture();
+        return waiting;
+    }
+
+    // A picture painted later leaves the game's random stream where it was, whenever it is painted.
+    private static Func<Sprite> PaintLater(Func<Sprite> paint) => () => ContentBuilder.Isolated(paint);
+
     private static List<CharacterVisualModel> Looks(bool isMale)
     {
         var looks = new List<CharacterVisualModel>();
         for (var i = 0; i < GameArt.LookCount(isMale); i++)
         {
             var look = GameArt.Look(i, isMale);
+            var index = i;
             looks.Add(new CharacterVisualModel
             {
                 SkinMaterial = SurfaceMaterials.Skin(look.Skin, "Skin " + look.Name),
                 HairMaterial = SurfaceMaterials.HeadHair(look.Hair, "Hair " + look.Name),
                 HairsMaterial = SurfaceMaterials.BodyHair(look.BodyHair, "Body hair " + look.Name),
-                CharacterIcon = GameArt.Portrait(i, isMale),
+                // Painted when first shown or in the frames after the first, whichever comes first.
+                PaintIcon = PaintLater(() => GameArt.Portrait(index, isMale)),
                 ScreamSounds = GameSounds.LoadScreams(i, isMale),
             });
         }

@@ -22,10 +22,11 @@ public static partial class GameplayContent
         for (var i = 0; i < designs.Length; i++)
         {
             var d = designs[i];
+            var design = i;
             effects[i] = BuildMist(parking.Transform, d.Name, d.MistFrom, d.MistTo, d.Glow);
             visuals[i] = new SprayVisualModel
             {
-                Icon = SprayCanArt.Icon(i),
+                PaintIcon = PaintLater(() => SprayCanArt.Icon(design)),
                 SprayMaterial = new Material(ShaderNames.Standard, "Spray can " + d.Name) { Color = d.Can },
                 FxId = i,
             };
