@@ -11,7 +11,7 @@ internal sealed partial class KitScene
 
     private static Page ChestPage(RectTransform root)
     {
-        var chest = ScreensContent.Silent.BuildDailyChest(root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), root);
+        var chest = DailyChestContent.Build(root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), root);
         chest.Game.cooldownSeconds = ChestDemoSeconds;
         chest.Game.Initialize();
         chest.Handler.Activate();
@@ -26,7 +26,7 @@ internal sealed partial class KitScene
         private const float OpenAfter = 1.2f;
         private const float CollectAfter = 2.2f;
 
-        public ScreensContent.DailyChest Chest = null!;
+        public DailyChestContent.DailyChest Chest = null!;
         private float readyFor;
 
         /// <summary>Starts the page over with a fresh wait, so the countdown shows each time the page comes up.</summary>

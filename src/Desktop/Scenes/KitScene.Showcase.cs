@@ -9,7 +9,7 @@ internal sealed partial class KitScene
 
     private static Page ShowcasePage(RectTransform root)
     {
-        var showcase = ScreensContent.Silent.BuildShowcase(root);
+        var showcase = ShowcaseContent.Build(root);
         // Steps on by itself, forward twice, then back once, so both slides show.
         var auto = root.GameObject.AddComponent<Every>();
         auto.Seconds = ShowcaseStepSeconds;

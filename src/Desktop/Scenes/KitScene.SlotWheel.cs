@@ -11,7 +11,7 @@ internal sealed partial class KitScene
 
     private static Page SlotWheelPage(RectTransform root)
     {
-        var wheel = ScreensContent.Silent.BuildSlotWheel(root);
+        var wheel = SlotWheelContent.Build(root);
         var won = Label(Place(RectTransform.Create("Won", root), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1000, 70)), 48, ArtPalette.Plum);
         var demo = root.GameObject.AddComponent<SlotWheelDemo>();
         demo.Wheel = wheel;
@@ -23,7 +23,7 @@ internal sealed partial class KitScene
     /// <summary>Spins the wheel as the page comes up, names each prize it stops on, and spins again after a pause.</summary>
     private sealed class SlotWheelDemo : Component
     {
-        public ScreensContent.SlotWheel Wheel = null!;
+        public SlotWheelContent.SlotWheel Wheel = null!;
         public Text Won = null!;
         private WhellSpinReward? shown;
         private float pause;

@@ -13,9 +13,9 @@ public sealed partial class ScreensContent
     /// <summary>What the scene's root controller needs from the interface.</summary>
     public sealed record Built(ScreenManager Manager, EarningScreen EarningScreen);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Vector2 Top = new(0.5f, 1);
+    internal static readonly Vector2 Bottom = new(0.5f, 0);
 
     // The interface's one sound player, which what is built here clicks and whooshes with; none for silence.
     private readonly UISound? sounds;
@@ -134,7 +134,7 @@ public sealed partial class ScreensContent
     }
 
     /// <summary>A full-screen veil behind a pop-up; it takes the pointer so nothing behind is pressed.</summary>
-    private static void Veil(Transform screen) => Shape(Fill("Veil", screen), Tuning.Backdrop, 0, takesPointer: true);
+    internal static void Veil(Transform screen) => Shape(Fill("Veil", screen), Tuning.Backdrop, 0, takesPointer: true);
 
     /// <summary>The coin balance pill at the top of a screen: coin picture and balance text.</summary>
     private static Text CoinPill(Transform parent, Vector2 anchor, Vector2 position, out RectTransform coinIcon)

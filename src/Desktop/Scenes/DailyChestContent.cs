@@ -2,9 +2,12 @@ using System.Numerics;
 using Silkwax.Engine;
 using Varnik.UI;
 
-namespace Silkwax;
+using static Silkwax.ScreensContent;
 
-public sealed partial class ScreensContent
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>The daily chest for the kit scene's chest page. Built with the game's screen kit, silent as a page of its own.</summary>
+public static class DailyChestContent
 {
     /// <summary>What the daily chest is made of: the game's adapter, the chest, its icon and timer, and its reward pop-up.</summary>
     public sealed record DailyChest(GameDailyChestHandler Game, DailyChestHandler Handler, DailyChestView View, DailyChestPopup Popup, Button ChestButton, Button CollectButton);
@@ -16,7 +19,7 @@ public sealed partial class ScreensContent
     /// through the game's adapter. Nothing is started: the owner calls the adapter's Initialize and the
     /// chest's Activate.
     /// </summary>
-    public DailyChest BuildDailyChest(Transform parent, Vector2 anchor, Vector2 position, Transform popupParent)
+    public static DailyChest Build(Transform parent, Vector2 anchor, Vector2 position, Transform popupParent)
     {
         var card = Panel("DailyChest", parent, anchor, position, new Vector2(420, 500));
         var view = card.GameObject.AddComponent<DailyChestView>();
@@ -46,10 +49,6 @@ public sealed partial class ScreensContent
             handler.OpenChest(Tuning.DailyChestReward);
             game.OpenChest();
         });
-        if (sounds != null)
-        {
-            button.OnClick.AddListener(sounds.PlayClick);
-        }
         card.GameObject.AddComponent<PressSquash>().target = button;
         return new DailyChest(game, handler, view, popup, button, collect);
     }
@@ -70,11 +69,11 @@ public sealed partial class ScreensContent
     }
 
     // The reward pop-up: the open chest in a glow, the coins on offer, and the collect control.
-    private DailyChestPopup BuildDailyChestPopup(Transform parent, out Button collect)
+    private static DailyChestPopup BuildDailyChestPopup(Transform parent, out Button collect)
     {
         var rect = Fill("DailyChestPopup", parent);
         var popup = rect.GameObject.AddComponent<DailyChestPopup>();
-        popup.theAnimation = ScreenStates(rect.GameObject, popup.showClipName, popup.hideClipName);
+        popup.theAnimation = Silent.ScreenStates(rect.GameObject, popup.showClipName, popup.hideClipName);
         Veil(rect);
         var panel = Panel("Card", rect, Centre, new Vector2(0, 40), new Vector2(860, 980));
         // Opaque: the chest's own card lies right behind it.
@@ -93,7 +92,7 @@ public sealed partial class ScreensContent
         message.preStr = "+";
         popup.txtMessage = message;
 
-        var button = Pill("Collect", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Mint, "COLLECT", Tuning.NumberSize, static () => { });
+        var button = Silent.Pill("Collect", panel, Bottom, new Vector2(0, 130), new Vector2(560, 160), Tuning.Mint, "COLLECT", Tuning.NumberSize, static () => { });
         collect = button.Button;
         rect.GameObject.SetActive(false);
         return popup;

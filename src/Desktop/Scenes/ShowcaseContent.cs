@@ -2,9 +2,12 @@ using System.Numerics;
 using Silkwax.Engine;
 using Varnik;
 
-namespace Silkwax;
+using static Silkwax.ScreensContent;
 
-public sealed partial class ScreensContent
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>The spray designs' showcase for the kit scene's showcase page. Built with the game's screen kit, silent as a page of its own.</summary>
+public static class ShowcaseContent
 {
     /// <summary>What the showcase is made of: the 3D stage with its carousel, and the card of controls under it.</summary>
     public sealed record Showcase(GameObject Stage, UI3DView View, ShowcaseControls Controls, RectTransform Card);
@@ -14,7 +17,7 @@ public sealed partial class ScreensContent
     /// others waiting switched off; a card under it names the can on show between two arrows.
     /// The stage is built at <see cref="Tuning.ShowcaseStage"/>; the card under <paramref name="parent"/>.
     /// </summary>
-    public Showcase BuildShowcase(Transform parent)
+    public static Showcase Build(Transform parent)
     {
         var stage = new GameObject("ShowcaseStage");
         stage.Transform.LocalPosition = Tuning.ShowcaseStage;
@@ -46,9 +49,9 @@ public sealed partial class ScreensContent
         controls.view = view;
         controls.names = names;
         controls.nameText = Label(Rect("Name", card, Centre, Vector2.Zero, new Vector2(480, 120)), string.Empty, Tuning.NumberSize, Tuning.Plum, onColour: false);
-        RoundButton("Prev", card, new Vector2(0, 0.5f), new Vector2(110, 0), 150, GameArt.Icon(IconKind.Play), Tuning.Lavender, controls.Prev, out var prevIcon);
+        Silent.RoundButton("Prev", card, new Vector2(0, 0.5f), new Vector2(110, 0), 150, GameArt.Icon(IconKind.Play), Tuning.Lavender, controls.Prev, out var prevIcon);
         prevIcon.RectTransform.LocalEulerAngles = new Vector3(0, 0, 180);
-        RoundButton("Next", card, new Vector2(1, 0.5f), new Vector2(-110, 0), 150, GameArt.Icon(IconKind.Play), Tuning.Lavender, controls.Next, out _);
+        Silent.RoundButton("Next", card, new Vector2(1, 0.5f), new Vector2(-110, 0), 150, GameArt.Icon(IconKind.Play), Tuning.Lavender, controls.Next, out _);
         controls.Initialize();
         return new Showcase(stage, view, controls, card);
     }

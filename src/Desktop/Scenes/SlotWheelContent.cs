@@ -2,9 +2,12 @@ using System.Numerics;
 using Silkwax.Engine;
 using Varnik.UI;
 
-namespace Silkwax;
+using static Silkwax.ScreensContent;
 
-public sealed partial class ScreensContent
+namespace Silkwax.Desktop.Scenes;
+
+/// <summary>The slot wheel for the kit scene's slot wheel page. Built with the game's screen kit, silent as a page of its own.</summary>
+public static class SlotWheelContent
 {
     /// <summary>What the slot wheel is made of: the game's handler, the window and the wheel.</summary>
     public sealed record SlotWheel(GameWhellSpinHandler Handler, WhellspinWindow Window, WhellSpin Wheel);
@@ -15,11 +18,11 @@ public sealed partial class ScreensContent
     /// The window opens with "Show", closes with "Hide", springs with "Restart" when spun again and pops
     /// its controls in with "Reward". The handler is initialised; <see cref="GameWhellSpinHandler.RequestSpin"/> spins.
     /// </summary>
-    public SlotWheel BuildSlotWheel(Transform parent)
+    public static SlotWheel Build(Transform parent)
     {
         var rect = Fill("SlotWheelWindow", parent);
         var window = rect.GameObject.AddComponent<WhellspinWindow>();
-        var animator = ScreenStates(rect.GameObject, window.showClip, window.hideClip);
+        var animator = Silent.ScreenStates(rect.GameObject, window.showClip, window.hideClip);
         window.animator = animator;
         Veil(rect);
         var card = Panel("Card", rect, Centre, new Vector2(0, -40), new Vector2(980, 1380));
@@ -53,8 +56,8 @@ public sealed partial class ScreensContent
 
         var controls = Rect("Controls", card, Bottom, new Vector2(0, 150), new Vector2(900, 170));
         var handler = rect.GameObject.AddComponent<GameWhellSpinHandler>();
-        var claim = Pill("Claim", controls, new Vector2(0.27f, 0.5f), Vector2.Zero, new Vector2(400, 160), Tuning.Mint, "CLAIM", Tuning.NumberSize, handler.Collect, buttonOnHolder: true);
-        var again = Pill("Again", controls, new Vector2(0.73f, 0.5f), Vector2.Zero, new Vector2(400, 160), Tuning.Lavender, "AGAIN", Tuning.NumberSize, handler.CollectAndSpin, buttonOnHolder: true);
+        var claim = Silent.Pill("Claim", controls, new Vector2(0.27f, 0.5f), Vector2.Zero, new Vector2(400, 160), Tuning.Mint, "CLAIM", Tuning.NumberSize, handler.Collect, buttonOnHolder: true);
+        var again = Silent.Pill("Again", controls, new Vector2(0.73f, 0.5f), Vector2.Zero, new Vector2(400, 160), Tuning.Lavender, "AGAIN", Tuning.NumberSize, handler.CollectAndSpin, buttonOnHolder: true);
         window.claimButton = claim.Button;
         window.againButton = again.Button;
         window.whellSpin = wheel;
