@@ -27,6 +27,10 @@ public class BodyPartModel : Component
     /// <summary>Scale factor of the wax strip on this body part.</summary>
     public float WaxScale = 1f;
 
+    // The view the camera frames this body part by, kept so that framing it for the next customer allocates nothing.
+    [NonSerialized]
+    internal FramedView? Framed;
+
     // Light impacts closer together than this blur into one on a phone; on a desktop they are log lines.
 
     /// <summary>

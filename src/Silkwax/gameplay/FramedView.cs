@@ -36,17 +36,30 @@ public sealed class FramedView
 
     /// <summary>
     /// A played body part: where its hairs stand, all of them (collected or not), since that is the skin a
-    /// customer is played on. The part must be in its place (its model active on the bed).
+    /// customer is played on. The part must be in its place (its model active on the bed). The part keeps
+    /// its view: asking again places the same view's points anew.
     /// </summary>
     public static FramedView Of(BodyPartModel part)
     {
         ArgumentNullException.ThrowIfNull(part);
-        var points = new Vector3[part.Hairs.Count];
-        for (var i = 0; i < points.Length; i++)
+        var count = part.Hairs.Count;
+        if (count == 0)
+        {
+            return new FramedView(FramedKind.BodyPart, [part.Transform.Position]);
+        }
+        // The part's own view, its points placed again: a customer's start makes no garbage.
+        var view = part.Framed;
+        if (view == null || view.Points.Length != count)
+        {
+            view = new FramedView(FramedKind.BodyPart, new Vector3[count]);
+            part.Framed = view;
+        }
+        var points = view.Points;
+        for (var i = 0; i < count; i++)
         {
             points[i] = part.Hairs[i].Transform.Position;
         }
-        return points.Length > 0 ? new FramedView(FramedKind.BodyPart, points) : new FramedView(FramedKind.BodyPart, [part.Transform.Position]);
+        return view;
     }
 
     /// <summary>
