@@ -19,4 +19,24 @@ internal static class Allocations
         }
         return quietest;
     }
+
+    /// <summary>
+    /// As <see cref="Quietest(Action)"/>, with <paramref name="before"/> run ahead of each run of
+    /// <paramref name="work"/> and not measured: it puts back what the work changed (a screen shown
+    /// is closed again, so the next run opens it anew).
+    /// </summary>
+    public static long Quietest(Action work, Action before)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ArgumentNullException.ThrowIfNull(before);
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3 && quietest != 0; window++)
+        {
+            before();
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
+        return quietest;
+    }
 }
