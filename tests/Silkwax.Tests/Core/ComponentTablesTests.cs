@@ -1,3 +1,4 @@
+using System.Runtime.Loader;
 using Silkwax.Engine;
 
 namespace Silkwax.Tests.Core;
@@ -11,7 +12,9 @@ public class ComponentTablesTests
     [MemberData(nameof(Assemblies))]
     public void Every_component_type_has_a_generated_table_that_creates_exactly_that_type(string assembly)
     {
-        var types = AppDomain.CurrentDomain.GetAssemblies().Single(a => a.GetName().Name == assembly).GetTypes()
+        // The default load context only: a test that loads the game afresh in a context of its own
+        // leaves a second copy of each assembly in the domain until that context is collected.
+        var types = AssemblyLoadContext.Default.Assemblies.Single(a => a.GetName().Name == assembly).GetTypes()
             .Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsGenericTypeDefinition)
             .ToList();
         Assert.NotEmpty(types);
