@@ -5,7 +5,7 @@ namespace Silkwax.Engine;
 /// Update in scaled time. A call whose component is gone or inactive is dropped; disabled components
 /// still receive them.
 /// </summary>
-public sealed class DelayedCalls
+internal sealed class DelayedCalls
 {
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();

@@ -34,7 +34,7 @@ public sealed class WaitForEndOfFrame
 /// waits a frame, <see cref="WaitForSeconds"/> waits scaled time, <see cref="WaitForEndOfFrame"/> resumes
 /// after drawing, a nested enumerator or <see cref="Routine"/> runs to its end first.
 /// </summary>
-public sealed class RoutineRunner
+internal sealed class RoutineRunner
 {
     private readonly List<Routine> running = new();
     private readonly World world;

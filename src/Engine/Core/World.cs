@@ -51,9 +51,9 @@ public sealed partial class World
     public WallClock Clock { get; } = new();
 
     /// <summary>The running routines.</summary>
-    public RoutineRunner Routines { get; }
+    internal RoutineRunner Routines { get; }
 
-    public DelayedCalls Invokes { get; }
+    internal DelayedCalls Invokes { get; }
 
     /// <summary>Drawing surface width in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;

@@ -1,7 +1,7 @@
 namespace Silkwax.Engine;
 
 /// <summary>No network in this run: every upload fails at once with a message saying so.</summary>
-public sealed class NullHttpUploader : IHttpUploader
+internal sealed class NullHttpUploader : IHttpUploader
 {
     public static readonly NullHttpUploader Instance = new();
 

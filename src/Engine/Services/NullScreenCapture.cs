@@ -1,7 +1,7 @@
 namespace Silkwax.Engine;
 
 /// <summary>The stand-in where nothing is drawn (headless runs, tests): a capture is refused with a log line.</summary>
-public sealed class NullScreenCapture : IScreenCapture
+internal sealed class NullScreenCapture : IScreenCapture
 {
     public static readonly NullScreenCapture Instance = new();
 

@@ -1,7 +1,7 @@
 namespace Silkwax.Engine;
 
 /// <summary>No videos: every path names no clip.</summary>
-public sealed class NullVideoPlayer : IVideoPlayer
+internal sealed class NullVideoPlayer : IVideoPlayer
 {
     public static readonly NullVideoPlayer Instance = new();
 

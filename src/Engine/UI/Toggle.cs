@@ -1,7 +1,7 @@
 namespace Silkwax.Engine;
 
 /// <summary>A control that flips <see cref="IsOn"/> on a click, showing its mark graphic only while on.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+internal sealed class Toggle : Selectable, IPointerClickHandler
 {
     private readonly UIEvent<bool> onValueChanged = new();
     private bool isOn = true;

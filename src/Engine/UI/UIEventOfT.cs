@@ -1,7 +1,7 @@
 namespace Silkwax.Engine;
 
 /// <summary>A control's event carrying a value (a toggle's new state). Listeners are added in code and are not copied by clones.</summary>
-public sealed class UIEvent<T> : IRemappedOnClone
+internal sealed class UIEvent<T> : IRemappedOnClone
 {
     private readonly List<Action<T>> listeners = new();
     private Action<T>[] snapshot = [];
