@@ -11,7 +11,6 @@ namespace Silkwax.Desktop.Tests;
 /// dropped beside the game or in the folder it was started from (where .NET looks first for a bare
 /// program name) never runs.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class PlantedOpenerTests : IDisposable
 {
     private const string StorePage = "https://example.com/store/petal-press";

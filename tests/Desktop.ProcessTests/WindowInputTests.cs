@@ -10,7 +10,6 @@ namespace Silkwax.Desktop.Tests;
 /// its events, its log and its own pictures. Where things are drawn comes from the same game on the
 /// headless host at the window's framebuffer size.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     private const int Seed = 5;

@@ -1,3 +1,4 @@
-// The engine keeps real static state (the current world, time, input, the random source),
-// so tests in this assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The engine's state behind its static facades and the game's own statics (GAME, DataManager, the
+// screens' fields...) live in an engine context, one per test (Shared/IsolatedEngine), so these tests,
+// whole games included, run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -54,11 +54,30 @@ public sealed class EngineContext
 
     internal long CallSequence { get; set; }
 
+    // The game's own statics, one holder per kind (see Statics), dropped with every new game.
+    private object?[] statics = [];
+
     /// <summary>
     /// From now on each logical flow gets a context of its own (see the class summary). A test assembly
     /// calls this as it loads; a program never does.
     /// </summary>
     public static void IsolateFlows() => isolating = true;
+
+    /// <summary>
+    /// The holder of one kind of the game's static state in this context, made (with its fields' first
+    /// values) the first time it is asked for after a new game started. A game class keeps its statics
+    /// as properties over such a holder, so they are per context like the engine's.
+    /// </summary>
+    public T Statics<T>()
+        where T : class, new()
+    {
+        var id = StaticsKind<T>.Id;
+        if (id >= statics.Length)
+        {
+            Array.Resize(ref statics, Math.Max(id + 1, statics.Length * 2));
+        }
+        return statics[id] as T ?? (T)(statics[id] = new T());
+    }
 
     /// <summary>Everything a game changes back to its start: no world, fresh preferences, a reseeded stream, full volume, no assets loaded, no hooks.</summary>
     internal void ResetGame()
@@ -73,5 +92,17 @@ public sealed class EngineContext
         DetachedServices = new ServiceSet();
         FileHooks = new AtomicFile.Hooks();
         CallSequence = 0;
+        statics = [];
+    }
+
+    private static class StaticsKind
+    {
+        public static int Count;
+    }
+
+    // A number per holder type, the same in every context.
+    private static class StaticsKind<T>
+    {
+        public static readonly int Id = Interlocked.Increment(ref StaticsKind.Count) - 1;
     }
 }

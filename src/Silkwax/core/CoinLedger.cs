@@ -8,10 +8,10 @@ namespace Silkwax;
 public static class CoinLedger
 {
     /// <summary>What the recorded changes add up to.</summary>
-    public static long Sum { get; private set; }
+    public static long Sum { get => Statics.Sum; private set => Statics.Sum = value; }
 
     /// <summary>Changes recorded.</summary>
-    public static long Changes { get; private set; }
+    public static long Changes { get => Statics.Changes; private set => Statics.Changes = value; }
 
     /// <summary>Records one change of the balance from <paramref name="before"/> to <paramref name="after"/>.</summary>
     internal static void Record(long before, long after)
@@ -25,5 +25,14 @@ public static class CoinLedger
     {
         Sum = 0;
         Changes = 0;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => Silkwax.Engine.EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public long Sum;
+        public long Changes;
     }
 }

@@ -9,7 +9,7 @@ namespace Varnik;
 public abstract class GameBase : Component
 {
     /// <summary>The lifecycle state, shared by everything for the whole run.</summary>
-    public static GameState CurrentState = GameState.Ready;
+    public static GameState CurrentState { get => Statics.CurrentState; set => Statics.CurrentState = value; }
 
     /// <summary>Runs the start-up phases.</summary>
     public abstract void Initialize();
@@ -75,4 +75,12 @@ public abstract class GameBase : Component
 
     /// <summary>Per frame after a customer ended.</summary>
     protected abstract void endUpdate();
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public GameState CurrentState = GameState.Ready;
+    }
 }

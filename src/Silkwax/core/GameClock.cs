@@ -9,8 +9,8 @@ namespace Silkwax;
 /// </summary>
 public static class GameClock
 {
-    private static bool adHolds;
-    private static bool pauseHolds;
+    private static bool adHolds { get => Statics.adHolds; set => Statics.adHolds = value; }
+    private static bool pauseHolds { get => Statics.pauseHolds; set => Statics.pauseHolds = value; }
 
     /// <summary>Whether an advertisement holds the clock.</summary>
     public static bool AdHolds => adHolds;
@@ -40,4 +40,13 @@ public static class GameClock
     }
 
     private static void Apply() => Time.TimeScale = adHolds || pauseHolds ? 0 : 1;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool adHolds;
+        public bool pauseHolds;
+    }
 }

@@ -9,7 +9,7 @@ namespace Silkwax;
 public class DataCore
 {
     /// <summary>Told the path of every record file written (a long run checks each one still decodes).</summary>
-    public static Action<string>? Saved { get; set; }
+    public static Action<string>? Saved { get => Statics.Saved; set => Statics.Saved = value; }
 
     /// <summary>Set when the file could neither be read nor moved aside: saving then would destroy it.</summary>
     private bool keepsUnreadFile;
@@ -268,4 +268,12 @@ public class DataCore
     }
 
     private string RequirePath() => FileName ?? throw new InvalidOperationException($"This {GetType().Name} was decoded from a file and has no path of its own.");
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public Action<string>? Saved;
+    }
 }

@@ -17,24 +17,24 @@ public static class DataManager
     private static readonly string[] FileNames = [GameData.FILE_NAME, PlayerData.FILE_NAME, SettingsData.FILE_NAME, ShopData.FILE_NAME];
 
     /// <summary>Checked by the root controller before <see cref="Initialize"/>; nothing sets it.</summary>
-    public static bool IsInitialized;
+    public static bool IsInitialized { get => Statics.IsInitialized; set => Statics.IsInitialized = value; }
 
     /// <summary>The data folder the records were created for.</summary>
-    public static string DataPath = "";
+    public static string DataPath { get => Statics.DataPath; set => Statics.DataPath = value; }
 
     /// <summary>The game record.</summary>
-    public static GameData Game = null!;
+    public static GameData Game { get => Statics.Game; set => Statics.Game = value; }
 
     /// <summary>The player record.</summary>
-    public static PlayerData Player = null!;
+    public static PlayerData Player { get => Statics.Player; set => Statics.Player = value; }
 
     /// <summary>The settings record.</summary>
-    public static SettingsData Settings = null!;
+    public static SettingsData Settings { get => Statics.Settings; set => Statics.Settings = value; }
 
     /// <summary>The spray shop catalogue.</summary>
-    public static ShopData Shop = null!;
+    public static ShopData Shop { get => Statics.Shop; set => Statics.Shop = value; }
 
-    private static string gameVersion = "";
+    private static string gameVersion { get => Statics.gameVersion; set => Statics.gameVersion = value; }
 
     /// <summary>The kinds of data.</summary>
     public enum DataType
@@ -215,5 +215,19 @@ public static class DataManager
     {
         var plain = new string(version.Where(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_').Take(32).ToArray());
         return "v" + (plain.Length == 0 ? "none" : plain);
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool IsInitialized;
+        public string DataPath = "";
+        public GameData Game = null!;
+        public PlayerData Player = null!;
+        public SettingsData Settings = null!;
+        public ShopData Shop = null!;
+        public string gameVersion = "";
     }
 }

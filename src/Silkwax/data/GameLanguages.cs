@@ -16,10 +16,9 @@ public static class GameLanguages
     /// <summary>The languages offered, in the settings' order.</summary>
     public static readonly IReadOnlyList<string> Codes = [English, "es", "pt-BR", "de", "fr", "tr"];
 
-    private static readonly Dictionary<string, LanguageTable> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>The language this run was asked for (the command line's); null follows the settings.</summary>
-    public static string? RunLanguage { get; set; }
+    public static string? RunLanguage { get => Statics.RunLanguage; set => Statics.RunLanguage = value; }
 
     /// <summary>The shipped file of a language's table.</summary>
     public static string FileOf(string code) => code == English ? GameText.EnglishFile : "lang/" + code + ".txt";
@@ -87,12 +86,12 @@ public static class GameLanguages
     /// <summary>The table of a language, read once a game; a missing or broken table stops start-up naming its file.</summary>
     public static LanguageTable Table(string code)
     {
-        if (Loaded.TryGetValue(code, out var table))
+        if (Statics.Loaded.TryGetValue(code, out var table))
         {
             return table;
         }
         table = Read(code);
-        Loaded[code] = table;
+        Statics.Loaded[code] = table;
         return table;
     }
 
@@ -169,6 +168,15 @@ public static class GameLanguages
     public static void ResetStatics()
     {
         RunLanguage = null;
-        Loaded.Clear();
+        Statics.Loaded.Clear();
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public string? RunLanguage;
+        public readonly Dictionary<string, LanguageTable> Loaded = new(StringComparer.Ordinal);
     }
 }

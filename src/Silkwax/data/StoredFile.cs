@@ -17,7 +17,9 @@ internal static class StoredFile
     /// </summary>
     public const int MaxFileBytes = 256 * 1024;
 
-    private static readonly NrbfWriter Writer = new();
+    // One scratch writer per thread: games saving side by side (tests) never share its buffer.
+    [ThreadStatic]
+    private static NrbfWriter? writer;
     private static readonly string DecoderNamespace = typeof(NrbfDecoder).Namespace + ".";
 
     /// <summary>Every record a data file may hold, by class name.</summary>
@@ -26,8 +28,8 @@ internal static class StoredFile
         GameData.Form, PlayerData.Form, SettingsData.Form, ShopData.Form, EmptyTepmlate.Form, LangDataModel.Form,
     }.ToDictionary(form => form.Class.Name, StringComparer.Ordinal);
 
-    /// <summary>Encodes <paramref name="data"/> with the shared writer; the bytes stay valid until the next call.</summary>
-    public static ReadOnlySpan<byte> Encode(INrbfObject data) => Writer.Encode(data);
+    /// <summary>Encodes <paramref name="data"/> with this thread's writer; the bytes stay valid until its next call.</summary>
+    public static ReadOnlySpan<byte> Encode(INrbfObject data) => (writer ??= new NrbfWriter()).Encode(data);
 
     /// <summary>Reads and decodes the file at <paramref name="path"/>; null when the message's root is null.</summary>
     public static object? Read(string path)

@@ -15,7 +15,7 @@ public static class TOLMFSProcessor
     public const string _rootFile = "root.sellikdat.txt";
 
     /// <summary>The index's class nodes.</summary>
-    public static readonly List<FSNode> Nodes = [];
+    public static List<FSNode> Nodes => Statics.Nodes;
 
     private static string FilePath => _rootPath + _rootFile;
 
@@ -58,5 +58,13 @@ public static class TOLMFSProcessor
         {
             Log.Write(line);
         }
+    }
+
+    // The nodes, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => Silkwax.Engine.EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public readonly List<FSNode> Nodes = [];
     }
 }

@@ -11,7 +11,7 @@ namespace Silkwax;
 public class ShopScreen : ScreenBaseModel
 {
     /// <summary>The one shop screen, set at initialisation; tiles and tabs reach it here.</summary>
-    public static ShopScreen? Screen;
+    public static ShopScreen? Screen { get => Statics.Screen; set => Statics.Screen = value; }
 
     /// <summary>The category tabs; the first is the spray category.</summary>
     public List<ShopCategoryModel> Categories = [];
@@ -147,4 +147,12 @@ public class ShopScreen : ScreenBaseModel
     }
 
     internal static void ResetStatics() => Screen = null;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public ShopScreen? Screen;
+    }
 }

@@ -15,7 +15,7 @@ public class EmotionFace : Component
     /// Finds the picture of a portrait with another expression (the portrait, the emotion); null keeps the
     /// portrait as it is. Set where the pictures are made.
     /// </summary>
-    public static Func<Sprite?, string, Sprite?>? Variants;
+    public static Func<Sprite?, string, Sprite?>? Variants { get => Statics.Variants; set => Statics.Variants = value; }
 
     /// <summary>The face's image.</summary>
     public Image? image;
@@ -53,5 +53,13 @@ public class EmotionFace : Component
             return;
         }
         image!.Sprite = Variants?.Invoke(portrait, Emotions[emotion]) ?? portrait;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public Func<Sprite?, string, Sprite?>? Variants;
     }
 }

@@ -19,7 +19,7 @@ public class GameScreen : ScreenBaseModel
     public const float Smoothing = 0.1f;
 
     /// <summary>The one game screen, set by <see cref="Initialize"/>.</summary>
-    public static GameScreen? Screen;
+    public static GameScreen? Screen { get => Statics.Screen; set => Statics.Screen = value; }
 
     /// <summary>"LEVEL " and the level.</summary>
     public Text? txtLevel;
@@ -192,5 +192,13 @@ public class GameScreen : ScreenBaseModel
             progressBar.FillAmount = 0;
             targetValue = 0;
         }
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public GameScreen? Screen;
     }
 }

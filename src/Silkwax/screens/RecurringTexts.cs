@@ -15,16 +15,20 @@ internal static class RecurringTexts
     /// <summary>The text with these characters, made only the first time it is asked for.</summary>
     public static string Of(ReadOnlySpan<char> text)
     {
-        var lookup = Kept.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (lookup.TryGetValue(text, out var made))
+        // Locked: games running side by side (tests) share the texts.
+        lock (Kept)
         {
+            var lookup = Kept.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(text, out var made))
+            {
+                return made;
+            }
+            made = text.ToString();
+            if (Kept.Count < MaxKept)
+            {
+                Kept[made] = made;
+            }
             return made;
         }
-        made = text.ToString();
-        if (Kept.Count < MaxKept)
-        {
-            Kept[made] = made;
-        }
-        return made;
     }
 }

@@ -140,9 +140,9 @@ public class SettingsScreen : ScreenBaseModel
         shownSizeLanguage = -1;
     }
 
-    private static string? sizeText;
-    private static int shownSize = -1;
-    private static int shownSizeLanguage = -1;
+    private static string? sizeText { get => Statics.sizeText; set => Statics.sizeText = value; }
+    private static int shownSize { get => Statics.shownSize; set => Statics.shownSize = value; }
+    private static int shownSizeLanguage { get => Statics.shownSizeLanguage; set => Statics.shownSizeLanguage = value; }
 
     private static bool SoundOn => DataManager.Settings.SoundsLevel > 0;
 
@@ -158,5 +158,15 @@ public class SettingsScreen : ScreenBaseModel
         {
             tickSource!.PlayOneShot(tick, 0.8f);
         }
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public string? sizeText;
+        public int shownSize = -1;
+        public int shownSizeLanguage = -1;
     }
 }

@@ -7,16 +7,16 @@ namespace Silkwax;
 public static class ABTestController
 {
     /// <summary>The test decided by <see cref="ActiveGroup"/> alone; 1 after <see cref="Initialize"/>.</summary>
-    public static int ActiveTestIndex;
+    public static int ActiveTestIndex { get => Statics.ActiveTestIndex; set => Statics.ActiveTestIndex = value; }
 
     /// <summary>The player's group in the test at <see cref="ActiveTestIndex"/>.</summary>
-    public static ABTestGroups ActiveGroup = ABTestGroups.Default;
+    public static ABTestGroups ActiveGroup { get => Statics.ActiveGroup; set => Statics.ActiveGroup = value; }
 
     /// <summary>The tests, by test index.</summary>
-    public static ABTestResults[] ABTestResults = [];
+    public static ABTestResults[] ABTestResults { get => Statics.ABTestResults; set => Statics.ABTestResults = value; }
 
     /// <summary>Kept for the services module; nothing reads it.</summary>
-    public static bool Initialized;
+    public static bool Initialized { get => Statics.Initialized; set => Statics.Initialized = value; }
 
     /// <summary>Builds the fixed table: test 0 holds Default, A and C.</summary>
     public static void Initialize()
@@ -54,5 +54,16 @@ public static class ABTestController
         ActiveGroup = ABTestGroups.Default;
         ABTestResults = [];
         Initialized = false;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => Silkwax.Engine.EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public int ActiveTestIndex;
+        public ABTestGroups ActiveGroup = ABTestGroups.Default;
+        public ABTestResults[] ABTestResults = [];
+        public bool Initialized;
     }
 }

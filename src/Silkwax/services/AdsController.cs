@@ -15,10 +15,10 @@ public class AdsController : Component
     public const float InterstitialGateSeconds = 30;
 
     /// <summary>The one facade in the scene; set by <see cref="Initialize"/>.</summary>
-    public static AdsController? Controller;
+    public static AdsController? Controller { get => Statics.Controller; set => Statics.Controller = value; }
 
     /// <summary>A rewarded video was requested and has not closed since (with or without its reward).</summary>
-    public static bool IsAdsPlaying;
+    public static bool IsAdsPlaying { get => Statics.IsAdsPlaying; set => Statics.IsAdsPlaying = value; }
 
     private Action? onRewardSucces;
     private Action? onRewardFailed;
@@ -91,5 +91,14 @@ public class AdsController : Component
     {
         Controller = null;
         IsAdsPlaying = false;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public AdsController? Controller;
+        public bool IsAdsPlaying;
     }
 }

@@ -15,19 +15,19 @@ public static class AppRater
     public const string PrefsSession = "Varnik.AppRate.Session";
 
     /// <summary>Triggers count.</summary>
-    public static bool ENABLED;
+    public static bool ENABLED { get => Statics.ENABLED; set => Statics.ENABLED = value; }
 
     /// <summary>At most one prompt per run.</summary>
-    public static bool SHOW_ONCE;
+    public static bool SHOW_ONCE { get => Statics.SHOW_ONCE; set => Statics.SHOW_ONCE = value; }
 
     /// <summary>Triggers a prompt needs.</summary>
-    public static int MAX_RATE_TRIG;
+    public static int MAX_RATE_TRIG { get => Statics.MAX_RATE_TRIG; set => Statics.MAX_RATE_TRIG = value; }
 
     /// <summary>Most prompts over all runs.</summary>
-    public static int MAX_RATE_SHOW;
+    public static int MAX_RATE_SHOW { get => Statics.MAX_RATE_SHOW; set => Statics.MAX_RATE_SHOW = value; }
 
-    private static int trigger;
-    private static int count;
+    private static int trigger { get => Statics.trigger; set => Statics.trigger = value; }
+    private static int count { get => Statics.count; set => Statics.count = value; }
 
     /// <summary>The stored count has reached the maximum.</summary>
     public static bool isRateViewed => GetRateCount >= MAX_RATE_SHOW;
@@ -87,5 +87,18 @@ public static class AppRater
         MAX_RATE_SHOW = 0;
         trigger = 0;
         count = 0;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool ENABLED;
+        public bool SHOW_ONCE;
+        public int MAX_RATE_TRIG;
+        public int MAX_RATE_SHOW;
+        public int trigger;
+        public int count;
     }
 }

@@ -152,7 +152,7 @@ public class AnimCrossPromoView : CrossPromoView
 public class CrossPromoCanvas : Component
 {
     /// <summary>The canvas kept for the run.</summary>
-    public static CrossPromoCanvas? self;
+    public static CrossPromoCanvas? self { get => Statics.self; set => Statics.self = value; }
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -172,4 +172,12 @@ public class CrossPromoCanvas : Component
 
     /// <summary>Back to the load-time values (a host building a new game).</summary>
     internal static void ResetStatics() => self = null;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public CrossPromoCanvas? self;
+    }
 }

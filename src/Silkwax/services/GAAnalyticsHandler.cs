@@ -5,7 +5,7 @@ namespace Silkwax;
 /// <summary>The game-analytics service: started once, then design events.</summary>
 public static class GAAnalyticsHandler
 {
-    private static bool isInitialized;
+    private static bool isInitialized { get => Statics.isInitialized; set => Statics.isInitialized = value; }
 
     /// <summary>Whether the service was started.</summary>
     public static bool IsInitialized => isInitialized;
@@ -32,6 +32,14 @@ public static class GAAnalyticsHandler
 
     /// <summary>Back to the load-time values (a host building a new game).</summary>
     internal static void ResetStatics() => isInitialized = false;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool isInitialized;
+    }
 }
 
 /// <summary>The social service: app events, dropped while it has not finished starting.</summary>
@@ -71,19 +79,19 @@ public static class GAInstallHandler
     private static readonly string[] DefaultOptOut = ["locale", "timezone", "build_id"];
 
     /// <summary>Parameters the player opts in to.</summary>
-    public static List<string> optInParams = [.. DefaultOptIn];
+    public static List<string> optInParams { get => Statics.optInParams; set => Statics.optInParams = value; }
 
     /// <summary>Parameters left out.</summary>
-    public static List<string> optOutParams = [.. DefaultOptOut];
+    public static List<string> optOutParams { get => Statics.optOutParams; set => Statics.optOutParams = value; }
 
     /// <summary>Whether the opt-in lists apply (nothing changes it).</summary>
-    public static bool userOptEnabled;
+    public static bool userOptEnabled { get => Statics.userOptEnabled; set => Statics.userOptEnabled = value; }
 
     /// <summary>Whether parameters are sent (nothing changes it).</summary>
-    public static bool paramsEnabled;
+    public static bool paramsEnabled { get => Statics.paramsEnabled; set => Statics.paramsEnabled = value; }
 
     /// <summary>The service's API key, from the settings.</summary>
-    public static string? api_key;
+    public static string? api_key { get => Statics.api_key; set => Statics.api_key = value; }
 
     /// <summary>Takes the key from the settings.</summary>
     public static void Initialize() => api_key = Orvane.Settings?.InstallTrackerApiKey;
@@ -125,6 +133,18 @@ public static class GAInstallHandler
         userOptEnabled = false;
         paramsEnabled = false;
         api_key = null;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public List<string> optInParams = [.. DefaultOptIn];
+        public List<string> optOutParams = [.. DefaultOptOut];
+        public bool userOptEnabled;
+        public bool paramsEnabled;
+        public string? api_key;
     }
 }
 

@@ -11,36 +11,36 @@ namespace OrvaneModule.Ads.Internal;
 public static class MediationManager
 {
     /// <summary>The application key handed to the network.</summary>
-    public static string APP_KEY = string.Empty;
+    public static string APP_KEY { get => Statics.APP_KEY; set => Statics.APP_KEY = value; }
 
     /// <summary>A rewarded video closed (true: its reward was earned); also run with false when none is available.</summary>
-    public static Action<bool>? OnRewardVideoClosed;
+    public static Action<bool>? OnRewardVideoClosed { get => Statics.OnRewardVideoClosed; set => Statics.OnRewardVideoClosed = value; }
 
     /// <summary>An interstitial closed.</summary>
-    public static Action? OnInterClosed;
+    public static Action? OnInterClosed { get => Statics.OnInterClosed; set => Statics.OnInterClosed = value; }
 
     /// <summary>An interstitial opened.</summary>
-    public static Action? OnInterOpened;
+    public static Action? OnInterOpened { get => Statics.OnInterOpened; set => Statics.OnInterOpened = value; }
 
     /// <summary>A rewarded video opened.</summary>
-    public static Action? OnRewardVideoOpened;
+    public static Action? OnRewardVideoOpened { get => Statics.OnRewardVideoOpened; set => Statics.OnRewardVideoOpened = value; }
 
     /// <summary>A rewarded video has started playing and not yet closed.</summary>
-    public static bool REWARD_SHOWING;
+    public static bool REWARD_SHOWING { get => Statics.REWARD_SHOWING; set => Statics.REWARD_SHOWING = value; }
 
     /// <summary>The last rewarded video has closed (false from its opening to its closing).</summary>
-    public static bool REWARD_CLOSED;
+    public static bool REWARD_CLOSED { get => Statics.REWARD_CLOSED; set => Statics.REWARD_CLOSED = value; }
 
     /// <summary>The network has granted the reward of the rewarded video now open.</summary>
-    public static bool REWARD_APPROVED;
+    public static bool REWARD_APPROVED { get => Statics.REWARD_APPROVED; set => Statics.REWARD_APPROVED = value; }
 
     /// <summary>Show the interstitial as soon as the pending load completes.</summary>
-    public static bool inter_ShowAfterLoad;
+    public static bool inter_ShowAfterLoad { get => Statics.inter_ShowAfterLoad; set => Statics.inter_ShowAfterLoad = value; }
 
-    private static IAdNetwork? agent;
-    private static bool interSubscribed;
-    private static bool rewardSubscribed;
-    private static bool bannerSubscribed;
+    private static IAdNetwork? agent { get => Statics.agent; set => Statics.agent = value; }
+    private static bool interSubscribed { get => Statics.interSubscribed; set => Statics.interSubscribed = value; }
+    private static bool rewardSubscribed { get => Statics.rewardSubscribed; set => Statics.rewardSubscribed = value; }
+    private static bool bannerSubscribed { get => Statics.bannerSubscribed; set => Statics.bannerSubscribed = value; }
 
     private static IAdNetwork Agent => agent ?? Services.Ads;
 
@@ -221,5 +221,25 @@ public static class MediationManager
         interSubscribed = false;
         rewardSubscribed = false;
         bannerSubscribed = false;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public string APP_KEY = string.Empty;
+        public Action<bool>? OnRewardVideoClosed;
+        public Action? OnInterClosed;
+        public Action? OnInterOpened;
+        public Action? OnRewardVideoOpened;
+        public bool REWARD_SHOWING;
+        public bool REWARD_CLOSED;
+        public bool REWARD_APPROVED;
+        public bool inter_ShowAfterLoad;
+        public IAdNetwork? agent;
+        public bool interSubscribed;
+        public bool rewardSubscribed;
+        public bool bannerSubscribed;
     }
 }

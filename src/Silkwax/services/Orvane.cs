@@ -23,19 +23,19 @@ public static class Orvane
     /// <summary>Version of its analytics part.</summary>
     public const string GA_VER = "1.2.1";
 
-    private static bool ads_enabled;
+    private static bool ads_enabled { get => Statics.ads_enabled; set => Statics.ads_enabled = value; }
 
     /// <summary>The loaded settings asset; null before start-up.</summary>
-    public static OrvaneSettings? Settings;
+    public static OrvaneSettings? Settings { get => Statics.Settings; set => Statics.Settings = value; }
 
     /// <summary>The ad properties handed to the scheduler.</summary>
-    public static AdShowProperties AdProperties = AdShowProperties.Passive;
+    public static AdShowProperties AdProperties { get => Statics.AdProperties; set => Statics.AdProperties = value; }
 
     /// <summary>Ads run with the asset's properties (a run without ads turns this off whatever the asset says).</summary>
     public static bool ADS_ENABLED => ads_enabled;
 
     /// <summary>Runs ads passive whatever the settings say (a run without ads: the host sets it as it plugs in its services).</summary>
-    public static bool ForcePassiveAds;
+    public static bool ForcePassiveAds { get => Statics.ForcePassiveAds; set => Statics.ForcePassiveAds = value; }
 
     /// <summary>Start-up: settings, rating counter, ads, analytics.</summary>
     public static void Initialize()
@@ -96,5 +96,16 @@ public static class Orvane
         ForcePassiveAds = false;
         Settings = null;
         AdProperties = AdShowProperties.Passive;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool ads_enabled;
+        public OrvaneSettings? Settings;
+        public AdShowProperties AdProperties = AdShowProperties.Passive;
+        public bool ForcePassiveAds;
     }
 }

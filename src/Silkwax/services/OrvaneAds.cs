@@ -11,28 +11,28 @@ namespace Silkwax;
 public static class OrvaneAds
 {
     /// <summary>Run right after <see cref="OnRewardVideoSucceed"/> when a rewarded video closes with its reward.</summary>
-    public static Action? OnRewardVideoCancelled;
+    public static Action? OnRewardVideoCancelled { get => Statics.OnRewardVideoCancelled; set => Statics.OnRewardVideoCancelled = value; }
 
     /// <summary>Run when a rewarded video earns its reward, or at once when rewarded videos are off.</summary>
-    public static Action? OnRewardVideoSucceed;
+    public static Action? OnRewardVideoSucceed { get => Statics.OnRewardVideoSucceed; set => Statics.OnRewardVideoSucceed = value; }
 
     /// <summary>Run when a rewarded video closes without its reward (closed early, or none to show): nothing is granted.</summary>
-    public static Action? OnRewardVideoDismissed;
+    public static Action? OnRewardVideoDismissed { get => Statics.OnRewardVideoDismissed; set => Statics.OnRewardVideoDismissed = value; }
 
     /// <summary>The ad properties in force.</summary>
-    public static AdShowProperties Properties = AdShowProperties.ActiveFull;
+    public static AdShowProperties Properties { get => Statics.Properties; set => Statics.Properties = value; }
 
-    private static float m_timer;
-    private static float m_interCoolDown;
-    private static bool m_isOnCooldown;
-    private static int m_trigCounter;
-    private static int m_nextTrigCount = 1;
+    private static float m_timer { get => Statics.m_timer; set => Statics.m_timer = value; }
+    private static float m_interCoolDown { get => Statics.m_interCoolDown; set => Statics.m_interCoolDown = value; }
+    private static bool m_isOnCooldown { get => Statics.m_isOnCooldown; set => Statics.m_isOnCooldown = value; }
+    private static int m_trigCounter { get => Statics.m_trigCounter; set => Statics.m_trigCounter = value; }
+    private static int m_nextTrigCount { get => Statics.m_nextTrigCount; set => Statics.m_nextTrigCount = value; }
 
-    private static CrossPromoView[] crossPromoViews = [];
-    private static CrossPromoContainer[] crossPromoContainers = [];
-    private static RandomBag[] randomizer = [];
-    private static bool[] adLoaded = new bool[3];
-    private static float lastTime;
+    private static CrossPromoView[] crossPromoViews { get => Statics.crossPromoViews; set => Statics.crossPromoViews = value; }
+    private static CrossPromoContainer[] crossPromoContainers { get => Statics.crossPromoContainers; set => Statics.crossPromoContainers = value; }
+    private static RandomBag[] randomizer { get => Statics.randomizer; set => Statics.randomizer = value; }
+    private static bool[] adLoaded { get => Statics.adLoaded; set => Statics.adLoaded = value; }
+    private static float lastTime { get => Statics.lastTime; set => Statics.lastTime = value; }
 
     /// <summary>Seconds spent in the current cool-down.</summary>
     public static float Timer => m_timer;
@@ -399,5 +399,26 @@ public static class OrvaneAds
         randomizer = [];
         adLoaded = new bool[3];
         lastTime = 0;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public Action? OnRewardVideoCancelled;
+        public Action? OnRewardVideoSucceed;
+        public Action? OnRewardVideoDismissed;
+        public AdShowProperties Properties = AdShowProperties.ActiveFull;
+        public float m_timer;
+        public float m_interCoolDown;
+        public bool m_isOnCooldown;
+        public int m_trigCounter;
+        public int m_nextTrigCount = 1;
+        public CrossPromoView[] crossPromoViews = [];
+        public CrossPromoContainer[] crossPromoContainers = [];
+        public RandomBag[] randomizer = [];
+        public bool[] adLoaded = new bool[3];
+        public float lastTime;
     }
 }

@@ -34,7 +34,7 @@ public class VibrateFeedback : Component
         None = 7,
     }
 
-    private static VibrateFeedback? _instance;
+    private static VibrateFeedback? _instance { get => Statics._instance; set => Statics._instance = value; }
 
     private float lastTime;
     private float waitTime;
@@ -178,5 +178,13 @@ public class VibrateFeedback : Component
 
         /// <summary>Any notification generator is on.</summary>
         public bool Notifications => NotificationSuccess || NotificationWarning || NotificationFailure;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public VibrateFeedback? _instance;
     }
 }

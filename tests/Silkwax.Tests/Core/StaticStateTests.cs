@@ -25,6 +25,8 @@ public class StaticStateTests
         ["Silkwax.Engine.EngineContext.Process"] = "the process's own context; a test run gives each flow its own, whose fields this test compares one by one",
         ["Silkwax.Engine.EngineContext.Flow"] = "which context each flow reads; its contents are compared field by field",
         ["Silkwax.Engine.EngineContext.isolating"] = "set once as a test assembly loads, so that tests running side by side share no engine state",
+        ["Silkwax.Engine.EngineContext.statics"] = "the holders of the game's statics, dropped at each start; their fields are compared one by one",
+        ["Silkwax.Engine.EngineContext+StaticsKind.Count"] = "numbers handed to the holder types as they are first used: facts about types, the same for every game",
         ["Silkwax.OrvaneSettingsJson.Default"] = "the settings reader written at compile time; its cache of type shapes holds no game state",
         ["Silkwax.Engine.ComponentTypes.Tables"] = "the component tables each assembly registers when it loads: facts about types, the same for every game",
         ["Silkwax.Engine.MeshTree.Cache"] = "ray trees of meshes, keyed weakly by the mesh: a tree goes with its mesh, and is the same for every game",
@@ -34,7 +36,7 @@ public class StaticStateTests
         ["Silkwax.GameArt.Emojis"] = "pictures drawn in code, painted once and never changed",
         ["Silkwax.SprayCanArt.Icons"] = "the spray designs' icons, drawn in code once and never changed",
         ["Silkwax.RecurringTexts.Kept"] = "percentages already written, kept by their characters: the same texts for every game",
-        ["Silkwax.StoredFile.Writer"] = "a scratch writer whose buffers are cleared before each save",
+        ["Silkwax.StoredFile.writer"] = "a scratch writer per thread whose buffers are cleared before each save",
         ["Silkwax.HelperManagers+IOHelper.RecordReader"] = "the data store's record reader, handed to the framework's file helpers as the game's code loads: the same for every game",
     };
 
@@ -71,6 +73,22 @@ public class StaticStateTests
     {
         var names = Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)).Select(s => Key(s.Field)).ToHashSet(StringComparer.Ordinal);
         Assert.All(NotRestored.Keys, key => Assert.Contains(key, names));
+    }
+
+    [Fact]
+    public void The_engine_and_the_game_keep_no_writable_static_outside_the_engine_context()
+    {
+        var shared = Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly)
+            .Where(s => !s.Field.IsInitOnly && !s.Field.IsDefined(typeof(ThreadStaticAttribute)) && !NotRestored.ContainsKey(Key(s.Field)))
+            .Select(s => Key(s.Field))
+            .ToList();
+        Assert.True(
+            shared.Count == 0,
+            "These statics are shared by every game in the process, so tests running side by side would share them:\n"
+            + string.Join("\n", shared)
+            + "\nKeep such state where each game has its own: on the World, in the EngineContext (the engine's facades), "
+            + "or, for the game's statics, as properties over a holder from EngineContext.Current.Statics<T>() (see GAME). "
+            + "A static that truly belongs to the whole process goes in NotRestored with its reason.");
     }
 
     private static string Short(string text) => text.Length <= 240 ? text : text[..240] + "…";
@@ -113,9 +131,27 @@ public class StaticStateTests
         }
     }
 
-    /// <summary>The fields of an engine context: the engine's state behind its static facades.</summary>
-    private static IEnumerable<StaticField> ContextFields(object context) =>
-        context.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Select(f => new StaticField(f, context));
+    /// <summary>The fields of an engine context (the engine's state behind its static facades) and of the holders of the game's statics in it.</summary>
+    private static IEnumerable<StaticField> ContextFields(object context)
+    {
+        foreach (var field in context.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            yield return new StaticField(field, context);
+            if (field.GetValue(context) is object?[] holders && field.Name == "statics")
+            {
+                foreach (var holder in holders.OfType<object>())
+                {
+                    foreach (var f in HolderFields(holder))
+                    {
+                        yield return f;
+                    }
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<StaticField> HolderFields(object holder) =>
+        holder.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Select(f => new StaticField(f, holder));
 
     /// <summary>The statics of a fresh copy of both assemblies, each type initialised, and the fields of a context made there.</summary>
     private static List<StaticField> FreshStatics()
@@ -131,6 +167,11 @@ public class StaticStateTests
         }
         var context = Activator.CreateInstance(engine.GetType(typeof(EngineContext).FullName!, throwOnError: true)!, nonPublic: true)!;
         fields.AddRange(ContextFields(context));
+        // Every holder of the game's statics as it is first made, whether or not this game used it.
+        foreach (var holder in game.GetTypes().Where(t => t.Name == "StaticState" && t.IsNested))
+        {
+            fields.AddRange(HolderFields(Activator.CreateInstance(holder, nonPublic: true)!));
+        }
         return fields;
     }
 
@@ -200,6 +241,11 @@ public class StaticStateTests
                 return member.ToString() ?? "";
         }
         var type = value.GetType();
+        // A lock holds no game state, only how busy it has been.
+        if (type.Namespace == "System.Threading")
+        {
+            return type.Name;
+        }
         if (type.IsPrimitive || type.IsEnum || value is decimal)
         {
             return Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

@@ -275,13 +275,16 @@ public sealed class FolderReferences
         }
     }
 
-    /// <summary>Compiler-made nested types (closures, state machines) report as the type they were written in.</summary>
+    /// <summary>
+    /// Compiler-made nested types (closures, state machines) report as the type they were written in, and
+    /// so does the holder of a type's statics (its nested StaticState, see EngineContext.Statics).
+    /// </summary>
     private (TypeDefinitionHandle Type, string Folder) ReportedType(TypeDefinitionHandle handle)
     {
         var reported = handle;
         for (var t = handle; !t.IsNil; t = md.GetTypeDefinition(t).GetDeclaringType())
         {
-            if (md.GetString(md.GetTypeDefinition(t).Name).StartsWith('<'))
+            if (md.GetString(md.GetTypeDefinition(t).Name) is var name && (name.StartsWith('<') || (name == "StaticState" && !md.GetTypeDefinition(t).GetDeclaringType().IsNil)))
             {
                 reported = md.GetTypeDefinition(t).GetDeclaringType();
             }

@@ -5,7 +5,7 @@ namespace Silkwax;
 /// <summary>The pictures the screens show, drawn by code.</summary>
 internal static class ScreenPictures
 {
-    private static Dictionary<Sprite, (int Look, bool IsMale)>? portraits;
+    private static Dictionary<Sprite, (int Look, bool IsMale)>? portraits { get => Statics.portraits; set => Statics.portraits = value; }
 
     public static Sprite Coin => GameArt.Icon(IconKind.Coin);
 
@@ -90,4 +90,12 @@ internal static class ScreenPictures
 
     /// <summary>Forgets the portrait index (a host building a new game).</summary>
     internal static void ResetStatics() => portraits = null;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public Dictionary<Sprite, (int Look, bool IsMale)>? portraits;
+    }
 }

@@ -13,7 +13,7 @@ public class DebugSecratary : Component
     /// <summary>The panel's text length from which the next line starts it afresh.</summary>
     public const int MaxLength = 256;
 
-    private static UIText? _messageText;
+    private static UIText? _messageText { get => Statics._messageText; set => Statics._messageText = value; }
 
     /// <summary>The panel shown and hidden.</summary>
     public RectTransform? section;
@@ -227,5 +227,13 @@ public class DebugSecratary : Component
         {
             section!.GameObject.SetActive(showing);
         }
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public UIText? _messageText;
     }
 }

@@ -12,15 +12,18 @@ namespace Silkwax;
 /// </summary>
 public static class GameText
 {
-    private static readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    private static LanguageTable? table;
-    private static LanguageTable? english;
+    private static LanguageTable? table { get => Statics.table; set => Statics.table = value; }
+    private static LanguageTable? english { get => Statics.english; set => Statics.english = value; }
 
     /// <summary>The shipped English table, beneath every other.</summary>
     public const string EnglishFile = "lang/en.txt";
 
     /// <summary>Raised after the language changed, for texts a screen writes itself.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => Statics.Changed += value;
+        remove => Statics.Changed -= value;
+    }
 
     /// <summary>The table in use, or null before one is chosen.</summary>
     public static LanguageTable? Table => table;
@@ -32,10 +35,10 @@ public static class GameText
     public static CultureInfo Culture => table?.Culture ?? CultureInfo.CurrentCulture;
 
     /// <summary>Counts the changes of language, so a text can tell whether it shows the current one.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => Statics.Version; private set => Statics.Version = value; }
 
     /// <summary>The keys looked up that the table in use did not hold ("de: main.play").</summary>
-    public static IReadOnlyCollection<string> Missing => missing;
+    public static IReadOnlyCollection<string> Missing => Statics.missing;
 
     /// <summary>Uses <paramref name="language"/>, with <paramref name="fallback"/> (English) for a key it lacks, and tells every listener.</summary>
     public static void Use(LanguageTable language, LanguageTable fallback)
@@ -45,7 +48,7 @@ public static class GameText
         table = language;
         english = fallback;
         Version++;
-        Changed?.Invoke();
+        Statics.Changed?.Invoke();
     }
 
     /// <summary>The text of <paramref name="key"/> in the language in use.</summary>
@@ -58,7 +61,7 @@ public static class GameText
         // Before a language is chosen (a scene built outside the game) the English table answers.
         english ??= LanguageTable.Parse("en", CultureInfo.InvariantCulture, Resources.LoadText(EnglishFile));
         var shown = english.TryGet(key, out var en) ? en : key;
-        if ((table != null || !english.Texts.ContainsKey(key)) && missing.Add(Code + ": " + key))
+        if ((table != null || !english.Texts.ContainsKey(key)) && Statics.missing.Add(Code + ": " + key))
         {
             Log.Write($"Text '{key}' is missing from the {Code} table: '{shown}' is shown");
         }
@@ -76,8 +79,20 @@ public static class GameText
     {
         table = null;
         english = null;
-        Changed = null;
+        Statics.Changed = null;
         Version = 0;
-        missing.Clear();
+        Statics.missing.Clear();
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public LanguageTable? table;
+        public LanguageTable? english;
+        public readonly HashSet<string> missing = new(StringComparer.Ordinal);
+        public Action? Changed;
+        public int Version;
     }
 }

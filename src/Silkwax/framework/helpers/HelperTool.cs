@@ -6,10 +6,10 @@ namespace Silkwax;
 /// <summary>General helpers of the framework: shuffles, small ray and area tests, layers, a stopwatch and two-float vector maths.</summary>
 public static class HelperTool
 {
-    private static float time;
+    private static float time { get => Statics.time; set => Statics.time = value; }
 
     /// <summary>The span the last <see cref="StopTimer"/> measured, seconds.</summary>
-    public static float Diff;
+    public static float Diff { get => Statics.Diff; set => Statics.Diff = value; }
 
     /// <summary>Shuffles an indexable list in place (Fisher–Yates, uniform).</summary>
     public static void Shuffle<T>(IList<T> list) => FisherYates.Shuffle(list);
@@ -91,4 +91,13 @@ public static class HelperTool
 
     // Math.Clamp throws when the bounds cross; keep the lower bound winning instead, as the limits read.
     private static float Clamp(float v, float min, float max) => MathF.Max(MathF.Min(v, max), min);
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public float time;
+        public float Diff;
+    }
 }

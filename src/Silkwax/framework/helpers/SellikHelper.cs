@@ -5,10 +5,10 @@ namespace Silkwax;
 /// <summary>Helpers of the ad scheduler's random bag, layers, a stopwatch, and the view-cone and trapezoid mesh builders.</summary>
 public static partial class SellikHelper
 {
-    private static float time;
+    private static float time { get => Statics.time; set => Statics.time = value; }
 
     /// <summary>The span the last <see cref="StopTimer"/> measured, seconds.</summary>
-    public static float Diff;
+    public static float Diff { get => Statics.Diff; set => Statics.Diff = value; }
 
     /// <summary>Shuffles an indexable list in place (Fisher–Yates, uniform).</summary>
     public static void Shuffle<T>(IList<T> list) => FisherYates.Shuffle(list);
@@ -32,5 +32,14 @@ public static partial class SellikHelper
         Diff = Time.TimeSinceStart - time;
         Log.Write("Diff : " + Diff.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return Diff;
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public float time;
+        public float Diff;
     }
 }

@@ -16,7 +16,7 @@ public static class TimeHelper
 
     private const string Pattern = "yyyy/MM/dd HH:mm:ss";
 
-    private static float time;
+    private static float time { get => Statics.time; set => Statics.time = value; }
 
     /// <summary>The current local or universal time as a time text.</summary>
     public static string GetLocalTimeAsString(DateType dateType) => ToText(Current(dateType));
@@ -89,5 +89,13 @@ public static class TimeHelper
             return new DateTime((long)ticks, value.Kind);
         }
         return value.AddSeconds(seconds);
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public float time;
     }
 }

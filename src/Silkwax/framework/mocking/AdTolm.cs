@@ -9,22 +9,22 @@ namespace Varnik.Mocking;
 public class AdTolm : Component
 {
     /// <summary>A doubled reward was granted (set by nothing here).</summary>
-    public static bool AD_DOUBLED;
+    public static bool AD_DOUBLED { get => Statics.AD_DOUBLED; set => Statics.AD_DOUBLED = value; }
 
     /// <summary>An imitated ad was opened.</summary>
-    public static bool AD_STARTED;
+    public static bool AD_STARTED { get => Statics.AD_STARTED; set => Statics.AD_STARTED = value; }
 
     /// <summary>An imitated ad reached its end or was cancelled.</summary>
-    public static bool AD_ENDED;
+    public static bool AD_ENDED { get => Statics.AD_ENDED; set => Statics.AD_ENDED = value; }
 
     /// <summary>An imitated ad was watched to its end.</summary>
-    public static bool AD_WATCHED;
+    public static bool AD_WATCHED { get => Statics.AD_WATCHED; set => Statics.AD_WATCHED = value; }
 
     /// <summary>An imitated ad completed (set by nothing here).</summary>
-    public static bool AD_COMPLATE;
+    public static bool AD_COMPLATE { get => Statics.AD_COMPLATE; set => Statics.AD_COMPLATE = value; }
 
     /// <summary>An imitated ad was closed.</summary>
-    public static bool AD_CLOSED;
+    public static bool AD_CLOSED { get => Statics.AD_CLOSED; set => Statics.AD_CLOSED = value; }
 
     /// <summary>Seconds of the countdown.</summary>
     public float maxCountDown = 5;
@@ -92,6 +92,19 @@ public class AdTolm : Component
             timer = 0;
             OnActionDone();
         }
+    }
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public bool AD_DOUBLED;
+        public bool AD_STARTED;
+        public bool AD_ENDED;
+        public bool AD_WATCHED;
+        public bool AD_COMPLATE;
+        public bool AD_CLOSED;
     }
 }
 

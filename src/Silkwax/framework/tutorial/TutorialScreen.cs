@@ -13,7 +13,7 @@ public class TutorialScreen : Component
     public const string WindowIntro = "WindowIntro";
 
     /// <summary>The panel; null when the tutorial was done before start-up.</summary>
-    public static TutorialScreen? Screen;
+    public static TutorialScreen? Screen { get => Statics.Screen; set => Statics.Screen = value; }
 
     /// <summary>The current instruction.</summary>
     public Text? txtDesc;
@@ -100,4 +100,12 @@ public class TutorialScreen : Component
 
     /// <summary>Back to the load-time value (a host building a new game).</summary>
     internal static void ResetStatics() => Screen = null;
+
+    // The statics above, per engine context: each game (and each test) has its own (see EngineContext.Statics).
+    private static StaticState Statics => EngineContext.Current.Statics<StaticState>();
+
+    private sealed class StaticState
+    {
+        public TutorialScreen? Screen;
+    }
 }
