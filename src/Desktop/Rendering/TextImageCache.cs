@@ -19,6 +19,8 @@ internal sealed unsafe class TextImageCache : IDisposable
 
     private readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> stale = new();
+    // Entries of texts no longer drawn, for the texts of the next screen to open: an opening makes no garbage for them.
+    private readonly Stack<Entry> spare = new();
     private int frame;
 
     /// <summary>Pictures made (or made again) since start; a steady frame adds none.</summary>
@@ -33,7 +35,7 @@ internal sealed unsafe class TextImageCache : IDisposable
     {
         if (!entries.TryGetValue(text, out var e))
         {
-            e = new Entry();
+            e = spare.TryPop(out var kept) ? kept : new Entry();
             entries.Add(text, e);
         }
         e.Frame = frame;
@@ -97,8 +99,12 @@ internal sealed unsafe class TextImageCache : IDisposable
         }
         foreach (var text in stale)
         {
-            entries[text].Release();
-            entries.Remove(text);
+            if (entries.Remove(text, out var e))
+            {
+                e.Release();
+                e.Forget();
+                spare.Push(e);
+            }
         }
         stale.Clear();
         frame++;
@@ -131,6 +137,17 @@ internal sealed unsafe class TextImageCache : IDisposable
             }
             Valid = false;
         }
+
+        // Back to a new entry's state, once released.
+        public void Forget()
+        {
+            Picture = default;
+            Look = default;
+            Stale = true;
+            SteadySince = 0;
+            Frame = 0;
+        }
+
         public bool Valid;
         public int Frame;
     }
