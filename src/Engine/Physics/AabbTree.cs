@@ -25,6 +25,23 @@ internal sealed class AabbTree
     /// <summary>Item indices in leaf order; a leaf covers a contiguous run of it.</summary>
     public int[] Items => items;
 
+    /// <summary>Makes room to build over <paramref name="count"/> boxes without growing; the tree built stays as it is.</summary>
+    public void Reserve(int count)
+    {
+        if (items.Length < count)
+        {
+            Array.Resize(ref items, count);
+        }
+        if (nodes.Length < 2 * count)
+        {
+            Array.Resize(ref nodes, 2 * count);
+        }
+        if (centres.Length < count)
+        {
+            Array.Resize(ref centres, count);
+        }
+    }
+
     /// <summary>Builds over <paramref name="boxes"/>[i] for each i in <paramref name="include"/>.</summary>
     public void Build(Aabb[] boxes, ReadOnlySpan<int> include)
     {

@@ -171,6 +171,33 @@ public sealed class PhysicsWorld : IWorldSystem
         return Overlap(shape, results, layerMask, triggers);
     }
 
+    /// <summary>Colliders taking part now, switched-off ones not yet swept out included.</summary>
+    public int ColliderSlots => entryCount;
+
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> taking part at once, so that switching that many on (a
+    /// body part's hairs, built while another is played) grows nothing in the frame it happens.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        if (entries.Length < colliders)
+        {
+            Array.Resize(ref entries, colliders);
+            Array.Resize(ref hot, colliders);
+        }
+        // Kept as they are: the tree reads its boxes from fat when it is refitted.
+        if (fat.Length < colliders)
+        {
+            Array.Resize(ref fat, colliders);
+        }
+        Grow(ref include, colliders);
+        tree.Reserve(fat.Length);
+        if (loose.Capacity < colliders)
+        {
+            loose.Capacity = colliders;
+        }
+    }
+
     internal void Register(Collider c)
     {
         if (c.physicsSlot >= 0)

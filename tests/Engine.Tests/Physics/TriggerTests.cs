@@ -288,6 +288,60 @@ public class TriggerTests
         Assert.Equal(9, host.World.GetSystem<PhysicsWorld>().TouchingPairCount);
     }
 
+    [Fact]
+    public void Room_made_ahead_lets_a_body_part_s_hairs_come_on_without_new_slots_and_every_query_still_finds_them()
+    {
+        var trigger = Make<BoxCollider>("trigger", new Vector3(100.6f, 0, 0));
+        trigger.IsTrigger = true;
+        trigger.GetComponent<Recorder>()!.Enabled = false;
+        var counter = trigger.GameObject.AddComponent<Counter>();
+        for (var i = 0; i < 100; i++)
+        {
+            var salon = new GameObject("salon" + i);
+            salon.Transform.Position = new Vector3(i * 2, -10, 0);
+            salon.AddComponent<BoxCollider>();
+        }
+        Step();
+        // Built inactive while the salon is in play: a part's hairs take part only when it comes on.
+        GameObject Part(int hairs)
+        {
+            var part = new GameObject("part");
+            part.SetActive(false);
+            for (var i = 0; i < hairs; i++)
+            {
+                var go = new GameObject("hair" + i);
+                go.Transform.SetParent(part.Transform, worldPositionStays: false);
+                go.Transform.Position = new Vector3(100 + ((i % 30) * 0.3f), (i / 30 * 0.3f) - 0.6f, 0);
+                go.Transform.LocalScale = new Vector3(0.1f);
+                go.AddComponent<BoxCollider>();
+            }
+            return part;
+        }
+        // A small part came and went: every path has run once.
+        var small = Part(10);
+        small.SetActive(true);
+        host.RunFrames(1);
+        small.SetActive(false);
+        host.RunFrames(1);
+        var part = Part(600);
+        var physics = host.World.GetSystem<PhysicsWorld>();
+        physics.Reserve(physics.ColliderSlots + 600);
+        counter.Entered.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        part.SetActive(true);
+        host.RunFrames(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Without the room each collider's first coming on grew the slots: about 700 bytes a hair; what is left
+        // is the activation's lists meeting 600 children for the first time.
+        Assert.True(allocated < 64 * 600, $"the part's first coming on allocated {allocated} bytes");
+        // The part's hairs at x 100.3, 100.6, 100.9 and y −0.3, 0, 0.3; the salon's boxes still answer rays.
+        Assert.Equal(9, counter.Entered.Count);
+        Assert.True(Silkwax.Engine.Physics.Raycast(new Ray(new Vector3(40, 0, 0), -Vector3.UnitY), out var hit));
+        Assert.Equal("salon20", hit.Collider!.Name);
+    }
+
     private sealed class Counter : Component
     {
         public HashSet<Collider> Entered { get; } = new();

@@ -112,6 +112,9 @@ public static class BodyPartContent
             (isMale ? Male : Female)[index] = build.Model!;
             // Any model may be the next customer: its meshes may go to the GPU ahead, as the others' did.
             build.Model!.World.GetSystem<RenderSystem>().ShowSoon(build.Model.GameObject);
+            // And its hairs' colliders find room when it comes on: the frame that starts that customer grows nothing.
+            var physics = build.Model.World.GetSystem<PhysicsWorld>();
+            physics.Reserve(physics.ColliderSlots + build.Model.GetComponentsInChildren<Collider>(includeInactive: true).Length);
             var expected = (isMale ? Tuning.MaleLaidHairs : Tuning.FemaleLaidHairs)[index];
             if (build.LaidHairs != expected)
             {
