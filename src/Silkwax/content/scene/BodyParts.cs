@@ -148,8 +148,8 @@ public static class BodyPartContent
     /// </summary>
     public sealed class ModelBuild
     {
-        // Grid columns of the scatter, and hairs of the jitter, laid in one step.
-        private const int ScatterColumnsPerStep = 8;
+        // Grid columns of the scatter, and hairs of the jitter and of the move under the model, in one step.
+        private const int ScatterColumnsPerStep = 4;
         private const int JitterPerStep = 300;
 
         private readonly BodyPartDesign design;
@@ -236,8 +236,10 @@ public static class BodyPartContent
 
             var skin = new MeshBuilder();
             body.AddSkin(skin, tube, head: false);
+            yield return 0;
             var dense = design.Shape == PlayedShape.Torso ? (Around: 96, Along: 100) : (Around: 80, Along: 120);
             tube.AddTo(skin, dense.Around, dense.Along, body.SkinMarks);
+            yield return 0;
             var skinObject = Child(root, "Skin");
             skinObject.AddComponent<MeshFilter>().SharedMesh = skin.ToMesh(design.Name + " skin", withColors: true);
             var skinRenderer = skinObject.AddComponent<MeshRenderer>();
@@ -330,6 +332,7 @@ public static class BodyPartContent
             {
                 yield return step;
             }
+            yield return 0;
             model.EditorInitializeHairs();
             foreach (var hair in bodyPart.Hairs)
             {
@@ -393,6 +396,10 @@ public static class BodyPartContent
                     var length = Tuning.HairLengthRange.X + ((Tuning.HairLengthRange.Y - Tuning.HairLengthRange.X) * (float)lengths.NextDouble());
                     hair.Transform.LocalScale = new Vector3(scale, scale * length, scale);
                     bodyPart.Hairs.Add(hair);
+                    if (bodyPart.Hairs.Count % JitterPerStep == 0)
+                    {
+                        yield return bodyPart.Hairs.Count;
+                    }
                 }
                 bodyPart.TotalHairCount = bodyPart.Hairs.Count;
                 LaidHairs = bodyPart.Hairs.Count;

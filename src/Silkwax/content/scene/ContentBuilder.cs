@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Threading.Tasks;
 using Silkwax.Engine;
 
 namespace Silkwax;
@@ -17,6 +18,8 @@ public sealed class ContentBuilder : Component
     public const double DefaultBudgetMilliseconds = 3;
 
     private readonly List<(string Name, Func<bool> Step)> jobs = [];
+    private readonly List<(string Name, Action Work)> workWaiting = [];
+    private readonly List<(string Name, Task Task)> workRunning = [];
     private bool firstFrameSeen;
     private int frames;
     private long spentTicks;
@@ -24,8 +27,8 @@ public sealed class ContentBuilder : Component
     /// <summary>What a frame spends on steps, at most, before it starts no further step.</summary>
     public double BudgetMilliseconds = DefaultBudgetMilliseconds;
 
-    /// <summary>No job is left.</summary>
-    public bool IsDone => jobs.Count == 0;
+    /// <summary>No job is left and no worker is still running.</summary>
+    public bool IsDone => jobs.Count == 0 && workWaiting.Count == 0 && workRunning.Count == 0;
 
     /// <summary>
     /// Queues the job <paramref name="name"/>, whose <paramref name="step"/> does one step and answers true
@@ -35,6 +38,19 @@ public sealed class ContentBuilder : Component
     {
         ArgumentNullException.ThrowIfNull(step);
         jobs.Add((name, step));
+        Enabled = true;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="work"/> for a worker thread, started on the frame after the first. Only work
+    /// that touches no object of the world and draws nothing from <see cref="Rng"/> goes there: painting
+    /// pictures into the art's locked caches, which the game then finds painted (or paints itself, if it
+    /// asks first).
+    /// </summary>
+    public void AddWorker(string name, Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        workWaiting.Add((name, work));
         Enabled = true;
     }
 
@@ -53,9 +69,14 @@ public sealed class ContentBuilder : Component
         }
     }
 
-    /// <summary>Runs every step left now, whatever the budget.</summary>
+    /// <summary>Runs every step left now, whatever the budget, and the workers' work not begun on this thread.</summary>
     public void FinishAll()
     {
+        foreach (var (_, work) in workWaiting)
+        {
+            work();
+        }
+        workWaiting.Clear();
         while (jobs.Count > 0)
         {
             RunStep();
@@ -72,6 +93,12 @@ public sealed class ContentBuilder : Component
             firstFrameSeen = true;
             return;
         }
+        foreach (var (name, work) in workWaiting)
+        {
+            workRunning.Add((name, Task.Run(work)));
+        }
+        workWaiting.Clear();
+        Reap();
         if (jobs.Count == 0)
         {
             Done();
@@ -100,9 +127,27 @@ public sealed class ContentBuilder : Component
         }
     }
 
+    // Forgets the workers that have ended; one that failed is logged, and the game paints what it left when asked.
+    private void Reap()
+    {
+        for (var i = workRunning.Count - 1; i >= 0; i--)
+        {
+            var (name, task) = workRunning[i];
+            if (!task.IsCompleted)
+            {
+                continue;
+            }
+            if (task.Exception is { } failure)
+            {
+                Log.Exception(failure.GetBaseException(), "Content worker " + name);
+            }
+            workRunning.RemoveAt(i);
+        }
+    }
+
     private void Done()
     {
-        if (!Enabled)
+        if (!Enabled || !IsDone)
         {
             return;
         }

@@ -38,6 +38,9 @@ public static class GameScene
         });
         gameplay.Characters.BuildMissing = models!.Ensure;
         content.Add("body parts", models.Step);
+        // The pictures are painted on a worker first (every portrait with every expression, so the first pull
+        // does not wait for them); the looks then take theirs from the art's caches.
+        content.AddWorker("pictures", PaintEveryPicture);
         content.Add("portraits and spray icons", GameplayContent.PaintPictures(gameplay.Visualizer));
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
@@ -67,6 +70,16 @@ public static class GameScene
         handler.attributionAppToken = tokens.AttributionAppToken;
         handler.levelFiveEventToken = tokens.LevelFiveEventToken;
         root.SetActive(true);
+    }
+
+    // Pure painting into the art's locked caches: no world object, no draw from the random stream.
+    private static void PaintEveryPicture()
+    {
+        GameArt.PrepareAll();
+        for (var i = 0; i < Tuning.SprayDesigns.Length; i++)
+        {
+            SprayCanArt.Icon(i);
+        }
     }
 
     /// <summary>The salon's light: a warm key from the upper left and a cool ambient.</summary>
