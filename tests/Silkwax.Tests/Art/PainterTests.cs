@@ -40,6 +40,28 @@ public class PainterTests
     }
 
     [Fact]
+    public void A_painter_on_a_handed_back_buffer_starts_transparent_and_a_copy_keeps_its_own()
+    {
+        var painted = new Painter(64);
+        painted.Fill(Shape.Circle(64, 64, 60), Color.White);
+        var copy = painted.Clone();
+        painted.Dispose();
+
+        using var fresh = new Painter(64);
+        for (var y = 0; y < 64; y += 7)
+        {
+            for (var x = 0; x < 64; x += 7)
+            {
+                Assert.Equal(0f, fresh.PixelAt(x, y).A);
+            }
+        }
+        fresh.Fill(Shape.Circle(0, 0, 10), Color.Black);
+        Assert.Equal(1f, copy.PixelAt(32, 32).A, 3);
+        Assert.Equal(Color.White.R, copy.PixelAt(32, 32).R, 3);
+        copy.Dispose();
+    }
+
+    [Fact]
     public void The_grid_maps_onto_any_number_of_pixels()
     {
         var small = new Painter(64);

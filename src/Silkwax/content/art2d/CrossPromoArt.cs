@@ -21,7 +21,7 @@ public static class CrossPromoArt
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         var t = (frame % count) / (float)count;
-        var p = new Painter(pixels);
+        using var p = new Painter(pixels);
         switch (game)
         {
             case "petalpress":

@@ -44,7 +44,7 @@ public static class GameArt
                 {
                     throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such icon.");
                 }
-                var p = new Painter(IconPixels);
+                using var p = new Painter(IconPixels);
                 IconArt.Draw(p, kind);
                 sprite = new Sprite(p.ToTexture($"Icon {kind}"));
                 Icons[kind] = sprite;
@@ -80,7 +80,7 @@ public static class GameArt
                     FaceArt.DrawPortraitBase(basePainter, look);
                     PortraitBases[(lookIndex, isMale)] = basePainter;
                 }
-                var p = basePainter.Clone();
+                using var p = basePainter.Clone();
                 FaceArt.DrawFeatures(p, emotion, look.Skin);
                 sprite = new Sprite(p.ToTexture($"Portrait {(isMale ? "man" : "woman")} {lookIndex} {emotion}"));
                 Portraits[key] = sprite;
@@ -100,7 +100,7 @@ public static class GameArt
         {
             if (Emojis[index] is not { } sprite)
             {
-                var p = new Painter(EmojiPixels);
+                using var p = new Painter(EmojiPixels);
                 FaceArt.DrawEmoji(p, index);
                 sprite = new Sprite(p.ToTexture($"Emoji {index}"));
                 Emojis[index] = sprite;
@@ -133,6 +133,10 @@ public static class GameArt
         lock (Gate)
         {
             // Every variant is painted: the shared bases are no longer needed.
+            foreach (var basePainter in PortraitBases.Values)
+            {
+                basePainter.Dispose();
+            }
             PortraitBases.Clear();
         }
     }

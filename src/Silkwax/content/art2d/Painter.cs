@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Silkwax.Engine;
 
@@ -7,10 +8,12 @@ namespace Silkwax;
 /// Paints <see cref="Shape"/>s into a square picture with anti-aliased edges. Drawing happens on a
 /// grid (128 units by default, y down, as icons are designed) mapped onto the picture's pixels, so
 /// the same drawing renders at any resolution. Colours are composited source-over, premultiplied.
+/// A painting's working buffer (a megabyte for a 256-pixel picture) is borrowed from a shared pool and
+/// handed back on <see cref="Dispose"/>, so painting many pictures makes no garbage beyond the pictures.
 /// </summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
-    private readonly float[] rgba;
+    private float[] rgba;
 
     /// <summary>A transparent picture of <paramref name="pixels"/> × <paramref name="pixels"/> showing a grid of <paramref name="grid"/> units.</summary>
     public Painter(int pixels, float grid = 128)
@@ -19,14 +22,15 @@ public sealed class Painter
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(grid, 0);
         Size = pixels;
         Grid = grid;
-        rgba = new float[pixels * pixels * 4];
+        rgba = Borrow(pixels);
     }
 
     private Painter(Painter other)
     {
         Size = other.Size;
         Grid = other.Grid;
-        rgba = (float[])other.rgba.Clone();
+        rgba = Borrow(Size);
+        other.rgba.AsSpan(0, Size * Size * 4).CopyTo(rgba);
     }
 
     /// <summary>Width and height in pixels.</summary>
@@ -39,6 +43,25 @@ public sealed class Painter
 
     /// <summary>A copy to paint on further (a shared base under several variants).</summary>
     public Painter Clone() => new(this);
+
+    /// <summary>Hands the working buffer back to the pool; the painter paints no more.</summary>
+    public void Dispose()
+    {
+        if (rgba.Length > 0)
+        {
+            ArrayPool<float>.Shared.Return(rgba);
+            rgba = [];
+        }
+    }
+
+    // A pooled buffer may hold an earlier painting (and be longer than asked): the picture's share starts transparent.
+    private static float[] Borrow(int pixels)
+    {
+        var length = pixels * pixels * 4;
+        var buffer = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(buffer, 0, length);
+        return buffer;
+    }
 
     public void Fill(Shape shape, Color color) => Cover(shape, color, 0);
 

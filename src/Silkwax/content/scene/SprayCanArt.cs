@@ -20,7 +20,7 @@ public static class SprayCanArt
             if (!Icons.TryGetValue(design, out var sprite))
             {
                 var d = designs[design];
-                var p = new Painter(GameArt.IconPixels);
+                using var p = new Painter(GameArt.IconPixels);
                 DrawIcon(p, d.Can, d.MistTo);
                 sprite = new Sprite(p.ToTexture("Spray icon " + d.Name));
                 Icons[design] = sprite;

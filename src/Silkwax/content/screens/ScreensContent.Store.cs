@@ -95,7 +95,7 @@ public sealed partial class ScreensContent
 
     private static Sprite LookFace(bool chosen)
     {
-        var p = new Painter(GameArt.IconPixels);
+        using var p = new Painter(GameArt.IconPixels);
         var box = Silkwax.Shape.RoundedRect(new Vector2(64, 64), new Vector2(56, 56), 26);
         p.Shadow(box, new Vector2(0, 5), 3, Tuning.ShadowColor);
         if (chosen)
