@@ -24,6 +24,8 @@ public class CharacterModel : Component
     public void LoadCharacter(int index)
     {
         ActiveVisual = GAME.Visualizer!.GetCharacterVisual(index, IsMale);
+        // The look comes whole: its voice is loaded with it, should its turn after the first frame not have come yet.
+        ActiveVisual.Screams();
         BodyPart.SetActive(ActiveVisual.HairsMaterial!);
         if (skinRenderer != null)
         {

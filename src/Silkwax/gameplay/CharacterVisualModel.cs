@@ -6,8 +6,11 @@ namespace Silkwax;
 [Serializable]
 public class CharacterVisualModel
 {
-    /// <summary>Screams played after a pull.</summary>
+    /// <summary>Screams played after a pull; empty until loaded (see <see cref="Screams"/>).</summary>
     public AudioClip[] ScreamSounds = [];
+
+    /// <summary>Loads the screams, when they are loaded after the scene's first frame; unset once loaded.</summary>
+    public Func<AudioClip[]>? LoadScreams;
 
     /// <summary>The portrait shown on the game and end screens; empty until painted (see <see cref="Portrait"/>).</summary>
     public Sprite? CharacterIcon;
@@ -34,6 +37,21 @@ public class CharacterVisualModel
         return CharacterIcon;
     }
 
+    /// <summary>The screams, loaded now when they are not loaded yet.</summary>
+    public AudioClip[] Screams()
+    {
+        if (LoadScreams != null)
+        {
+            ScreamSounds = LoadScreams();
+            LoadScreams = null;
+        }
+        return ScreamSounds;
+    }
+
     /// <summary>A uniformly chosen scream.</summary>
-    public AudioClip GetRandomScream() => ScreamSounds[Rng.Range(0, ScreamSounds.Length)];
+    public AudioClip GetRandomScream()
+    {
+        var screams = Screams();
+        return screams[Rng.Range(0, screams.Length)];
+    }
 }

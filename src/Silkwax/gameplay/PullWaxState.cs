@@ -121,7 +121,7 @@ public class PullWaxState : GameStateModel
         {
             audioSource?.Play();
             var visual = GAME.CharactersHandler!.ActiveCharacter!.ActiveVisual;
-            if (characterAudio != null && visual != null && visual.ScreamSounds.Length > 0)
+            if (characterAudio != null && visual != null && visual.Screams().Length > 0)
             {
                 characterAudio.PlayOneShot(visual.GetRandomScream());
             }

@@ -21,8 +21,8 @@ public sealed class CustomerLooksTests
             Assert.Equal(ArtPalette.SkinTones.ToHashSet(), skins.ToHashSet());
             Assert.Equal(looks.Count, looks.Select(l => (l.SkinMaterial!.Color, l.HairMaterial!.Color)).Distinct().Count());
             Assert.Equal(looks.Count, looks.Select(l => l.Portrait()).Distinct().Count());
-            Assert.Equal(looks.Count * GameSounds.ScreamsPerLook, looks.SelectMany(l => l.ScreamSounds).Distinct().Count());
-            Assert.All(looks, l => Assert.Equal(GameSounds.ScreamsPerLook, l.ScreamSounds.Length));
+            Assert.Equal(looks.Count * GameSounds.ScreamsPerLook, looks.SelectMany(l => l.Screams()).Distinct().Count());
+            Assert.All(looks, l => Assert.Equal(GameSounds.ScreamsPerLook, l.Screams().Length));
             // Every look comes in on every body part of its gender.
             var parts = (male ? GAME.CharactersHandler!.MaleCharacters : GAME.CharactersHandler!.FemaleCharacters).Length;
             for (var part = 0; part < parts; part++)

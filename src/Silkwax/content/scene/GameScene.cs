@@ -41,7 +41,7 @@ public static class GameScene
         // The pictures are painted on a worker first (every portrait with every expression, so the first pull
         // does not wait for them); the looks then take theirs from the art's caches.
         content.AddWorker("pictures", PaintEveryPicture);
-        content.Add("portraits and spray icons", GameplayContent.PaintPictures(gameplay.Visualizer));
+        content.Add("looks and spray designs", GameplayContent.CompleteVisuals(gameplay.Visualizer));
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();

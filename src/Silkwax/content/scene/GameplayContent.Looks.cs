@@ -23,10 +23,11 @@ public static partial class GameplayContent
     }
 
     /// <summary>
-    /// Paints every portrait and spray icon of <paramref name="visualizer"/> not painted yet, one a step
+    /// Paints every portrait and spray icon of <paramref name="visualizer"/> not painted yet and loads every
+    /// look's screams not loaded yet, one look or design a step
     /// (for <see cref="ContentBuilder"/>); true once all are painted.
     /// </summary>
-    public static Func<bool> PaintPictures(Visualizer visualizer)
+    public static Func<bool> CompleteVisuals(Visualizer visualizer)
     {
         ArgumentNullException.ThrowIfNull(visualizer);
         var next = 0;
@@ -51,8 +52,9 @@ public static partial class GameplayContent
 
     private static bool Paint(CharacterVisualModel look)
     {
-        var waiting = look.PaintIcon != null;
+        var waiting = look.PaintIcon != null || look.LoadScreams != null;
         look.Portrait();
+        look.Screams();
         return waiting;
     }
 
@@ -80,7 +82,7 @@ public static partial class GameplayContent
                 HairsMaterial = SurfaceMaterials.BodyHair(look.BodyHair, "Body hair " + look.Name),
                 // Painted when first shown or in the frames after the first, whichever comes first.
                 PaintIcon = PaintLater(() => GameArt.Portrait(index, isMale)),
-                ScreamSounds = GameSounds.LoadScreams(i, isMale),
+                LoadScreams = () => GameSounds.LoadScreams(index, isMale),
             });
         }
         return looks;
