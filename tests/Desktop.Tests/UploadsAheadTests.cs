@@ -12,6 +12,8 @@ public sealed class UploadsAheadTests
         using var game = new DrawnGame();
         game.WaitForButton("PLAY");
         var renderer = game.Renderer;
+        // The customers are built in the frames after the first; each is sent ahead once it is built.
+        Assert.True(game.Host.RunUntil(() => Models().All(m => m is not null), 1200), "the customers were never all built");
         var models = Models();
         Assert.True(models.Count >= 2, "the game prepared fewer than two customers: nothing to send ahead");
 
