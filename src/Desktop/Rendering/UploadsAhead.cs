@@ -10,8 +10,8 @@ namespace Silkwax.Desktop.Rendering;
 /// it at once (several milliseconds on software GL). Only frames that draw little (the 3D kept or hidden
 /// behind the interface, as while the end and earning screens show) send anything, one thing each, so the
 /// work is spread and no frame waits for it; every other frame only walks on and keeps what was sent from
-/// being released as idle. Small meshes are left alone: they are drawn merged into their parent's batch,
-/// never from a buffer of their own.
+/// being released as idle. Meshes small enough to be merged are left alone: the hairs among them are drawn
+/// from their parent's batch, never from a buffer of their own, and any other costs next to nothing to send.
 /// </summary>
 internal sealed class UploadsAhead
 {
