@@ -1,6 +1,7 @@
 using Silkwax.Desktop.Rendering;
 using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -27,6 +28,10 @@ public sealed class UploadsAheadTests
         }, 1200), "the prepared customers never all reached the GPU");
         Assert.True(renderer.Ahead.Sent > models.Count, $"only {renderer.Ahead.Sent} things were sent ahead for {models.Count} customers");
         Assert.Equal(1, busiest);
+
+        // Once all is sent, the walk that keeps it from being released costs a still screen no garbage.
+        Assert.Equal(0, Allocations.Quietest(() => game.Host.RunFrames(60)));
+        Assert.Equal(0, renderer.Ahead.SentLastFrame);
 
         var buffers = models.SelectMany(LargeMeshes).Distinct().ToDictionary(m => m, m => VertexArray(renderer, m));
         var groupings = renderer.Scene.Culled.Groupings;
