@@ -96,6 +96,29 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
         Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, PlayerData.SalonItemCount));
     }
 
+    [Theory]
+    [InlineData("de")]
+    [InlineData("tr")]
+    public void The_bot_finds_its_buttons_in_another_language(string language)
+    {
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(2, Seed);
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ =>
+        {
+            Rng.InitState(Seed);
+            GameLanguages.RunLanguage = language;
+        });
+        var frames = 0;
+        while (!bot.Finished && !bot.Stuck && frames++ < 60 * 240)
+        {
+            host.RunFrames();
+        }
+
+        Assert.Equal(language, GameText.Code);
+        Assert.False(bot.Stuck, $"the bot got stuck at {bot.Where} in {language}");
+        Assert.Equal(2, bot.Played);
+    }
+
     [Fact]
     public void A_window_that_loses_focus_mid_customer_pauses_and_the_bot_resumes_and_finishes()
     {

@@ -50,6 +50,12 @@ internal static class ScreenButtons
         return best;
     }
 
+    // The bot reads captions in English whatever language the game speaks: a caption from the tables by its English words.
+    private static string EnglishCaption(Text text) =>
+        text.GetComponent<LocalizedText>() is { } localized && GameLanguages.Table(GameLanguages.English).TryGet(localized.key, out var english)
+            ? english
+            : text.Value;
+
     /// <summary>Lower is better; <see cref="int.MaxValue"/> is never pressed.</summary>
     internal static int Rank(Button b)
     {
@@ -68,7 +74,7 @@ internal static class ScreenButtons
             }
         }
         var name = b.GameObject.Name;
-        var caption = b.GetComponentsInChildren<Text>() is { Length: > 0 } texts ? texts[0].Value : string.Empty;
+        var caption = b.GetComponentsInChildren<Text>() is { Length: > 0 } texts ? EnglishCaption(texts[0]) : string.Empty;
         if (Contains(Avoided, name) || Contains(Avoided, caption))
         {
             return int.MaxValue;
