@@ -65,6 +65,32 @@ public sealed class LayoutCheckTests
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
+    public static TheoryData<string> OtherLanguages => new(GameLanguages.Codes.Where(c => c != GameLanguages.English));
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void Every_screen_state_holds_its_layout_in_each_language_at_both_text_sizes(string language)
+    {
+        var problems = new List<string>();
+        LayoutCheckRun.Check([new LayoutSize(540, 960), new LayoutSize(1280, 720), new LayoutSize(800, 800)], LayoutStates.All, p => problems.Add(p.ToString()), out var layouts, out _, [language]);
+
+        Assert.Equal(LayoutStates.All.Count * 3 * LayoutCheckRun.TextScales.Length, layouts);
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void A_problem_in_another_language_is_named_with_it_and_the_check_speaks_it()
+    {
+        var problems = new List<string>();
+        var spoken = new List<string>();
+        // A state that cannot be reached is a problem of its own, named like any other.
+        var states = new[] { new LayoutState("probe", null, _ => { spoken.Add(GameText.Code); throw new InvalidOperationException("never reached"); }) };
+        LayoutCheckRun.Check([new LayoutSize(540, 960)], states, p => problems.Add(p.ToString()), out _, out _, [GameLanguages.English, "tr"]);
+
+        Assert.Equal([GameLanguages.English, "tr"], spoken);
+        Assert.Equal(["540x960 probe: (state): never reached", "540x960 probe [tr]: (state): never reached"], problems);
+    }
+
     [Fact]
     public void Today_s_landscape_end_screen_and_spray_shop_would_fail_the_check()
     {
