@@ -1,5 +1,7 @@
+using System.Numerics;
 using Silkwax.Engine;
 using Silkwax.Tests.Core;
+using Varnik.Source.UI;
 using Xunit;
 
 namespace Silkwax.Tests.Gameplay;
@@ -20,6 +22,22 @@ public sealed class DeferredContentGameTests
 
         // Everything finished before the first frame.
         BeforeTheFirstFrame,
+    }
+
+    [Fact]
+    public void The_first_frame_shows_the_main_screen_whole_and_taking_clicks_before_the_customers_are_built()
+    {
+        using var game = new HeadlessGame();
+        game.RunFrames(1);
+        var main = (MainScreen)GAME.SCREEN_MANAGER!.Screens[ScreenIndex.Main];
+        var play = main.Transform.Find("Play")!;
+        CanvasGroup.GetEffective(play, out var alpha, out var interactable, out var blocks);
+        Assert.True(play.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, alpha);
+        Assert.True(interactable && blocks);
+        Assert.Equal(Vector3.One, main.Transform.LocalScale);
+        // The customers come after it: at most the steps of one frame have run.
+        Assert.Contains(GAME.CharactersHandler!.FemaleCharacters.Concat(GAME.CharactersHandler.MaleCharacters), m => m is null);
     }
 
     [Fact]

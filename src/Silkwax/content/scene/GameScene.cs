@@ -70,6 +70,11 @@ public static class GameScene
         handler.attributionAppToken = tokens.AttributionAppToken;
         handler.levelFiveEventToken = tokens.LevelFiveEventToken;
         root.SetActive(true);
+        // The first frame shows the main screen whole, not the room behind the start of its fade.
+        if (ui.Manager.Screens[ScreenIndex.Main].AnimationPlayer is { } intro && intro.IsActiveAndEnabled)
+        {
+            intro.Play(ScreenBaseModel.DefaultShowAnimation, 0, 1);
+        }
     }
 
     // Pure painting into the art's locked caches: no world object, no draw from the random stream.
