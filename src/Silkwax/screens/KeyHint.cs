@@ -17,6 +17,18 @@ public class KeyHint : Component
     /// <summary>The key's name on the tag.</summary>
     public string key = string.Empty;
 
+    /// <summary>The keys of the key names in the language tables ("keycap.enter", "keycap.esc"); the tag names them in the player's language.</summary>
+    public string[] keyWords = [];
+
+    /// <summary>The tag's width for each character of the name, and the room around it.</summary>
+    public const float WidthPerCharacter = 22;
+
+    /// <inheritdoc cref="WidthPerCharacter"/>
+    public const float WidthAround = 40;
+
+    // The language the name was written in.
+    private int shownLanguage = -1;
+
     /// <summary>The pad button's name on the tag.</summary>
     public string padKey = string.Empty;
 
@@ -35,9 +47,24 @@ public class KeyHint : Component
     /// <summary>The focus ring, whose control shows its hint too.</summary>
     public FocusRing? focus;
 
+    /// <summary>Names the keys in the language in use, the tag as wide as the name.</summary>
+    public void Rename()
+    {
+        shownLanguage = GameText.Version;
+        key = string.Join(" / ", Array.ConvertAll(keyWords, GameText.Get));
+        if (hint && hint!.Transform is RectTransform tag)
+        {
+            tag.SizeDelta = new System.Numerics.Vector2((key.Length * WidthPerCharacter) + WidthAround, tag.SizeDelta.Y);
+        }
+    }
+
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        if (keyWords.Length > 0 && shownLanguage != GameText.Version)
+        {
+            Rename();
+        }
         if (!hint)
         {
             return;

@@ -68,6 +68,18 @@ public sealed class LanguageTests
         }
     }
 
+    [Fact]
+    public void Key_tags_name_the_keys_as_the_language_prints_them_and_grow_to_fit()
+    {
+        using var salon = new SalonGame(plugIn: _ => GameLanguages.RunLanguage = "fr");
+        var keys = salon.Find<ScreenKeys>();
+        var play = keys.mainButtons[salon.Main].GetComponent<KeyHint>()!;
+
+        Assert.Equal("Entrée", play.key);
+        Assert.Equal((6 * KeyHint.WidthPerCharacter) + KeyHint.WidthAround, ((RectTransform)play.hint!.Transform).SizeDelta.X);
+        Assert.Equal("A", play.padKey);
+    }
+
     public static TheoryData<string> Languages => new(GameLanguages.Codes);
 
     [Theory]

@@ -187,35 +187,39 @@ public sealed partial class ScreensContent
     /// <summary>Gives every button a key presses (Enter, Esc) its key's tag, shown on hover; buttons that have one keep it.</summary>
     internal static void AddKeyHints(ScreenKeys keys)
     {
-        var names = new Dictionary<Button, string>();
+        // Which keys press each button: Enter the main one, Escape the closing one, or both.
+        var words = new Dictionary<Button, string[]>();
         foreach (var button in keys.mainButtons.Values)
         {
-            names[button] = "Enter";
+            words[button] = ["keycap.enter"];
         }
         foreach (var button in keys.closeButtons.Values)
         {
-            names[button] = names.TryGetValue(button, out var main) ? main + " / Esc" : "Esc";
+            words[button] = words.ContainsKey(button) ? ["keycap.enter", "keycap.esc"] : ["keycap.esc"];
         }
-        foreach (var (button, name) in names)
+        foreach (var (button, keyWords) in words)
         {
             if (!button || button.GetComponent<KeyHint>() != null || button.Transform is not RectTransform face)
             {
                 continue;
             }
-            var tag = Rect("KeyHint", face, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(name.Length * 22 + 40, 52));
+            var tag = Rect("KeyHint", face, new Vector2(0.5f, 0), new Vector2(0, -34), new Vector2(KeyHint.WidthAround, 52));
             var back = Shape(tag, Tuning.Plum.WithAlpha(0.85f), 26);
-            var label = Label(Fill("Key", tag), name, 32, Color.White, onColour: false);
+            var label = Label(Fill("Key", tag), string.Empty, 32, Color.White, onColour: false);
             tag.GameObject.SetActive(false);
             var hint = button.GameObject.AddComponent<KeyHint>();
             hint.button = button;
             hint.hint = tag.GameObject;
-            hint.key = name;
+            hint.keyWords = keyWords;
+            hint.Rename();
+            label.Value = hint.key;
             // The pad's face buttons as a pad prints them: A on green, B on red.
-            hint.padKey = name.Replace("Enter", "A", StringComparison.Ordinal).Replace("Esc", "B", StringComparison.Ordinal);
+            var enter = keyWords[0] == "keycap.enter";
+            hint.padKey = keyWords.Length == 2 ? "A / B" : enter ? "A" : "B";
             hint.label = label;
             hint.back = back;
             hint.keyColor = back.Color;
-            hint.padColor = name.StartsWith("Enter", StringComparison.Ordinal) ? PadGreen : PadRed;
+            hint.padColor = enter ? PadGreen : PadRed;
             hint.focus = keys.focus;
         }
     }
