@@ -63,6 +63,20 @@ public sealed class FramedView
     }
 
     /// <summary>
+    /// Makes <paramref name="part"/>'s view ahead, its points placed when it is first framed: a model built
+    /// while the salon is played then starts its first customer without making it.
+    /// </summary>
+    public static void Prepare(BodyPartModel part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var count = part.Hairs.Count;
+        if (count > 0 && part.Framed?.Points.Length != count)
+        {
+            part.Framed = new FramedView(FramedKind.BodyPart, new Vector3[count]);
+        }
+    }
+
+    /// <summary>
     /// The salon: the bed and every decoration the store can unlock, bought or not, so a new one is in view
     /// the moment it appears and the view does not move when one is bought.
     /// </summary>

@@ -115,6 +115,7 @@ public static class BodyPartContent
             // And its hairs' colliders find room when it comes on: the frame that starts that customer grows nothing.
             var physics = build.Model.World.GetSystem<PhysicsWorld>();
             physics.Reserve(physics.ColliderSlots + build.Model.GetComponentsInChildren<Collider>(includeInactive: true).Length);
+            FramedView.Prepare(build.Model.BodyPart);
             var expected = (isMale ? Tuning.MaleLaidHairs : Tuning.FemaleLaidHairs)[index];
             if (build.LaidHairs != expected)
             {
