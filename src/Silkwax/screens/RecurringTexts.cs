@@ -12,6 +12,25 @@ internal static class RecurringTexts
 
     private static readonly Dictionary<string, string> Kept = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// A builder's job making every percentage the bars can show ahead (0.00 to 100.00 at two decimals, the
+    /// way <see cref="GameScreen.Percent"/> writes them), a thousand a step; true once all are made. The bars'
+    /// first customers then make no text at all.
+    /// </summary>
+    public static Func<bool> PercentagesAhead()
+    {
+        const int Hundredths = 10_000;
+        var next = 0;
+        return () =>
+        {
+            for (var end = Math.Min(next + 1000, Hundredths + 1); next < end; next++)
+            {
+                GameScreen.Percent(next / (float)Hundredths);
+            }
+            return next > Hundredths;
+        };
+    }
+
     /// <summary>The text with these characters, made only the first time it is asked for.</summary>
     public static string Of(ReadOnlySpan<char> text)
     {

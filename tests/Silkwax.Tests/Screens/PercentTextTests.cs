@@ -17,4 +17,30 @@ public sealed class PercentTextTests
         Assert.Equal(expected, GameScreen.Percent(share));
         Assert.Equal(expected, GameScreen.ProgressText(share));
     }
+
+    [Fact]
+    public void Once_the_percentages_are_made_ahead_a_bar_writes_any_share_without_allocating()
+    {
+        var job = RecurringTexts.PercentagesAhead();
+        var steps = 0;
+        while (!job())
+        {
+            steps++;
+        }
+        Assert.InRange(steps, 5, 20);
+        var random = new Random(3);
+        // Shares as a pull or an easing bar leaves them, a little outside 0 to 1 included.
+        var shares = Enumerable.Range(0, 500).Select(_ => ((float)random.NextDouble() * 1.1f) - 0.05f).ToArray();
+
+        // Once, not the quietest of three: a text made on the first pass would be found on the next.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var share in shares)
+        {
+            GameScreen.Percent(share);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(shares, share => Assert.Equal("%" + (Math.Clamp(share, 0, 1) * 100).ToString("f", CultureInfo.CurrentCulture), GameScreen.Percent(share)));
+    }
 }

@@ -42,6 +42,7 @@ public static class GameScene
         // does not wait for them); the looks then take theirs from the art's caches.
         content.AddWorker("pictures", PaintEveryPicture);
         content.Add("looks and spray designs", GameplayContent.CompleteVisuals(gameplay.Visualizer));
+        content.Add("percentages", RecurringTexts.PercentagesAhead());
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();
