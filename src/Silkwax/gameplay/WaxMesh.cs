@@ -242,6 +242,26 @@ public class WaxMesh : Component
         ridersInUse = 0;
     }
 
+    /// <summary>
+    /// A builder's job making the hairs that ride the strip ahead, sixteen a step; true once all are made.
+    /// A strip's first pulls then make no objects while the finger pulls.
+    /// </summary>
+    public Func<bool> RidersAhead() => () =>
+    {
+        if (Mesh == null)
+        {
+            return true;
+        }
+        for (var i = 0; i < 16 && riders.Count < MaxRiders; i++)
+        {
+            var rider = HairRider.Create(Mesh.Transform);
+            // Put away as a cleared strip leaves its riders, until a pull takes it.
+            rider.Transform.GameObject.SetActive(false);
+            riders.Add(rider);
+        }
+        return riders.Count >= MaxRiders;
+    };
+
     // A collected hair leaves a copy of its look on the strip where it stood, carried by the layer nearest it.
     private void Ride(HairModel hair)
     {

@@ -215,6 +215,43 @@ public class WaxStripTests
     }
 
     [Fact]
+    public void Riding_hairs_made_ahead_are_put_away_until_a_pull_takes_them_and_then_cost_nothing()
+    {
+        using var w = new GameplayWorld();
+        var part = w.BodyPart(hairs: 40, total: 100);
+        var blade = ProceduralMeshes.Hair(0.02f, 0.3f);
+        foreach (var hair in part.Hairs)
+        {
+            hair.GameObject.AddComponent<MeshFilter>().SharedMesh = blade;
+        }
+        var wax = w.Strip(space: 0.5f);
+        var ahead = wax.RidersAhead();
+        var steps = 1;
+        while (!ahead())
+        {
+            steps++;
+        }
+        Assert.Equal(8, steps);
+        var riding = wax.Mesh!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name == "RidingHair").ToList();
+        Assert.Equal(128, riding.Count);
+        Assert.All(riding, r => Assert.False(r.GameObject.ActiveSelf));
+
+        wax.WaxCreator!.Transform.Position = new Vector3(-10, 0, 0);
+        for (var i = 0; i < 40; i++)
+        {
+            wax.UpdatePosition(new Vector3(i * 0.6f, 0, 0));
+            wax.AddHair(part.Hairs[i]);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        wax.WaxPullingUpdate(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, wax.RiderCount);
+        Assert.Equal(40, riding.Count(r => r.GameObject.ActiveSelf));
+        Assert.True(allocated < 1024, $"the first pull's 40 riding hairs allocated {allocated} bytes");
+    }
+
+    [Fact]
     public void Collected_hairs_ride_on_the_lifting_strip_until_it_is_cleared_and_still_count_once()
     {
         using var w = new GameplayWorld();

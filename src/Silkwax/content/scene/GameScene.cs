@@ -43,6 +43,7 @@ public static class GameScene
         content.AddWorker("pictures", PaintEveryPicture);
         content.Add("looks and spray designs", GameplayContent.CompleteVisuals(gameplay.Visualizer));
         content.Add("percentages", RecurringTexts.PercentagesAhead());
+        content.Add("riding hairs", gameplay.Wax.RidersAhead());
         gameplay.Effects.CrossPromoViews = [ScreensContent.Silent.BuildCrossPromoView((MainScreen)ui.Manager.Screens[ScreenIndex.Main])];
         ScreensContent.BuildCardStack(ui.Manager.Transform);
         var upgrades = BuildEconomy();
