@@ -132,9 +132,16 @@ public static class GameLanguages
         var stored = DataManager.Settings?.Language;
         if (stored != null && Find(stored) == null)
         {
-            Log.Write($"Setting 'Language' holds a text of {stored.Length} characters that names no language of the game: the system's language is used");
+            Log.Recovery($"Setting 'Language' holds a text of {stored.Length} characters that names no language of the game: the system's language is used");
         }
-        Use(Choose(stored, RunLanguage, CultureInfo.CurrentUICulture));
+        var system = CultureInfo.CurrentUICulture;
+        var code = Choose(stored, RunLanguage, system);
+        var why = Find(RunLanguage) != null ? "asked for this run"
+            : Find(stored) != null ? "chosen in the settings"
+            : OfCulture(system) != null ? $"the system's ({system.Name})"
+            : $"the system's ({(system.Name.Length == 0 ? "no language" : system.Name)}) is not one the game speaks";
+        Log.Write($"Language: {code}, {why}");
+        Use(code);
     }
 
     /// <summary>Uses a language without storing it.</summary>

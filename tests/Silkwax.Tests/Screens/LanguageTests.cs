@@ -69,6 +69,25 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void A_stored_language_the_game_does_not_speak_is_said_once_and_the_system_s_is_spoken()
+    {
+        var said = new List<(string Line, LogKind Kind)>();
+        using var listening = Log.Listen((line, kind) => said.Add((line, kind)));
+        using var salon = new SalonGame(files: _ =>
+        {
+            DataManager.Settings.Language = "klingon";
+            DataManager.Settings.Save();
+        });
+
+        // The tests run without a system language: English.
+        Assert.Equal(GameLanguages.English, GameText.Code);
+        Assert.Equal("PLAY", PlayCaption(salon).Value);
+        Assert.Single(said, s => s.Kind == LogKind.Recovery && s.Line.Contains("'Language'", StringComparison.Ordinal));
+        // What is stored stays as it was until the player picks a language.
+        Assert.Equal("klingon", DataManager.Settings.Language);
+    }
+
+    [Fact]
     public void Key_tags_name_the_keys_as_the_language_prints_them_and_grow_to_fit()
     {
         using var salon = new SalonGame(plugIn: _ => GameLanguages.RunLanguage = "fr");
