@@ -40,8 +40,49 @@ public sealed class SkinFlush : Component
     /// </summary>
     public void Prepare(BodyPartModel part, Mesh skinMesh, float radius, Color tintOnLightSkin, Renderer? skinRenderer = null)
     {
+        foreach (var _ in PrepareInSteps(part, skinMesh, radius, tintOnLightSkin, skinRenderer, int.MaxValue))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/> a share at a time, for a model built over several frames: pauses once the
+    /// skin's vertices are sorted into cells and after every <paramref name="hairsPerStep"/> hairs.
+    /// </summary>
+    public IEnumerable<int> PrepareInSteps(BodyPartModel part, Mesh skinMesh, float radius, Color tintOnLightSkin, Renderer? skinRenderer, int hairsPerStep)
+    {
         ArgumentNullException.ThrowIfNull(part);
         ArgumentNullException.ThrowIfNull(skinMesh);
+        ArgumentOutOfRangeException.ThrowIfLessThan(hairsPerStep, 1);
+        return Steps(part, skinMesh, radius, tintOnLightSkin, skinRenderer, hairsPerStep);
+    }
+
+    private IEnumerable<int> Steps(BodyPartModel part, Mesh skinMesh, float radius, Color tintOnLightSkin, Renderer? skinRenderer, int hairsPerStep)
+    {
+        var cells = Begin(part, skinMesh, radius, tintOnLightSkin, skinRenderer);
+        yield return 0;
+        var near = new List<int>();
+        var weights = new List<float>();
+        start = new int[part.Hairs.Count + 1];
+        for (var h = 0; h < part.Hairs.Count; h++)
+        {
+            start[h] = near.Count;
+            Gather(skinMesh.Vertices, cells, part.Hairs[h].LocalPos, radius, near, weights);
+            if ((h + 1) % hairsPerStep == 0)
+            {
+                yield return h + 1;
+            }
+        }
+        start[^1] = near.Count;
+        around = near.ToArray();
+        weight = weights.ToArray();
+    }
+
+    // Vertices by grid cell of the radius's size, so each hair looks at its own cell and the neighbours only.
+    private static (int, int, int) Cell(Vector3 p, float radius) => ((int)MathF.Floor(p.X / radius), (int)MathF.Floor(p.Y / radius), (int)MathF.Floor(p.Z / radius));
+
+    private Dictionary<(int, int, int), List<int>> Begin(BodyPartModel part, Mesh skinMesh, float radius, Color tintOnLightSkin, Renderer? skinRenderer)
+    {
         bodyPart = part;
         skin = skinMesh;
         this.skinRenderer = skinRenderer;
@@ -64,52 +105,45 @@ public sealed class SkinFlush : Component
         isActive = new bool[vertices.Length];
         flushed = new bool[part.Hairs.Count];
 
-        // Vertices by grid cell of the radius's size, so each hair looks at its own cell and the neighbours only.
         var cells = new Dictionary<(int, int, int), List<int>>();
-        (int, int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / radius), (int)MathF.Floor(p.Y / radius), (int)MathF.Floor(p.Z / radius));
         for (var i = 0; i < vertices.Length; i++)
         {
-            var c = Cell(vertices[i]);
+            var c = Cell(vertices[i], radius);
             if (!cells.TryGetValue(c, out var list))
             {
                 cells[c] = list = [];
             }
             list.Add(i);
         }
-        var near = new List<int>();
-        var weights = new List<float>();
-        start = new int[part.Hairs.Count + 1];
-        for (var h = 0; h < part.Hairs.Count; h++)
+        return cells;
+    }
+
+    // The skin around one hair's root, with the weight each vertex flushes by.
+    private static void Gather(ReadOnlySpan<Vector3> vertices, Dictionary<(int, int, int), List<int>> cells, Vector3 root, float radius, List<int> near, List<float> weights)
+    {
+        var (cx, cy, cz) = Cell(root, radius);
+        for (var dx = -1; dx <= 1; dx++)
         {
-            start[h] = near.Count;
-            var root = part.Hairs[h].LocalPos;
-            var (cx, cy, cz) = Cell(root);
-            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
             {
-                for (var dy = -1; dy <= 1; dy++)
+                for (var dz = -1; dz <= 1; dz++)
                 {
-                    for (var dz = -1; dz <= 1; dz++)
+                    if (!cells.TryGetValue((cx + dx, cy + dy, cz + dz), out var list))
                     {
-                        if (!cells.TryGetValue((cx + dx, cy + dy, cz + dz), out var list))
+                        continue;
+                    }
+                    foreach (var i in list)
+                    {
+                        var d = Vector3.Distance(vertices[i], root) / radius;
+                        if (d < 1)
                         {
-                            continue;
-                        }
-                        foreach (var i in list)
-                        {
-                            var d = Vector3.Distance(vertices[i], root) / radius;
-                            if (d < 1)
-                            {
-                                near.Add(i);
-                                weights.Add(1 - (d * d));
-                            }
+                            near.Add(i);
+                            weights.Add(1 - (d * d));
                         }
                     }
                 }
             }
         }
-        start[^1] = near.Count;
-        around = near.ToArray();
-        weight = weights.ToArray();
     }
 
     /// <inheritdoc />

@@ -149,7 +149,7 @@ public static class BodyPartContent
     /// </summary>
     public sealed class ModelBuild
     {
-        // Grid columns of the scatter, and hairs of the jitter and of the move under the model, in one step.
+        // Grid columns of the scatter, and hairs of the jitter, of the move under the model and of the skin flush, in one step.
         private const int ScatterColumnsPerStep = 4;
         private const int JitterPerStep = 300;
 
@@ -341,7 +341,11 @@ public static class BodyPartContent
             }
             yield return 0;
 
-            root.AddComponent<SkinFlush>().Prepare(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint, skinRenderer);
+            var flush = root.AddComponent<SkinFlush>();
+            foreach (var step in flush.PrepareInSteps(bodyPart, skinObject.GetComponent<MeshFilter>()!.SharedMesh!, Tuning.FlushRadius * design.HairSize, Tuning.FlushTint, skinRenderer, JitterPerStep))
+            {
+                yield return step;
+            }
             Model = model;
         }
 

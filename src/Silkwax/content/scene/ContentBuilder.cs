@@ -7,7 +7,8 @@ namespace Silkwax;
 
 /// <summary>
 /// Builds, in the frames after the first, the content the first frame does not show: each frame runs
-/// steps of the queued jobs, in order, until its budget is spent (a step already begun always ends).
+/// steps of the queued jobs, in order, one at least and more while a step as long as the last still fits
+/// in its budget (a step already begun always ends).
 /// Whatever the game asks for before its job is done is built on the spot by whoever holds the job;
 /// that holder calls <see cref="Isolated"/> too. Every step leaves <see cref="Rng"/>'s stream where it
 /// was, so a seeded game draws the same numbers however the steps fall between its frames.
@@ -23,6 +24,7 @@ public sealed class ContentBuilder : Component
     private bool firstFrameSeen;
     private int frames;
     private long spentTicks;
+    private long lastStepTicks;
 
     /// <summary>What a frame spends on steps, at most, before it starts no further step.</summary>
     public double BudgetMilliseconds = DefaultBudgetMilliseconds;
@@ -107,9 +109,16 @@ public sealed class ContentBuilder : Component
         frames++;
         var start = Stopwatch.GetTimestamp();
         var budget = (long)(BudgetMilliseconds * Stopwatch.Frequency / 1000);
-        while (jobs.Count > 0 && Stopwatch.GetTimestamp() - start < budget)
+        // One step a frame at least; a further one only when a step as long as the last still fits.
+        for (var first = true; jobs.Count > 0 && budget > 0; first = false)
         {
+            var now = Stopwatch.GetTimestamp();
+            if (!first && now - start + lastStepTicks >= budget)
+            {
+                break;
+            }
             RunStep();
+            lastStepTicks = Stopwatch.GetTimestamp() - now;
         }
         spentTicks += Stopwatch.GetTimestamp() - start;
         if (jobs.Count == 0)
