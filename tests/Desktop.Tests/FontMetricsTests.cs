@@ -18,7 +18,7 @@ public sealed class FontMetricsTests
         {
             using var fonts = new FontLibrary(ShippedAssets.Load());
             var headless = FontMetrics.LoadShipped();
-            string[] lines = ["SPRAY SHOP", "Win new designs on the wheel", "x3", "1,000", "Smooth skin, happy clients: treat your salon today", "Ünïcödé – “quoted” …", "a\u4E2Db"];
+            string[] lines = ["SPRAY SHOP", "Win new designs on the wheel", "x3", "1,000", "Smooth skin, happy clients: treat your salon today", "Ünïcödé – “quoted” …", "a\u4E2Db", "1\u00A0000 · PLUS VITE\u00A0!"];
             foreach (var size in (float[])[12, 24, 30, 40, 47.5f, 56, 72, 96, 139])
             {
                 foreach (var bold in (bool[])[true, false])

@@ -59,6 +59,15 @@ public sealed class LanguageGlyphTests : IDisposable
     }
 
     [Fact]
+    public void A_no_break_space_takes_a_space_s_room_so_french_digit_groups_stay_apart()
+    {
+        var metrics = FontMetrics.LoadShipped();
+
+        Assert.Equal(metrics.MeasureWidth("1 000", 48, true), metrics.MeasureWidth("1\u00A0000", 48, true));
+        Assert.True(metrics.MeasureWidth("1\u00A0000", 48, true) > metrics.MeasureWidth("1000", 48, true) + 5);
+    }
+
+    [Fact]
     public void The_character_map_reader_finds_what_the_font_has_and_not_what_it_lacks()
     {
         var mapped = CharacterMap(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf")));

@@ -162,8 +162,32 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                     throw new HostException($"damaged shipped asset {AssetFiles.PathOf(file)}: the font could not be rasterised");
                 }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                SpaceLikeNoBreak(font);
                 into[i] = font;
             }
+        }
+    }
+
+    // As FontMetrics.SpaceLikeNoBreak: the no-break space advances as far as a space, drawn or measured.
+    private static void SpaceLikeNoBreak(Font font)
+    {
+        var space = -1;
+        var noBreak = -1;
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            if (font.Glyphs[g].Value == ' ')
+            {
+                space = g;
+            }
+            else if (font.Glyphs[g].Value == 0x00A0)
+            {
+                noBreak = g;
+            }
+        }
+        if (space >= 0 && noBreak >= 0)
+        {
+            var advance = font.Glyphs[space].AdvanceX != 0 ? font.Glyphs[space].AdvanceX : (int)font.Recs[space].Width;
+            font.Glyphs[noBreak].AdvanceX = advance;
         }
     }
 

@@ -103,6 +103,20 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
         return (sum * fontSize / AtlasSizes[atlas]) + ((glyphs - 1) * FontLibrary.Spacing(fontSize));
     }
 
+    /// <summary>
+    /// The no-break space (French before "!" and between digit groups) as wide as a space: the rasteriser
+    /// gives the shipped font's one no width at all, so "1 000" would read "1000".
+    /// </summary>
+    internal static void SpaceLikeNoBreak(int[] codepoints, float[] advances)
+    {
+        var space = Array.IndexOf(codepoints, ' ');
+        var noBreak = Array.IndexOf(codepoints, 0x00A0);
+        if (space >= 0 && noBreak >= 0)
+        {
+            advances[noBreak] = advances[space];
+        }
+    }
+
     private static float[][] Measure(byte[] font, int[] codepoints)
     {
         var perAtlas = new float[AtlasSizes.Length][];
@@ -126,6 +140,7 @@ internal sealed unsafe class FontMetrics : ITextMeasurer
                 table[i] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
             }
             Raylib.UnloadFontData(glyphs, codepoints.Length);
+            SpaceLikeNoBreak(codepoints, table);
             perAtlas[a] = table;
         }
         return perAtlas;
