@@ -96,6 +96,25 @@ public sealed class AutoplayTests() : HeadlessGameTest("silkwax-autoplay-")
         Assert.Equal(0, SaveTool.Check(dataDir, TextWriter.Null, TextWriter.Null, PlayerData.SalonItemCount));
     }
 
+    [Fact]
+    public void An_uncapped_frame_rate_does_not_make_a_long_state_look_stuck()
+    {
+        // An uncapped window runs several hundred frames a second; a state that takes its real seconds
+        // (a countdown, a video, a slow stage) lasts many more frames than the limit was written for.
+        PersistentData.SetPath(dataDir);
+        var bot = new AutoplayBot(1, Seed) { StuckFrames = 60 * 5 };
+        host = AutoplayRun.StartHeadless(game, bot, pinClock: true, 540, 960, _ => Rng.InitState(Seed));
+        host.FrameSeconds = 1f / 480;
+        var frames = 0;
+        while (!bot.Finished && !bot.Stuck && frames++ < 480 * 120)
+        {
+            host.RunFrames();
+        }
+
+        Assert.False(bot.Stuck, $"the bot called itself stuck at {bot.Where} after {frames} frames");
+        Assert.True(bot.Finished, $"{bot.Played} of 1 customers played");
+    }
+
     [Theory]
     [InlineData("de")]
     [InlineData("tr")]

@@ -35,6 +35,7 @@ internal sealed class AutoplayBot : IInputBackend
     private int lastStage = -1;
     private int settle = SettleFrames;
     private int framesInState;
+    private float secondsInState;
     private bool lastWon;
     private bool endCounted = true;
     private readonly bool logChanges;
@@ -70,8 +71,12 @@ internal sealed class AutoplayBot : IInputBackend
     /// <summary>The longest any one state may last before the bot calls itself stuck, in frames.</summary>
     public int StuckFrames { get; init; } = 60 * 90;
 
-    /// <summary>Whether the bot found itself unable to go on (a state that did not change for <see cref="StuckFrames"/>).</summary>
-    public bool Stuck => framesInState > StuckFrames;
+    /// <summary>
+    /// Whether the bot found itself unable to go on: a state that did not change for <see cref="StuckFrames"/>
+    /// frames and as many sixtieths of a second on the unscaled clock. Both must pass, because an uncapped
+    /// window runs hundreds of frames a second while a rewarded video or a countdown takes its real time.
+    /// </summary>
+    public bool Stuck => framesInState > StuckFrames && secondsInState * 60f > StuckFrames;
 
     /// <summary>What the game showed when the bot last saw it change: the lifecycle state and the stage played.</summary>
     public string Where => lastStage >= 0 ? FormattableString.Invariant($"{lastState}, stage {lastStage}") : lastState.ToString();
@@ -212,8 +217,10 @@ internal sealed class AutoplayBot : IInputBackend
                 Log.Write(FormattableString.Invariant($"Autoplay: frame {Time.FrameCount}, {Where}"));
             }
             framesInState = 0;
+            secondsInState = 0f;
         }
         framesInState++;
+        secondsInState += Time.UnscaledDeltaTime;
         if (settle > 0)
         {
             settle--;
