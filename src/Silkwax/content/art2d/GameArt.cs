@@ -4,9 +4,10 @@ namespace Silkwax;
 
 /// <summary>
 /// The game's pictures drawn in code: icons, customer portraits with their four emotions and the
-/// emoji bubbles. Each is painted once on first use and shared afterwards (the pictures never
-/// change, so every game in the process can show the same ones); <see cref="PrepareAll"/> paints
-/// them all up front.
+/// emoji bubbles. Each is made once on first use and shared afterwards (the pictures never
+/// change, so every game in the process can show the same ones), and painted the first time its
+/// texture is asked for, drawing it most often, so a screen built but not shown yet paints nothing;
+/// <see cref="PrepareAll"/> paints them all up front.
 /// </summary>
 public static class GameArt
 {
@@ -44,9 +45,14 @@ public static class GameArt
                 {
                     throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such icon.");
                 }
-                using var p = new Painter(IconPixels);
-                IconArt.Draw(p, kind);
-                sprite = new Sprite(p.ToTexture($"Icon {kind}"));
+                // Painted when first drawn (or by PrepareAll): a screen built but not yet shown costs nothing.
+                var name = $"Icon {kind}";
+                sprite = new Sprite(IconPixels, IconPixels, name, () =>
+                {
+                    using var p = new Painter(IconPixels);
+                    IconArt.Draw(p, kind);
+                    return p.ToTexture(name);
+                });
                 Icons[kind] = sprite;
             }
             return sprite;
@@ -74,15 +80,13 @@ public static class GameArt
             if (!Portraits.TryGetValue(key, out var sprite))
             {
                 var look = Look(lookIndex, isMale);
-                if (!PortraitBases.TryGetValue((lookIndex, isMale), out var basePainter))
+                var name = $"Portrait {(isMale ? "man" : "woman")} {lookIndex} {emotion}";
+                sprite = new Sprite(PortraitPixels, PortraitPixels, name, () =>
                 {
-                    basePainter = new Painter(PortraitPixels);
-                    FaceArt.DrawPortraitBase(basePainter, look);
-                    PortraitBases[(lookIndex, isMale)] = basePainter;
-                }
-                using var p = basePainter.Clone();
-                FaceArt.DrawFeatures(p, emotion, look.Skin);
-                sprite = new Sprite(p.ToTexture($"Portrait {(isMale ? "man" : "woman")} {lookIndex} {emotion}"));
+                    using var p = PortraitBase(lookIndex, isMale, look);
+                    FaceArt.DrawFeatures(p, emotion, look.Skin);
+                    return p.ToTexture(name);
+                });
                 Portraits[key] = sprite;
             }
             return sprite;
@@ -100,9 +104,13 @@ public static class GameArt
         {
             if (Emojis[index] is not { } sprite)
             {
-                using var p = new Painter(EmojiPixels);
-                FaceArt.DrawEmoji(p, index);
-                sprite = new Sprite(p.ToTexture($"Emoji {index}"));
+                var name = $"Emoji {index}";
+                sprite = new Sprite(EmojiPixels, EmojiPixels, name, () =>
+                {
+                    using var p = new Painter(EmojiPixels);
+                    FaceArt.DrawEmoji(p, index);
+                    return p.ToTexture(name);
+                });
                 Emojis[index] = sprite;
             }
             return sprite;
@@ -114,7 +122,7 @@ public static class GameArt
     {
         foreach (var kind in Enum.GetValues<IconKind>())
         {
-            Icon(kind);
+            _ = Icon(kind).Texture;
         }
         foreach (var male in (ReadOnlySpan<bool>)[false, true])
         {
@@ -122,13 +130,13 @@ public static class GameArt
             {
                 foreach (var e in FaceArt.Emotions)
                 {
-                    Portrait(i, male, e);
+                    _ = Portrait(i, male, e).Texture;
                 }
             }
         }
         for (var i = 0; i < FaceArt.EmojiCount; i++)
         {
-            Emoji(i);
+            _ = Emoji(i).Texture;
         }
         lock (Gate)
         {
@@ -138,6 +146,21 @@ public static class GameArt
                 basePainter.Dispose();
             }
             PortraitBases.Clear();
+        }
+    }
+
+    // A copy of the look's shared portrait base (painted on first use) to draw one expression on.
+    private static Painter PortraitBase(int lookIndex, bool isMale, CustomerLook look)
+    {
+        lock (Gate)
+        {
+            if (!PortraitBases.TryGetValue((lookIndex, isMale), out var basePainter))
+            {
+                basePainter = new Painter(PortraitPixels);
+                FaceArt.DrawPortraitBase(basePainter, look);
+                PortraitBases[(lookIndex, isMale)] = basePainter;
+            }
+            return basePainter.Clone();
         }
     }
 
