@@ -1,4 +1,15 @@
-// Many of these tests open raylib's window in this process (it has one per process) or read the
-// desktop layer's own counters (GPU read-backs, harness allocations), so they run one at a time; the
-// tests that start the executable run side by side in Desktop.ProcessTests.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The classes run side by side: each test has the engine's and the game's statics to itself
+// (Shared/IsolatedEngine). Those that open raylib's window in this process (it has one per process)
+// take turns in one collection (TheWindow); the tests that start the executable are in
+// Desktop.ProcessTests.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+
+namespace Silkwax.Desktop.Tests;
+
+/// <summary>The tests that open the window in this process: one at a time, beside the others.</summary>
+[CollectionDefinition(Name)]
+public sealed class TheWindow
+{
+    /// <summary>The collection's name.</summary>
+    public const string Name = "the window in this process";
+}

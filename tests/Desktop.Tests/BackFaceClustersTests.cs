@@ -9,6 +9,7 @@ using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class BackFaceClustersTests
 {
     public static TheoryData<string, Func<Mesh>> Meshes => new()

@@ -5,6 +5,7 @@ using Silkwax.Desktop.Tests.Support;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class FontMetricsTests
 {
     [DisplayFact]

@@ -105,7 +105,9 @@ public sealed class FrameStatsTests : IDisposable
     [Fact]
     public void Slow_frames_are_counted_by_kind_over_one_and_over_two_frames_budget()
     {
-        var stats = new FrameStats(warmUpFrames: 1, firstRun: false);
+        // Frames of exactly these lengths, on a clock of the test's own: a busy machine cannot stretch them.
+        var now = 0L;
+        var stats = new FrameStats(warmUpFrames: 1, firstRun: false) { Timestamp = () => now };
         var ms = Stopwatch.Frequency / 1000.0;
         (double Ms, FrameKind Kind)[] frames =
         [
@@ -116,10 +118,7 @@ public sealed class FrameStatsTests : IDisposable
         foreach (var (length, kind) in frames)
         {
             stats.BeginFrame();
-            var until = Stopwatch.GetTimestamp() + (long)(length * ms);
-            while (Stopwatch.GetTimestamp() < until)
-            {
-            }
+            now += (long)(length * ms);
             stats.EndFrame(kind);
         }
 

@@ -4,6 +4,7 @@ using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class KeptFrameTests
 {
     [DisplayFact]

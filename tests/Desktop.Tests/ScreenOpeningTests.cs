@@ -3,6 +3,7 @@ using Silkwax.Desktop.Tests.Support;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class ScreenOpeningTests
 {
     [DisplayFact]

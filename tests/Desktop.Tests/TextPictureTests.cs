@@ -8,6 +8,7 @@ using EngineColor = Silkwax.Engine.Color;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class TextPictureTests
 {
     private const int Width = 540;

@@ -5,6 +5,7 @@ using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(TheWindow.Name)]
 public sealed class UploadsAheadTests
 {
     [DisplayFact]

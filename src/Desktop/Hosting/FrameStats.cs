@@ -51,6 +51,9 @@ internal sealed class FrameStats
     /// <summary>Frames have no draw or present (a headless run): the report says so instead of giving zeros.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Where frame lengths are read, in <see cref="Stopwatch"/> ticks: the machine's timer, or a test's own clock.</summary>
+    internal Func<long> Timestamp { get; init; } = Stopwatch.GetTimestamp;
+
     /// <summary>Seconds from process start to the first frame on screen.</summary>
     public double FirstFrameSeconds { get; private set; } = double.NaN;
 
@@ -112,7 +115,7 @@ internal sealed class FrameStats
         frameUpdate = frameDraw = framePresent = 0;
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         frameHarness = HarnessAllocations.Bytes;
-        frameStart = Stopwatch.GetTimestamp();
+        frameStart = Timestamp();
     }
 
     /// <summary>Adds time spent in update (outside drawing).</summary>
@@ -136,7 +139,7 @@ internal sealed class FrameStats
     /// <summary>A frame is on screen (or, headless, done); <paramref name="kind"/> names what it did beside the ordinary.</summary>
     public void EndFrame(FrameKind kind = FrameKind.Other)
     {
-        var end = Stopwatch.GetTimestamp();
+        var end = Timestamp();
         if (Frames == 0 && firstRun)
         {
             FirstFrameSeconds = SecondsSinceStart();

@@ -2,8 +2,9 @@ namespace Silkwax.Engine;
 
 /// <summary>
 /// What the engine's static facades stand for: the current world, the preferences, the random stream,
-/// the data folder, the log, the sound controls, the loaded assets, the file hooks. The game keeps using
-/// <see cref="Prefs"/>, <see cref="Rng"/>, <see cref="Log"/> and the rest as statics; they read this.
+/// the data folder, the log, the sound controls, the loaded assets, the file hooks; and the holders of
+/// the game's own statics (<see cref="Statics{T}"/>). The game keeps using <see cref="Prefs"/>,
+/// <see cref="Rng"/>, <see cref="Log"/>, <c>GAME</c> and the rest as statics; they read this.
 /// <para>
 /// A program has one context for the whole process. Test runs call <see cref="IsolateFlows"/> once: then
 /// every logical flow (a test, with the threads and tasks it starts) gets a context of its own the first
@@ -24,9 +25,6 @@ public sealed class EngineContext
 
     /// <summary>The context the facades read in this flow.</summary>
     public static EngineContext Current => isolating ? Flow.Value ??= new EngineContext() : Process;
-
-    /// <summary>Whether each flow has a context of its own (test runs).</summary>
-    public static bool Isolated => isolating;
 
     // What the host chose for its run and keeps across games: the data folder and the log.
     internal PersistentData.State Data { get; } = new();
