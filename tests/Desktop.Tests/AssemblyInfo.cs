@@ -3,13 +3,3 @@
 // take turns in one collection (TheWindow); the tests that start the executable are in
 // Desktop.ProcessTests.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
-
-namespace Silkwax.Desktop.Tests;
-
-/// <summary>The tests that open the window in this process: one at a time, beside the others.</summary>
-[CollectionDefinition(Name)]
-public sealed class TheWindow
-{
-    /// <summary>The collection's name.</summary>
-    public const string Name = "the window in this process";
-}

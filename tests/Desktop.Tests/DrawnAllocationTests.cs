@@ -8,6 +8,7 @@ namespace Silkwax.Desktop.Tests;
 /// The same bounds with every frame drawn through the window's renderer: its text pictures, kept
 /// frames, batches and uploads make no garbage in a still screen's frames, and little in an opening.
 /// </summary>
+[Collection(TheWindow.Name)]
 public sealed class DrawnAllocationTests
 {
     private const long Budget = 16 * 1024;

@@ -17,25 +17,39 @@ internal sealed class DrawnGame : IDisposable
     public DrawnGame(int width = 540, int height = 960, int seed = 3)
     {
         Assert.True(Display.Available, "SILKWAX_REQUIRE_DISPLAY=1 but DISPLAY is unset");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "drawn game");
-        Renderer = new FrameRenderer(ShippedAssets.Load());
-        PersistentData.SetPath(dataDir);
-        Host = new HeadlessHost(game, w =>
+        // Raylib has one window per process; a start that fails lets the next test have it.
+        TheWindow.Gate.Wait();
+        var opened = false;
+        try
         {
-            Rng.InitState(seed);
-            w.GetSystem<UISystem>().TextMeasurer = Renderer.TextMeasurer;
-        }, width, height)
-        {
-            Draw = w =>
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(width, height, "drawn game");
+            Renderer = new FrameRenderer(ShippedAssets.Load());
+            PersistentData.SetPath(dataDir);
+            Host = new HeadlessHost(game, w =>
             {
-                Raylib.BeginDrawing();
-                Renderer.Draw(w);
-                Raylib.EndDrawing();
-                Renderer.EndFrame();
-            },
-        };
+                Rng.InitState(seed);
+                w.GetSystem<UISystem>().TextMeasurer = Renderer.TextMeasurer;
+            }, width, height)
+            {
+                Draw = w =>
+                {
+                    Raylib.BeginDrawing();
+                    Renderer.Draw(w);
+                    Raylib.EndDrawing();
+                    Renderer.EndFrame();
+                },
+            };
+            opened = true;
+        }
+        finally
+        {
+            if (!opened)
+            {
+                TheWindow.Gate.Release();
+            }
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -60,6 +74,7 @@ internal sealed class DrawnGame : IDisposable
         PersistentData.SetPath(null);
         Renderer.Dispose();
         Raylib.CloseWindow();
+        TheWindow.Gate.Release();
         Directory.Delete(dataDir, recursive: true);
     }
 
