@@ -37,7 +37,8 @@ public class CrossPromoAboutCard : ScreenBaseModel
         From = view;
         var (name, lines) = describe?.Invoke(view.appKey) ?? (view.appKey, string.Empty);
         SetText(title, name);
-        SetText(caption, view.messageText ? view.messageText!.Value : string.Empty);
+        // The tile breaks a long caption in two; the card's wide line takes it whole.
+        SetText(caption, view.messageText ? view.messageText!.Value.Replace('\n', ' ') : string.Empty);
         SetText(about, lines);
         shownFrame = null;
         ShowFrame();

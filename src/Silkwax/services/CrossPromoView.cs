@@ -26,6 +26,14 @@ public class CrossPromoView : Component
     /// <summary>The card about the game that a tap opens when there is no store page to open; may be absent.</summary>
     public CrossPromoAboutCard? aboutCard;
 
+    /// <summary>
+    /// The key of the caption in the player's language for an advertised game's key, or null to show the
+    /// ad's own caption; an English game shows the ad's own caption whatever the key.
+    /// </summary>
+    public Func<string, string?>? captionKey;
+
+    private string message = string.Empty;
+
     private Texture2D? shownFrame;
 
     // One sprite per picture of the looping clip, made the first time it shows.
@@ -52,14 +60,28 @@ public class CrossPromoView : Component
         }
     }
 
-    /// <summary>Sets the caption.</summary>
+    /// <summary>Sets the caption: the ad's own, or its game's in the player's language (<see cref="captionKey"/>).</summary>
     public virtual void Message(string message)
+    {
+        this.message = message;
+        showMessage();
+    }
+
+    // The ad's caption is written in English; in another language the table's caption for its game shows.
+    private void showMessage()
     {
         if (messageText)
         {
-            messageText!.Value = message;
+            var key = GameText.Code == GameLanguages.English ? null : captionKey?.Invoke(appKey);
+            messageText!.Value = key != null ? GameText.Get(key) : message;
         }
     }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => GameText.Changed += showMessage;
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => GameText.Changed -= showMessage;
 
     /// <summary>Shows the view and plays its clip.</summary>
     public virtual void Show()

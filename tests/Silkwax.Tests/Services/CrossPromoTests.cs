@@ -87,6 +87,36 @@ public class CrossPromoTests
         Assert.NotSame(first, square.Clip);
     }
 
+    private static LanguageTable Shipped(string code) => LanguageTable.Parse(code, GameLanguages.NumberCulture(code), Resources.LoadText(GameLanguages.FileOf(code)));
+
+    [Fact]
+    public void The_caption_follows_the_players_language_and_english_shows_the_ads_own()
+    {
+        using var world = new AdsWorld();
+        Silkwax.Engine.Services.Video = new PictureSequencePlayer(CrossPromoArt.Frame);
+        var view = View(CrossPromoVideoType.Square);
+        view.captionKey = Tuning.CrossPromoCaption;
+        var english = Shipped(GameLanguages.English);
+        GameText.Use(Shipped("de"), english);
+
+        view.LoadPath("crosspromo/nailnook", string.Empty, "nailnook");
+        view.Message("Paint nails here");
+        view.Show();
+        Assert.Equal("Nägel lackieren in der\ngemütlichsten Ecke", view.messageText!.Value);
+
+        // Chosen in the settings while the tile shows: the caption changes with the rest.
+        GameText.Use(Shipped("tr"), english);
+        Assert.Equal("En şirin köşede tırnak boya", view.messageText.Value);
+        GameText.Use(english, english);
+        Assert.Equal("Paint nails here", view.messageText.Value);
+
+        // A game no table knows keeps the ad's caption in every language.
+        GameText.Use(Shipped("de"), english);
+        view.LoadPath("crosspromo/other", string.Empty, "other");
+        view.Message("Other game");
+        Assert.Equal("Other game", view.messageText.Value);
+    }
+
     [Fact]
     public void Cross_promotion_switched_off_shows_nothing()
     {

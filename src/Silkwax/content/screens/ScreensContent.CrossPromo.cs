@@ -53,6 +53,7 @@ public sealed partial class ScreensContent
         view.rawImage.RaycastTarget = false;
         view.messageText = Label(Rect("Message", face, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(252, 70)), string.Empty, Tuning.SmallSize * 0.5f, Tuning.Plum, onColour: false);
         view.messageText.RaycastTarget = false;
+        view.captionKey = Tuning.CrossPromoCaption;
 
         var animator = rect.GameObject.AddComponent<Animator>();
         rect.GameObject.AddComponent<CanvasGroup>();

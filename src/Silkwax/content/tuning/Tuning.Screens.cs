@@ -103,4 +103,12 @@ public static partial class Tuning
         "nailnook" => ("Nail Nook", GameText.Get("promo.nailnook")),
         _ => (key, string.Empty),
     };
+
+    /// <summary>The key of the tile's caption in the player's language for the game its ad carries; null shows the ad's own caption.</summary>
+    public static string? CrossPromoCaption(string key) => key switch
+    {
+        "petalpress" => "promo.caption.petalpress",
+        "nailnook" => "promo.caption.nailnook",
+        _ => null,
+    };
 }
