@@ -28,10 +28,13 @@ internal sealed unsafe class TextImageCache : IDisposable
 
     /// <summary>
     /// How to draw <paramref name="text"/> looking like <paramref name="look"/> this frame: from its
-    /// picture (<paramref name="picture"/>), into a new picture first (<see cref="Store"/>), or glyph by
-    /// glyph on screen while its look is still changing.
+    /// picture (<paramref name="picture"/>), into a new picture first (<see cref="Store"/>), from a
+    /// picture of the same text at another scale or opacity while it is still moving or fading, or glyph
+    /// by glyph on screen while its look is still changing. <paramref name="shape"/> is the look without
+    /// its scale and its fade <paramref name="fade"/> (the control groups' alpha); <paramref name="outlined"/>
+    /// tells whether an outline shows.
     /// </summary>
-    public TextImageUse Acquire(Text text, in TextLook look, out TextPicture picture)
+    public TextImageUse Acquire(Text text, in TextLook look, in TextShape shape, float fade, bool outlined, out TextPicture picture)
     {
         if (!entries.TryGetValue(text, out var e))
         {
@@ -39,28 +42,52 @@ internal sealed unsafe class TextImageCache : IDisposable
             entries.Add(text, e);
         }
         e.Frame = frame;
-        picture = default;
+        picture = e.Picture;
         if (!e.Look.Equals(look))
         {
             e.Look = look;
             e.SteadySince = frame;
-            e.Stale = true;
-            return TextImageUse.Direct;
         }
-        if (!e.Stale)
+        if (!e.Shape.SameAs(shape))
         {
-            picture = e.Picture;
+            e.Shape = shape;
+            e.ShapeSince = frame;
+        }
+        if (e.Valid && e.Picture.Look.Equals(look))
+        {
             return TextImageUse.Show;
         }
         // A counter or a moving text would be made again every frame: only a look that held for a few frames gets one.
-        return frame - e.SteadySince < SteadyFrames ? TextImageUse.Direct : TextImageUse.Redraw;
+        if (frame - e.SteadySince >= SteadyFrames)
+        {
+            return TextImageUse.Redraw;
+        }
+        // A screen's opening scales and fades its texts for a while: the picture at another scale and opacity stands in.
+        // An outlined text's glyphs fade one by one over their outline, which shows through: one picture at an opacity
+        // would hide it, so such a text uses a picture only at the opacity it was made at.
+        var sameFade = MathF.Abs(fade - e.Picture.Fade) <= 1e-3f;
+        if (e.Valid && e.Picture.Shape.SameAs(shape) && (sameFade || (!outlined && fade < e.Picture.Fade)))
+        {
+            return TextImageUse.Scaled;
+        }
+        return frame - e.ShapeSince >= SteadyFrames && (!outlined || fade >= 1 - 1e-3f) ? TextImageUse.RedrawScalable : TextImageUse.Direct;
+    }
+
+    /// <summary>Keeps <paramref name="text"/>'s picture through a frame that does not draw it (wholly faded out).</summary>
+    public void Keep(Text text)
+    {
+        if (entries.TryGetValue(text, out var e))
+        {
+            e.Frame = frame;
+        }
     }
 
     /// <summary>
     /// Stores <paramref name="text"/>'s picture, <paramref name="width"/> × <paramref name="height"/> premultiplied
     /// RGBA pixels made on the CPU (rows top first), with its content origin, and returns it ready to draw.
     /// </summary>
-    public TextPicture Store(Text text, int width, int height, Vector2 contentOrigin, ReadOnlySpan<byte> rgba)
+    /// <paramref name="look"/>, <paramref name="shape"/> and <paramref name="fade"/> are what it was made for.
+    public TextPicture Store(Text text, int width, int height, Vector2 contentOrigin, ReadOnlySpan<byte> rgba, in TextLook look, in TextShape shape, float fade)
     {
         var e = entries[text];
         if (!e.Valid || e.Picture.Texture.Width < width || e.Picture.Texture.Height < height)
@@ -76,8 +103,7 @@ internal sealed unsafe class TextImageCache : IDisposable
             e.Picture = e.Picture with { Texture = texture };
             e.Valid = true;
         }
-        e.Picture = e.Picture with { Width = width, Height = height, ContentOrigin = contentOrigin };
-        e.Stale = false;
+        e.Picture = e.Picture with { Width = width, Height = height, ContentOrigin = contentOrigin, Look = look, Shape = shape, Fade = fade };
         // Only the part in use is written: the rest of the texture is never sampled.
         fixed (byte* pixels = rgba)
         {
@@ -126,8 +152,9 @@ internal sealed unsafe class TextImageCache : IDisposable
     {
         public TextPicture Picture;
         public TextLook Look;
-        public bool Stale = true;
+        public TextShape Shape;
         public int SteadySince;
+        public int ShapeSince;
 
         public void Release()
         {
@@ -143,8 +170,9 @@ internal sealed unsafe class TextImageCache : IDisposable
         {
             Picture = default;
             Look = default;
-            Stale = true;
+            Shape = default;
             SteadySince = 0;
+            ShapeSince = 0;
             Frame = 0;
         }
 
@@ -164,6 +192,31 @@ internal enum TextImageUse
 
     /// <summary>Glyph by glyph on screen: its look is still changing.</summary>
     Direct,
+
+    /// <summary>From its picture made at another scale or opacity, scaled and faded to this frame's.</summary>
+    Scaled,
+
+    /// <summary>Into a picture at full opacity first (it keeps moving or fading), then from it scaled and faded.</summary>
+    RedrawScalable,
+}
+
+/// <summary>
+/// What decides a text picture's pixels apart from its scale, placement and fade: two looks of the same
+/// shape differ only by a uniform scale and an opacity, so one picture can stand in for the other.
+/// </summary>
+/// <param name="Value">The text.</param>
+/// <param name="Bold">Bold face.</param>
+/// <param name="Color">Fill colour before the control groups' alpha, bytes packed.</param>
+/// <param name="OutlineColor">Outline colour before the control groups' alpha, bytes packed.</param>
+/// <param name="Proportions">Outline width, rectangle width and height, each over the font size.</param>
+/// <param name="Alignment">Alignment and line spacing.</param>
+internal readonly record struct TextShape(string Value, bool Bold, uint Color, uint OutlineColor, Vector3 Proportions, Vector2 Alignment)
+{
+    /// <summary>Whether <paramref name="other"/> is this shape, proportions to within a thousandth (a scale's rounding).</summary>
+    public bool SameAs(in TextShape other) =>
+        Bold == other.Bold && Color == other.Color && OutlineColor == other.OutlineColor && Alignment == other.Alignment
+        && string.Equals(Value, other.Value, StringComparison.Ordinal)
+        && Vector3.DistanceSquared(Proportions, other.Proportions) <= 1e-6f * MathF.Max(1, Proportions.LengthSquared());
 }
 
 /// <summary>Everything that decides a cached text picture's pixels.</summary>
@@ -182,4 +235,7 @@ internal readonly record struct TextLook(string Value, float Size, bool Bold, ui
 /// <param name="Width">Pixels in use across.</param>
 /// <param name="Height">Pixels in use down.</param>
 /// <param name="ContentOrigin">Layout position of the picture's top-left pixel, before sub-pixel placement.</param>
-internal readonly record struct TextPicture(Texture2D Texture, int Width, int Height, Vector2 ContentOrigin);
+/// <param name="Look">The look it was made for.</param>
+/// <param name="Shape">That look's shape.</param>
+/// <param name="Fade">The control groups' alpha it was made at (1 when its colours are left unfaded).</param>
+internal readonly record struct TextPicture(Texture2D Texture, int Width, int Height, Vector2 ContentOrigin, TextLook Look = default, TextShape Shape = default, float Fade = 1);

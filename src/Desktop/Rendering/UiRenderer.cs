@@ -37,8 +37,14 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Text pictures drawn since start (a steady frame draws none).</summary>
     public int TextRenders => textImages.Renders;
 
-    /// <summary>Whether the last frame drew a text glyph by glyph (its look still settling, its picture not yet made).</summary>
+    /// <summary>
+    /// Whether the last frame drew a text other than from its own picture: glyph by glyph (its look still
+    /// settling) or from its picture at another scale or opacity (still moving or fading).
+    /// </summary>
     public bool DrewDirectText { get; private set; }
+
+    /// <summary>Glyph quads drawn straight from the font atlas since start, outline copies included (a steady frame draws none).</summary>
+    public long GlyphQuads { get; private set; }
 
     /// <summary>Graphics drawn in the last frame.</summary>
     public int GraphicsDrawn { get; private set; }
@@ -349,6 +355,13 @@ internal sealed class UiRenderer : IDisposable
             1 => (height - blockHeight) * 0.5f,
             _ => height - blockHeight,
         };
+        var fade = item.Alpha;
+        if (fade <= 0)
+        {
+            // Wholly faded out: nothing shows, but its picture stays for the fade back in.
+            textImages.Keep(text);
+            return;
+        }
         var color = SceneRenderer.ToRaylib(item.Color);
         var outlineColor = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * item.Alpha));
         var outlinePx = text.OutlineWidth * scale;
@@ -367,10 +380,18 @@ internal sealed class UiRenderer : IDisposable
         // Unrotated text keeps its sub-pixel place (to a quarter pixel) inside the picture, which itself sits on whole pixels.
         var offset = rotated ? Vector2.Zero : new Vector2(Quarter(topLeft.X), Quarter(topLeft.Y));
         var look = new TextLook(value, size, text.Bold, Pack(color), Pack(outlineColor), outlinePx, new Vector4(width, height, (int)text.Alignment, text.LineSpacing), offset);
-        var use = textImages.Acquire(text, look, out var picture);
+        // The same text before the control groups' alpha, its sizes over the font size: what a scaled, faded picture keeps.
+        var unfaded = SceneRenderer.ToRaylib(item.Color.WithAlpha(MathF.Min(1, item.Color.A / fade)));
+        var unfadedOutline = SceneRenderer.ToRaylib(text.OutlineColor);
+        var shape = new TextShape(value, text.Bold, Pack(unfaded), Pack(unfadedOutline), new Vector3(outlinePx, width, height) / size, new Vector2((int)text.Alignment, text.LineSpacing));
+        var use = textImages.Acquire(text, look, shape, fade, outlinePx > 0 && unfadedOutline.A > 0, out var picture);
         if (use == TextImageUse.Redraw)
         {
-            picture = Redraw(text, look, top, column, lineStep);
+            picture = Redraw(text, look, shape, fade, top, column, lineStep);
+        }
+        else if (use == TextImageUse.RedrawScalable)
+        {
+            picture = Redraw(text, look with { Color = Pack(unfaded), OutlineColor = Pack(unfadedOutline) }, shape, 1, top, column, lineStep);
         }
         if (rotated)
         {
@@ -382,10 +403,18 @@ internal sealed class UiRenderer : IDisposable
             DrewDirectText = true;
             DrawLines(look, rotated ? Vector2.Zero : topLeft, top, column, lineStep);
         }
+        else if (use is TextImageUse.Scaled or TextImageUse.RedrawScalable)
+        {
+            // Not yet the text's own picture: the frame is not one to keep.
+            DrewDirectText = true;
+            var k = size / picture.Look.Size;
+            var at = (rotated ? Vector2.Zero : topLeft) + ((picture.ContentOrigin - picture.Look.Offset) * k);
+            DrawPicture(picture, at, k, Math.Clamp(fade / picture.Fade, 0, 1));
+        }
         else
         {
             var at = rotated ? picture.ContentOrigin : new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)) + picture.ContentOrigin;
-            DrawPicture(picture, at);
+            DrawPicture(picture, at, 1, 1);
         }
         if (rotated)
         {
@@ -394,7 +423,7 @@ internal sealed class UiRenderer : IDisposable
     }
 
     // Lays the text out in its picture: lines measured, the picture sized to them plus the outline.
-    private TextPicture Redraw(Text text, in TextLook look, float top, int column, float lineStep)
+    private TextPicture Redraw(Text text, in TextLook look, in TextShape shape, float fade, float top, int column, float lineStep)
     {
         var value = look.Value;
         var size = look.Size;
@@ -416,7 +445,7 @@ internal sealed class UiRenderer : IDisposable
         raster.Begin(pictureWidth, pictureHeight);
         LayLines(look, look.Offset - origin, top, column, lineStep);
         var pixels = raster.Compose(Unpack(look.Color), Unpack(look.OutlineColor));
-        var picture = textImages.Store(text, pictureWidth, pictureHeight, origin, pixels);
+        var picture = textImages.Store(text, pictureWidth, pictureHeight, origin, pixels, look, shape, fade);
         return picture;
     }
 
@@ -467,13 +496,26 @@ internal sealed class UiRenderer : IDisposable
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
                     fonts.DrawLine(line, at + (new Vector2(cos, sin) * look.Outline), look.Size, outlineColor, look.Bold);
                 }
+                GlyphQuads += 8 * Glyphs(line);
             }
             if (color.A > 0)
             {
                 fonts.DrawLine(line, at, look.Size, color, look.Bold);
+                GlyphQuads += Glyphs(line);
             }
             index++;
         }
+    }
+
+    // Raylib draws no quad for a space or a tab.
+    private static int Glyphs(ReadOnlySpan<char> line)
+    {
+        var n = 0;
+        foreach (var c in line)
+        {
+            n += c is ' ' or '\t' || char.IsLowSurrogate(c) ? 0 : 1;
+        }
+        return n;
     }
 
     private static float LineX(int column, float width, float lineWidth, out float w)
@@ -487,18 +529,19 @@ internal sealed class UiRenderer : IDisposable
         };
     }
 
-    // The picture holds premultiplied colour, rows top first.
-    private static void DrawPicture(in TextPicture picture, Vector2 topLeft)
+    // The picture holds premultiplied colour, rows top first: scaled by scale and faded by opacity, all four channels alike.
+    private static void DrawPicture(in TextPicture picture, Vector2 topLeft, float scale, float opacity)
     {
         var texture = picture.Texture;
         var u = (float)picture.Width / texture.Width;
         var v = (float)picture.Height / texture.Height;
-        var bottomRight = topLeft + new Vector2(picture.Width, picture.Height);
+        var bottomRight = topLeft + (new Vector2(picture.Width, picture.Height) * scale);
+        var a = (byte)MathF.Round(opacity * 255);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Color4ub(a, a, a, a);
         Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(0, v);
