@@ -52,6 +52,7 @@ public class GameScreen : ScreenBaseModel
     public bool resetBar;
 
     private float shownProgress = float.NaN;
+    private int shownLanguage = -1;
 
     /// <summary>Publishes the screen and starts the tutorial for a player who has not finished it.</summary>
     public override void Initialize()
@@ -180,10 +181,12 @@ public class GameScreen : ScreenBaseModel
         }
         var fill = progressBar!.FillAmount;
         progressBar.FillAmount = fill + ((targetValue - fill) * Smoothing);
-        if (txtProgress && targetValue != shownProgress)
+        if (txtProgress && (targetValue != shownProgress || shownLanguage != GameText.Version))
         {
-            // Written only when the goal moves, so a steady frame builds no text.
+            // Written only when the goal moves or the language changes (the settings over a paused
+            // customer), so a steady frame builds no text.
             shownProgress = targetValue;
+            shownLanguage = GameText.Version;
             txtProgress!.Value = ProgressText(targetValue);
         }
         if (progressBar.FillAmount >= 0.99f && resetBar)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Silkwax.Engine;
+using Silkwax.Tests.Gameplay;
 using Xunit;
 
 namespace Silkwax.Tests.Screens;
@@ -42,5 +44,24 @@ public sealed class PercentTextTests
 
         Assert.Equal(0, allocated);
         Assert.All(shares, share => Assert.Equal("%" + (Math.Clamp(share, 0, 1) * 100).ToString("f", CultureInfo.CurrentCulture), GameScreen.Percent(share)));
+    }
+
+    private static LanguageTable Shipped(string code) => LanguageTable.Parse(code, GameLanguages.NumberCulture(code), Resources.LoadText(GameLanguages.FileOf(code)));
+
+    [Fact]
+    public void The_customers_percentage_is_written_again_in_a_language_chosen_while_it_shows()
+    {
+        using var game = CustomerPlay.ForearmGame();
+        var english = Shipped(GameLanguages.English);
+        GameText.Use(english, english);
+        CustomerPlay.Start(game);
+        game.RunFrames(5);
+        var text = GameScreen.Screen!.txtProgress!;
+        Assert.Equal("%0.00", text.Value);
+
+        // Chosen in the settings over the paused customer: the bar has not moved, its text changes.
+        GameText.Use(Shipped("de"), english);
+        game.RunFrames(1);
+        Assert.Equal("%0,00", text.Value);
     }
 }
