@@ -78,7 +78,8 @@ public sealed partial class ScreensContent
         // Bottom right, clear of the advertisement banner strip: skip for an advertisement.
         var skip = Pill("Skip", rect, new Vector2(1, 0), new Vector2(-Tuning.ScreenMargin - 140, 190), new Vector2(280, 120), Tuning.Peach, null, 0, screen.SkipLevel);
         Picture(Rect("Icon", skip.Face.RectTransform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(64, 64)), ScreenPictures.Skip, Tuning.Plum.WithAlpha(0.3f));
-        Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(20, 0), new Vector2(150, 90)), "game.skip", Tuning.SmallSize, Color.White, onColour: true);
+        // The text starts clear of the icon (28 to 92), so a long word shrinks rather than touching it.
+        Label(Rect("Text", skip.Face.RectTransform, Centre, new Vector2(28, 0), new Vector2(144, 90)), "game.skip", Tuning.SmallSize, Color.White, onColour: true);
         AdBadge(skip.Face.RectTransform, Vector2.One, new Vector2(-14, -4), 50);
 
         screen.tutorialScreen = BuildTutorial(rect);
