@@ -1,7 +1,6 @@
 using Silkwax.Desktop.Autoplay;
-using Silkwax.Engine;
-
 using Silkwax.Desktop.Tests.Support;
+using Silkwax.Engine;
 
 namespace Silkwax.Desktop.Tests;
 
@@ -21,17 +20,20 @@ public sealed class AutoplayRecoveryTests() : HeadlessGameTest("silkwax-recovery
         ["prefs: not JSON"] = ("prefs.json", p => File.WriteAllText(p, "{\"version\": \"1.0")),
         ["prefs: a version text one bit off"] = ("prefs.json", p => File.WriteAllText(p, "{\"version\": \"1.0.01\"}")),
         ["prefs: an older data version"] = ("game.dat", p => File.WriteAllText(Path.Combine(Path.GetDirectoryName(p)!, "prefs.json"), "{\"version\": \"1.0.0.0\"}")),
-        ["player: values out of range"] = ("plv.dat", _ =>
-        {
-            DataManager.Initialize();
-            (DataManager.Player.StoreLevel, DataManager.Player.Level, DataManager.Player.Coin) = (int.MaxValue, -3, -1_000_000_000_000_000);
-            DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 99 });
-            DataManager.Player.Save();
-        }),
+        ["player: values out of range"] = ("plv.dat", PutPlayerValuesOutOfRange),
         ["a temporary file a killed save left"] = ("temporary file", p => File.WriteAllBytes(Path.Combine(Path.GetDirectoryName(p)!, ".plv.dat.0123456789abcdef.tmp"), [1, 2, 3])),
     };
 
     public static TheoryData<string> Cases => [.. Damages.Keys];
+
+    // Saved through the game itself, so the file is well formed and only its values are wrong.
+    private static void PutPlayerValuesOutOfRange(string _)
+    {
+        DataManager.Initialize();
+        (DataManager.Player.StoreLevel, DataManager.Player.Level, DataManager.Player.Coin) = (int.MaxValue, -3, -1_000_000_000_000_000);
+        DataManager.Player.StoreItems.Add(new StoreItemDataModel { Id = 99 });
+        DataManager.Player.Save();
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Raylib = Raylib_cs.Raylib;
-using ConfigFlags = Raylib_cs.ConfigFlags;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using Silkwax.Desktop.Rendering;
 using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 using Silkwax.Testing;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using Raylib = Raylib_cs.Raylib;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Silkwax.Desktop.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silkwax.Desktop.Scenes;
 using Silkwax.Engine;
-using Varnik.FX;
 using Silkwax.Testing;
+using Varnik.FX;
 
 namespace Silkwax.Desktop.Tests;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Silkwax.Desktop.Audio;
 using Silkwax.Desktop.Autoplay;
+using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
 using Varnik;
-
-using Silkwax.Desktop.Tests.Support;
 
 namespace Silkwax.Desktop.Tests;
 

@@ -82,35 +82,35 @@ internal static class LayoutCheckRun
                 }
                 foreach (var size in sizes)
                 {
-                  foreach (var textScale in TextScales)
-                  {
-                    layouts++;
-                    // The player's larger text is a layout of its own: every state is judged at both.
-                    game.Host.World.GetSystem<UISystem>().TextScale = textScale;
-                    var findings = Inspect(game, size, out var parts);
-                    for (var t = MomentSeconds; t < state.MovesFor; t += MomentSeconds)
+                    foreach (var textScale in TextScales)
                     {
-                        game.Host.RunSeconds(MomentSeconds);
-                        foreach (var f in Inspect(game, size, out _))
+                        layouts++;
+                        // The player's larger text is a layout of its own: every state is judged at both.
+                        game.Host.World.GetSystem<UISystem>().TextScale = textScale;
+                        var findings = Inspect(game, size, out var parts);
+                        for (var t = MomentSeconds; t < state.MovesFor; t += MomentSeconds)
                         {
-                            if (!findings.Contains(f))
+                            game.Host.RunSeconds(MomentSeconds);
+                            foreach (var f in Inspect(game, size, out _))
                             {
-                                findings.Add(f);
+                                if (!findings.Contains(f))
+                                {
+                                    findings.Add(f);
+                                }
                             }
                         }
+                        if (size.Scale != 1)
+                        {
+                            // A high-DPI display: the same window in points, laid out at the same moment, scaled up, must be the framebuffer's layout.
+                            var inPoints = Read(game, size.InPoints(), out _, settle: false);
+                            findings.AddRange(ScaleFindings(inPoints, Read(game, size, out _, settle: false), size));
+                        }
+                        foreach (var finding in findings)
+                        {
+                            count++;
+                            report(new LayoutProblem(size, textScale == 1 ? stateName : FormattableString.Invariant($"{stateName} (text {textScale * 100:0} %)"), finding));
+                        }
                     }
-                    if (size.Scale != 1)
-                    {
-                        // A high-DPI display: the same window in points, laid out at the same moment, scaled up, must be the framebuffer's layout.
-                        var inPoints = Read(game, size.InPoints(), out _, settle: false);
-                        findings.AddRange(ScaleFindings(inPoints, Read(game, size, out _, settle: false), size));
-                    }
-                    foreach (var finding in findings)
-                    {
-                        count++;
-                        report(new LayoutProblem(size, textScale == 1 ? stateName : FormattableString.Invariant($"{stateName} (text {textScale * 100:0} %)"), finding));
-                    }
-                  }
                 }
             }
         }

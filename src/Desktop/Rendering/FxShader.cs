@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Silkwax.Desktop.Hosting;
+using EngineMaterial = Silkwax.Engine.Material;
 using ShaderNames = Silkwax.Engine.ShaderNames;
 using ShaderParameters = Silkwax.Engine.ShaderParameters;
-using EngineMaterial = Silkwax.Engine.Material;
 
 namespace Silkwax.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using Varnik.Source.UI;
 using Silkwax.Engine;
+using Varnik.Source.UI;
 
 namespace Silkwax;
 

@@ -1,7 +1,7 @@
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Screens;
-using Silkwax.Testing;
 using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;

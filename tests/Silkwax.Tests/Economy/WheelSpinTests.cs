@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Silkwax.Tests.Screens;
 using Varnik;
-using Silkwax.Testing;
 using Varnik.Source.UI;
 
 namespace Silkwax.Tests.Economy;

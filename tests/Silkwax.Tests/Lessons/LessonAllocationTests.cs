@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Silkwax.Tests.Gameplay;
 using Silkwax.Tests.Pools;
 using Varnik.Tutorial;
-using Silkwax.Testing;
 
 namespace Silkwax.Tests.Lessons;
 

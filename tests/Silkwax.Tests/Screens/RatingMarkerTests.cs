@@ -1,7 +1,7 @@
 using Silkwax.Tests.Gameplay;
 using Varnik;
-using Xunit;
 using Varnik.Source.UI;
+using Xunit;
 
 namespace Silkwax.Tests.Screens;
 
