@@ -34,6 +34,7 @@ internal sealed class RaylibInput(WindowSurface surface, KeyTaps taps, FullScree
         {
             var key = KeyMap.ToRaylib((KeyCode)k);
             frame.Keys[k] = key != KeyboardKey.Null && taps.Down(key);
+            frame.KeysPressed[k] = key != KeyboardKey.Null && taps.Pressed(key);
         }
         pad.Poll(frame);
         if (windowKeys is { HidesEnter: true })

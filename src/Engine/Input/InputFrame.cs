@@ -14,6 +14,13 @@ public sealed class InputFrame
     /// <summary>Keys held this frame, indexed by <see cref="KeyCode"/>.</summary>
     public readonly bool[] Keys = new bool[(int)KeyCode.Count];
 
+    /// <summary>
+    /// Keys that went down since the last frame, as a backend that queues presses saw them. A key tapped
+    /// again in the very next frame is held in both frames' <see cref="Keys"/>; this tells the second tap
+    /// from holding. A backend that knows only held keys leaves it all false.
+    /// </summary>
+    public readonly bool[] KeysPressed = new bool[(int)KeyCode.Count];
+
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public float Scroll;
 
@@ -35,6 +42,7 @@ public sealed class InputFrame
         PointerPosition = other.PointerPosition;
         Array.Copy(other.Buttons, Buttons, Buttons.Length);
         Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.KeysPressed, KeysPressed, KeysPressed.Length);
         Scroll = other.Scroll;
         PointerDelta = other.PointerDelta;
         PadConnected = other.PadConnected;

@@ -23,6 +23,7 @@ public sealed class InputState
         previous.CopyFrom(current);
         current.Scroll = 0;
         current.PointerDelta = Vector2.Zero;
+        Array.Clear(current.KeysPressed);
         Backend?.Poll(current);
         NoteDevice();
         for (var i = 0; i < filters.Count; i++)
@@ -60,8 +61,8 @@ public sealed class InputState
     /// <summary>Whether the button was released this frame.</summary>
     public bool ButtonUp(int button) => Valid(button) && !current.Buttons[button] && previous.Buttons[button];
 
-    /// <summary>Whether the key went down this frame.</summary>
-    public bool KeyDown(KeyCode key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+    /// <summary>Whether the key went down this frame: newly held, or tapped again since the last frame.</summary>
+    public bool KeyDown(KeyCode key) => current.Keys[(int)key] && (!previous.Keys[(int)key] || current.KeysPressed[(int)key]);
 
     /// <summary>Whether the key is held.</summary>
     public bool Key(KeyCode key) => current.Keys[(int)key];
