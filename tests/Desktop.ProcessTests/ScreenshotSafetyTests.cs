@@ -41,7 +41,8 @@ public sealed class ScreenshotSafetyTests : IDisposable
         File.CreateSymbolicLink(picture, wouldCreate);
 
         string[] args = how == "F12"
-            ? ["--frames", "360", "--data-dir", dataDir, "--mute", "--size", "540x960"]
+            // Frames enough for both presses and their pictures on a loaded machine; the game then ends by itself.
+            ? ["--frames", "1200", "--data-dir", dataDir, "--mute", "--size", "540x960"]
             : ["--scene", "test", "--frames", "240", "--screenshot", picture, "--data-dir", dataDir, "--mute"];
         using var display = OwnDisplay.Open();
         using var game = Start(args, started, home, display);
@@ -94,17 +95,38 @@ public sealed class ScreenshotSafetyTests : IDisposable
         return process;
     }
 
-    // Once the game has drawn, F12 twice through the X server, as a player's key presses arrive.
+    // Once the game has drawn, F12 twice through the X server, as a player's key presses arrive. The
+    // second press waits for the first picture: a frame takes one press of a key, and on a loaded machine
+    // a frame can outlast any pause between two presses.
     private static void PressF12(OwnDisplay display, Process game, string log)
     {
-        for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn", StringComparison.Ordinal)); i++)
-        {
-            Thread.Sleep(50);
-        }
+        WaitForLog(game, log, text => text.Contains("First frame drawn", StringComparison.Ordinal), "the first frame");
         var window = XDoTool.Run(display, "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         XDoTool.Run(display, "windowfocus", "--sync", window);
         XDoTool.Run(display, "key", "F12");
-        Thread.Sleep(300);
+        WaitForLog(game, log, text => Pictures(text) >= 1, "the first F12 picture");
         XDoTool.Run(display, "key", "F12");
+        WaitForLog(game, log, text => Pictures(text) >= 2, "the second F12 picture");
+    }
+
+    private static int Pictures(string log) => log.Split('\n').Count(l => l.Contains("SnapShooter: ", StringComparison.Ordinal));
+
+    private static void WaitForLog(Process game, string log, Func<string, bool> seen, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && seen(ReadShared(log))))
+        {
+            Assert.False(game.HasExited, $"the game ended before {what}:\n{(File.Exists(log) ? ReadShared(log) : "no log")}");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"waited in vain for {what}");
+            Thread.Sleep(50);
+        }
+    }
+
+    // The game still has the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }
