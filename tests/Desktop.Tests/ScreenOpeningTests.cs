@@ -23,11 +23,11 @@ public sealed class ScreenOpeningTests
         Assert.Equal(readBacks, GpuReadBack.Count);
     }
 
-    // A screen grows and fades in over its first 18 frames. Its texts are drawn from their pictures,
-    // scaled, through it: glyph by glyph only in the two frames before a picture is made and while an
-    // outlined text fades (its outline shows through its fading glyphs, which one picture cannot give).
+    // Pressing SHOP hides the main screen (shrinking and fading out) and opens the shop (growing and
+    // fading in over 18 frames). Every text, outlined or not, is drawn from its pictures through both:
+    // glyph by glyph only in the two frames before a text's first picture is made.
     [DisplayFact]
-    public void A_screen_opening_draws_its_texts_glyph_by_glyph_only_while_an_outlined_text_fades()
+    public void A_screen_hiding_and_opening_draws_its_texts_glyph_by_glyph_only_until_their_first_pictures()
     {
         using var game = new DrawnGame();
         game.WaitForButton("PLAY");
@@ -52,11 +52,9 @@ public sealed class ScreenOpeningTests
 
         var drawing = frames.Select((f, frame) => (f, frame)).Where(x => x.f.Quads > 0).ToList();
         Assert.True(drawing.Count > 0, "the shop opened without drawing any text: nothing was checked");
-        Assert.True(frames.Count(f => !f.Settled) > drawing.Count, "no text was drawn from a picture at another scale: nothing was checked");
-        // The two frames of a text before its picture is made; then glyphs only under a fading outline.
-        var unexplained = drawing.Where(x => !x.f.OutlineFading).Select(x => x.frame).ToList();
-        Assert.True(unexplained.Count <= 2 && (unexplained.Count == 0 || unexplained[^1] - unexplained[0] <= 1),
-            $"glyphs drawn with no outlined text fading in frames {string.Join(", ", unexplained.Select(f => $"{f} ({frames[f].Quads})"))}");
+        Assert.True(frames.Count(f => f.OutlineFading) > 10, "no outlined text faded: nothing was checked");
+        Assert.True(drawing.Count <= 2 && drawing[^1].frame - drawing[0].frame <= 1,
+            $"glyphs drawn in frames {string.Join(", ", drawing.Select(x => $"{x.frame} ({x.f.Quads}{(x.f.OutlineFading ? ", outline fading" : string.Empty)})"))}");
         Assert.True(frames[^1].Settled, "the shop's texts never settled on their own pictures");
     }
 }

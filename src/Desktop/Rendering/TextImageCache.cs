@@ -64,13 +64,13 @@ internal sealed unsafe class TextImageCache : IDisposable
         }
         // A screen's opening scales and fades its texts for a while: the picture at another scale and opacity stands in.
         // An outlined text's glyphs fade one by one over their outline, which shows through: one picture at an opacity
-        // would hide it, so such a text uses a picture only at the opacity it was made at.
-        var sameFade = MathF.Abs(fade - e.Picture.Fade) <= 1e-3f;
-        if (e.Valid && e.Picture.Shape.SameAs(shape) && (sameFade || (!outlined && fade < e.Picture.Fade)))
+        // would hide it, so such a text fades from its fill's coverage (a mask) laid as its glyphs are.
+        var fits = e.Picture.Mask || (outlined ? MathF.Abs(fade - e.Picture.Fade) <= 1e-3f : fade <= e.Picture.Fade * 1.001f);
+        if (e.Valid && e.Picture.Shape.SameAs(shape) && fits)
         {
             return TextImageUse.Scaled;
         }
-        return frame - e.ShapeSince >= SteadyFrames && (!outlined || fade >= 1 - 1e-3f) ? TextImageUse.RedrawScalable : TextImageUse.Direct;
+        return frame - e.ShapeSince >= SteadyFrames ? TextImageUse.RedrawScalable : TextImageUse.Direct;
     }
 
     /// <summary>Keeps <paramref name="text"/>'s picture through a frame that does not draw it (wholly faded out).</summary>
@@ -87,7 +87,8 @@ internal sealed unsafe class TextImageCache : IDisposable
     /// RGBA pixels made on the CPU (rows top first), with its content origin, and returns it ready to draw.
     /// </summary>
     /// <paramref name="look"/>, <paramref name="shape"/> and <paramref name="fade"/> are what it was made for.
-    public TextPicture Store(Text text, int width, int height, Vector2 contentOrigin, ReadOnlySpan<byte> rgba, in TextLook look, in TextShape shape, float fade)
+    /// <paramref name="mask"/>: the picture is the fill's coverage alone, in white.
+    public TextPicture Store(Text text, int width, int height, Vector2 contentOrigin, ReadOnlySpan<byte> rgba, in TextLook look, in TextShape shape, float fade, bool mask = false)
     {
         var e = entries[text];
         if (!e.Valid || e.Picture.Texture.Width < width || e.Picture.Texture.Height < height)
@@ -103,7 +104,7 @@ internal sealed unsafe class TextImageCache : IDisposable
             e.Picture = e.Picture with { Texture = texture };
             e.Valid = true;
         }
-        e.Picture = e.Picture with { Width = width, Height = height, ContentOrigin = contentOrigin, Look = look, Shape = shape, Fade = fade };
+        e.Picture = e.Picture with { Width = width, Height = height, ContentOrigin = contentOrigin, Look = look, Shape = shape, Fade = fade, Mask = mask };
         // Only the part in use is written: the rest of the texture is never sampled.
         fixed (byte* pixels = rgba)
         {
@@ -196,7 +197,7 @@ internal enum TextImageUse
     /// <summary>From its picture made at another scale or opacity, scaled and faded to this frame's.</summary>
     Scaled,
 
-    /// <summary>Into a picture at full opacity first (it keeps moving or fading), then from it scaled and faded.</summary>
+    /// <summary>Into a picture at full opacity (or, outlined, its fill's coverage) first, as it keeps moving or fading; then from it scaled and faded.</summary>
     RedrawScalable,
 }
 
@@ -238,4 +239,5 @@ internal readonly record struct TextLook(string Value, float Size, bool Bold, ui
 /// <param name="Look">The look it was made for.</param>
 /// <param name="Shape">That look's shape.</param>
 /// <param name="Fade">The control groups' alpha it was made at (1 when its colours are left unfaded).</param>
-internal readonly record struct TextPicture(Texture2D Texture, int Width, int Height, Vector2 ContentOrigin, TextLook Look = default, TextShape Shape = default, float Fade = 1);
+/// <param name="Mask">Whether it is the fill's coverage alone in white, to be laid with the frame's colours.</param>
+internal readonly record struct TextPicture(Texture2D Texture, int Width, int Height, Vector2 ContentOrigin, TextLook Look = default, TextShape Shape = default, float Fade = 1, bool Mask = false);

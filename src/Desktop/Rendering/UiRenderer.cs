@@ -384,14 +384,18 @@ internal sealed class UiRenderer : IDisposable
         var unfaded = SceneRenderer.ToRaylib(item.Color.WithAlpha(MathF.Min(1, item.Color.A / fade)));
         var unfadedOutline = SceneRenderer.ToRaylib(text.OutlineColor);
         var shape = new TextShape(value, text.Bold, Pack(unfaded), Pack(unfadedOutline), new Vector3(outlinePx, width, height) / size, new Vector2((int)text.Alignment, text.LineSpacing));
-        var use = textImages.Acquire(text, look, shape, fade, outlinePx > 0 && unfadedOutline.A > 0, out var picture);
+        var outlined = outlinePx > 0 && unfadedOutline.A > 0;
+        var use = textImages.Acquire(text, look, shape, fade, outlined, out var picture);
         if (use == TextImageUse.Redraw)
         {
             picture = Redraw(text, look, shape, fade, top, column, lineStep);
         }
         else if (use == TextImageUse.RedrawScalable)
         {
-            picture = Redraw(text, look with { Color = Pack(unfaded), OutlineColor = Pack(unfadedOutline) }, shape, 1, top, column, lineStep);
+            // An outlined text gets its fill's coverage alone, laid nine times with the frame's colours as its glyphs are.
+            picture = outlined
+                ? Redraw(text, look with { Color = Pack(new Raylib_cs.Color(255, 255, 255, 255)), OutlineColor = 0 }, shape, 1, top, column, lineStep, mask: true)
+                : Redraw(text, look with { Color = Pack(unfaded), OutlineColor = Pack(unfadedOutline) }, shape, 1, top, column, lineStep);
         }
         if (rotated)
         {
@@ -409,12 +413,32 @@ internal sealed class UiRenderer : IDisposable
             DrewDirectText = true;
             var k = size / picture.Look.Size;
             var at = (rotated ? Vector2.Zero : topLeft) + ((picture.ContentOrigin - picture.Look.Offset) * k);
-            DrawPicture(picture, at, k, Math.Clamp(fade / picture.Fade, 0, 1));
+            if (picture.Mask)
+            {
+                // As the glyphs are drawn: the eight outline copies, then the fill, each blended in turn.
+                if (outlineColor.A > 0)
+                {
+                    for (var c = 0; c < 8; c++)
+                    {
+                        var (sin, cos) = MathF.SinCos(c * MathF.PI / 4);
+                        DrawPicture(picture, at + (new Vector2(cos, sin) * outlinePx), k, Premultiplied(outlineColor));
+                    }
+                }
+                if (color.A > 0)
+                {
+                    DrawPicture(picture, at, k, Premultiplied(color));
+                }
+            }
+            else
+            {
+                var a = (byte)MathF.Round(Math.Clamp(fade / picture.Fade, 0, 1) * 255);
+                DrawPicture(picture, at, k, new Raylib_cs.Color(a, a, a, a));
+            }
         }
         else
         {
             var at = rotated ? picture.ContentOrigin : new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)) + picture.ContentOrigin;
-            DrawPicture(picture, at, 1, 1);
+            DrawPicture(picture, at, 1, new Raylib_cs.Color(255, 255, 255, 255));
         }
         if (rotated)
         {
@@ -423,7 +447,7 @@ internal sealed class UiRenderer : IDisposable
     }
 
     // Lays the text out in its picture: lines measured, the picture sized to them plus the outline.
-    private TextPicture Redraw(Text text, in TextLook look, in TextShape shape, float fade, float top, int column, float lineStep)
+    private TextPicture Redraw(Text text, in TextLook look, in TextShape shape, float fade, float top, int column, float lineStep, bool mask = false)
     {
         var value = look.Value;
         var size = look.Size;
@@ -445,7 +469,7 @@ internal sealed class UiRenderer : IDisposable
         raster.Begin(pictureWidth, pictureHeight);
         LayLines(look, look.Offset - origin, top, column, lineStep);
         var pixels = raster.Compose(Unpack(look.Color), Unpack(look.OutlineColor));
-        var picture = textImages.Store(text, pictureWidth, pictureHeight, origin, pixels, look, shape, fade);
+        var picture = textImages.Store(text, pictureWidth, pictureHeight, origin, pixels, look, shape, fade, mask);
         return picture;
     }
 
@@ -529,19 +553,18 @@ internal sealed class UiRenderer : IDisposable
         };
     }
 
-    // The picture holds premultiplied colour, rows top first: scaled by scale and faded by opacity, all four channels alike.
-    private static void DrawPicture(in TextPicture picture, Vector2 topLeft, float scale, float opacity)
+    // The picture holds premultiplied colour, rows top first: scaled by scale and multiplied by tint (premultiplied too).
+    private static void DrawPicture(in TextPicture picture, Vector2 topLeft, float scale, Raylib_cs.Color tint)
     {
         var texture = picture.Texture;
         var u = (float)picture.Width / texture.Width;
         var v = (float)picture.Height / texture.Height;
         var bottomRight = topLeft + (new Vector2(picture.Width, picture.Height) * scale);
-        var a = (byte)MathF.Round(opacity * 255);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         // After Begin: a change of draw mode starts a draw call on the default texture.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(a, a, a, a);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.TexCoord2f(0, 0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(0, v);
@@ -554,6 +577,9 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
+
+    private static Raylib_cs.Color Premultiplied(Raylib_cs.Color c) =>
+        new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
 
     private static float Quarter(float pixels) => MathF.Round((pixels - MathF.Floor(pixels)) * 4) / 4;
 
