@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Silkwax.Desktop.Hosting;
 using Silkwax.Desktop.Tests.Support;
+using Silkwax.Testing;
 
 namespace Silkwax.Desktop.Tests;
 
+[Collection(Allocations.Counter)]
 public sealed class FrameStatsTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("silkwax-stats-").FullName;

@@ -3,6 +3,9 @@ namespace Silkwax.Testing;
 /// <summary>Measuring what a piece of work allocates on the test's thread (one file, linked into each test project).</summary>
 internal static class Allocations
 {
+    /// <summary>The collection of <see cref="AllocationCounterCollection"/>: tests that read the thread's allocation counter over a window that must stay at zero.</summary>
+    public const string Counter = "allocation counter";
+
     /// <summary>
     /// The bytes the quietest of three runs of <paramref name="work"/> allocates: the runtime may allocate
     /// once while it recompiles a hot loop, but a path that allocates does so every time.
@@ -40,3 +43,11 @@ internal static class Allocations
         return quietest;
     }
 }
+
+/// <summary>
+/// The thread's allocation counter moves by some kilobytes when another thread's work sets off a
+/// background collection, though this thread allocated nothing: classes that expect it to stay still
+/// over a window run alone, not beside the other classes.
+/// </summary>
+[CollectionDefinition(Allocations.Counter, DisableParallelization = true)]
+public sealed class AllocationCounterCollection;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Engine.Tests.Physics;
 
+[Collection(Allocations.Counter)]
 public class TriggerTests
 {
     // 50 frames a second: exactly one fixed step a frame.

@@ -3,10 +3,12 @@ using Silkwax.Engine;
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Gameplay;
 using Varnik.FX;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Fx;
 
 /// <summary>The game's pooled effects: published at start-up, played at the game's moments, and free of garbage while they play.</summary>
+[Collection(Allocations.Counter)]
 public sealed class GameEffectsTests
 {
     private sealed class Stage : IDisposable

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Gameplay;
 
 /// <summary>Steady frames of play make no garbage: no collector pause while a finger is on the skin.</summary>
+[Collection(Allocations.Counter)]
 public sealed class StageAllocationTests
 {
     public static TheoryData<int> Stages => new() { 0, 1, 2 };

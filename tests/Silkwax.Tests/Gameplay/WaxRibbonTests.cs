@@ -1,9 +1,11 @@
 using System.Numerics;
 using Silkwax.Engine;
 using Xunit;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Gameplay;
 
+[Collection(Allocations.Counter)]
 public class WaxRibbonTests
 {
     private static (WaxMesh Wax, WaxRibbon Ribbon) ShippedStrip()

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Gameplay;
 
+[Collection(Allocations.Counter)]
 public class WaxStripTests
 {
     [Theory]

@@ -2,9 +2,11 @@ using System.Globalization;
 using Silkwax.Engine;
 using Silkwax.Tests.Gameplay;
 using Xunit;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Screens;
 
+[Collection(Allocations.Counter)]
 public sealed class PercentTextTests
 {
     [Theory]
