@@ -60,8 +60,10 @@ public class StaticStateTests
         var written = WriteEverySettableStatic();
         GameStart.ResetStatics(new SilkwaxGame());
 
-        var kept = Fingerprints(Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)))
-            .Where(f => !NotRestored.ContainsKey(f.Key) && (!atLoad.TryGetValue(f.Key, out var load) || load != f.Value))
+        // The statics not restored are left unread: they are shared by the whole process, and the classes
+        // running beside this one fill them as it reads (a dictionary read while another test adds to it throws).
+        var kept = Fingerprints(Statics(typeof(World).Assembly, typeof(SilkwaxGame).Assembly).Concat(ContextFields(EngineContext.Current)).Where(f => !NotRestored.ContainsKey(Key(f.Field))))
+            .Where(f => !atLoad.TryGetValue(f.Key, out var load) || load != f.Value)
             .Select(f => $"{f.Key} = {Short(f.Value)} (at load: {(atLoad.TryGetValue(f.Key, out var load) ? Short(load) : "absent")})")
             .ToList();
         Assert.True(kept.Count == 0, "These statics kept a value from the last game:\n" + string.Join("\n", kept));
