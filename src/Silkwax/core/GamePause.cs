@@ -12,8 +12,12 @@ namespace Silkwax;
 /// </summary>
 public class GamePause : Component
 {
-    /// <summary>The frame rate while paused and left alone: a still menu needs no more.</summary>
-    public const int PausedFrameRate = 10;
+    /// <summary>
+    /// The frame rate while paused and left alone. The window reads the mouse buttons once a frame, so a click
+    /// pressed and let go inside one frame is never seen: at 30 frames a second a frame is 33 ms, shorter than any
+    /// click a hand makes (ten a second lost most quick clicks on a menu left still for a second).
+    /// </summary>
+    public const int PausedFrameRate = 30;
 
     /// <summary>
     /// Seconds without a move, press or key before a paused game drops to <see cref="PausedFrameRate"/>. While the
