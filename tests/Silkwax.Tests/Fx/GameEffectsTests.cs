@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Silkwax.Tests.Core;
 using Silkwax.Tests.Gameplay;
 using Varnik.FX;
-using Silkwax.Testing;
 
 namespace Silkwax.Tests.Fx;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silkwax.Engine;
-using Xunit;
 using Silkwax.Testing;
+using Xunit;
 
 namespace Silkwax.Tests.Gameplay;
 

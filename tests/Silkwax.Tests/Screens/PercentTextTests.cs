@@ -1,8 +1,8 @@
 using System.Globalization;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Silkwax.Tests.Gameplay;
 using Xunit;
-using Silkwax.Testing;
 
 namespace Silkwax.Tests.Screens;
 
