@@ -1,11 +1,12 @@
 using Silkwax.Desktop.Scenes;
 using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Varnik.UI;
 
 namespace Silkwax.Desktop.Tests;
 
-public sealed class WidgetAllocationTests : WidgetPageWorld
+public sealed class WidgetAllocationTests : KitWorld
 {
     [Fact]
     public void Widgets_at_rest_and_a_steady_frame_time_readout_allocate_nothing_a_frame()

@@ -1,11 +1,12 @@
 using Silkwax.Desktop.Scenes;
 using Silkwax.Desktop.Tests.Support;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Varnik.UI;
 
 namespace Silkwax.Desktop.Tests;
 
-public sealed class WidgetKitContentTests : WidgetPageWorld
+public sealed class WidgetKitContentTests : KitWorld
 {
     [Fact]
     public void The_widget_page_counts_pops_turns_its_tabs_and_refills_its_bar()

@@ -1,9 +1,9 @@
 using Silkwax.Engine;
 using Varnik.UI;
 
-namespace Silkwax.Tests.UI;
+namespace Silkwax.Testing;
 
-/// <summary>A bare world with a canvas for the widget kit's tests; frames are 1/60 s.</summary>
+/// <summary>A bare world with a canvas for the widget kit's tests, the game's and the kit page's alike (one file, linked into each); frames are 1/60 s.</summary>
 public class KitWorld : IDisposable
 {
     protected readonly World world = new();

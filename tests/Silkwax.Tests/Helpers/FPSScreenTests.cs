@@ -1,4 +1,5 @@
 using Silkwax.Engine;
+using Silkwax.Testing;
 
 namespace Silkwax.Tests.Helpers;
 
@@ -21,14 +22,14 @@ public sealed class FPSScreenTests : IDisposable
     [InlineData("de-DE", 0.025f, "25,0 ms (40 fps)")]
     public void The_readout_writes_milliseconds_and_frames_a_second_in_the_current_culture(string culture, float seconds, string text)
     {
-        using var scope = new UI.CultureScope(culture);
+        using var scope = new CultureScope(culture);
         Assert.Equal(text, FPSScreen.Format(seconds));
     }
 
     [Fact]
     public void The_smoothed_frame_time_settles_on_the_frame_rate_and_the_label_shows_it()
     {
-        using var scope = new UI.CultureScope("en-US");
+        using var scope = new CultureScope("en-US");
         var fps = Readout();
         host.RunFrames(120);
         Assert.Equal(1f / 60, fps.DeltaTime, 4);

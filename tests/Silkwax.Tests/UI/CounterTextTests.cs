@@ -1,3 +1,4 @@
+using Silkwax.Testing;
 using Varnik.UI;
 
 namespace Silkwax.Tests.UI;

@@ -1,4 +1,5 @@
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Varnik.UI;
 
 namespace Silkwax.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silkwax.Engine;
+using Silkwax.Testing;
 using Varnik;
 using Varnik.UI;
 
