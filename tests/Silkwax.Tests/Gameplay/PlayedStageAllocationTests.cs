@@ -115,16 +115,6 @@ public sealed class PlayedStageAllocationTests
         return new Vector2(p.X, p.Y);
     }
 
-    // Across the middle of the body part's hairs still standing, left to right.
-    private static (Vector2 From, Vector2 To) StripPath(SalonGame salon)
-    {
-        var camera = Camera.Main!;
-        var (w, h) = (salon.Game.World.ScreenWidth, salon.Game.World.ScreenHeight);
-        var part = GAME.CharactersHandler!.ActiveCharacter!.BodyPart;
-        var target = part.Hairs.Where(x => x.GameObject.ActiveSelf && !x.IsCollected)
-            .Select(x => camera.WorldToScreenPoint(x.Transform.Position))
-            .OrderBy(p => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(w / 2f, h / 2f)))
-            .First();
-        return (new Vector2(Math.Clamp(target.X - (w * 0.3f), 1, w - 1), target.Y), new Vector2(Math.Clamp(target.X + (w * 0.3f), 1, w - 1), target.Y));
-    }
+    private static (Vector2 From, Vector2 To) StripPath(SalonGame salon) =>
+        StripPaths.AcrossTheMiddle(salon.Game.World.ScreenWidth, salon.Game.World.ScreenHeight);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silkwax.Engine;
 using Silkwax.Tests.Core;
+using Silkwax.Tests.Gameplay;
 using Varnik;
 
 namespace Silkwax.Tests.Screens;
@@ -46,17 +47,7 @@ public sealed class PauseTests
         public (int W, int H) Size => (Game.World.ScreenWidth, Game.World.ScreenHeight);
 
         /// <summary>A strip across the middle of the thickest hair in view, left to right.</summary>
-        public (Vector2 From, Vector2 To) StripPath()
-        {
-            var camera = Camera.Main!;
-            var (w, h) = Size;
-            var part = GAME.CharactersHandler!.ActiveCharacter!.BodyPart;
-            var target = part.Hairs.Where(x => x.GameObject.ActiveSelf && !x.IsCollected)
-                .Select(x => camera.WorldToScreenPoint(x.Transform.Position))
-                .OrderBy(p => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(w / 2f, h / 2f)))
-                .First();
-            return (new Vector2(Math.Clamp(target.X - (w * 0.3f), 1, w - 1), target.Y), new Vector2(Math.Clamp(target.X + (w * 0.3f), 1, w - 1), target.Y));
-        }
+        public (Vector2 From, Vector2 To) StripPath() => StripPaths.AcrossTheMiddle(Size.W, Size.H);
 
         public void DoPause(PauseBy how)
         {
