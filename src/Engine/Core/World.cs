@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Silkwax.Engine;
 
 /// <summary>
@@ -25,7 +27,11 @@ public sealed partial class World
     }
 
     /// <summary>The world that static facades (<see cref="Time"/>, <see cref="Input"/>, finds) use.</summary>
-    public static World Current => EngineContext.Current.World ?? throw new InvalidOperationException("No world is running; create a World (or a host) first.");
+    public static World Current => EngineContext.Current.World ?? NoWorld();
+
+    // Out of line so that Current, read by every facade, is small enough to be inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static World NoWorld() => throw new InvalidOperationException("No world is running; create a World (or a host) first.");
 
     /// <summary>Whether a current world exists.</summary>
     public static bool HasCurrent => EngineContext.Current.World != null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Silkwax.Engine;
 
 /// <summary>
@@ -24,7 +26,9 @@ public sealed class EngineContext
     internal EngineContext() => ResetGame();
 
     /// <summary>The context the facades read in this flow.</summary>
-    public static EngineContext Current => isolating ? Flow.Value ??= new EngineContext() : Process;
+    /// <remarks>Every facade read comes through here, so the program's path stays small enough to be
+    /// inlined; the per-flow lookup that only test runs take is kept out of line.</remarks>
+    public static EngineContext Current => isolating ? OfThisFlow() : Process;
 
     // What the host chose for its run and keeps across games: the data folder and the log.
     internal PersistentData.State Data { get; } = new();
@@ -54,6 +58,9 @@ public sealed class EngineContext
 
     // The game's own statics, one holder per kind (see Statics), dropped with every new game.
     private object?[] statics = [];
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext OfThisFlow() => Flow.Value ??= new EngineContext();
 
     /// <summary>
     /// From now on each logical flow gets a context of its own (see the class summary). A test assembly
