@@ -7,21 +7,35 @@ public sealed class ServerHelperTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly HttpClientUploader uploader = new();
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly string address;
     private readonly HelperManagers.ServerHelper helper;
 
     public ServerHelperTests()
     {
         host.World.Services.Http = uploader;
-        // A free loopback port: bind, read it back, let go, listen there.
-        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = $"http://127.0.0.1:{port}/upload/";
-        listener.Prefixes.Add(address);
-        listener.Start();
+        // A free loopback port: bind, read it back, let go, listen there. Another process on the machine
+        // (or a test beside this one) may take the port in between; then another free one is asked for.
+        for (var attempt = 0; ; attempt++)
+        {
+            var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/upload/");
+            try
+            {
+                candidate.Start();
+                listener = candidate;
+                address = $"http://127.0.0.1:{port}/upload/";
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                candidate.Close();
+            }
+        }
         helper = new GameObject("Server").AddComponent<HelperManagers.ServerHelper>();
     }
 
