@@ -7,8 +7,10 @@ namespace Silkwax;
 /// </summary>
 internal static class RecurringTexts
 {
-    // Every percentage at two decimals is 10,001 texts; past this many, texts are made but not kept.
-    private const int MaxKept = 20_000;
+    // Every percentage at two decimals is 10,001 texts for each decimal mark, and the languages write two
+    // (a point and a comma): a player who changes language, or games of two languages side by side, keep
+    // both. Past this many, texts are made but not kept, and a bar showing one of them allocates every frame.
+    private const int MaxKept = 40_000;
 
     private static readonly Dictionary<string, string> Kept = new(StringComparer.Ordinal);
 

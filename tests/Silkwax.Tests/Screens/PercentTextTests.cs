@@ -48,6 +48,35 @@ public sealed class PercentTextTests
         Assert.All(shares, share => Assert.Equal("%" + (Math.Clamp(share, 0, 1) * 100).ToString("f", CultureInfo.CurrentCulture), GameScreen.Percent(share)));
     }
 
+    [Fact]
+    public void Percentages_made_ahead_with_a_point_and_with_a_comma_are_all_kept()
+    {
+        // A player who changes language (or two games side by side) needs both forms kept: every one of
+        // the 2 × 10,001 is then written without allocating.
+        var english = Shipped(GameLanguages.English);
+        var german = Shipped("de");
+        foreach (var table in new[] { english, german })
+        {
+            GameText.Use(table, english);
+            var job = RecurringTexts.PercentagesAhead();
+            while (!job())
+            {
+            }
+        }
+
+        foreach (var table in new[] { english, german })
+        {
+            GameText.Use(table, english);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var hundredths = 0; hundredths <= 10_000; hundredths++)
+            {
+                GameScreen.Percent(hundredths / 10_000f);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        GameText.Use(english, english);
+    }
+
     private static LanguageTable Shipped(string code) => LanguageTable.Parse(code, GameLanguages.NumberCulture(code), Resources.LoadText(GameLanguages.FileOf(code)));
 
     [Fact]
