@@ -12,6 +12,7 @@ namespace Silkwax.Tests.Gameplay;
 /// has been played through (which makes what every customer reuses: the strip's buffers and riding hairs,
 /// the effects' pools, the spray's percentages) and the next one has begun.
 /// </summary>
+[Collection(Allocations.Counter)]
 public sealed class PlayedStageAllocationTests
 {
     public static TheoryData<int> Stages => new() { 0, 1, 2 };

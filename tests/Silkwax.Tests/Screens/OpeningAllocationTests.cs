@@ -9,6 +9,7 @@ namespace Silkwax.Tests.Screens;
 /// Opening a screen of the shipped game makes at most a little garbage: the frames of its opening
 /// (the call that shows it and the second of frames its show state plays) allocate no more than 16 KB.
 /// </summary>
+[Collection(Allocations.Counter)]
 public sealed class OpeningAllocationTests
 {
     private const long Budget = 16 * 1024;
